@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quillmark.Engine.Input;
+
+/// <summary>
+/// The action maps of an action-set JSON. Its control schemes and binding groups only describe the set:
+/// every device is listened to at all times.
+/// </summary>
+public sealed class InputActionSet
+{
+    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
+    {
+        Converters = { new JsonStringEnumConverter() },
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    public IReadOnlyList<InputActionMap> Maps { get; private set; } = [];
+
+    /// <exception cref="KeyNotFoundException">The set has no such map.</exception>
+    public InputActionMap this[string name] => Maps.FirstOrDefault(map => map.Name == name)
+        ?? throw new KeyNotFoundException($"There is no input map named {name}.");
+
+    public static InputActionSet FromJson(string json)
+    {
+        var record = JsonSerializer.Deserialize<SetRecord>(json, Format)
+            ?? throw new JsonException("The action set is empty.");
+        var set = new InputActionSet();
+        set.Maps = record.Maps.ConvertAll(map => new InputActionMap(set, map));
+        return set;
+    }
+
+    /// <summary>Finds an action by its id, by "Map/Action", or by its bare name in the first map that has it.</summary>
+    public InputAction? FindAction(string idOrName) => Maps.SelectMany(map => map.Actions).FirstOrDefault(action =>
+        action.Name == idOrName || action.ToString() == idOrName
+        || (Guid.TryParse(idOrName, out var id) && action.Id == id));
+}
+
+internal sealed record SetRecord(List<MapRecord> Maps);
+
+internal sealed record MapRecord(string Name, List<ActionRecord> Actions, List<BindingRecord> Bindings);
+
+internal sealed record ActionRecord(
+    string Name, InputActionType Type, Guid Id, string Interactions = "", bool InitialStateCheck = false);
+
+internal sealed record BindingRecord(
+    string Path, string Action, string Name = "", string Interactions = "",
+    bool IsComposite = false, bool IsPartOfComposite = false);
