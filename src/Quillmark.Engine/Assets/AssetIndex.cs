@@ -1,0 +1,65 @@
+namespace Quillmark.Engine.Assets;
+
+/// <summary>The listing of a content folder. It never changes, so any thread may read it.</summary>
+internal sealed class AssetIndex
+{
+    private readonly ILookup<string, AssetEntry> _byKey;
+
+    public AssetIndex(IEnumerable<AssetEntry> entries)
+    {
+        Entries = [.. entries];
+        _byKey = Entries.ToLookup(entry => entry.Key);
+    }
+
+    public IReadOnlyList<AssetEntry> Entries { get; }
+
+    /// <summary>A file that cannot be listed is reported and left out; the rest of the game may do without it.</summary>
+    public static AssetIndex Scan(string folder)
+    {
+        if (!Directory.Exists(folder)) throw new ContentException($"There is no content folder at {folder}");
+
+        var importers = ContentTypes.DerivedFrom(typeof(AssetImporter))
+            .Select(type => (AssetImporter)StoredType.Create(type))
+            .SelectMany(importer => importer.Extensions.Select(extension => (extension, importer)))
+            .ToDictionary(StringComparer.OrdinalIgnoreCase);
+
+        OrderedDictionary<(string, Type), AssetEntry> entries = [];
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            if (!importers.TryGetValue(Path.GetExtension(file), out var importer)) continue;
+            try
+            {
+                var entry = new AssetEntry(folder, file, importer);
+                if (!entries.TryAdd((entry.Key, entry.Type), entry))
+                    Log.Error($"{entry}: expected a name of its own; {entries[(entry.Key, entry.Type)]} has this one");
+            }
+            catch (Exception exception) when (exception is ContentException || SafeFile.IsDiskFailure(exception))
+            {
+                Log.Error(exception.Message);
+            }
+        }
+
+        return new AssetIndex(entries.Values);
+    }
+
+    /// <summary>Where the type asked for fits several assets of one key, a data asset comes first.</summary>
+    public AssetEntry? Locate(string key, Type type) => _byKey[key]
+        .Where(entry => entry.Type.IsAssignableTo(type))
+        .MaxBy(entry => (entry.Type.IsAssignableTo(typeof(DataAsset)), entry.Importer is YamlImporter));
+
+    /// <summary>Parses ahead on other cores, while the main thread is busy starting.</summary>
+    public void ParseInBackground() => Task.Run(() => Parallel.ForEach(
+        Entries.Where(entry => entry.Importer is YamlImporter),
+        new ParallelOptions { MaxDegreeOfParallelism = 2 },
+        entry =>
+        {
+            try
+            {
+                _ = entry.Document;
+            }
+            catch (ContentException)
+            {
+                // The entry keeps the failure for whoever loads it.
+            }
+        }));
+}

@@ -1,0 +1,115 @@
+using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
+
+namespace Quillmark.Engine.Assets;
+
+/// <summary>A piece of a YAML file: a text, a list or a map. It knows where it stands, and so can complain.</summary>
+public sealed class ContentNode
+{
+    private readonly string _place;
+    private string? _text;
+    private bool _isQuoted;
+    private List<ContentNode>? _items;
+    private List<(ContentNode Key, ContentNode Value)>? _entries;
+
+    private ContentNode(string place) => _place = place;
+
+    public bool IsText => _text is not null;
+
+    public bool IsList => _items is not null;
+
+    public bool IsMap => _entries is not null;
+
+    /// <summary>Nothing at all, "~" or "null".</summary>
+    public bool IsNull => !_isQuoted && _text is "" or "~" or "null";
+
+    public string Text => _text ?? throw Error("expected a single value");
+
+    public IReadOnlyList<ContentNode> Items => _items ?? (IsNull ? [] : throw Error("expected a list"));
+
+    public IReadOnlyList<(ContentNode Key, ContentNode Value)> Entries =>
+        _entries ?? (IsNull ? [] : throw Error("expected \"name: value\" pairs"));
+
+    /// <summary>The value under a key; null if there is none or this is no map.</summary>
+    public ContentNode? this[string key] => _entries?.Find(entry => entry.Key._text == key).Value;
+
+    /// <param name="yaml">The text of one document.</param>
+    /// <param name="file">What to call it in messages.</param>
+    public static ContentNode Parse(string yaml, string file)
+    {
+        try
+        {
+            var parser = new Parser(new StringReader(yaml));
+            parser.Consume<StreamStart>();
+            return parser.TryConsume<DocumentStart>(out _)
+                ? Parse(parser, file, [])
+                : new ContentNode($"{file}:1") { _text = "" };
+        }
+        catch (YamlException exception)
+        {
+            throw new ContentException($"{file}:{exception.Start.Line}: {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>The items of a list; anything else stands for a list of one.</summary>
+    public IReadOnlyList<ContentNode> AsList() => IsList || IsNull ? Items : [this];
+
+    public ContentNode Require(string key) => this[key] ?? throw Error($"expected \"{key}\"");
+
+    public void AllowOnly(params string[] keys)
+    {
+        foreach (var (key, _) in Entries)
+        {
+            if (!keys.Contains(key.Text)) throw key.Unexpected("one of", keys);
+        }
+    }
+
+    /// <summary>This map less some of its keys.</summary>
+    public ContentNode Without(params string[] keys) =>
+        new(_place) { _entries = [.. Entries.Where(entry => !keys.Contains(entry.Key.Text))] };
+
+    public ContentException Error(string complaint) => new($"{_place}: {complaint}");
+
+    /// <summary>Complains that this text is none of the choices, and lists the likeliest.</summary>
+    public ContentException Unexpected(string what, IEnumerable<string> choices)
+    {
+        const int MostShown = 24;
+        var likely = choices.Distinct().OrderByDescending(Likeness).Take(MostShown + 1).ToList();
+        if (likely.Count > MostShown) likely = [.. likely.Take(5), "..."];
+        return Error($"\"{Text}\" is unknown; expected {what}: {string.Join(", ", likely)}");
+
+        int Likeness(string choice) => Enumerable.Range(0, Math.Max(0, Text.Length - 2))
+            .Count(i => choice.AsSpan().Contains(Text.AsSpan(i, 3), StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static ContentNode Parse(Parser parser, string file, Dictionary<AnchorName, ContentNode> anchors)
+    {
+        var start = parser.Consume<ParsingEvent>();
+        var node = new ContentNode($"{file}:{start.Start.Line}");
+        switch (start)
+        {
+            case AnchorAlias alias:
+                return anchors.GetValueOrDefault(alias.Value) ?? throw node.Error($"expected &{alias.Value} earlier");
+            case YamlDotNet.Core.Events.Scalar scalar:
+                (node._text, node._isQuoted) = (scalar.Value, scalar.Style != ScalarStyle.Plain);
+                break;
+            case SequenceStart:
+                node._items = [];
+                while (!parser.TryConsume<SequenceEnd>(out _)) node._items.Add(Parse(parser, file, anchors));
+                break;
+            default:
+                node._entries = [];
+                while (!parser.TryConsume<MappingEnd>(out _))
+                {
+                    var key = Parse(parser, file, anchors);
+                    if (node[key.Text] is not null) throw key.Error($"expected \"{key.Text}\" only once");
+                    node._entries.Add((key, Parse(parser, file, anchors)));
+                }
+
+                break;
+        }
+
+        if (start is NodeEvent { Anchor.IsEmpty: false } anchored) anchors[anchored.Anchor] = node;
+        return node;
+    }
+}

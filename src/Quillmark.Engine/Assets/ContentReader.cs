@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Quillmark.Engine.Assets;
+
+/// <summary>Turns content into values and fills stored fields with them. docs/content.md describes the forms.</summary>
+/// <param name="self">The scene object or asset being described; relative references start there.</param>
+/// <param name="roots">The top objects of the file; references do not reach beyond them.</param>
+public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>? roots = null)
+{
+    private static readonly Dictionary<Type, Dictionary<string, StoredField>> s_fieldsByName = [];
+
+    public EngineObject Self => self;
+
+    public T Read<T>(ContentNode node) => (T)Read(node, typeof(T))!;
+
+    /// <param name="node">What content says.</param>
+    /// <param name="type">What it should mean.</param>
+    /// <param name="current">The present value; a record keeps the fields that the node leaves out.</param>
+    public object? Read(ContentNode node, Type type, object? current = null)
+    {
+        if (ContentValues.TryRead(node, type, current) is { } value) return value;
+        switch (StoredType.KindOf(type))
+        {
+            case StoredKind.Reference:
+                return node.IsNull ? null : ContentReferences.Resolve(node, type, self as SceneObject, roots ?? []);
+            case StoredKind.List:
+                var element = StoredType.ElementOf(type)!;
+                return StoredType.CreateList(type, [.. node.AsList().Select(item => Read(item, element))]);
+            case StoredKind.Record:
+                return ReadRecord(node, type, current);
+            default:
+                throw node.Error($"content cannot describe a {type.Name}");
+        }
+    }
+
+    /// <summary>Sets the members that a map names. Does not run the target's own after-load callback.</summary>
+    public void Fill(object target, ContentNode map)
+    {
+        var type = target.GetType();
+        foreach (var (key, value) in map.Entries)
+        {
+            if (FieldsByName(type).TryGetValue(Plain(key.Text), out var field))
+                field.Set(target, Read(value, field.Type, field.Get(target)));
+            else if (Settable(type).FirstOrDefault(property => Plain(property.Name) == Plain(key.Text)) is { } property)
+                SetProperty(target, property, value);
+            else
+                throw key.Unexpected($"a field of {type.Name}", MemberNames(type));
+        }
+    }
+
+    private void SetProperty(object target, PropertyInfo property, ContentNode value)
+    {
+        var current = property is { CanRead: true, PropertyType.IsValueType: true } ? property.GetValue(target) : null;
+        property.SetValue(target, Read(value, property.PropertyType, current));
+    }
+
+    private object? ReadRecord(ContentNode node, Type type, object? current)
+    {
+        if (type.IsAbstract)
+        {
+            if (node.IsNull) return null;
+            var (name, fields) = Kinded(node);
+            var chosen = StoredType.Create(ContentTypes.Resolve(name, type));
+            return fields is null ? Loaded(chosen) : ReadRecord(fields, chosen.GetType(), chosen);
+        }
+
+        var record = current ?? StoredType.Create(type);
+        if (record is IShorthand shorthand && shorthand.TryRead(node, this)) return Loaded(record);
+        if (TryReadCollection(node, record)) return record;
+
+        if (node.IsMap || node.IsNull) Fill(record, node);
+        else if (node.IsText && ConversionTo(type) is { } conversion)
+            return conversion.Invoke(null, [Read(node, conversion.GetParameters()[0].ParameterType)]);
+        else FillInOrder(record, node);
+        return Loaded(record);
+    }
+
+    /// <summary>Splits <c>Kind: {fields}</c>, or a bare <c>Kind</c>.</summary>
+    internal static (ContentNode Name, ContentNode? Fields) Kinded(ContentNode node) => node switch
+    {
+        { IsText: true } => (node, null),
+        { Entries: [var only] } => only,
+        _ => throw node.Error("expected one kind, with its fields indented below it"),
+    };
+
+    /// <summary>A list gives the fields in declared order; a record that only wraps a list is written as that list.</summary>
+    private void FillInOrder(object record, ContentNode node)
+    {
+        var fields = StoredType.FieldsOf(record.GetType());
+        var values = fields is [var only] && StoredType.KindOf(only.Type) == StoredKind.List ? [node] : node.AsList();
+        if (values.Count > fields.Length)
+            throw node.Error($"expected at most {fields.Length} values for a {record.GetType().Name}");
+        foreach (var (field, value) in fields.Zip(values)) field.Set(record, Read(value, field.Type, field.Get(record)));
+    }
+
+    /// <summary>Dictionaries and sets are written as such, whatever fields they are stored in.</summary>
+    private bool TryReadCollection(ContentNode node, object record)
+    {
+        var contract = record is IEnumerable
+            ? Implemented(typeof(IDictionary<,>)) ?? Implemented(typeof(ICollection<>))
+            : null;
+        if (contract is null) return false;
+
+        Implemented(typeof(ICollection<>))!.GetMethod(nameof(IList.Clear))!.Invoke(record, null);
+        var add = contract.GetMethod(nameof(IList.Add))!;
+        if (contract.GenericTypeArguments is [var keyType, var valueType])
+            foreach (var (key, value) in node.Entries) add.Invoke(record, [Read(key, keyType), Read(value, valueType)]);
+        else
+            foreach (var item in node.AsList()) add.Invoke(record, [Read(item, contract.GenericTypeArguments[0])]);
+        return true;
+
+        Type? Implemented(Type generic) => record.GetType().GetInterface(generic.Name);
+    }
+
+    private static object Loaded(object record)
+    {
+        (record as ISerializationCallbacks)?.OnAfterLoad();
+        return record;
+    }
+
+    /// <summary>An implicit conversion from a simple value, by preference from text.</summary>
+    private static MethodInfo? ConversionTo(Type type) => type.GetMethods(BindingFlags.Public | BindingFlags.Static)
+        .Where(method => method.Name == "op_Implicit" && method.ReturnType == type
+            && StoredType.KindOf(method.GetParameters()[0].ParameterType) == StoredKind.Simple)
+        .MaxBy(method => method.GetParameters()[0].ParameterType == typeof(string));
+
+    private static Dictionary<string, StoredField> FieldsByName(Type type)
+    {
+        if (s_fieldsByName.TryGetValue(type, out var fields)) return fields;
+        s_fieldsByName[type] = fields = [];
+        foreach (var field in StoredType.FieldsOf(type))
+        {
+            foreach (var name in field.FormerNames.Append(field.Name)) fields[Plain(name)] = field;
+        }
+
+        return fields;
+    }
+
+    private static IEnumerable<PropertyInfo> Settable(Type type) =>
+        type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property => property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0);
+
+    private static IEnumerable<string> MemberNames(Type type) =>
+        StoredType.FieldsOf(type).Select(field => Unprefixed(field.Name))
+            .Concat(Settable(type).Select(property => property.Name))
+            .Select(name => char.ToLowerInvariant(name[0]) + name[1..]);
+
+    private static string Plain(string name) => Unprefixed(name).ToUpperInvariant();
+
+    private static string Unprefixed(string name) => name is ['m', '_', ..] ? name[2..] : name.TrimStart('_');
+}

@@ -1,0 +1,60 @@
+using System.Reflection;
+
+namespace Quillmark.Engine.Platform;
+
+/// <summary>The engine's life, as a host drives it: start, one frame after another, stop.</summary>
+public static class GameLoop
+{
+    /// <summary>Starts the engine on the calling thread, which becomes the main thread.</summary>
+    /// <param name="host">The machine to run on.</param>
+    /// <param name="game">Content may name the types of these assemblies and of those they are built on.</param>
+    /// <exception cref="ContentException">The content folder does not exist.</exception>
+    public static void Start(IHost host, params IEnumerable<Assembly> game)
+    {
+        App.Host = host;
+        MainThread.Claim();
+        Log.Open(host.DataFolder);
+        Preferences.Load();
+        ContentTypes.Register(game);
+        AssetCatalog.Open(host.ContentFolder);
+    }
+
+    public static void RunFrame()
+    {
+        Time.BeginFrame(App.Host.Clock);
+        // input
+
+        MainThread.RunPosted();
+        AssetCatalog.CompleteLoads();
+
+        Time.RunFixedSteps(RunFixedStep);
+        Schedule.Updates.Run();
+        Routine.Resume();
+        // animators
+
+        Schedule.LateUpdates.Run();
+        // layout
+
+        // drawing
+
+        Routine.Resume(Wait.EndOfFrame);
+        Destruction.RunRequested();
+        Schedule.Compact();
+    }
+
+    public static void Stop()
+    {
+        App.AnnounceQuit();
+        Scene.DestroyAll();
+        Preferences.Save();
+        Log.Close();
+    }
+
+    private static void RunFixedStep()
+    {
+        Schedule.FixedUpdates.Run();
+        // physics
+
+        Routine.Resume(Wait.FixedStep);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+
+namespace Quillmark.Engine.Platform;
+
+/// <summary>Runs the ordinary loop without a window, on a clock that moves one frame at a time.</summary>
+public sealed class HeadlessHost(string contentFolder, string dataFolder) : IHost
+{
+    public string ContentFolder => contentFolder;
+
+    public string DataFolder => dataFolder;
+
+    public double Clock { get; private set; }
+
+    public bool IsStepped => true;
+
+    public double FrameLength { get; set; } = 1.0 / 60;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock += FrameLength;
+            GameLoop.RunFrame();
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameLength));
+
+    /// <exception cref="TimeoutException">The condition did not come true within that many frames.</exception>
+    public void StepUntil(Func<bool> condition, int frames = 3600, [CallerArgumentExpression("condition")] string what = "")
+    {
+        for (var left = frames; !condition(); left--)
+        {
+            if (left == 0) throw new TimeoutException($"Still waiting after {frames} frames for: {what}");
+            Step();
+        }
+    }
+}

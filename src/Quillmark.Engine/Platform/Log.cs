@@ -1,0 +1,102 @@
+namespace Quillmark.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace = "")
+{
+    public override string ToString() =>
+        (Level == LogLevel.Info ? "" : $"{Level}: ") + Message + (StackTrace == "" ? "" : "\n" + StackTrace);
+}
+
+/// <summary>The log, for any thread. Once the engine has started it is also kept in the data folder.</summary>
+public static class Log
+{
+    public const string FileName = "Player.log";
+
+    private static readonly Lock s_gate = new();
+    private static StreamWriter? s_file;
+
+    /// <summary>Raised on the thread that wrote the entry.</summary>
+    public static event Action<LogEntry>? Written;
+
+    /// <summary>Where warnings and errors are repeated.</summary>
+    public static TextWriter Echo { get; set; } = Console.Error;
+
+    public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
+
+    public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
+
+    public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+
+    public static void Exception(Exception exception, EngineObject? source = null)
+    {
+        var message = $"{exception.GetType().Name}: {exception.Message}" + (source is null ? "" : $" [in {source}]");
+        var trace = exception.StackTrace + (exception.InnerException is { } cause ? $"\nCaused by {cause}" : "");
+        Write(new LogEntry(LogLevel.Exception, message, trace));
+    }
+
+    /// <summary>Calls each handler in turn. One that throws is logged, and the others still run.</summary>
+    public static void Guard(Action? handlers)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
+        }
+    }
+
+    internal static void Open(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = Path.Join(folder, FileName);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            s_file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
+        {
+            Warning($"The log cannot be kept: {exception.Message}");
+        }
+    }
+
+    internal static void Close()
+    {
+        lock (s_gate)
+        {
+            s_file?.Dispose();
+            s_file = null;
+        }
+    }
+
+    private static void Write(LogEntry entry)
+    {
+        lock (s_gate)
+        {
+            if (entry.Level != LogLevel.Info) Echo.WriteLine(entry);
+            try
+            {
+                s_file?.WriteLine(entry);
+            }
+            catch (IOException)
+            {
+                // A full disk must not turn every message into a failure of its own.
+                s_file = null;
+            }
+        }
+
+        Written?.Invoke(entry);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text;
+
+namespace Quillmark.Engine.Platform;
+
+/// <summary>The one way to write a player's file, and to get a damaged one out of the way without losing it.</summary>
+public static class SafeFile
+{
+    /// <summary>Replaces a file so that a crash leaves the old text or the new, never a mix.</summary>
+    public static void Replace(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+        // Beside the target: a move is atomic only within one volume.
+        var draft = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(draft, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(draft)) File.Delete(draft);
+        }
+    }
+
+    /// <summary>Moves a file, numbering the new name if it is taken. Returns where the file now lies.</summary>
+    public static string MoveWithoutOverwriting(string path, string destination)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+        var (stem, extension) = (Path.ChangeExtension(destination, null), Path.GetExtension(destination));
+        for (var number = 2; Path.Exists(destination); number++) destination = $"{stem} ({number}){extension}";
+        File.Move(path, destination);
+        return destination;
+    }
+
+    /// <summary>Renames a file that could not be read, and warns. False if it had to stay where it is.</summary>
+    public static bool SetAside(string path, string reason)
+    {
+        var complaint = $"{Path.GetFileName(path)} could not be read ({reason})";
+        try
+        {
+            var kept = MoveWithoutOverwriting(path, path + ".damaged");
+            Log.Warning($"{complaint}; it is kept as {Path.GetFileName(kept)}.");
+            return true;
+        }
+        catch (Exception exception) when (IsDiskFailure(exception))
+        {
+            Log.Warning($"{complaint} or set aside ({exception.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Whether an exception means a full, missing or forbidden place rather than a bug.</summary>
+    public static bool IsDiskFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,23 @@
+namespace Quillmark.Engine.Serialization;
+
+/// <summary>Stores a field that is private or read-only. Other public fields are stored without it.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class StoredAttribute : Attribute;
+
+/// <summary>Keeps a public field out of content, copies and the player's files.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotStoredAttribute : Attribute;
+
+/// <summary>
+/// Content and copies carry this field, or every field of this type, but a player's file never does. For whatever
+/// names a member to bind or a method to call.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class | AttributeTargets.Struct)]
+public sealed class ContentOnlyAttribute : Attribute;
+
+/// <summary>A name under which older files hold this field.</summary>
+[AttributeUsage(AttributeTargets.Field, AllowMultiple = true)]
+public sealed class FormerNameAttribute(string name) : Attribute
+{
+    public string Name => name;
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quillmark.Engine.Serialization;
+
+/// <summary>Reads in two passes: one that may refuse the text, then one that changes objects and cannot.</summary>
+internal static class JsonFieldReader
+{
+    public static void CheckFields(JsonElement json, Type type, string name)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw Mismatch(name, type);
+        foreach (var field in StoredType.FieldsOf(type))
+        {
+            if (TryFind(json, field, out var member)) CheckValue(member, field.Type, field.Name);
+        }
+    }
+
+    public static void ReadFields(JsonElement json, object target) => ReadFields(json, target, target.GetType());
+
+    private static void ReadFields(JsonElement json, object target, Type type)
+    {
+        foreach (var field in StoredType.FieldsOf(type))
+        {
+            if (!TryFind(json, field, out var member)) continue;
+            if (member.ValueKind != JsonValueKind.Null) field.Set(target, ReadValue(member, field.Type, field.Get(target)));
+            else if (field.AllowsNull) field.Set(target, null);
+        }
+
+        (target as ISerializationCallbacks)?.OnAfterLoad();
+    }
+
+    private static void CheckValue(JsonElement json, Type type, string name)
+    {
+        if (json.ValueKind == JsonValueKind.Null) return;
+        switch (StoredType.KindOf(type))
+        {
+            case StoredKind.Record:
+                CheckFields(json, type, name);
+                break;
+            case StoredKind.List when json.ValueKind == JsonValueKind.Array:
+                foreach (var item in json.EnumerateArray()) CheckValue(item, StoredType.ElementOf(type)!, name);
+                break;
+            case StoredKind.Reference when ReadSimple(json, typeof(string)) is not null:
+            case StoredKind.Simple when ReadSimple(json, type) is not null:
+                break;
+            default:
+                throw Mismatch(name, type);
+        }
+    }
+
+    private static object? ReadValue(JsonElement json, Type type, object? current)
+    {
+        switch (StoredType.KindOf(type))
+        {
+            case StoredKind.Reference:
+                return AssetCatalog.Find(json.GetString()!, type) ?? current;
+            case StoredKind.List:
+                return ReadList(json, type, current as IList);
+            case StoredKind.Record:
+                var record = current ?? StoredType.Create(type);
+                ReadFields(json, record, type);
+                return record;
+            default:
+                return ReadSimple(json, type);
+        }
+    }
+
+    private static IList ReadList(JsonElement json, Type type, IList? current)
+    {
+        var element = StoredType.ElementOf(type)!;
+        var holdsReferences = StoredType.KindOf(element) == StoredKind.Reference;
+        List<object?> items = [];
+        foreach (var item in json.EnumerateArray())
+        {
+            var live = holdsReferences && items.Count < current?.Count ? current[items.Count] : null;
+            items.Add(item.ValueKind == JsonValueKind.Null ? Blank(element) : ReadValue(item, element, live));
+        }
+
+        return StoredType.CreateList(type, items);
+    }
+
+    private static object? Blank(Type type) => StoredType.KindOf(type) switch
+    {
+        StoredKind.Reference => null,
+        StoredKind.List => StoredType.CreateList(type, []),
+        _ => type == typeof(string) ? "" : StoredType.Create(type),
+    };
+
+    /// <summary>Null if the value does not fit the type.</summary>
+    private static object? ReadSimple(JsonElement json, Type type) => json.ValueKind switch
+    {
+        JsonValueKind.String when type == typeof(string) => json.GetString(),
+        JsonValueKind.String when type == typeof(float) || type == typeof(double) => Number(json.GetString()!, type),
+        JsonValueKind.True or JsonValueKind.False when type == typeof(bool) => json.GetBoolean(),
+        JsonValueKind.Number when type != typeof(string) && type != typeof(bool) => Number(json.GetRawText(), type),
+        _ => null,
+    };
+
+    private static object? Number(string text, Type type)
+    {
+        try
+        {
+            var culture = CultureInfo.InvariantCulture;
+            if (type == typeof(char)) return (char)ushort.Parse(text, culture);
+            return type.IsEnum ? Enum.ToObject(type, long.Parse(text, culture)) : Convert.ChangeType(text, type, culture);
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    private static bool TryFind(JsonElement json, StoredField field, out JsonElement member)
+    {
+        member = default;
+        if (!field.IsSaved) return false;
+        if (json.TryGetProperty(field.Name, out member)) return true;
+        foreach (var name in field.FormerNames)
+        {
+            if (json.TryGetProperty(name, out member)) return true;
+        }
+
+        return false;
+    }
+
+    private static JsonException Mismatch(string name, Type type) => new($"{name} does not hold a {type.Name}.");
+}

@@ -1,0 +1,27 @@
+using System.Reflection;
+
+namespace Quillmark.Engine.Serialization;
+
+/// <summary>A field that the serializer carries.</summary>
+public sealed class StoredField(FieldInfo info)
+{
+    private bool? _allowsNull;
+
+    /// <summary>The field's name; for the field behind a property, the property's.</summary>
+    public string Name { get; } = info.Name[0] == '<' ? info.Name[1..info.Name.IndexOf('>')] : info.Name;
+
+    public string[] FormerNames { get; } = [.. info.GetCustomAttributes<FormerNameAttribute>().Select(a => a.Name)];
+
+    public Type Type => info.FieldType;
+
+    /// <summary>Whether a player's file carries the field.</summary>
+    public bool IsSaved { get; } = !info.IsDefined(typeof(ContentOnlyAttribute)) && StoredType.IsSaved(info.FieldType);
+
+    /// <summary>Whether the declaration allows null. A file cannot put null where the code does not expect it.</summary>
+    public bool AllowsNull =>
+        _allowsNull ??= new NullabilityInfoContext().Create(info).WriteState != NullabilityState.NotNull;
+
+    public object? Get(object owner) => info.GetValue(owner);
+
+    public void Set(object owner, object? value) => info.SetValue(owner, value);
+}

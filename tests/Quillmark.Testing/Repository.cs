@@ -1,0 +1,12 @@
+namespace Quillmark.Testing;
+
+/// <summary>The checkout that the tests were built from.</summary>
+public static class Repository
+{
+    public static string Root { get; } = FindRoot(new DirectoryInfo(AppContext.BaseDirectory));
+
+    public static string Content => Path.Join(Root, "content");
+
+    private static string FindRoot(DirectoryInfo folder) =>
+        File.Exists(Path.Join(folder.FullName, "Ambervox.slnx")) ? folder.FullName : FindRoot(folder.Parent!);
+}
