@@ -33,7 +33,7 @@ internal static class ContentReferences
             : ((SceneObject)found).GetComponent(type) ?? throw node.Error($"expected a {type.Name} on \"{found.Name}\"");
     }
 
-    private static EngineObject? FindInFile(string path, SceneObject self, IReadOnlyList<SceneObject> roots)
+    private static SceneObject? FindInFile(string path, SceneObject self, IReadOnlyList<SceneObject> roots)
     {
         var (first, rest) = path.TrimStart('/').Split('/', 2) is [var head, var tail]
             ? (head, tail)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmark.Engine.Input;
 
 namespace Quillmark.Engine.Platform;
 
@@ -22,7 +23,7 @@ public static class GameLoop
     public static void RunFrame()
     {
         Time.BeginFrame(App.Host.Clock);
-        // input
+        InputQueue.Poll(Time.UnscaledNow);
 
         MainThread.RunPosted();
         AssetCatalog.CompleteLoads();
