@@ -36,7 +36,7 @@ public static class GameLoop
         Schedule.LateUpdates.Run();
         // layout
 
-        // drawing
+        Picture.DrawIfChanged();
 
         Routine.Resume(Wait.EndOfFrame);
         Destruction.RunRequested();

@@ -7,4 +7,12 @@ public static class Redraw
     public static long Revision { get; private set; } = 1;
 
     public static void Request() => Revision++;
+
+    /// <summary>Stores a value that shows in the picture, and makes a request if it is a new one.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Request();
+    }
 }

@@ -1,0 +1,73 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Ambervox.Desktop;
+
+/// <summary>A window's OpenGL context, and its back buffer as a Skia surface.</summary>
+internal sealed unsafe class GlSurface : IDisposable
+{
+    private const int StencilBits = 8;
+    private const long TextureBudget = 96 << 20;
+
+    private readonly SDL_Window* _window;
+    private readonly SDL_GLContextState* _gl;
+    private GRBackendRenderTarget? _backBuffer;
+    private SKSurface? _surface;
+
+    /// <exception cref="StartFailure">OpenGL is missing or too old.</exception>
+    public GlSurface(SDL_Window* window)
+    {
+        _window = window;
+        _gl = SDL_GL_CreateContext(window);
+        if (_gl is null) throw new StartFailure($"OpenGL is not available ({SDL_GetError()})");
+        SDL_GL_SetSwapInterval(1);
+
+        // GLX hands out an address for any name at all, and Skia would go on to call the EGL ones.
+        var functions = GRGlInterface.CreateOpenGl(
+            name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
+        Context = (functions is null ? null : GRContext.CreateGl(functions))
+            ?? throw new StartFailure("this version of OpenGL is too old");
+        Context.SetResourceCacheLimit(TextureBudget);
+    }
+
+    public GRContext Context { get; }
+
+    /// <summary>Must come before the window is created.</summary>
+    public static void RequestFormat()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        foreach (var channel in (SDL_GLAttr[])[SDL_GLAttr.SDL_GL_RED_SIZE, SDL_GLAttr.SDL_GL_GREEN_SIZE, SDL_GLAttr.SDL_GL_BLUE_SIZE])
+            SDL_GL_SetAttribute(channel, 8);
+    }
+
+    public SKSurface Resize(int width, int height)
+    {
+        if (_surface is not null && _backBuffer!.Width == width && _backBuffer.Height == height) return _surface;
+        ReleaseSurface();
+        var format = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+        _backBuffer = new GRBackendRenderTarget(width, height, 0, StencilBits, format);
+        return _surface = SKSurface.Create(Context, _backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+    }
+
+    public void Present()
+    {
+        Context.Flush();
+        SDL_GL_SwapWindow(_window);
+    }
+
+    public void Dispose()
+    {
+        ReleaseSurface();
+        // Surfaces that outlive the context are then safe to finalise on any thread.
+        Context.AbandonContext(releaseResources: true);
+        SDL_GL_DestroyContext(_gl);
+    }
+
+    private void ReleaseSurface()
+    {
+        _surface?.Dispose();
+        _backBuffer?.Dispose();
+    }
+}

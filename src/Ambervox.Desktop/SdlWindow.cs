@@ -1,0 +1,172 @@
+using Quillmark.Engine.Platform;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Ambervox.Desktop;
+
+/// <summary>A native window that Skia draws into through OpenGL.</summary>
+internal sealed unsafe class SdlWindow : IWindow, IDisposable
+{
+    private const int FirstWidth = 1280, FirstHeight = 720;
+
+    private readonly SDL_Window* _window;
+    private readonly GlSurface _surface;
+    private DisplayMode _mode;
+    private SDL_Cursor* _cursor;
+
+    /// <exception cref="StartFailure">There is no display, or no OpenGL.</exception>
+    public SdlWindow(string title)
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new StartFailure($"there is no display to open a window on ({SDL_GetError()})");
+        // With no display SDL would settle for a driver that shows nothing, and the game would run unseen.
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new StartFailure("there is no display to open a window on");
+
+        GlSurface.RequestFormat();
+        _window = SDL_CreateWindow(title, FirstWidth, FirstHeight,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (_window is null) throw new StartFailure($"no OpenGL window could be opened ({SDL_GetError()})");
+        SDL_SetWindowMinimumSize(_window, 320, 180);
+        _surface = new GlSurface(_window);
+        Measure();
+    }
+
+    public DisplayMode Mode
+    {
+        get => _mode;
+        set
+        {
+            SDL_DisplayMode closest;
+            var found = SDL_GetClosestFullscreenDisplayMode(
+                Display, value.Width, value.Height, (float)value.RefreshRate, false, &closest);
+            SDL_SetWindowFullscreenMode(_window, found ? &closest : null);
+            SDL_SetWindowSize(_window, (int)(value.Width / Density), (int)(value.Height / Density));
+            Settle();
+        }
+    }
+
+    public IReadOnlyList<DisplayMode> Modes
+    {
+        get
+        {
+            using var offered = SDL_GetFullscreenDisplayModes(Display);
+            var modes = new List<DisplayMode>();
+            for (var i = 0; i < offered?.Count; i++) modes.Add(Describe(offered[i]));
+            // A desktop may offer only its own size, but a window can be any smaller one.
+            var desktop = Describe(*SDL_GetDesktopDisplayMode(Display));
+            modes.AddRange(
+                from height in (int[])[540, 720, 900, 1080]
+                where height <= desktop.Height && height * 16 / 9 <= desktop.Width
+                select desktop with { Width = height * 16 / 9, Height = height });
+            return [.. modes.Distinct().OrderBy(mode => (mode.Width, mode.Height, mode.RefreshRate))];
+        }
+    }
+
+    public bool FullScreen
+    {
+        get => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+        set
+        {
+            SDL_SetWindowFullscreen(_window, value);
+            Settle();
+        }
+    }
+
+    public string ClipboardText
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public GRContext Graphics => _surface.Context;
+
+    /// <summary>Pixels to one of the points in which SDL gives window sizes and mouse positions.</summary>
+    public float Density { get; private set; } = 1;
+
+    private SDL_DisplayID Display => SDL_GetDisplayForWindow(_window);
+
+    /// <summary>Reads the size again, after the system has reported a change.</summary>
+    public void Measure()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        Density = SDL_GetWindowPixelDensity(_window) is > 0 and var density ? density : 1;
+        var display = SDL_GetCurrentDisplayMode(Display);
+        _mode = (display is null ? new DisplayMode(0, 0) : Describe(*display)) with
+        {
+            Width = Math.Max(1, width),
+            Height = Math.Max(1, height),
+        };
+    }
+
+    public SKSurface BeginFrame() => _surface.Resize(_mode.Width, _mode.Height);
+
+    public void Present() => _surface.Present();
+
+    public void SetCursorState(bool visible, CursorLock confinement)
+    {
+        _ = visible ? SDL_ShowCursor() : SDL_HideCursor();
+        SDL_SetWindowMouseGrab(_window, confinement == CursorLock.Confined);
+        if (confinement == CursorLock.Locked)
+            SDL_WarpMouseInWindow(_window, _mode.Width / Density / 2, _mode.Height / Density / 2);
+        SDL_SetWindowRelativeMouseMode(_window, confinement == CursorLock.Locked);
+    }
+
+    public void SetCursorPicture(SKBitmap? picture, SKPointI hotSpot)
+    {
+        var old = _cursor;
+        _cursor = null;
+        if (picture is not null)
+        {
+            var surface = Wrap(picture);
+            _cursor = SDL_CreateColorCursor(surface, hotSpot.X, hotSpot.Y);
+            SDL_DestroySurface(surface);
+        }
+
+        SDL_SetCursor(_cursor is null ? SDL_GetDefaultCursor() : _cursor);
+        if (old is not null) SDL_DestroyCursor(old);
+    }
+
+    public void SetIcon(SKBitmap picture)
+    {
+        var surface = Wrap(picture);
+        SDL_SetWindowIcon(_window, surface);
+        SDL_DestroySurface(surface);
+    }
+
+    public void SetTextEntry(bool active) => _ = active ? SDL_StartTextInput(_window) : SDL_StopTextInput(_window);
+
+    public void OpenAddress(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri)) Log.Warning($"Could not open {address}: {SDL_GetError()}");
+    }
+
+    public void Dispose()
+    {
+        _surface.Dispose();
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+
+    private void Settle()
+    {
+        SDL_SyncWindow(_window);
+        Measure();
+    }
+
+    private static SDL_Surface* Wrap(SKBitmap picture) => SDL_CreateSurfaceFrom(
+        picture.Width, picture.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, picture.GetPixels(), picture.RowBytes);
+
+    private static DisplayMode Describe(in SDL_DisplayMode mode)
+    {
+        var size = new DisplayMode((int)(mode.w * mode.pixel_density), (int)(mode.h * mode.pixel_density));
+        return mode.refresh_rate_numerator <= 0 ? size : size with
+        {
+            RefreshNumerator = (uint)mode.refresh_rate_numerator,
+            RefreshDenominator = (uint)mode.refresh_rate_denominator,
+        };
+    }
+}

@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Quillmark.Engine.Graphics;
+
+/// <summary>
+/// A picture's pixels at one scale, cut down to the part that is not transparent. Without a graphics card every
+/// pixel drawn costs time, and most layers of a room are mostly empty.
+/// </summary>
+internal sealed class Raster : IDisposable
+{
+    private const uint AlphaMask = 0xFF000000;
+
+    private readonly SKPoint _scale;
+
+    private Raster(SKImage image, SKRectI cut, SKPoint scale)
+    {
+        Image = image;
+        _scale = scale;
+        Area = new SKRect(cut.Left / scale.X, cut.Top / scale.Y, cut.Right / scale.X, cut.Bottom / scale.Y);
+    }
+
+    public SKImage Image { get; }
+
+    /// <summary>What the image covers, in the picture's authored pixels, y down.</summary>
+    public SKRect Area { get; }
+
+    /// <summary>Paints a picture of the given authored size at a scale. Null when nothing shows.</summary>
+    public static Raster? Paint(SKSize size, float scale, Action<SKCanvas> paint)
+    {
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Round(size.Width * scale)), Math.Max(1, (int)MathF.Round(size.Height * scale)),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        var exactScale = new SKPoint(info.Width / size.Width, info.Height / size.Height);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            canvas.Scale(exactScale);
+            paint(canvas);
+        }
+
+        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        if (PaintedPart(pixels, info) is not { } cut) return null;
+        // Skia leaves blending off for an image that it is told is opaque.
+        var alpha = pixels.ContainsAnyInRange(0u, AlphaMask - 1) ? SKAlphaType.Premul : SKAlphaType.Opaque;
+        var image = SKImage.FromPixelCopy(
+            new SKImageInfo(cut.Width, cut.Height, info.ColorType, alpha), bitmap.GetAddress(cut.Left, cut.Top),
+            bitmap.RowBytes);
+        return new Raster(image, cut, exactScale);
+    }
+
+    public SKRect ToPixels(SKRect authored) => new(
+        (authored.Left - Area.Left) * _scale.X, (authored.Top - Area.Top) * _scale.Y,
+        (authored.Right - Area.Left) * _scale.X, (authored.Bottom - Area.Top) * _scale.Y);
+
+    /// <summary>A shader that shows a region of the picture over the unit square.</summary>
+    public SKShader ToShader(SKRect region)
+    {
+        var pixels = ToPixels(region);
+        var toUnit = SKMatrix.CreateScaleTranslation(
+            1 / pixels.Width, 1 / pixels.Height, -pixels.Left / pixels.Width, -pixels.Top / pixels.Height);
+        return Image.ToShader(
+            SKShaderTileMode.Decal, SKShaderTileMode.Decal, new SKSamplingOptions(SKFilterMode.Linear), toUnit);
+    }
+
+    public float AlphaAt(float x, float y)
+    {
+        if (!Area.Contains(x, y)) return 0;
+        using var pixels = Image.PeekPixels();
+        var column = Math.Min((int)((x - Area.Left) * _scale.X), Image.Width - 1);
+        var row = Math.Min((int)((y - Area.Top) * _scale.Y), Image.Height - 1);
+        return pixels.GetPixelColor(column, row).Alpha / 255f;
+    }
+
+    public void Dispose() => Image.Dispose();
+
+    private static SKRectI? PaintedPart(ReadOnlySpan<uint> pixels, SKImageInfo info)
+    {
+        var (left, top, right, bottom) = (info.Width, info.Height, 0, 0);
+        for (var y = 0; y < info.Height; y++)
+        {
+            var row = pixels.Slice(y * info.Width, info.Width);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0) continue;
+            (left, right) = (Math.Min(left, first), Math.Max(right, row.LastIndexOfAnyExcept(0u) + 1));
+            (top, bottom) = (Math.Min(top, y), y + 1);
+        }
+
+        if (right <= left) return null;
+        // One clear pixel stays around the cut, so that the edge is smooth when the picture is turned or scaled.
+        return SKRectI.Intersect(new SKRectI(left - 1, top - 1, right + 1, bottom + 1), info.Rect);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Quillmark.Engine.Platform;
+
+/// <summary>How finely art is rasterised. The lower levels give up sharpness for memory and loading time.</summary>
+public static class Quality
+{
+    private static readonly (string Name, float ArtScale)[] s_levels = [("Low", 0.5f), ("Medium", 0.75f), ("High", 1)];
+
+    private static int s_level = s_levels.Length - 1;
+
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(s_levels, level => level.Name);
+
+    /// <summary>An index into <see cref="Names"/>.</summary>
+    public static int Level
+    {
+        get => s_level;
+        set => Redraw.Set(ref s_level, Math.Clamp(value, 0, s_levels.Length - 1));
+    }
+
+    internal static float ArtScale => s_levels[s_level].ArtScale;
+}
