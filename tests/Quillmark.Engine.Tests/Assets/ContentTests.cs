@@ -1,0 +1,117 @@
+namespace Quillmark.Engine.Tests.Assets;
+
+public class ContentTests
+{
+    private static readonly (string, string) s_sign = ("templates/Sign.yaml", """
+        type: Template
+        components:
+          - Placard:
+              text: Closed
+              tint: red
+              paint: Amber
+              board: Board
+              flipped:
+                - { target: Board, call: SetActive, with: false }
+                - Text
+        children:
+          - { name: Board, position: [1, 2] }
+        """);
+
+    private static readonly (string, string) s_amber = ("data/Amber.yaml", "type: Paint\nsign: Sign");
+
+    [Fact]
+    public void A_scene_places_and_amends_a_template_and_copies_keep_their_references_apart() => Sandbox.Run(host =>
+    {
+        AssetCatalog.LoadScene("Street");
+        host.Step();
+        var placed = SceneObject.Find("ShopSign")!.GetComponent<Placard>()!;
+        Assert.Equal(("Open", Color.Red, DayOfWeek.Friday), (placed.Text, placed.Tint, placed.Day));
+        Assert.Equal((new Vector3(1, 2, 0), new Vector3(3, 3, 1)), (placed.Board!.LocalPosition, placed.Board.LocalScale));
+        Assert.Equal(Layers.UI, placed.Board.Owner.Layer);
+
+        placed.Scratch = 7;
+        var copy = placed.Instantiate();
+        copy.Flipped.Raise("Gone fishing");
+
+        Assert.Equal(("Gone fishing", false, 0), (copy.Text, copy.Board!.Owner.Active, copy.Scratch));
+        Assert.Equal(("Open", true), (placed.Text, placed.Board.Owner.Active));
+        Assert.Same(AssetCatalog.Find<Paint>("Amber"), copy.Paint);
+        Assert.Same(copy.Paint, copy.Paint!.Sign!.Paint);
+    }, s_sign, s_amber, ("Street.yaml", """
+        type: Scene
+        objects:
+          - template: Sign
+            name: ShopSign
+            layer: UI
+            components: [ Placard: { text: Open, day: Friday } ]
+            children: [ { name: Board, scale: 3 } ]
+        """));
+
+    [Theory]
+    [InlineData("components: [Placerd]", "\"Placerd\" is unknown; expected a kind of Component", "Placard")]
+    [InlineData("components: [Placard: {colour: red}]", "expected a field of Placard", "tint")]
+    [InlineData("components: [Placard: {day: Someday}]", "\"Someday\" is unknown", "Friday")]
+    [InlineData("components: [Placard: {paint: Ambre}]", "expected the key of a Paint", "Amber")]
+    [InlineData("components: [Placard: {flipped: Spin}]", "expected a public member", "Spin")]
+    [InlineData("position: [1, high]", "expected a number", "high")]
+    [InlineData("template: Broken", "does not hold itself", "")]
+    [InlineData("children: [}", "", "")]
+    public void A_mistake_names_its_file_its_line_and_what_was_expected(string line, string complaint, string hint) =>
+        Sandbox.Run(_ =>
+        {
+            var load = AssetCatalog.Load<SceneObject>("Broken");
+            Assert.Null(load.WaitForCompletion());
+            Assert.StartsWith("rooms/Broken.yaml:3: ", load.Error!.Message);
+            Assert.Contains(complaint, load.Error.Message);
+            Assert.Contains(hint, load.Error.Message);
+            TestLog.Expect("Broken.yaml:3");
+        }, s_sign, s_amber, ("rooms/Broken.yaml", "type: Template\n\n" + line));
+
+    [Fact]
+    public void Loads_complete_in_request_order_and_chain_through_a_failure() => Sandbox.Run(host =>
+    {
+        AssetCatalog.Find<Paint>("Amber");
+        Assert.True(AssetCatalog.Load<Paint>("Amber").Succeeded);
+
+        List<string> seen = [];
+        var unknown = AssetCatalog.Load<Paint>("../data/Amber").WhenDone(_ => seen.Add("unknown"));
+        AssetCatalog.Load<Paint>("Amber").WhenDone(_ => seen.Add("cached"));
+        var chain = unknown.Then(_ => AssetCatalog.Load<SceneObject>("Sign"));
+        host.Step();
+        unknown.WhenDone(_ => seen.Add("late"));
+
+        Assert.Equal(["unknown", "cached", "late"], seen);
+        Assert.True(chain.Succeeded);
+        TestLog.Expect("No Paint has the key");
+    }, s_sign, s_amber);
+
+    [Fact]
+    public void A_saved_reference_is_a_key_and_one_that_leads_nowhere_leaves_the_field_alone() => Sandbox.Run(_ =>
+    {
+        var placard = AssetCatalog.Find<SceneObject>("Sign")!.Instantiate().GetComponent<Placard>()!;
+        var (paint, board, json) = (placard.Paint, placard.Board, Json.Write(placard));
+        Assert.DoesNotContain("Flipped", json);
+
+        Json.Overwrite(json.Replace("Amber", "Mauve"), placard);
+        Assert.Equal((paint, board), (placard.Paint, placard.Board));
+        placard.Paint = null;
+        Json.Overwrite(json, placard);
+        Assert.Same(paint, placard.Paint);
+    }, s_sign, s_amber);
+
+    public sealed class Paint : DataAsset
+    {
+        public Placard? Sign;
+    }
+
+    public sealed class Placard : Component
+    {
+        public string Text = "";
+        public Color Tint;
+        public DayOfWeek Day;
+        public Paint? Paint;
+        public Transform? Board;
+        public Signal<string> Flipped = new();
+        [NotStored] public int Scratch;
+    }
+}

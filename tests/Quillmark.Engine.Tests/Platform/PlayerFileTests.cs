@@ -1,0 +1,43 @@
+namespace Quillmark.Engine.Tests.Platform;
+
+public class PlayerFileTests
+{
+    [Fact]
+    public void Preferences_reach_the_disk_at_quit_and_a_damaged_file_is_set_aside()
+    {
+        using var folder = new TempFolder();
+        var data = folder.Path;
+        folder.Write(Preferences.FileName, "{\"volume\": ");
+
+        Play(data, () =>
+        {
+            TestLog.Expect("Preferences.json could not be read");
+            Preferences.Set("volume", 0.5f);
+        });
+        Play(data, () => Assert.Equal(0.5f, Preferences.GetFloat("volume")));
+        Assert.Equal("{\"volume\": ", File.ReadAllText(Path.Join(data, "Preferences.json.damaged")));
+    }
+
+    [Fact]
+    public void The_log_can_be_read_while_it_is_open() => Sandbox.Run(_ =>
+    {
+        Log.Info("The ferry is in.");
+        var path = Path.Join(App.DataFolder, "Player.log");
+        using var reader = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Contains("The ferry is in.", reader.ReadToEnd());
+    });
+
+    [Fact]
+    public void A_failed_write_leaves_the_old_text()
+    {
+        using var folder = new TempFolder();
+        var path = folder.Write("slot", "old");
+        Directory.CreateDirectory(path + ".tmp");
+
+        Assert.True(SafeFile.IsDiskFailure(Record.Exception(() => SafeFile.Replace(path, "new"))!));
+        Assert.Equal("old", File.ReadAllText(path));
+    }
+
+    private static void Play(string data, Action body) =>
+        Sandbox.Isolate(() => Sandbox.RunEngine(data, data, typeof(PlayerFileTests).Assembly, _ => body()));
+}
