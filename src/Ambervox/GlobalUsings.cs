@@ -4,3 +4,7 @@ global using Quillmark.Engine.Maths;
 global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
+global using Ambervox.Dialogue.Input;
+global using Ambervox.Dialogue.Text;
+global using Quillmark.Engine.Localization;
+global using Quillmark.Engine.Text;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillmark.Engine.Input;
 
 /// <summary>Makes one value out of several controls, each playing a named part.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillmark.Engine.Input;
 
 /// <summary>One part of a device: a button, a position, a stick, or a group of those.</summary>

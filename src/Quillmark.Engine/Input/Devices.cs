@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillmark.Engine.Input;
 
 /// <summary>The player's devices as of this frame. They always exist; one that is not plugged in stays at rest.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillmark.Engine.Input;
 
 public enum PadButton { South, East, West, North, Start, DpadUp, DpadDown, DpadLeft, DpadRight }

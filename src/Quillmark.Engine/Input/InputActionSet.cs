@@ -7,9 +7,9 @@ namespace Quillmark.Engine.Input;
 /// The action maps of an action-set JSON. Its control schemes and binding groups only describe the set:
 /// every device is listened to at all times.
 /// </summary>
-public sealed class InputActionSet
+public sealed class InputActionSet : DataAsset
 {
-    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
+    private static readonly JsonSerializerOptions s_format = new(JsonSerializerDefaults.Web)
     {
         Converters = { new JsonStringEnumConverter() },
         RespectNullableAnnotations = true,
@@ -24,7 +24,7 @@ public sealed class InputActionSet
 
     public static InputActionSet FromJson(string json)
     {
-        var record = JsonSerializer.Deserialize<SetRecord>(json, Format)
+        var record = JsonSerializer.Deserialize<SetRecord>(json, s_format)
             ?? throw new JsonException("The action set is empty.");
         var set = new InputActionSet();
         set.Maps = record.Maps.ConvertAll(map => new InputActionMap(set, map));
@@ -35,6 +35,11 @@ public sealed class InputActionSet
     public InputAction? FindAction(string idOrName) => Maps.SelectMany(map => map.Actions).FirstOrDefault(action =>
         action.Name == idOrName || action.ToString() == idOrName
         || (Guid.TryParse(idOrName, out var id) && action.Id == id));
+
+    private sealed class Importer() : AssetImporter<InputActionSet>(".actions")
+    {
+        protected override InputActionSet Import(AssetEntry entry) => FromJson(File.ReadAllText(entry.FullPath));
+    }
 }
 
 internal sealed record SetRecord(List<MapRecord> Maps);

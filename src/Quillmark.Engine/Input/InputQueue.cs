@@ -7,13 +7,13 @@ namespace Quillmark.Engine.Input;
 /// </summary>
 public static class InputQueue
 {
-    private static readonly Queue<InputEvent> Waiting = new();
-    private static readonly List<InputEvent> Applied = [];
+    private static readonly Queue<InputEvent> s_waiting = new();
+    private static readonly List<InputEvent> s_applied = [];
 
     /// <summary>The events that took effect in this frame, in order, typed text and key repeats among them.</summary>
-    public static IReadOnlyList<InputEvent> ThisFrame => Applied;
+    public static IReadOnlyList<InputEvent> ThisFrame => s_applied;
 
-    public static bool HasWaiting => Waiting.Count > 0;
+    public static bool HasWaiting => s_waiting.Count > 0;
 
     internal static long Frame { get; private set; }
 
@@ -21,19 +21,19 @@ public static class InputQueue
     public static void Post(params ReadOnlySpan<InputEvent> inputs)
     {
         foreach (var input in inputs)
-            Waiting.Enqueue(input);
+            s_waiting.Enqueue(input);
     }
 
     /// <summary>Begins a frame of input. The time is in unscaled seconds; holds and taps are measured by it.</summary>
     public static void Poll(double time)
     {
         Frame++;
-        Applied.Clear();
+        s_applied.Clear();
         Devices.BeginFrame();
         InputAction.EvaluateAll(time);
-        while (Waiting.TryPeek(out var input) && !BelongsToNextFrame(input))
+        while (s_waiting.TryPeek(out var input) && !BelongsToNextFrame(input))
         {
-            Applied.Add(Waiting.Dequeue());
+            s_applied.Add(s_waiting.Dequeue());
             Devices.Apply(input);
             InputAction.EvaluateAll(time);
         }
@@ -43,10 +43,10 @@ public static class InputQueue
     {
         KeyChanged key => HasChanged(Devices.Keyboard[key.Key]),
         MouseButtonChanged button => HasChanged(Devices.Mouse[button.Button]),
-        MouseMoved => Applied.Exists(earlier => earlier is MouseButtonChanged),
+        MouseMoved => s_applied.Exists(earlier => earlier is MouseButtonChanged),
         FingerChanged finger => HasChanged(Devices.Touchscreen.PlaceFor(finger)?.Press),
         PadButtonChanged button => HasChanged(Devices.Gamepad[button.Button]),
-        AllReleased => Applied.Count > 0,
+        AllReleased => s_applied.Count > 0,
         _ => false,
     };
 

@@ -9,14 +9,14 @@ namespace Quillmark.Engine.Input;
 /// </summary>
 public abstract class Interaction
 {
-    private static readonly Dictionary<string, Func<Interaction>> Known = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Func<Interaction>> s_known = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Press"] = () => new PressInteraction(),
         ["Hold"] = () => new HoldInteraction(),
         ["MultiTap"] = () => new MultiTapInteraction(),
     };
 
-    public static void Register<T>(string name) where T : Interaction, new() => Known[name] = () => new T();
+    public static void Register<T>(string name) where T : Interaction, new() => s_known[name] = () => new T();
 
     /// <summary>Called for each change of the control, and when a timeout runs out.</summary>
     public abstract void Process(BindingState binding);
@@ -27,8 +27,8 @@ public abstract class Interaction
     internal static Interaction Parse(string text)
     {
         var parts = text.Split(['(', ',', ')'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (parts is not [var name, .. var settings] || !Known.TryGetValue(name, out var create))
-            throw new FormatException($"Unknown interaction \"{text}\"; expected {string.Join(", ", Known.Keys)}.");
+        if (parts is not [var name, .. var settings] || !s_known.TryGetValue(name, out var create))
+            throw new FormatException($"Unknown interaction \"{text}\"; expected {string.Join(", ", s_known.Keys)}.");
 
         var interaction = create();
         foreach (var setting in settings)

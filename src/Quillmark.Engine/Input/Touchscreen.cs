@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillmark.Engine.Input;
 
 /// <summary>One finger's place on the touch screen. It keeps its position and id after the finger lifts.</summary>

@@ -1,0 +1,63 @@
+using CsvHelper;
+
+namespace Quillmark.Engine.Localization;
+
+/// <summary>One row of a sheet: a key's text in each language of the sheet.</summary>
+internal sealed record StringRow(string Key, string Place, Locale[] Locales, string[] Texts)
+{
+    /// <summary>The text of the first language, which is the one the others are translated from.</summary>
+    public string Source => Texts[0];
+
+    public string? In(Locale locale) => Array.IndexOf(Locales, locale) is >= 0 and var column ? Texts[column] : null;
+}
+
+/// <summary>
+/// A CSV file with the header "key,en,es,...". It belongs to the table that its name begins with:
+/// "Interface.csv" and "Interface.Shop.csv" are both part of "Interface".
+/// </summary>
+internal sealed class StringSheet : EngineObject
+{
+    private static readonly Dictionary<string, Dictionary<string, StringRow>> s_tables = [];
+
+    private readonly List<StringRow> _rows = [];
+
+    /// <summary>The rows of all the sheets of a table, by key.</summary>
+    public static IReadOnlyDictionary<string, StringRow> RowsOf(string table)
+    {
+        if (s_tables.TryGetValue(table, out var rows)) return rows;
+
+        rows = s_tables[table] = [];
+        var sheets = AssetCatalog.EntriesOf(typeof(StringSheet)).Where(entry => entry.Key.Split('.')[0] == table);
+        foreach (var row in sheets.SelectMany(entry => AssetCatalog.Find<StringSheet>(entry.Key)?._rows ?? []))
+        {
+            if (!rows.TryAdd(row.Key, row))
+                Log.Error($"{row.Place}: expected a key of its own; {rows[row.Key].Place} has \"{row.Key}\"");
+        }
+
+        return rows;
+    }
+
+    private sealed class Importer() : AssetImporter<StringSheet>(".csv")
+    {
+        protected override StringSheet Import(AssetEntry entry)
+        {
+            var format = new CsvReaderOptions { Separator = ',', HasHeader = false, TrackLineNumbers = true };
+            using var reader = CsvReader.FromFile(entry.FullPath, format);
+            if (!reader.Read() || reader.Current.ToArray() is not ["key", .. [_, ..] codes])
+                throw new ContentException($"{entry}:1: expected the header \"key\", then a column for each language");
+
+            var locales = Array.ConvertAll(codes, code => new Locale(code.Trim()));
+            var sheet = new StringSheet();
+            while (reader.Read())
+            {
+                var place = $"{entry}:{reader.LineNumber}";
+                if (reader.Current.ToArray() is [var key, .. var texts] && texts.Length == locales.Length)
+                    sheet._rows.Add(new StringRow(key, place, locales, texts));
+                else
+                    Log.Error($"{place}: expected {locales.Length + 1} columns; a text with a comma needs quotes");
+            }
+
+            return sheet;
+        }
+    }
+}

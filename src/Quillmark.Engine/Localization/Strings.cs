@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Quillmark.Engine.Localization;
+
+/// <summary>The texts of the interface, in the selected language.</summary>
+public static class Strings
+{
+    public const string InterfaceTable = "Interface";
+
+    /// <summary>
+    /// Falls back on the source language, and then on the key itself. So a message that code has in English can
+    /// serve as its own key.
+    /// </summary>
+    public static string Get(string key) => Find(key) ?? key;
+
+    public static string Format(string key, params ReadOnlySpan<object?> arguments) =>
+        string.Format(CultureInfo.InvariantCulture, Get(key), arguments);
+
+    /// <summary>Null if the table has no such key, or no text for it in the selected or the source language.</summary>
+    public static string? Find(string key, string table = InterfaceTable) =>
+        !StringSheet.RowsOf(table).TryGetValue(key, out var row) ? null
+        : row.In(Locale.Selected) is [_, ..] translated ? translated
+        : row.Source is [_, ..] source ? source
+        : null;
+}

@@ -1,0 +1,36 @@
+namespace Quillmark.Framework.Feedback;
+
+/// <summary>Posts messages to the feedback service. Several may be under way at once.</summary>
+/// <param name="client">Has the service's base address, and is disposed with this object.</param>
+public sealed class FeedbackClientV1(HttpClient client) : IDisposable
+{
+    private bool _disposed;
+
+    public FeedbackClientV1() : this(DefaultHttpClientFactory()) { }
+
+    /// <summary>The root of the service: a setting of the game. While there is none, nothing can be sent.</summary>
+    public static Uri? DefaultEndpoint { get; set; }
+
+    public static Func<HttpClient> DefaultHttpClientFactory { get; } = () => new() { BaseAddress = DefaultEndpoint };
+
+    public HttpClient Client { get; } = client ?? throw new ArgumentNullException(nameof(client));
+
+    /// <summary>Returns the service's response, whatever its status.</summary>
+    public async Task<HttpResponseMessage> SendFeedbackAsync(
+        FeedbackV1Model model, CancellationToken cancellationToken = default)
+    {
+        if (Client.BaseAddress is null)
+            throw new InvalidOperationException("No address is set for the feedback service.");
+
+        using var form = new MultipartFormDataContent();
+        model.ToMultipartFormDataContent(form);
+        return await Client.PostAsync(FeedbackV1Constants.Routes.SendFeedback, form, cancellationToken)
+            .ConfigureAwait(false);
+    }
+
+    public void Dispose()
+    {
+        if (!Interlocked.Exchange(ref _disposed, true))
+            Client.Dispose();
+    }
+}
