@@ -127,8 +127,24 @@ public sealed class DrawContext
         Canvas.Save();
         Canvas.Concat(SKMatrix.CreateScaleTranslation(
             scaleX, -scaleY, area.X - region.Left * scaleX, area.Max.Y + region.Top * scaleY));
-        Canvas.DrawImage(raster.Image, raster.ToPixels(painted), painted, s_smooth, _paint);
+        if (painted != raster.Area || !TryDrawPixelForPixel(raster))
+            Canvas.DrawImage(raster.Image, raster.ToPixels(painted), painted, s_smooth, _paint);
         Canvas.Restore();
+    }
+
+    /// <summary>An upright raster shown at its own size is snapped to whole pixels: unfiltered is sharper and faster.</summary>
+    private bool TryDrawPixelForPixel(Raster raster)
+    {
+        var (m, image) = (Canvas.TotalMatrix, raster.Image);
+        var onTarget = m.MapRect(raster.Area);
+        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleY < 0
+            || MathF.Abs(onTarget.Width - image.Width) > 0.51f || MathF.Abs(onTarget.Height - image.Height) > 0.51f)
+            return false;
+
+        var (x, y) = (MathF.Round(onTarget.MidX - image.Width / 2f), MathF.Round(onTarget.MidY - image.Height / 2f));
+        Canvas.SetMatrix(SKMatrix.CreateScaleTranslation(MathF.Sign(m.ScaleX), 1, m.ScaleX < 0 ? x + image.Width : x, y));
+        Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, _paint);
+        return true;
     }
 
     private void DrawShaded(Sprite? sprite, Raster? raster, Rect area, Shading shading)

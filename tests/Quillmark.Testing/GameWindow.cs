@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkiaSharp;
+
+namespace Quillmark.Testing;
+
+/// <summary>
+/// The real program in a real window, on an X server of its own, driven by xdotool. Points are pixels from the
+/// window's top left corner.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private const int ScreenWidth = 1600, ScreenHeight = 1000;
+
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
+
+    private readonly TempFolder _scratch = new();
+    private readonly Process _server;
+    private readonly Process _game;
+    private readonly string _display;
+    private readonly string _window;
+
+    /// <param name="contentFolder">What to play.</param>
+    /// <param name="dataFolder">The player's files; a fresh folder by default.</param>
+    public GameWindow(string contentFolder, string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Path.Join(_scratch.Path, "data");
+        _server = Start("Xvfb", null,
+            "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-fbdir", _scratch.Path, "-noreset");
+        _display = ":" + _server.StandardOutput.ReadLine();
+        _game = Start(Program, _display, "--content", contentFolder, "--data", DataFolder);
+        _game.BeginErrorReadLine();
+        try
+        {
+            WaitUntil(() => FindWindow() != "", "the window to open");
+            _window = FindWindow();
+            // There is no window manager to place the window or to give it the keyboard.
+            Xdotool("windowmove", _window, 0, 0, "windowfocus", _window);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The desktop program of the same configuration as the running tests.</summary>
+    public static string Program { get; } = Path.Join(
+        Repository.Root, "artifacts", "bin", "Ambervox.Desktop", new DirectoryInfo(AppContext.BaseDirectory).Name,
+        "Ambervox.Desktop");
+
+    /// <summary>Why window tests cannot run here, or null. Under CI there is no excuse: they run, and fail.</summary>
+    public static string? SkipReason { get; } = Environment.GetEnvironmentVariable("CI") == "true"
+        ? null
+        : ((string[])["Xvfb", "xdotool"]).Where(tool => !IsInstalled(tool)).Select(tool => $"{tool} is not installed.")
+            .FirstOrDefault();
+
+    public string DataFolder { get; }
+
+    /// <summary>The game's log so far.</summary>
+    public string LogText
+    {
+        get
+        {
+            var path = Path.Join(DataFolder, Log.FileName);
+            if (!File.Exists(path)) return "";
+            using var reader = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd();
+        }
+    }
+
+    /// <summary>What the game has played, as interleaved 32-bit floats.</summary>
+    public string SoundFile => Path.Join(_scratch.Path, "sound.raw");
+
+    public void MoveMouse(int x, int y) => Xdotool("mousemove", x, y);
+
+    public void Click(int x, int y, int button = 1) => Xdotool("mousemove", x, y, "click", button);
+
+    /// <param name="key">An X key name, such as "space" or "ctrl+a".</param>
+    public void Press(string key) => Xdotool("key", key);
+
+    public void Type(string text) => Xdotool("type", text);
+
+    public void Resize(int width, int height) => Xdotool("windowsize", _window, width, height);
+
+    /// <summary>The whole screen, with the window in its top left corner.</summary>
+    public SKBitmap Screenshot()
+    {
+        // The server keeps the screen in this file: a header, then the rows as blue, green, red and a spare byte.
+        var dump = File.ReadAllBytes(Path.Join(_scratch.Path, "Xvfb_screen0"));
+        var bitmap = new SKBitmap(ScreenWidth, ScreenHeight, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        var pixels = bitmap.GetPixelSpan();
+        dump.AsSpan(^pixels.Length).CopyTo(pixels);
+        for (var alpha = 3; alpha < pixels.Length; alpha += 4) pixels[alpha] = byte.MaxValue;
+        return bitmap;
+    }
+
+    public void WaitForPicture(Func<SKBitmap, bool> condition, string what) => WaitUntil(() =>
+    {
+        using var picture = Screenshot();
+        return condition(picture);
+    }, what);
+
+    public void WaitForLog(string text) =>
+        WaitUntil(() => LogText.Contains(text, StringComparison.Ordinal), $"\"{text}\" in the log");
+
+    /// <exception cref="TimeoutException">It did not happen in time, or the game ended first.</exception>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+        {
+            if (waited.Elapsed > s_patience || _game.HasExited)
+                throw new TimeoutException($"Gave up waiting for {what}. The log holds:\n{LogText}");
+        }
+    }
+
+    /// <summary>Asks the game to quit, by the same event as the window's close button, and returns its exit code.</summary>
+    public int Close()
+    {
+        using var signal = Start("sh", null, "-c", $"kill -TERM {_game.Id}");
+        return _game.WaitForExit(s_patience) ? _game.ExitCode : throw new TimeoutException("The game did not quit.");
+    }
+
+    public void Dispose()
+    {
+        _game.Kill();
+        _game.WaitForExit();
+        // Politely, so that the server removes its lock and socket.
+        Start("sh", null, "-c", $"kill -TERM {_server.Id}").Dispose();
+        _server.WaitForExit();
+        _scratch.Dispose();
+    }
+
+    private string FindWindow() => Xdotool("search", "--onlyvisible", "--name", "^Ambervox$").Split('\n')[0];
+
+    private string Xdotool(params object[] arguments)
+    {
+        using var tool = Start("xdotool", _display,
+            [.. arguments.Select(argument => Convert.ToString(argument, CultureInfo.InvariantCulture)!)]);
+        return tool.StandardOutput.ReadToEnd().Trim();
+    }
+
+    private Process Start(string program, string? display, params string[] arguments) =>
+        Process.Start(new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment =
+            {
+                ["DISPLAY"] = display,
+                ["SDL_VIDEO_DRIVER"] = "x11",
+                ["SDL_AUDIO_DRIVER"] = "disk",
+                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = SoundFile,
+            },
+        })!;
+
+    private static bool IsInstalled(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator).Any(folder => File.Exists(Path.Join(folder, tool)));
+}
