@@ -1,0 +1,263 @@
+namespace Spoolcraft.Compilation;
+
+/// <summary>Turns the syntax trees of one source into a <see cref="Program"/>.</summary>
+/// <remarks>
+/// Saved games hold instruction indexes, label names and string ids. The order in which this class emits
+/// instructions and registers labels and strings is therefore part of the save format.
+/// </remarks>
+public sealed class Compiler
+{
+    private const string LineTagPrefix = "line:";
+
+    private static readonly Dictionary<TokenType, TokenType> CompoundOperators = new()
+    {
+        [TokenType.AddAssign] = TokenType.Add,
+        [TokenType.MinusAssign] = TokenType.Minus,
+        [TokenType.MultiplyAssign] = TokenType.Multiply,
+        [TokenType.DivideAssign] = TokenType.Divide,
+    };
+
+    private int labelCount;
+    private bool DisableShuffleOptionsAfterNextSet;
+    private Node _node = new("");
+
+    public Program program { get; } = new();
+
+    public void CompileNode(ParseNode parsed)
+    {
+        if (program.nodes.ContainsKey(parsed.name)) throw new ArgumentException($"Duplicate node name {parsed.name}");
+
+        _node = new Node(parsed.name) { tags = parsed.nodeTags };
+        if (parsed.source is not null)
+        {
+            _node.sourceTextStringID = Register(parsed.source, LineTagPrefix + parsed.name, parsed.sourceLineNumber);
+        }
+        else
+        {
+            Emit(ByteCode.Label, RegisterLabel());
+            GenerateCode(parsed.statements);
+            GenerateEpilogue();
+        }
+        program.nodes[parsed.name] = _node;
+    }
+
+    private void GenerateEpilogue()
+    {
+        var instructions = _node.instructions;
+        var lastAdded = instructions.FindLastIndex(step => step.operation == ByteCode.AddOption);
+        var lastShown = instructions.FindLastIndex(step => step.operation == ByteCode.ShowOptions);
+        if (lastAdded > lastShown)
+        {
+            ShowOptions();
+            Emit(ByteCode.RunNode);
+        }
+        else if (instructions.Exists(IsLink))
+        {
+            // The group that follows the link may lie in a branch that was not taken. With nothing left to offer,
+            // ShowOptions stops the node.
+            Emit(ByteCode.ShowOptions);
+            Emit(ByteCode.RunNode);
+        }
+        else
+        {
+            Emit(ByteCode.Stop);
+        }
+
+        bool IsLink(Instruction step) =>
+            step is { operation: ByteCode.AddOption, operandB: string to } && !_node.labels.ContainsKey(to);
+    }
+
+    private void GenerateCode(IReadOnlyList<Statement> statements)
+    {
+        foreach (var statement in statements) GenerateCode(statement);
+    }
+
+    private void GenerateCode(Statement statement)
+    {
+        switch (statement)
+        {
+            case LineStatement line:
+                Emit(ByteCode.RunLine, Register(line.line, line));
+                break;
+            case CustomCommand { clientCommand: "stop" }:
+                Emit(ByteCode.Stop);
+                break;
+            case CustomCommand { clientCommand: "shuffleNextOptions" }:
+                SetShuffle(true);
+                break;
+            case CustomCommand command:
+                Emit(ByteCode.RunCommand, command.clientCommand);
+                break;
+            case ExpressionCommand command:
+                // A result stays on the stack, where an ad-hoc run reads it.
+                GenerateCode(command.expression, isValueUsed: false);
+                break;
+            case OptionStatement { label: null } jump:
+                Emit(ByteCode.RunNode, jump.destination);
+                break;
+            case OptionStatement link:
+                Emit(ByteCode.AddOption, Register(link.label, link), link.destination);
+                break;
+            case AssignmentStatement assignment:
+                GenerateCode(assignment);
+                break;
+            case IfStatement conditional:
+                GenerateCode(conditional);
+                break;
+            case ShortcutOptionGroup group:
+                GenerateCode(group);
+                break;
+            case Block block:
+                GenerateCode(block.statements);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(statement));
+        }
+    }
+
+    private void GenerateCode(AssignmentStatement assignment)
+    {
+        var (variable, operation, value) = assignment;
+        if (operation == TokenType.EqualToOrAssign)
+        {
+            GenerateCode(value);
+            Store(variable);
+        }
+        else
+        {
+            GenerateCode(new CompoundAssignment(variable, CompoundOperators[operation], value), isValueUsed: false);
+        }
+    }
+
+    // The condition that held is left on the stack: that is how an ad-hoc statement gets its value.
+    private void GenerateCode(IfStatement conditional)
+    {
+        var end = RegisterLabel("endif");
+        foreach (var clause in conditional.clauses)
+        {
+            Guard(clause.expression, RegisterLabel("skipclause"), () =>
+            {
+                GenerateCode(clause.statements);
+                Emit(ByteCode.JumpTo, end);
+            });
+        }
+        Emit(ByteCode.Label, end);
+    }
+
+    private void GenerateCode(ShortcutOptionGroup group)
+    {
+        var end = RegisterLabel("group_end");
+        List<string> destinations = [];
+        foreach (var (index, option) in group.options.Index())
+        {
+            var destination = RegisterLabel($"option_{index + 1}");
+            destinations.Add(destination);
+            var skip = option.condition is null ? null : RegisterLabel($"conditional_{index}");
+            Guard(option.condition, skip, () => Emit(ByteCode.AddOption, Register(option.label, option), destination));
+        }
+        ShowOptions();
+        Emit(ByteCode.Jump);
+
+        foreach (var (option, destination) in group.options.Zip(destinations))
+        {
+            Emit(ByteCode.Label, destination);
+            GenerateCode(option.optionNode?.statements ?? []);
+            Emit(ByteCode.JumpTo, end);
+        }
+        Emit(ByteCode.Label, end);
+        Emit(ByteCode.Pop);
+    }
+
+    private void GenerateCode(Expression expression, bool isValueUsed = true)
+    {
+        switch (expression)
+        {
+            case ValueNode leaf:
+                GenerateCode(leaf.value);
+                break;
+            case FunctionCall { function: var function } call:
+                foreach (var parameter in call.parameters) GenerateCode(parameter);
+                if (function.paramCount == FunctionInfo.AnyCount) Emit(ByteCode.PushNumber, call.parameters.Count);
+                Emit(ByteCode.CallFunc, function.name);
+                if (isValueUsed && function.function is not null) Emit(ByteCode.PushNull);
+                break;
+            case CompoundAssignment assignment:
+                Emit(ByteCode.PushVariable, assignment.variableName);
+                GenerateCode(assignment.operand);
+                Emit(ByteCode.CallFunc, assignment.operation.ToString());
+                Emit(ByteCode.StoreVariable, assignment.variableName);
+                if (!isValueUsed) Emit(ByteCode.Pop);
+                break;
+        }
+    }
+
+    private void GenerateCode(Value value) => _node.instructions.Add(value.type switch
+    {
+        Value.Type.Number => new(ByteCode.PushNumber, value.numberValue),
+        Value.Type.String => new(ByteCode.PushString, program.RegisterString(value.AsString, _node.name, null, 0, false)),
+        Value.Type.Bool => new(ByteCode.PushBool, value.boolValue),
+        Value.Type.Variable => new(ByteCode.PushVariable, value.variableName),
+        Value.Type.Null => new(ByteCode.PushNull),
+        _ => throw new ArgumentOutOfRangeException(nameof(value)),
+    });
+
+    /// <summary>Emits code that is skipped when a condition, if there is one, is false.</summary>
+    private void Guard(Expression? condition, string? skip, Action generateGuarded)
+    {
+        if (condition is null)
+        {
+            generateGuarded();
+            return;
+        }
+        GenerateCode(condition);
+        Emit(ByteCode.JumpIfFalse, skip);
+        generateGuarded();
+        Emit(ByteCode.Label, skip);
+        Emit(ByteCode.Pop);
+    }
+
+    private void ShowOptions()
+    {
+        Emit(ByteCode.ShowOptions);
+        if (DisableShuffleOptionsAfterNextSet) SetShuffle(false);
+    }
+
+    private void SetShuffle(bool on)
+    {
+        Emit(ByteCode.PushBool, on);
+        Store(VirtualMachine.SpecialVariables.ShuffleOptions);
+        DisableShuffleOptionsAfterNextSet = on;
+    }
+
+    private void Store(string variable)
+    {
+        Emit(ByteCode.StoreVariable, variable);
+        Emit(ByteCode.Pop);
+    }
+
+    private void Emit(ByteCode code, object? operandA = null, object? operandB = null)
+    {
+        if (code == ByteCode.Label) _node.labels.Add((string)operandA!, _node.instructions.Count);
+        _node.instructions.Add(new Instruction(code, operandA, operandB));
+    }
+
+    private string RegisterLabel(string commentary = "") => $"L{labelCount++}{commentary}";
+
+    private string Register(string text, Tagged element) => Register(
+        text,
+        element.tags.FirstOrDefault(tag => tag.StartsWith(LineTagPrefix, StringComparison.Ordinal)),
+        element.lineNumber);
+
+    private string Register(string text, string? lineID, int lineNumber)
+    {
+        if (lineID is not null && program.lineInfo.TryGetValue(lineID, out var firstUse))
+        {
+            var line = ParseException.ReportedLine(lineNumber);
+            throw new ParseException($"Line {line}: The tag {lineID} is already used in node {firstUse.nodeName}")
+            {
+                lineNumber = line,
+            };
+        }
+        return program.RegisterString(text, _node.name, lineID, lineNumber, localisable: true);
+    }
+}

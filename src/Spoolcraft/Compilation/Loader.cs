@@ -1,0 +1,156 @@
+using System.Text.Json;
+
+namespace Spoolcraft.Compilation;
+
+/// <summary>
+/// Compiles script sources. It keeps nothing between calls, so several may run at once while the library is left
+/// alone and the dialogue's loggers are thread-safe.
+/// </summary>
+public sealed class Loader(Dialogue dialogue)
+{
+    internal const string RawTextTag = "rawText";
+
+    private static readonly (string Suffix, NodeFormat Format)[] Suffixes =
+    [
+        (".json", NodeFormat.JSON),
+        (".spool.txt", NodeFormat.Text),
+        (".spool", NodeFormat.Text),
+        (".node", NodeFormat.SingleNodeText),
+    ];
+
+    private readonly Dialogue dialogue = dialogue ?? throw new ArgumentNullException(nameof(dialogue));
+
+    public static NodeFormat GetFormatFromText(string text) =>
+        text.StartsWith('[') ? NodeFormat.JSON
+        : text.Contains(HeadedTextReader.BodyStart) ? NodeFormat.Text
+        : NodeFormat.SingleNodeText;
+
+    public static NodeFormat GetFormatFromFileName(string fileName)
+    {
+        foreach (var (suffix, format) in Suffixes)
+        {
+            if (fileName.EndsWith(suffix, StringComparison.OrdinalIgnoreCase)) return format;
+        }
+        throw new FormatException($"Unknown file format for file '{fileName}'");
+    }
+
+    /// <summary>Compiles a source into a new program, which also takes in <paramref name="includeProgram"/>.</summary>
+    /// <exception cref="InvalidOperationException">The source is faulty; the message says where.</exception>
+    public Program Load(
+        string text,
+        Library? library,
+        string fileName,
+        Program? includeProgram = null,
+        bool showTokens = false,
+        bool showParseTree = false,
+        string? onlyConsiderNode = null,
+        NodeFormat format = NodeFormat.Unknown,
+        bool experimentalMode = false)
+    {
+        if (format == NodeFormat.Unknown) format = GetFormatFromFileName(fileName);
+
+        Program program;
+        if (experimentalMode && format != NodeFormat.JSON)
+        {
+            program = Grammar.TreeCompiler.Compile(text, format, library);
+        }
+        else
+        {
+            var compiler = new Compiler();
+            foreach (var (index, node) in ReadNodes(text, format, fileName).Index())
+            {
+                if (onlyConsiderNode is not null && node.title != onlyConsiderNode) continue;
+                if (string.IsNullOrEmpty(node.title))
+                {
+                    throw new InvalidOperationException($"In file {fileName}: Node number {index + 1} has no title");
+                }
+                try
+                {
+                    RefuseSecond(node.title, compiler.program);
+                    compiler.CompileNode(Parse(node, library, showTokens, showParseTree));
+                }
+                catch (InvalidOperationException error)
+                {
+                    throw Locate(error, fileName, node.title);
+                }
+            }
+            program = compiler.program;
+        }
+
+        if (includeProgram is not null) program.Include(includeProgram);
+        return program;
+    }
+
+    public List<NodeInfo> GetNodesFromText(string text, NodeFormat format) => format switch
+    {
+        NodeFormat.SingleNodeText => [new NodeInfo { title = Dialogue.DEFAULT_START, body = text }],
+        NodeFormat.JSON => EngineJson.Read<NodeList>($"{{\"Nodes\":{text}}}").Nodes.ConvertAll(node => node ?? new()),
+        NodeFormat.Text => new HeadedTextReader(text, dialogue.Error).ReadNodes(),
+        _ => throw new ArgumentOutOfRangeException(nameof(format)),
+    };
+
+    private List<NodeInfo> ReadNodes(string text, NodeFormat format, string fileName)
+    {
+        try
+        {
+            return GetNodesFromText(text, format);
+        }
+        catch (Exception error) when (error is JsonException or OverflowException or InvalidOperationException
+            or FormatException or ArgumentException)
+        {
+            throw new InvalidOperationException($"In file {fileName}: {error.Message}", error);
+        }
+    }
+
+    private static void RefuseSecond(string title, Program program)
+    {
+        if (!program.nodes.ContainsKey(title)) return;
+        throw new InvalidOperationException(
+            $"Attempted to load a node called {title}, but a node with that name has already been loaded!");
+    }
+
+    private ParseNode Parse(NodeInfo node, Library? library, bool showTokens, bool showParseTree)
+    {
+        var body = node.body ?? "";
+        var tokens = Lexer.Tokenise(body);
+        if (showTokens)
+        {
+            dialogue.Debug("Tokens:");
+            dialogue.Debug(string.Concat(tokens.Select(token => $"{token} ( line {token.lineNumber})\n")));
+        }
+
+        var parsed = new Parser(tokens, library).Parse() with
+        {
+            name = node.title!,
+            nodeTags = node.tagsList,
+            source = node.tags?.Contains(RawTextTag) == true ? body : null,
+        };
+        if (showParseTree)
+        {
+            dialogue.Debug("Parse Tree:");
+            dialogue.Debug(TreePrinter.PrintTree(parsed));
+        }
+        return parsed;
+    }
+
+    private static InvalidOperationException Locate(InvalidOperationException error, string fileName, string title)
+    {
+        var step = error is ParseException ? "parsing" : "reading";
+        var message = $"In file {fileName}: Error {step} node {title}: {error.Message}";
+        return error switch
+        {
+            TokeniserException lexing => new TokeniserException(message, error)
+            {
+                lineNumber = lexing.lineNumber,
+                columnNumber = lexing.columnNumber,
+            },
+            ParseException parsing => new ParseException(message, error) { lineNumber = parsing.lineNumber },
+            _ => new InvalidOperationException(message, error),
+        };
+    }
+
+    private sealed class NodeList
+    {
+        public List<NodeInfo?> Nodes = [];
+    }
+}

@@ -1,0 +1,4 @@
+namespace Spoolcraft.Runtime;
+
+/// <summary>The host used the runtime wrongly.</summary>
+public sealed class SpoolException(string message) : Exception(message);

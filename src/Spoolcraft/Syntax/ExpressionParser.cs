@@ -1,0 +1,175 @@
+using static Spoolcraft.Syntax.TokenType;
+
+namespace Spoolcraft.Syntax;
+
+/// <summary>
+/// Parses an expression in two passes: a shunting yard puts the tokens in postfix order, then they fold into a tree.
+/// </summary>
+internal sealed class ExpressionParser(TokenReader tokens, Library? library)
+{
+    private const string Failure = "Error parsing expression";
+
+    private readonly List<(Token Token, int ParameterCount)> _postfix = [];
+    private readonly Stack<Token> _waiting = new();
+    private readonly Stack<int> _parameterCounts = new();
+    private readonly Stack<Expression> _operands = new();
+
+    public Expression Parse()
+    {
+        _postfix.Clear();
+        _parameterCounts.Clear();
+        ReadPostfix();
+        if (_postfix.Count == 0)
+        {
+            throw new ParseException($"{Failure}: no expression found!")
+            {
+                lineNumber = ParseException.ReportedLine(tokens.Next.lineNumber),
+            };
+        }
+
+        foreach (var (token, parameterCount) in _postfix) _operands.Push(Fold(token, parameterCount));
+        return _operands.Count == 1
+            ? _operands.Pop()
+            : throw ParseException.Make(_postfix[0].Token, $"{Failure} (stack did not reduce correctly)");
+    }
+
+    private void ReadPostfix()
+    {
+        // The start of an expression reads like the inside of a parenthesis.
+        var previous = LeftParen;
+        while (BelongsToExpression(tokens.Next.type))
+        {
+            var token = tokens.ExpectSymbol();
+            switch (token.type)
+            {
+                case Identifier:
+                    _waiting.Push(token);
+                    _parameterCounts.Push(0);
+                    _waiting.Push(token = tokens.ExpectSymbol(LeftParen));
+                    break;
+                case LeftParen:
+                    _waiting.Push(token);
+                    break;
+                case Comma:
+                    EndParameter(token);
+                    break;
+                case RightParen:
+                    CloseParenthesis(token, isEmpty: previous == LeftParen);
+                    break;
+                case Minus when previous == LeftParen || Operator.IsOperator(previous):
+                    AddOperator(token with { type = UnaryMinus });
+                    break;
+                case EqualToOrAssign:
+                    AddOperator(token with { type = EqualTo });
+                    break;
+                case var type when Operator.IsOperator(type):
+                    AddOperator(token);
+                    break;
+                default:
+                    _postfix.Add((token, 0));
+                    break;
+            }
+            previous = token.type;
+        }
+        while (_waiting.Count > 0) Release();
+    }
+
+    private static bool BelongsToExpression(TokenType type) =>
+        type is Number or TokenType.String or Variable or True or False or Null
+            or Identifier or LeftParen or RightParen or Comma
+        || Operator.IsOperator(type);
+
+    private void AddOperator(Token token)
+    {
+        var info = Operator.InfoForOperator(token.type);
+        while (_waiting.TryPeek(out var earlier)
+            && Operator.IsOperator(earlier.type)
+            && info.YieldsTo(Operator.InfoForOperator(earlier.type)))
+        {
+            Release();
+        }
+        _waiting.Push(token);
+    }
+
+    private void EndParameter(Token comma)
+    {
+        ReleaseUpToParenthesis(comma);
+        if (tokens.Next.type is RightParen or Comma) throw ParseException.Make(tokens.Next, "Expected expression");
+        if (!_parameterCounts.TryPop(out var count))
+        {
+            throw ParseException.Make(comma, $"{Failure}: a comma outside a function call");
+        }
+        _parameterCounts.Push(count + 1);
+    }
+
+    private void CloseParenthesis(Token parenthesis, bool isEmpty)
+    {
+        ReleaseUpToParenthesis(parenthesis);
+        _waiting.Pop();
+        if (_waiting.TryPeek(out var name) && name.type == Identifier)
+        {
+            _postfix.Add((_waiting.Pop(), _parameterCounts.Pop() + (isEmpty ? 0 : 1)));
+        }
+    }
+
+    private void ReleaseUpToParenthesis(Token cause)
+    {
+        while (_waiting.TryPeek(out var top) && top.type != LeftParen) Release();
+        if (_waiting.Count == 0) throw ParseException.Make(cause, $"{Failure}: unbalanced parentheses");
+    }
+
+    private void Release() => _postfix.Add((_waiting.Pop(), 0));
+
+    private Expression Fold(Token token, int parameterCount)
+    {
+        if (token.type == Identifier) return Call(token, "function", token.value!, parameterCount);
+        return Operator.IsOperator(token.type)
+            ? Call(token, "operator", token.type.ToString(), Operator.InfoForOperator(token.type).arguments)
+            : new ValueNode(ValueOf(token));
+    }
+
+    private FunctionCall Call(Token token, string kind, string name, int count)
+    {
+        var function = Find(token, name, count);
+        if (!function.IsParameterCountCorrect(count))
+        {
+            throw ParseException.Make(
+                token,
+                $"{Failure}: Unsupported number of parameters for function {name} "
+                + $"(expected {function.paramCount}, got {count})");
+        }
+        if (_operands.Count < count)
+        {
+            throw ParseException.Make(token, $"{Failure}: not enough arguments for {kind} {name}");
+        }
+
+        var parameters = new Expression[count];
+        while (count > 0) parameters[--count] = _operands.Pop();
+        var call = new FunctionCall(function, parameters);
+        return call.Depth <= ParseNode.MaxDepth
+            ? call
+            : throw ParseException.Make(token, $"{Failure}: it is nested too deeply");
+    }
+
+    private FunctionInfo Find(Token token, string name, int parameterCount)
+    {
+        try
+        {
+            return library?.GetFunction(name) ?? new FunctionInfo(name, parameterCount);
+        }
+        catch (InvalidOperationException unknown)
+        {
+            throw new InvalidOperationException($"{ParseException.Locate(token)}: {unknown.Message}", unknown);
+        }
+    }
+
+    private static Value ValueOf(Token token) => token.type switch
+    {
+        Number => new Value(float.Parse(token.value!, NumberStyles.Float, CultureInfo.InvariantCulture)),
+        TokenType.String => new Value(token.value),
+        True or False => new Value(token.type == True),
+        Variable => Value.Reference(token.value!),
+        Null => Value.NULL,
+        _ => throw ParseException.Make(token, $"Invalid token type {token}"),
+    };
+}

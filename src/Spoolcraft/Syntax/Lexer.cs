@@ -1,0 +1,102 @@
+namespace Spoolcraft.Syntax;
+
+/// <summary>Cuts the body of one node into tokens.</summary>
+public sealed class Lexer
+{
+    private const string LINE_COMMENT = "//";
+
+    private readonly List<Token> _tokens = [];
+
+    // The line of an indented option is a level too, so that its body is measured against it; but only a level
+    // that an Indent opened is closed by a Dedent.
+    private readonly Stack<(int Indentation, bool IsBlock)> indentationStack = new([(0, false)]);
+    private LexerState currentState = LexerState.States["base"];
+    private bool shouldTrackNextIndentation;
+    private int _lineNumber;
+
+    private Lexer()
+    {
+    }
+
+    /// <summary>The tokens of a body, always ending in <see cref="TokenType.EndOfInput"/>.</summary>
+    /// <exception cref="TokeniserException">The body holds something that is no token where it stands.</exception>
+    public static List<Token> Tokenise(string text)
+    {
+        var lexer = new Lexer();
+        foreach (var line in text.AsSpan().Split('\n')) lexer.TokeniseLine(text[line]);
+
+        // An empty line closes every block that is still open.
+        lexer.TokeniseLine("");
+        lexer._lineNumber++;
+        lexer.Emit(TokenType.EndOfInput, 0, null);
+        return lexer._tokens;
+    }
+
+    private void TokeniseLine(string line)
+    {
+        _lineNumber++;
+        line = line.Replace("\t", "    ").Replace("\r", "");
+        var indentation = SkipWhiteSpace(line, 0);
+        TrackIndentation(indentation);
+
+        var firstToken = _tokens.Count;
+        var column = indentation;
+        while (column < line.Length && !line.AsSpan(column).StartsWith(LINE_COMMENT))
+        {
+            var rule = currentState.Match(line.AsSpan(column), out var length)
+                ?? throw TokeniserException.ExpectedTokensFromState(_lineNumber, column, currentState);
+            var start = rule.type == TokenType.Text ? ReclaimWords(firstToken) ?? indentation : column;
+            column += length;
+            var text = line[start..column];
+            Emit(rule.type, column, rule.type == TokenType.String ? Unescape(text) : text);
+
+            if (rule.entersState is not null) EnterState(LexerState.States[rule.entersState], indentation);
+            column = SkipWhiteSpace(line, column);
+        }
+    }
+
+    private void TrackIndentation(int indentation)
+    {
+        var enclosing = indentationStack.Peek().Indentation;
+        if (shouldTrackNextIndentation && indentation > enclosing)
+        {
+            indentationStack.Push((indentation, true));
+            Emit(TokenType.Indent, enclosing, new string(' ', indentation - enclosing));
+            shouldTrackNextIndentation = false;
+        }
+        while (indentation < indentationStack.Peek().Indentation)
+        {
+            if (indentationStack.Pop().IsBlock) Emit(TokenType.Dedent, 0, null);
+        }
+    }
+
+    private void EnterState(LexerState state, int indentation)
+    {
+        currentState = state;
+        shouldTrackNextIndentation |= state.setTrackNextIndentation;
+        if (shouldTrackNextIndentation && indentation > indentationStack.Peek().Indentation)
+        {
+            indentationStack.Push((indentation, false));
+        }
+    }
+
+    /// <summary>
+    /// The first word of <c>walk to door</c> looks like an identifier until the rest is seen. Takes such words back
+    /// and answers the column where the token before them ends, if the line has one.
+    /// </summary>
+    private int? ReclaimWords(int firstToken)
+    {
+        while (_tokens.Count > firstToken && _tokens[^1].type == TokenType.Identifier)
+        {
+            _tokens.RemoveAt(_tokens.Count - 1);
+        }
+        return _tokens.Count > firstToken ? _tokens[^1].columnNumber : null;
+    }
+
+    private void Emit(TokenType type, int column, string? value) =>
+        _tokens.Add(new Token(type, currentState.name, _lineNumber, column, value));
+
+    private static int SkipWhiteSpace(string line, int column) => line.Length - line.AsSpan(column).TrimStart().Length;
+
+    private static string Unescape(string literal) => literal[1..^1].Replace(@"\\", @"\").Replace("\\\"", "\"");
+}

@@ -1,0 +1,3 @@
+global using Spoolcraft.Compilation;
+global using Spoolcraft.Runtime;
+global using Spoolcraft.Syntax;

@@ -1,0 +1,102 @@
+namespace Spoolcraft.Tests;
+
+/// <summary>Whatever the text, it compiles or is refused with a proper error; and what compiles can be run.</summary>
+public class HostileInputTests
+{
+    private static readonly string[] Seeds =
+    [
+        Host.Nodes(
+            "Start",
+            """
+            Hello #line:a
+            <<set $x to (1 + 2) * -$y>>
+            <<if join($x, "ab", note(1)) == 3 or not visited("Shop")>>
+                <<wave slowly>>
+            <<elseif true>>
+                [[Go|Shop]]
+            <<else>>
+                <<shuffleNextOptions>>
+            <<endif>>
+            -> One <<if $x>> #line:b
+                -> Two
+                    [[Shop]] // gone
+            -> Three
+            """,
+            "Shop",
+            "<<note(2)>>\n<<stop>>") + "title: Raw\ntags: rawText\ncolorID: 1\nposition: 1,2\n---\nText\n===\n",
+        """[{"title":"Start","body":"Hi\n-> A\n    <<set $x += 1>>","tags":"t","colorID":0,"position":{"x":1,"y":2}}]""",
+    ];
+
+    private static readonly string[] Pieces =
+    [
+        "<<", ">>", "[[", "]]", "|", "->", "#", "(", ")", ",", "\"", "\\", "\n", "\r", "    ", "\t", "\0", "\a", "\v",
+        "\ud800", "---\n", "===\n", "if ", "else", "endif", "set ", "$", "-", "=", "//", "null", "99999999999", "{", "]",
+    ];
+
+    [Theory(Timeout = 60_000)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task Mutated_scripts_compile_or_are_refused(bool experimental) => Task.Run(
+        () =>
+        {
+            Quillmark.Engine.Platform.Log.Echo = TextWriter.Null;
+            var random = new Random(4711);
+            var compiled = Enumerable.Range(0, 6000).Count(round => Survives(Mutate(Seeds[round % 2], random), experimental));
+            Assert.InRange(compiled, 300, 5700);
+        },
+        TestContext.Current.CancellationToken);
+
+    [Theory]
+    [InlineData("<<if 1>>", "", "<<endif>>")]
+    [InlineData("<<if ", "(", "1>>")]
+    [InlineData("<<if ", "not ", "1>><<endif>>")]
+    [InlineData("<<if ", "1 + ", "1>><<endif>>")]
+    [InlineData("<<if ", "join(", "1>>")]
+    [InlineData("[", "[", "")]
+    public void Endless_nesting_is_refused(string start, string repeated, string end)
+    {
+        var source = start + string.Concat(Enumerable.Repeat(repeated == "" ? start : repeated, 100_000)) + end;
+        Assert.False(Survives(source, experimental: false));
+        Assert.False(Survives(source, experimental: true));
+    }
+
+    private static string Mutate(string text, Random random)
+    {
+        for (var edits = random.Next(1, 4); edits > 0; edits--)
+        {
+            var at = random.Next(text.Length);
+            var length = Math.Min(random.Next(12), text.Length - at);
+            text = random.Next(3) switch
+            {
+                0 => text.Remove(at, length),
+                1 => text.Insert(at, Pieces[random.Next(Pieces.Length)]),
+                _ => text.Insert(random.Next(text.Length), text.Substring(at, length)),
+            };
+        }
+        return text;
+    }
+
+    private static bool Survives(string source, bool experimental)
+    {
+        var host = new Host(experimental: experimental);
+        try
+        {
+            host.Dialogue.LoadString(source, "tale");
+        }
+        catch (InvalidOperationException error)
+        {
+            Assert.True(experimental || error.Message.StartsWith("In file tale: ", StringComparison.Ordinal), source);
+            return false;
+        }
+
+        try
+        {
+            host.Play();
+        }
+        catch (ArgumentException error) when (error.Message.StartsWith("Cannot ", StringComparison.Ordinal))
+        {
+            // Operands of the wrong type are the writer's mistake, and only show when they run.
+        }
+        return true;
+    }
+}
