@@ -8,3 +8,6 @@ global using Ambervox.Dialogue.Input;
 global using Ambervox.Dialogue.Text;
 global using Quillmark.Engine.Localization;
 global using Quillmark.Engine.Text;
+global using Quillmark.Engine.Animation;
+global using Quillmark.Engine.Audio;
+global using Quillmark.Engine.Physics;

@@ -5,3 +5,6 @@ global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
 global using System.Numerics;
+global using Quillmark.Engine.Animation;
+global using Quillmark.Engine.Audio;
+global using Quillmark.Engine.Physics;

@@ -4,3 +4,6 @@ global using Quillmark.Engine.Maths;
 global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
+global using Quillmark.Engine.Animation;
+global using Quillmark.Engine.Audio;
+global using Quillmark.Engine.Physics;

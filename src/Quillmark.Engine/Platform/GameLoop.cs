@@ -24,6 +24,7 @@ public static class GameLoop
     {
         Time.BeginFrame(App.Host.Clock);
         InputQueue.Poll(Time.UnscaledNow);
+        AudioOutput.BeginFrame();
 
         MainThread.RunPosted();
         AssetCatalog.CompleteLoads();
@@ -31,7 +32,7 @@ public static class GameLoop
         Time.RunFixedSteps(RunFixedStep);
         Schedule.Updates.Run();
         Routine.Resume();
-        // animators
+        Animator.AdvanceAll();
 
         Schedule.LateUpdates.Run();
         // layout
@@ -41,6 +42,7 @@ public static class GameLoop
         Routine.Resume(Wait.EndOfFrame);
         Destruction.RunRequested();
         Schedule.Compact();
+        AudioOutput.EndFrame();
     }
 
     public static void Stop()
@@ -54,7 +56,7 @@ public static class GameLoop
     private static void RunFixedStep()
     {
         Schedule.FixedUpdates.Run();
-        // physics
+        Physics2D.Step(Time.FixedDelta);
 
         Routine.Resume(Wait.FixedStep);
     }

@@ -1,0 +1,74 @@
+using System.Reflection;
+
+namespace Quillmark.Engine.Animation;
+
+/// <summary>
+/// What a track writes, named as <c>Child/Grandchild/Component.member.part</c>: a public member of a component on or
+/// below the animator's object. The object's own members go under the name <c>SceneObject</c>.
+/// </summary>
+internal sealed class AnimatedMember
+{
+    private readonly string _path;
+    private readonly Type _holder;
+    private readonly List<MemberInfo> _steps = [];
+
+    public AnimatedMember(ContentNode name)
+    {
+        var slash = name.Text.LastIndexOf('/');
+        _path = slash < 0 ? "." : name.Text[..slash];
+        if (name.Text[(slash + 1)..].Split('.') is not [var holder, _, ..] words)
+            throw name.Error($"expected Component.member, not \"{name.Text}\"");
+
+        ValueType = _holder = holder == nameof(SceneObject) ? typeof(SceneObject)
+            : ContentTypes.Named(holder, typeof(Component)).FirstOrDefault()
+            ?? throw name.Error($"expected a kind of Component, not \"{holder}\"");
+        foreach (var word in words[1..])
+        {
+            var members = ValueType.GetMembers(BindingFlags.Public | BindingFlags.Instance).Where(IsWritable).ToList();
+            var step = members.Find(member => member.Name.Equals(word, StringComparison.OrdinalIgnoreCase))
+                ?? throw name.Unexpected($"a member of {ValueType.Name}", members.Select(member => member.Name));
+            _steps.Add(step);
+            ValueType = (step as FieldInfo)?.FieldType ?? ((PropertyInfo)step).PropertyType;
+        }
+
+        Name = $"{_path}/{_holder.Name}.{string.Join('.', _steps.Select(step => step.Name))}";
+    }
+
+    /// <summary>The same for every spelling of one member.</summary>
+    public string Name { get; }
+
+    public Type ValueType { get; }
+
+    public EngineObject? FindHolder(Transform root)
+    {
+        var found = root.Find(_path)?.Owner;
+        return _holder == typeof(SceneObject) ? found : found?.GetComponent(_holder);
+    }
+
+    public object? Get(object holder) => _steps.Aggregate((object?)holder, Get);
+
+    public void Set(object holder, object? value) => Set(holder, 0, value);
+
+    private static bool IsWritable(MemberInfo member) =>
+        member is FieldInfo { IsInitOnly: false } ||
+        (member is PropertyInfo { CanRead: true, SetMethod.IsPublic: true } property &&
+            property.GetIndexParameters().Length == 0);
+
+    private static object? Get(object? holder, MemberInfo step) =>
+        holder is null ? null : step is FieldInfo field ? field.GetValue(holder) : ((PropertyInfo)step).GetValue(holder);
+
+    private void Set(object holder, int depth, object? value)
+    {
+        var step = _steps[depth];
+        if (depth + 1 < _steps.Count)
+        {
+            // Reading a struct gives a copy, which has to be changed and then put back.
+            if (Get(holder, step) is not { } whole) return;
+            Set(whole, depth + 1, value);
+            value = whole;
+        }
+
+        if (step is FieldInfo field) field.SetValue(holder, value);
+        else ((PropertyInfo)step).SetValue(holder, value);
+    }
+}

@@ -1,0 +1,121 @@
+namespace Quillmark.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object. It keeps its place while disabled, and its parameters may
+/// be set at any time. Reading one that the controller lacks gives zero; setting it is warned about once.
+/// </summary>
+public sealed class Animator : Component
+{
+    private static readonly List<Animator> s_running = [];
+    private static readonly List<Animator> s_due = [];
+
+    /// <summary>Keep playing while the game is paused, as the interface does.</summary>
+    public bool UseUnscaledTime;
+
+    [Stored] private AnimatorController? _controller;
+    private readonly HashSet<string> _warnedAbout = [];
+    private Dictionary<string, double>? _values;
+    private LayerPlayer[]? _layers;
+    private List<MemberBinding>? _bindings;
+
+    /// <summary>Setting it starts afresh.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set => (_controller, _values, _layers, _bindings) = (value, null, null, null);
+    }
+
+    public IReadOnlyList<ControllerParameter> Parameters => _controller?.Parameters ?? [];
+
+    private Dictionary<string, double> Values =>
+        _values ??= Parameters.DistinctBy(known => known.Name).ToDictionary(known => known.Name, known => known.Initial);
+
+    private LayerPlayer[] Players =>
+        _layers ??= [.. (_controller?.Layers ?? []).Select((layer, index) => new LayerPlayer(this, layer, index))];
+
+    public void SetTrigger(string name) => Set(name, 1);
+
+    public void ResetTrigger(string name) => Set(name, 0);
+
+    public void SetBool(string name, bool value) => Set(name, value ? 1 : 0);
+
+    public void SetInt(string name, int value) => Set(name, value);
+
+    public void SetFloat(string name, float value) => Set(name, value);
+
+    /// <summary>Also tells whether a trigger is waiting to be used.</summary>
+    public bool GetBool(string name) => ValueOf(name) != 0;
+
+    public int GetInt(string name) => (int)ValueOf(name);
+
+    public float GetFloat(string name) => (float)ValueOf(name);
+
+    /// <summary>-1 if there is no such layer.</summary>
+    public int LayerIndex(string name) => Array.FindIndex(Players, layer => layer.Name == name);
+
+    public void SetLayerWeight(int layer, float weight) =>
+        Players.ElementAtOrDefault(layer)?.Weight = Scalar.Clamp01(weight);
+
+    /// <summary>During a transition, the state that is being left.</summary>
+    public StateInfo CurrentState(int layer = 0) =>
+        Players.ElementAtOrDefault(layer)?.CurrentState ?? new StateInfo("", 0, 0);
+
+    /// <summary>From 0 to 1 during a transition, and 0 outside one.</summary>
+    public float TransitionProgress(int layer = 0) => Players.ElementAtOrDefault(layer)?.Blend ?? 0;
+
+    internal static void AdvanceAll()
+    {
+        // Clips and behaviours switch objects on and off, and with them animators.
+        s_due.AddRange(s_running);
+        foreach (var animator in s_due)
+        {
+            try
+            {
+                if (animator.IsRunning) animator.Advance(animator.UseUnscaledTime ? Time.UnscaledDelta : Time.Delta);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, animator);
+            }
+        }
+
+        s_due.Clear();
+    }
+
+    internal double ValueOf(string name) => Values.GetValueOrDefault(name);
+
+    protected override void OnEnabled() => s_running.Add(this);
+
+    protected override void OnDisabled() => s_running.Remove(this);
+
+    private void Advance(float seconds)
+    {
+        var layers = Players;
+        foreach (var layer in layers) layer.Advance(seconds);
+        foreach (var binding in _bindings ??= Bind()) binding.Write(layers);
+        foreach (var layer in layers) layer.AnnouncePose();
+    }
+
+    private void Set(string name, double value)
+    {
+        if (Values.ContainsKey(name)) Values[name] = value;
+        else if (_warnedAbout.Add(name)) Log.Warning($"The animator of {Name} has no parameter \"{name}\".");
+    }
+
+    private List<MemberBinding> Bind()
+    {
+        var members =
+            from layer in _controller?.Layers ?? []
+            from state in layer.States.Values
+            from track in state.Clip.Tracks
+            select track.Member;
+        List<MemberBinding> bindings = [];
+        foreach (var member in members.DistinctBy(member => member.Name))
+        {
+            if (member.FindHolder(Transform) is { } holder) bindings.Add(new MemberBinding(member, holder));
+            else Log.Warning($"The animator of {Name} finds nothing at \"{member.Name}\".");
+        }
+
+        return bindings;
+    }
+}

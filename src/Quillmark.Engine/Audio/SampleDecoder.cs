@@ -1,0 +1,15 @@
+namespace Quillmark.Engine.Audio;
+
+/// <summary>Reads a sound file's samples from first to last. Its format is known without decoding any.</summary>
+internal abstract class SampleDecoder
+{
+    public int SampleRate { get; protected init; }
+
+    public int Channels { get; protected init; }
+
+    /// <summary>The length, counting the samples that all channels have at one instant as one frame.</summary>
+    public int Frames { get; protected init; }
+
+    /// <summary>Fills the buffer with the next interleaved samples and returns their number: fewer at the end.</summary>
+    public abstract int Read(Span<float> buffer);
+}
