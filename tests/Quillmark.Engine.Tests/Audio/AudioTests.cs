@@ -1,0 +1,100 @@
+using Quillmark.Engine.Audio;
+
+namespace Quillmark.Engine.Tests.Audio;
+
+public class AudioTests
+{
+    [Fact]
+    public void ScheduledClipsJoinToTheSample() => Sandbox.Run(host =>
+    {
+        var heard = new Recording();
+        AudioSource first = Source(Recording.Clip(1000, _ => 0.5)), second = Source(Recording.Clip(500, _ => 0.25));
+        first.PlayAt(4321.0 / AudioOutput.SampleRate);
+        second.PlayAt(5321.0 / AudioOutput.SampleRate);
+
+        host.Step(3);
+        Assert.True(second is { IsPlaying: true, Position: 0 });
+        host.Step(10);
+
+        Assert.False(second.IsPlaying);
+        var runs = heard.Samples.Index().GroupBy(sample => Math.Round(sample.Item, 2), sample => sample.Index);
+        Assert.Equal([(0.5, 4321, 1000), (0.25, 5321, 500)], runs.Skip(1).Select(r => (r.Key, r.First(), r.Count())));
+    });
+
+    [Fact]
+    public void CutsSeeksAndVolumeChangesDoNotClick() => Sandbox.Run(host =>
+    {
+        var heard = new Recording();
+        var source = Source(Recording.Clip(48_000, i => i / 48_000.0));
+        Action[] changes =
+        [
+            () => source.Play(), () => source.Position = 30_000, () => source.Volume = 0.1f, () => source.Volume = 1,
+            () => AudioOutput.Volume = 0.5f, source.Owner.Destroy,
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            host.Step(3);
+        }
+
+        Assert.InRange(heard.Samples.Max(), 0.7, 0.8);
+        Assert.InRange(heard.LargestStep, 0, 0.005);
+        Assert.Equal(0, heard.Samples[^1]);
+    });
+
+    [Theory]
+    [InlineData(44_100, 1, 100)]
+    [InlineData(22_050, 1.5, 150)]
+    [InlineData(48_000, -1, 100)]
+    public void LoopsSmoothlyAtAnyRateAndPitch(int rate, float pitch, int hertz) => Sandbox.Run(host =>
+    {
+        var heard = new Recording();
+        var source = Source(Recording.Clip(rate / 10, i => Math.Sin(Math.Tau * 100 * i / rate), rate));
+        (source.Loop, source.Pitch) = (true, pitch);
+        source.Play();
+        host.Step(62);
+
+        var second = heard.Samples[^AudioOutput.SampleRate..];
+        Assert.InRange(second.Zip(second.Skip(1)).Count(pair => pair is ( < 0, >= 0)), hertz - 1, hertz + 1);
+        Assert.InRange(heard.LargestStep, 0, 1.1 * Math.Tau * hertz / AudioOutput.SampleRate);
+    });
+
+    [Fact]
+    public void WithoutADeviceTheClockStillRunsAndIgnoresTheTimeScale() => Sandbox.Run(host =>
+    {
+        var source = Source(Recording.Level(1, rate: 8000));
+        Time.Scale = 0;
+        source.Play(delay: 0.5f);
+
+        host.Step(61);
+        Assert.Equal(1, AudioOutput.Clock, 0.001);
+        Assert.InRange(source.Position, 3990, 4010);
+        host.Step(31);
+        Assert.False(source.IsPlaying);
+    });
+
+    [Fact]
+    public void VorbisPlaysToItsLastSample() => Sandbox.Run(host =>
+    {
+        var heard = new Recording();
+        var clip = AssetCatalog.Find<AudioClip>("ambience_harbour")!;
+        var source = Source(clip);
+        source.Play();
+        host.StepUntil(() => !source.IsPlaying);
+
+        Assert.Equal(30 * 48_000, clip.Samples);
+        Assert.InRange(heard.Samples.FindLastIndex(sample => sample != 0), clip.Samples - 3, clip.Samples - 1);
+    }, Path.Join(Repository.Content, "sound", "clips"));
+
+    [Theory]
+    [InlineData("bad.ogg", "OggS and then nothing of the kind")]
+    [InlineData("bad.wav", "RIFF....WAVEfmt ")]
+    [InlineData("bad.wav", "")]
+    public void ADamagedFileIsLoggedByKey(string file, string text) => Sandbox.Run(_ =>
+    {
+        Assert.Null(AssetCatalog.Find<AudioClip>("bad"));
+        TestLog.Expect("bad");
+    }, (file, text));
+
+    private static AudioSource Source(AudioClip clip) => new SceneObject().Add(new AudioSource { Clip = clip });
+}
