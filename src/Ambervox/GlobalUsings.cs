@@ -11,3 +11,4 @@ global using Quillmark.Engine.Text;
 global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Audio;
 global using Quillmark.Engine.Physics;
+global using Quillmark.Framework.Messaging;

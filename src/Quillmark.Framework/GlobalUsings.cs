@@ -7,3 +7,4 @@ global using Quillmark.Engine.Serialization;
 global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Audio;
 global using Quillmark.Engine.Physics;
+global using Quillmark.Framework.Messaging;

@@ -57,7 +57,7 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
 
     private object? ReadRecord(ContentNode node, Type type, object? current)
     {
-        if (type.IsAbstract)
+        if (type.IsAbstract || NamesSubclass(node, type))
         {
             if (node.IsNull) return null;
             var (name, fields) = Kinded(node);
@@ -75,6 +75,11 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
         else FillInOrder(record, node);
         return Loaded(record);
     }
+
+    private static bool NamesSubclass(ContentNode node, Type type) =>
+        type is { IsClass: true, IsSealed: false } && node is { IsMap: true, Entries: [var (key, _)] }
+        && !FieldsByName(type).ContainsKey(Plain(key.Text))
+        && ContentTypes.Named(key.Text, type) is [var named] && named != type;
 
     /// <summary>Splits <c>Kind: {fields}</c>, or a bare <c>Kind</c>.</summary>
     internal static (ContentNode Name, ContentNode? Fields) Kinded(ContentNode node) => node switch
