@@ -12,3 +12,4 @@ global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Audio;
 global using Quillmark.Engine.Physics;
 global using Quillmark.Framework.Messaging;
+global using Quillmark.Framework.Session;
