@@ -1,10 +1,13 @@
+global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Assets;
+global using Quillmark.Engine.Audio;
 global using Quillmark.Engine.Graphics;
+global using Quillmark.Engine.Input;
 global using Quillmark.Engine.Maths;
+global using Quillmark.Engine.Physics;
 global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
+global using Quillmark.Engine.Text;
+global using Quillmark.Engine.UI;
 global using System.Numerics;
-global using Quillmark.Engine.Animation;
-global using Quillmark.Engine.Audio;
-global using Quillmark.Engine.Physics;

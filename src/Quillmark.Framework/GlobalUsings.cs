@@ -1,11 +1,12 @@
-global using System.Numerics;
+global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Assets;
+global using Quillmark.Engine.Audio;
 global using Quillmark.Engine.Maths;
+global using Quillmark.Engine.Physics;
 global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
-global using Quillmark.Engine.Animation;
-global using Quillmark.Engine.Audio;
-global using Quillmark.Engine.Physics;
+global using Quillmark.Engine.UI;
 global using Quillmark.Framework.Messaging;
 global using Quillmark.Framework.Session;
+global using System.Numerics;

@@ -7,7 +7,7 @@ namespace Quillmark.Engine.Assets;
 internal sealed class TreeBuilder
 {
     private static readonly string[] s_objectKeys =
-        ["type", "name", "template", "active", "layer", "tag", "index", "components", "children"];
+        ["type", "name", "template", "active", "layer", "tag", "index", "rect", "components", "children"];
 
     private static readonly Dictionary<string, string> s_poseKeys = new()
     {
@@ -44,7 +44,12 @@ internal sealed class TreeBuilder
         var made = SceneObject.CreateTemplate((node["name"] ?? node["template"])?.Text ?? "Object");
         made.Transform.SetParent(parent?.Transform, keepWorldPose: false);
         _made.Add(made);
+        if (parent?.Transform is RectTransform) RectTransform.Of(made);
         Describe(made, node, roots);
+
+        // A plain transform between two rectangles would cut the inner one off from the size of the outer.
+        if (parent is not null && made.Transform is RectTransform && made.GetComponent<Canvas>() is null)
+            RectTransform.Of(parent);
         return made;
     }
 
@@ -62,6 +67,12 @@ internal sealed class TreeBuilder
         {
             target.Layer = Layers.Named(layer.Text);
             _withOwnLayer.Add(target);
+        }
+
+        if (node["rect"] is { } rect)
+        {
+            var shape = RectTransform.Of(target);
+            _fills.Add(() => reader.Fill(shape, rect));
         }
 
         AddComponents(target, node["components"]?.Items ?? [], reader);

@@ -57,6 +57,12 @@ public sealed class BindingState
     internal void Evaluate(double now)
     {
         _now = now;
+        if (Phase == InteractionPhase.Waiting && Devices.Keyboard.Withholds(Control))
+        {
+            _value = _read();
+            return;
+        }
+
         var value = _read();
         if (value != _value)
         {

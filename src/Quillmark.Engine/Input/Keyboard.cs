@@ -15,9 +15,14 @@ public sealed class Keyboard : Control
 
     public Control this[Key key] => _keys[(int)key];
 
+    /// <summary>While a text field has the keyboard, no key but Escape sets off an action.</summary>
+    public bool IsTyping { get; internal set; }
+
     public bool IsShiftDown => this[Key.LeftShift].IsPressed || this[Key.RightShift].IsPressed;
 
     public bool IsCtrlDown => this[Key.LeftCtrl].IsPressed || this[Key.RightCtrl].IsPressed;
+
+    internal bool Withholds(Control control) => IsTyping && control.Parent == this && control != this[Key.Escape];
 
     internal void ReleaseAll() => Array.ForEach(_keys, key => key.Set(false));
 }

@@ -24,6 +24,7 @@ public static class GameLoop
     {
         Time.BeginFrame(App.Host.Clock);
         InputQueue.Poll(Time.UnscaledNow);
+        UIEventSystem.Tick();
         AudioOutput.BeginFrame();
 
         MainThread.RunPosted();
@@ -35,7 +36,7 @@ public static class GameLoop
         Animator.AdvanceAll();
 
         Schedule.LateUpdates.Run();
-        // layout
+        Layout.Flush();
 
         Picture.DrawIfChanged();
 

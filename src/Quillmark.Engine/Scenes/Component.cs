@@ -90,6 +90,9 @@ public abstract class Component : EngineObject
     /// <summary>The object gained, lost or reordered a direct child.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>Lets a component prepare the object it is about to join, template or not.</summary>
+    internal virtual void OnAttached() { }
+
     internal void Create()
     {
         if (_isCreated || _isEnding || !Owner.IsActiveInHierarchy) return;

@@ -83,6 +83,7 @@ public sealed partial class SceneObject : EngineObject
         }
         else
         {
+            component.OnAttached();
             _components.Add(component);
         }
 

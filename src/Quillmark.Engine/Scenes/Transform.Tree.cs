@@ -38,6 +38,7 @@ public partial class Transform
         Parent = parent;
         parent?._children.Add(this);
         Moved();
+        OnReparented();
         if (keepWorldPose) SetWorldPose(position, rotation, scale);
 
         foreach (var member in Owner.Subtree()) member.Transform.Notify(Callback.ParentChanged);
@@ -84,6 +85,9 @@ public partial class Transform
         former.BeginEnding();
         former.IsDead = true;
     }
+
+    /// <summary>Unlike the callbacks, this also reaches templates and objects that were never active.</summary>
+    private protected virtual void OnReparented() { }
 
     private void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -4,8 +4,8 @@ namespace Quillmark.Engine.Text;
 public sealed partial class RichTextLabel
 {
     private Rect TextArea => new(
-        OwnRect.Min + new Vector2(_margin.X, _margin.W),
-        OwnRect.Size - new Vector2(_margin.X + _margin.Z, _margin.Y + _margin.W));
+        RectTransform.Rect.Min + new Vector2(_margin.X, _margin.W),
+        RectTransform.Rect.Size - new Vector2(_margin.X + _margin.Z, _margin.Y + _margin.W));
 
     private Vector2 Corner => new(TextArea.Min.X, TextArea.Max.Y);
 

@@ -6,7 +6,7 @@ namespace Quillmark.Engine.Text;
 /// Text with markup, wrapped and paged inside the object's rectangle. It is laid out when first asked about after a
 /// change, whether or not the object is active.
 /// </summary>
-public sealed partial class RichTextLabel : Component
+public sealed partial class RichTextLabel : Graphic, ILayoutElement
 {
     private const float AutoSizeStep = 0.5f;
 
@@ -108,10 +108,10 @@ public sealed partial class RichTextLabel : Component
 
     public float FlexibleSize(int axis) => 0;
 
-    public void Draw(DrawContext context)
+    protected internal override void Draw(DrawContext context, Color color)
     {
         var (start, end) = VisibleRange;
-        _painter.Draw(context, Corner, Layout, start, end, Color, _fontMaterial);
+        _painter.Draw(context, Corner, Layout, start, end, color, _fontMaterial);
     }
 
     protected override void OnDestroyed()
@@ -143,10 +143,4 @@ public sealed partial class RichTextLabel : Component
         Redraw.Request();
         return true;
     }
-
-    // Until the label is a graphic of a canvas:
-    [Stored] private Color _color = Color.White;
-    public Color Color { get => _color; set => Redraw.Set(ref _color, value); }
-    private Rect OwnRect => new(0, 0, 800 * Transform.LocalScale.X, 200);
-    private void SetLayoutDirty() => _ = Owner;
 }

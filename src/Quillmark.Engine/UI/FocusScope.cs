@@ -1,0 +1,59 @@
+namespace Quillmark.Engine.UI;
+
+/// <summary>
+/// Marks a menu for the keys and the pad. The scope that opened last keeps navigation among its own controls and takes
+/// the focus if keys are in use; when it closes, the one before gets its focus back.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    private static readonly List<FocusScope> s_open = [];
+    private static FocusScope? s_settled;
+
+    /// <summary>The control to start on; without one, the first that can be used.</summary>
+    public Selectable? First;
+
+    /// <summary>Whether to take the focus on opening. If not, it waits for the first key.</summary>
+    public bool FocusOnOpen = true;
+
+    private Selectable? _last;
+
+    internal static FocusScope? Top => s_open.Count > 0 ? s_open[^1] : null;
+
+    /// <summary>The control that gets the focus when nothing has it.</summary>
+    internal Selectable? Entry => Offers(_last) ? _last : Offers(First) ? First : FirstBelow(Transform);
+
+    /// <summary>Whether the keys may go to a control at present.</summary>
+    internal static bool Admits(Selectable control) => Top is null || control.Transform.IsWithin(Top.Transform);
+
+    /// <summary>Moves the focus after scopes opened or closed. It waits a frame, for menus that fill themselves.</summary>
+    internal static void Settle(UIEventSystem system)
+    {
+        var top = Top;
+        var focused = system.Selected?.Transform.Enabled<Selectable>();
+        if (top is not null && top.Offers(focused)) top._last = focused;
+        if (top == s_settled) return;
+
+        s_settled = top;
+        if (top is not null && !top.Offers(focused))
+            system.Selected = system.KeysInUse && top.FocusOnOpen ? top.Entry?.Owner : null;
+    }
+
+    protected override void OnEnabled() => s_open.Add(this);
+
+    protected override void OnDisabled()
+    {
+        s_open.Remove(this);
+        _last = null;
+        if (s_settled == this) s_settled = null;
+    }
+
+    private bool Offers(Selectable? control) => control.IsAlive() && control.TakesFocus && control.Transform.IsWithin(Transform);
+
+    private static Selectable? FirstBelow(Transform node)
+    {
+        if (node.Enabled<Selectable>() is { TakesFocus: true } control) return control;
+        for (var i = 0; i < node.Children.Count; i++)
+            if (node.Children[i].Owner.Active && FirstBelow(node.Children[i]) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Quillmark.Engine.UI;
+
+/// <summary>The mouse or one finger: what it is over, and what its buttons are doing.</summary>
+internal sealed class Pointer(Control position, Control? wheel, params PointerPress[] buttons)
+{
+    private readonly List<PointerHit> _hits = [];
+    private readonly List<SceneObject> _hovered = [];
+
+    private PointerEventData Data => buttons[0].Data;
+
+    // A finger is nowhere once it has lifted.
+    private bool IsPresent => wheel is not null || buttons[0].Button.IsPressed;
+
+    public static Pointer For(Mouse mouse) => new(
+        mouse.Position, mouse.Scroll, [.. Enum.GetValues<MouseButton>().Select(name => new PointerPress(mouse[name], name))]);
+
+    public static Pointer For(Touch finger) => new(finger.Position, null, new PointerPress(finger.Press, MouseButton.Left));
+
+    public void Update(UIEventSystem system)
+    {
+        if (!IsPresent && !buttons[0].Button.WasReleasedThisFrame) return;
+
+        PointerRaycast.Cast(position.Value, _hits);
+        PointerHit? hit = _hits.Count > 0 ? _hits[0] : null;
+        foreach (var button in buttons) button.Follow(position.Value, hit);
+        if (Data.Delta != Vector2.Zero || Array.Exists(buttons, static press => press.Button.WasPressedThisFrame))
+            system.KeysInUse = false;
+
+        Hover(hit?.Target);
+        if (Data.Delta != Vector2.Zero)
+        {
+            foreach (var target in _hovered)
+                Delivery.Send(target, Data, static (IPointerMoveHandler to, PointerEventData data) => to.OnPointerMove(data));
+        }
+
+        foreach (var button in buttons) button.Update(system);
+        Scroll(hit?.Target);
+        if (!IsPresent) Hover(null);
+    }
+
+    private void Hover(SceneObject? top)
+    {
+        for (var i = _hovered.Count - 1; i >= 0; i--)
+        {
+            var left = _hovered[i];
+            if (top is not null && left.IsAlive() && top.Transform.IsWithin(left.Transform)) continue;
+            _hovered.RemoveAt(i);
+            Delivery.Send(left, Data, static (IPointerExitHandler to, PointerEventData data) => to.OnPointerExit(data));
+        }
+
+        Enter(top?.Transform);
+    }
+
+    private void Enter(Transform? node)
+    {
+        if (node is null) return;
+        Enter(node.Parent);
+        if (_hovered.Contains(node.Owner)) return;
+        _hovered.Add(node.Owner);
+        Delivery.Send(node.Owner, Data, static (IPointerEnterHandler to, PointerEventData data) => to.OnPointerEnter(data));
+    }
+
+    private void Scroll(SceneObject? top)
+    {
+        Data.ScrollDelta = wheel?.Value ?? Vector2.Zero;
+        if (Data.ScrollDelta == Vector2.Zero) return;
+        var receiver = Delivery.Receiver<IScrollHandler>(top);
+        Delivery.Send(receiver, Data, static (IScrollHandler to, PointerEventData data) => to.OnScroll(data));
+    }
+}

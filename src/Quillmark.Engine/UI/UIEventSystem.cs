@@ -1,0 +1,112 @@
+namespace Quillmark.Engine.UI;
+
+/// <summary>Turns pointers, keys and the pad into events on scene objects, and keeps the selection.</summary>
+public sealed class UIEventSystem : Component
+{
+    private static UIEventSystem? s_current;
+
+    /// <summary>Raised when the pointer or the keys reach a control: the place for a sound.</summary>
+    public Signal ControlReached = new();
+
+    /// <summary>Raised when the player operates a control.</summary>
+    public Signal ControlUsed = new();
+
+    private readonly Pointer[] _pointers = [Pointer.For(Devices.Mouse), .. Devices.Touchscreen.Touches.Select(Pointer.For)];
+    private readonly NavigationKeys _keys = new();
+    private readonly UIEventData _data = new();
+    private readonly MoveEventData _move = new();
+    private SceneObject? _selected;
+    private bool _keysInUse;
+    private long _cancelClaimedIn = -1;
+
+    /// <summary>The one that runs: the last to be enabled or assigned. Disabling it silences the interface.</summary>
+    public static UIEventSystem? Current
+    {
+        get => s_current.IsAlive() ? s_current : null;
+        set => s_current = value;
+    }
+
+    /// <summary>
+    /// The object that the keys go to. One that is hidden or destroyed stays selected until the next frame, so the key
+    /// that closed it is not taken for anything else.
+    /// </summary>
+    public SceneObject? Selected
+    {
+        get => _selected.IsAlive() ? _selected : null;
+        set
+        {
+            if (_selected == value) return;
+            var previous = _selected;
+            _selected = value;
+            Delivery.Send(previous, _data, static (IDeselectHandler to, UIEventData data) => to.OnDeselect(data));
+            if (_selected == value)
+                Delivery.Send(value, _data, static (ISelectHandler to, UIEventData data) => to.OnSelect(data));
+        }
+    }
+
+    /// <summary>Whether the player last used the keys or the pad, not a pointer. The focus shows only then.</summary>
+    public bool KeysInUse
+    {
+        get => _keysInUse;
+        internal set
+        {
+            if (_keysInUse == value) return;
+            _keysInUse = value;
+            Selectable.RefreshAll();
+        }
+    }
+
+    /// <summary>Whether this frame's cancel key belongs to a control, such as an open list, and not to its menu.</summary>
+    public bool IsCancelClaimed => _cancelClaimedIn == InputQueue.Frame || SelectionClaimsCancel;
+
+    private bool SelectionClaimsCancel =>
+        Delivery.Receiver<ICancelHandler>(Selected)?.Transform.Enabled<Selectable>() is { ClaimsCancel: true };
+
+    /// <summary>Fills a list with all that is under a screen point, the topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<PointerHit> hits) => PointerRaycast.Cast(screenPoint, hits);
+
+    /// <summary>The frame's step, right after input is polled.</summary>
+    internal static void Tick()
+    {
+        if (Current is not { IsRunning: true } system) return;
+        Layout.Flush();
+        if (system.Selected is not { IsActiveInHierarchy: true }) system.Selected = null;
+        foreach (var pointer in system._pointers) pointer.Update(system);
+        if (system.IsRunning) system.Navigate();
+    }
+
+    protected override void OnEnabled() => s_current = this;
+
+    private void Navigate()
+    {
+        FocusScope.Settle(this);
+        if (NavigationKeys.Cancelled && SelectionClaimsCancel) _cancelClaimedIn = InputQueue.Frame;
+
+        _data.Used = false;
+        Delivery.Send(Selected, _data, static (IUpdateSelectedHandler to, UIEventData data) => to.OnUpdateSelected(data));
+        var direction = _keys.Poll(typing: _data.Used);
+        var submitted = !_data.Used && NavigationKeys.Submitted;
+
+        if (NavigationKeys.Cancelled)
+        {
+            KeysInUse = true;
+            var receiver = Delivery.Receiver<ICancelHandler>(Selected);
+            Delivery.Send(receiver, _data, static (ICancelHandler to, UIEventData data) => to.OnCancel(data));
+        }
+        else if (direction is not null || submitted)
+        {
+            KeysInUse = true;
+            if (Selected is null) Selected = FocusScope.Top?.Entry?.Owner;
+            else if (direction is not null) Move(direction.Value);
+            else Delivery.Send(Selected, _data, static (ISubmitHandler to, UIEventData data) => to.OnSubmit(data));
+        }
+    }
+
+    private void Move(MoveDirection direction)
+    {
+        var before = Selected;
+        _move.Direction = direction;
+        Delivery.Send(before, _move, static (IMoveHandler to, MoveEventData data) => to.OnMove(data));
+        if (Selected != before) ControlReached.Raise();
+    }
+}
