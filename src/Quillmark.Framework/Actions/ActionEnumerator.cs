@@ -1,0 +1,30 @@
+using System.Collections;
+
+namespace Quillmark.Framework.Actions;
+
+/// <summary>Steps an enumerator once per update until it ends; what it yields is ignored.</summary>
+public sealed class ActionEnumerator(IEnumerator enumerator) : ActionBase
+{
+    private bool _hasStepped;
+
+    public IEnumerator Enumerator { get; } = enumerator;
+
+    public override void Update(double dt)
+    {
+        if (!IsRunning)
+            return;
+
+        _hasStepped = true;
+        Completed = !Enumerator.MoveNext();
+    }
+
+    public override void Restart()
+    {
+        base.Restart();
+
+        // A sequence restarts every action it reaches, and an iterator method cannot be reset even before it starts.
+        if (_hasStepped)
+            Enumerator.Reset();
+        _hasStepped = false;
+    }
+}
