@@ -68,6 +68,9 @@ public sealed class ContentNode
     public ContentNode Without(params string[] keys) =>
         new(_place) { _entries = [.. Entries.Where(entry => !keys.Contains(entry.Key.Text))] };
 
+    /// <summary>Another text at this same place, for reading one piece of a longer form.</summary>
+    public ContentNode WithText(string text) => new(_place) { _text = text };
+
     public ContentException Error(string complaint) => new($"{_place}: {complaint}");
 
     /// <summary>Complains that this text is none of the choices, and lists the likeliest.</summary>

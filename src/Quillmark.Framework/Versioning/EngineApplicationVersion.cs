@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Quillmark.Framework.Versioning;
@@ -7,7 +8,8 @@ namespace Quillmark.Framework.Versioning;
 /// one, so 1.2 is less than 1.2.0. The default value reads as 0.0.
 /// </summary>
 public struct EngineApplicationVersion
-    : ICloneable, IComparable, IComparable<EngineApplicationVersion>, IEquatable<EngineApplicationVersion>
+    : ICloneable, IComparable, IComparable<EngineApplicationVersion>, IEquatable<EngineApplicationVersion>,
+        ISerializationCallbacks
 {
     public const char VersionSeperator = '.';
     public const char PrereleaseSeperator = '-';
@@ -16,7 +18,7 @@ public struct EngineApplicationVersion
 
     private static readonly char[] TrailingVersionCharacters = [VersionSeperator, PrereleaseSeperator];
 
-    private string? versionString;
+    [Stored] private string? versionString;
     private Version? version;
 
     public EngineApplicationVersion(Version? version) => Version = version;
@@ -37,10 +39,9 @@ public struct EngineApplicationVersion
     public static EngineApplicationVersion Zero => default;
 
     /// <summary>The version of the running build.</summary>
-    public static EngineApplicationVersion Current =>
-        new(typeof(EngineApplicationVersion).Assembly.GetName().Version!.ToString(3));
+    public static EngineApplicationVersion Current => new(App.Version);
 
-    [System.Diagnostics.CodeAnalysis.AllowNull]
+    [AllowNull]
     public Version Version
     {
         get => version ??= string.IsNullOrEmpty(versionString) ? new Version() : Version.Parse(versionString);

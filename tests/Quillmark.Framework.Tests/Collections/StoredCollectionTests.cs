@@ -1,5 +1,3 @@
-using Quillmark.Framework.Collections;
-
 namespace Quillmark.Framework.Tests.Collections;
 
 public class StoredCollectionTests

@@ -1,0 +1,166 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Quillmark.Framework.Properties;
+
+/// <summary>
+/// A property handle that content can store: it keeps its target and the member's name, and binds them after loading.
+/// Content writes <c>Label.Text</c>; see <see cref="PropertyPath"/>. A player's file never holds one.
+/// </summary>
+[ContentOnly]
+public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerializationCallbacks, IShorthand
+{
+    [Stored] private TargetObjectType targetType;
+    [Stored] private EngineObject? targetEngineObject;
+    [Stored] private Component? targetComponent;
+    [Stored] private string memberName = "";
+
+    private readonly IPropertyDelegate propertyDelegate;
+
+    public EnginePropertyDelegate()
+        : this(new PropertyDelegate())
+    {
+    }
+
+    public EnginePropertyDelegate(EngineObject target, MemberInfo member)
+        : this() => Bind(target, member);
+
+    private protected EnginePropertyDelegate(IPropertyDelegate inner) => propertyDelegate = inner;
+
+    public enum TargetObjectType
+    {
+        None,
+        Object,
+        Component,
+    }
+
+    public TargetObjectType TargetType => targetType;
+
+    /// <summary>The target, or the scene object of a target that is a component.</summary>
+    public EngineObject? TargetEngineObject => targetEngineObject;
+
+    public Component? TargetComponent => targetComponent;
+
+    public string MemberName => memberName;
+
+    public EngineObject? TargetObject => targetType == TargetObjectType.Component ? targetComponent : targetEngineObject;
+
+    public Type ReflectedType => propertyDelegate.ReflectedType;
+
+    public PropertyDelegate.MemberType MemberInfoType => propertyDelegate.MemberInfoType;
+
+    public MemberInfo? MemberInfo => propertyDelegate.MemberInfo;
+
+    public bool IsDynamic => propertyDelegate.IsDynamic;
+
+    public bool IsStatic => propertyDelegate.IsStatic;
+
+    public bool IsValid => propertyDelegate.IsValid;
+
+    public bool CanGet => propertyDelegate.CanGet;
+
+    public bool CanSet => propertyDelegate.CanSet;
+
+    public bool CanGetSet => propertyDelegate.CanGetSet;
+
+    object? IPropertyDelegate.TargetObject => propertyDelegate.TargetObject;
+
+    /// <summary>The inner handle, after another try at binding it if it is not bound.</summary>
+    private protected IPropertyDelegate Validated
+    {
+        get
+        {
+            if (!IsValid)
+                GetPropInfo();
+            return propertyDelegate;
+        }
+    }
+
+    public static EnginePropertyDelegate<T> FromExpression<TObject, T>(
+        TObject instance, Expression<Func<TObject, T>> propAccessExpression)
+        where TObject : EngineObject => EnginePropertyDelegate<T>.FromExpression(instance, propAccessExpression);
+
+    public object? GetValue() => Validated.GetValue();
+
+    public void SetValue(object? setVal) => Validated.SetValue(setVal);
+
+    /// <summary>Changes the target. A bound member that the new target lacks is dropped, and the kind with it.</summary>
+    public virtual void SetTargetObject(EngineObject? obj, TargetObjectType kind)
+    {
+        if (kind == TargetObjectType.None || !obj.IsAlive())
+        {
+            Clear();
+            return;
+        }
+
+        targetType = kind;
+        targetComponent = kind == TargetObjectType.Component ? obj as Component : null;
+        targetEngineObject = targetComponent?.Owner ?? obj;
+
+        var wasBound = IsValid;
+        propertyDelegate.SetTargetObject(obj);
+        if (wasBound && !IsValid)
+            ClearMethodInfo();
+    }
+
+    public void SetMemberInfo(MemberInfo? value)
+    {
+        propertyDelegate.SetMemberInfo(value);
+        if (IsValid)
+            memberName = value!.Name;
+        else
+            ClearMethodInfo();
+    }
+
+    public void ClearMethodInfo()
+    {
+        (targetType, targetComponent, memberName) = (TargetObjectType.None, null, "");
+        propertyDelegate.ClearMethodInfo();
+    }
+
+    public void Clear()
+    {
+        targetEngineObject = null;
+        ClearMethodInfo();
+    }
+
+    public void OnBeforeSave()
+    {
+    }
+
+    public virtual void OnAfterLoad() => GetPropInfo();
+
+    // These two leave the stored fields alone, so a later load brings the stored binding back.
+    void IPropertyDelegate.SetTargetAndMember(object? target, MemberInfo? member) =>
+        propertyDelegate.SetTargetAndMember(target, member);
+
+    void IPropertyDelegate.SetTargetObject(object? target) => propertyDelegate.SetTargetObject(target);
+
+    bool IShorthand.TryRead(ContentNode node, ContentReader reader)
+    {
+        if (!node.IsText)
+            return false;
+
+        var (target, member) = PropertyPath.Resolve(node, reader, ReflectedType);
+        Clear();
+        Bind(target, member);
+        return true;
+    }
+
+    private protected void Bind(EngineObject target, MemberInfo member)
+    {
+        SetTargetObject(target, target is Component ? TargetObjectType.Component : TargetObjectType.Object);
+        SetMemberInfo(member);
+    }
+
+    private void GetPropInfo()
+    {
+        if (targetType != TargetObjectType.None)
+            propertyDelegate.SetTargetObject(TargetObject);
+
+        if (TargetObject is { } target && !string.IsNullOrEmpty(memberName))
+            SetMemberInfo(target.GetType().GetMember(memberName, PropertyPath.PublicMembers).FirstOrDefault());
+        else if (targetType == TargetObjectType.Component)
+            ClearMethodInfo();
+    }
+}
