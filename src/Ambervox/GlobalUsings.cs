@@ -20,3 +20,4 @@ global using Quillmark.Framework.Assets;
 global using Quillmark.Framework.Collections;
 global using Quillmark.Framework.Extensions;
 global using Quillmark.Framework.Properties;
+global using Quillmark.Framework.Reactions;

@@ -14,6 +14,9 @@ public sealed class LoadedScene(string name, IReadOnlyList<SceneObject> roots)
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Brings the objects to life in the active scene, beside what is there.</summary>
+    public void AddToActive() => Scene.Active.Add(roots);
+
     /// <summary>Swaps the scenes early in the next frame, where no callback of the old one is running.</summary>
     public AssetOperation<Scene> Activate() => _activation ??= AssetCatalog.Queue(() =>
     {

@@ -24,9 +24,14 @@ public sealed class Scene
     {
         Active.Clear();
         Active = new Scene(name);
-        foreach (var root in roots) root.SetRootOf(Active);
-        SceneObject.RefreshActivity(roots);
+        Active.Add(roots);
         Log.Guard(ActiveChanged);
+    }
+
+    internal void Add(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots) root.SetRootOf(this);
+        SceneObject.RefreshActivity(roots);
     }
 
     /// <summary>One batch, so that at quit each destroy callback still finds every other object alive.</summary>

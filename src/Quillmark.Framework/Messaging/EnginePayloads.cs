@@ -1,6 +1,3 @@
-using Quillmark.Engine.Animation;
-using Quillmark.Engine.Physics;
-
 namespace Quillmark.Framework.Messaging;
 
 /// <summary>A contact of the physics engine. Triggers and collisions share their event names.</summary>

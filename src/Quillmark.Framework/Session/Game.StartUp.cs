@@ -75,11 +75,11 @@ public sealed partial class Game
             return;
         }
         s_gameSession = session;
-        session.AddComponent<Game>().Listen();
+        session.GetOrAddComponent<Game>().Listen();
         s_sessionReady.Reach();
 
         // A singleton that fails to load has been logged, and the game may well run without it.
-        AssetOperation.Completed(0)
+        SingletonDataAssetRuntime.InitializeAssetCatalog()
             .Then(_ => LoadCatalogTemplateAsync(c_gameEventHandlerTemplateName))
             .WhenDone(load => StartFrames(load.Result));
     }

@@ -26,6 +26,7 @@ public sealed partial class Game : Component
     private static SceneObject? s_gameSession;
     private static bool s_paused;
 
+    private ObjectActions _actions = null!;
 
     /// <summary>
     /// The "GameSession" template itself, never a copy: it is in no scene, so its listeners outlive scene loads, and
@@ -64,7 +65,7 @@ public sealed partial class Game : Component
         get => s_paused;
         set
         {
-            s_paused = value;
+            ObjectActions.Paused = s_paused = value;
             GameSession.DispatchEvent(PausedStateChanged, new BoolEvent(value));
         }
     }
@@ -81,6 +82,7 @@ public sealed partial class Game : Component
 
     private void Listen()
     {
+        _actions = Owner.GetOrAddComponent<ObjectActions>();
         Owner.Connect(Events.Update, OnLogicUpdate);
         Owner.Connect<FloatEvent>(SetTimeScale, OnSetTimeScale);
         Owner.Connect<BoolEvent>(SetPaused, OnSetPaused);
@@ -92,6 +94,7 @@ public sealed partial class Game : Component
         GameWasPaused = s_paused;
 
         // The engine never updates a template, so nothing else steps this driver.
+        _actions.Update();
         Owner.DispatchEvent(EngineUpdate);
     }
 

@@ -19,4 +19,12 @@ public static class GameSessionExtensions
     public static EventRoutine CallFunctionOnLateUpdate(this SceneObject? _, Action func) =>
         EventRoutine.Create(Game.GameSession, Events.LateUpdate, func);
 
+    /// <summary>Half a frame's delay ends in the driver's first step, and the send takes its second.</summary>
+    public static ActionSequence DispatchEventNextTwoFrames(
+        this SceneObject instance, string eventName, EventData? data = null) =>
+        instance.DispatchDelayedEvent(eventName, Time.Delta * 0.5f, data);
+
+    public static ActionSequence DispatchDelayedEvent(
+        this SceneObject instance, string eventName, float delay, EventData? data = null) =>
+        instance.CallDelayedFunction(() => instance.DispatchEvent(eventName, data), delay);
 }

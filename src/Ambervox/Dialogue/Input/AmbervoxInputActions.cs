@@ -44,6 +44,7 @@ public sealed class AmbervoxInputActions
         var actions = s_instance = new AmbervoxInputActions();
         actions.Player.Map.Enable();
         actions.UI.Map.Enable();
+        InputSystemSupport.Instance.Point = actions.UI.Point;
         App.Quitting += actions.Disable;
         Log.Guard(s_initialized);
         return actions;
