@@ -22,7 +22,7 @@ public class SingletonDataAssetTests
         Tide.Instance.DestroyNow();
         Assert.False(Tide.Instance.IsAlive());
         TestLog.Expect("has been destroyed.");
-    }, ("Ebb.yaml", "{ type: Tide, height: 1 }"), ("Flood.yaml", "{ type: Tide, height: 2 }"));
+    }, ("Ebb.yaml", "type: Tide\nheight: 1"), ("Flood.yaml", "type: Tide\nheight: 2"));
 
     [Fact]
     public void A_damaged_asset_fails_the_load_but_not_the_others() => Sandbox.Run(_ =>
@@ -34,7 +34,7 @@ public class SingletonDataAssetTests
         Assert.False(load.Succeeded);
         Assert.True(SingletonDataAssetRuntime.IsInitialized);
         Assert.Equal(2, Tide.Instance.Height);
-    }, ("Ebb.yaml", "{ type: Tide, height: low }"), ("Flood.yaml", "{ type: Tide, height: 2 }"));
+    }, ("Ebb.yaml", "type: Tide\nheight: low"), ("Flood.yaml", "type: Tide\nheight: 2"));
 
     [Fact]
     public void Only_the_slow_query_follows_inheritance() => Sandbox.Run(_ =>
