@@ -1,5 +1,6 @@
 using System.Reflection;
 using Quillmark.Engine.Assets;
+using Quillmark.Engine.Audio;
 using Quillmark.Engine.Graphics;
 using Quillmark.Engine.Platform;
 
@@ -49,6 +50,8 @@ internal static class Program
 
         host.RunFrame();
         SdlInput.FindPads();
+        using var sound = new SdlAudioSink();
+        AudioOutput.Connect(sound);
         using var icon = AssetCatalog.Find<Sprite>(Icon)?.Texture.ToBitmap(0.5f);
         if (icon is not null) window.SetIcon(icon);
 
