@@ -7,8 +7,13 @@ public sealed class StoredField(FieldInfo info)
 {
     private bool? _allowsNull;
 
-    /// <summary>The field's name; for the field behind a property, the property's.</summary>
-    public string Name { get; } = info.Name[0] == '<' ? info.Name[1..info.Name.IndexOf('>')] : info.Name;
+    /// <summary>The field's name in a file: a backing field takes its property's, and x, y, r or g are lower case.</summary>
+    public string Name { get; } = info.Name switch
+    {
+        ['<', ..] => info.Name[1..info.Name.IndexOf('>')],
+        [_] => info.Name.ToLowerInvariant(),
+        _ => info.Name,
+    };
 
     public string[] FormerNames { get; } = [.. info.GetCustomAttributes<FormerNameAttribute>().Select(a => a.Name)];
 

@@ -1,0 +1,26 @@
+namespace Ambervox.State;
+
+/// <summary>In the first scene: starts the session, waits for the settings, and hands over to the start-up scene.</summary>
+public sealed class BootstrapGame : Component
+{
+    public AssetReference<SceneAsset> startupScene = new();
+    public SceneObject? bootstrapLoadingIndicator;
+
+    protected override void OnStart()
+    {
+        Owner.KeepAcrossScenes();
+        Game.InitializeGame();
+        Game.WhenGameIsReadyToLoad(OnGameReadyToLoad);
+        Game.WhenGameEventHandlerIsReady(OnGameEventHandlerReady);
+    }
+
+    private void OnGameReadyToLoad() => EventRoutine.Create(Game.GameSession, GameEvents.SettingsLoaded, LoadStartupScene);
+
+    private void OnGameEventHandlerReady() => bootstrapLoadingIndicator?.Destroy();
+
+    private void LoadStartupScene() => AssetCatalog.LoadScene(startupScene.Key).WhenDone(load =>
+    {
+        if (!load.Succeeded) Log.Error($"The start-up scene \"{startupScene}\" could not be loaded.");
+        Owner.Destroy();
+    });
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+
+namespace Ambervox.State.Options;
+
+/// <summary>Knows the settings assets, loads the characters, shops and dates at start-up, and resets them.</summary>
+public sealed class Settings : Component
+{
+    private static readonly Dictionary<string, CharacterSettings> CharacterMap = [];
+
+    /// <summary>The assets that the settings file stores.</summary>
+    public List<DataAsset> SettingsList = [];
+
+    private Dictionary<DataAsset, string> DefaultSettingsList = [];
+
+    public static Settings Instance { get; private set; } = null!;
+
+    public static IReadOnlyCollection<CharacterSettings> CharacterList => CharacterMap.Values;
+
+    public static Dictionary<string, ItemShop> ShopMap { get; } = [];
+
+    /// <summary>Seconds since the process started, whatever the time scale.</summary>
+    public static float TotalPlaytime { get; set; }
+
+    /// <summary>"CC" stands for the current character. Unknown initials give a warning and null.</summary>
+    public static CharacterSettings? GetCharacterSettings(string? spoolInitials)
+    {
+        if (spoolInitials is null) return null;
+        if (spoolInitials == "CC" && VariableStorage.TryGetVariable("CurrentCharacter", out var current))
+            spoolInitials = current.AsString;
+        if (CharacterMap.TryGetValue(spoolInitials, out var character)) return character;
+
+        Log.Warning(
+            $"Character not found: {spoolInitials}\nAvailable characters: \n{string.Join('\n', CharacterMap.Keys)}\n");
+        return null;
+    }
+
+    public void ResetSetting(DataAsset setting)
+    {
+        if (DefaultSettingsList.TryGetValue(setting, out var defaults)) Json.Overwrite(defaults, setting);
+    }
+
+    public void ResetAllSettings()
+    {
+        SettingsList.ForEach(ResetSetting);
+        Game.GameSession.DispatchEvent(GameEvents.SettingsLoaded);
+    }
+
+    public void ResetAllCharacterNames()
+    {
+        foreach (var character in CharacterList) character.ResetNamesToDefault();
+        Game.GameSession.DispatchEvent(GameEvents.CharacterNamesLoaded);
+    }
+
+    public void ResetLabels() => GameGlobals.Instance.ResetToDefault();
+
+    public void ResetAllCharacters()
+    {
+        foreach (var character in CharacterList) character.ResetToDefault();
+        Game.GameSession.DispatchEvent(GameEvents.CharactersLoaded);
+    }
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        DefaultSettingsList = SettingsList.ToDictionary(setting => setting, setting => Json.Write(setting));
+        Game.GameSession.Connect(GameEvents.ResetSettings, OnResetAllSettings);
+        Game.GameSession.Connect(GameEvents.ResetVariables, OnResetAllCharacters);
+    }
+
+    protected override void OnStart() => StartRoutine(LoadCharactersAndDates());
+
+    protected override void OnUpdate() => TotalPlaytime += Time.UnscaledDelta;
+
+    protected override void OnDestroyed() => RenameStatistics.CollectFirstTimeData();
+
+    private static IEnumerator LoadCharactersAndDates()
+    {
+        while (DialogueManager.IsSpoolTextLoading) yield return null;
+
+        CharacterMap.Clear();
+        yield return LoadEach(AssetManager.Instance.Characters, character =>
+        {
+            if (!CharacterMap.TryAdd(character.SpoolInitials, character))
+                Log.Warning($"Multiple instances of character with initials: {character.SpoolInitials}");
+        });
+
+        yield return LoadEach(AssetManager.Instance.Shops, shop =>
+        {
+            ShopMap[shop.Name] = shop;
+            InventoryManager.Instance.AddShop(shop);
+        });
+        Game.GameSession.DispatchEvent(GameEvents.AllShopsLoaded);
+
+        yield return LoadEach(AssetManager.Instance.Dates, date => date.FillCharacterDates(null));
+        Game.GameSession.DispatchEvent(GameEvents.AllCharactersLoaded);
+    }
+
+    /// <summary>The game starts without an asset that cannot be loaded or taken in.</summary>
+    private static IEnumerator LoadEach<T>(AssetReferenceDatabase<T> database, Action<T> take) where T : EngineObject =>
+        database.LoadAllAssetsRoutine(loads =>
+        {
+            foreach (var (load, reference) in loads.Zip(database.GetAllAssets()))
+            {
+                if (load.Succeeded) Log.Guard(() => take(load.Result));
+                else Log.Error($"The game goes on without \"{reference.Key}\".");
+            }
+        });
+
+    private void OnResetAllSettings(EventData? _)
+    {
+        ResetAllSettings();
+        ResetAllCharacterNames();
+        ResetLabels();
+    }
+
+    private void OnResetAllCharacters(EventData? _) => ResetAllCharacters();
+}

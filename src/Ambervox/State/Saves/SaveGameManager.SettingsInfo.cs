@@ -1,0 +1,67 @@
+namespace Ambervox.State.Saves;
+
+public sealed partial class SaveGameManager
+{
+    /// <summary>The settings file. Reading it overwrites the assets of the settings list, and no others.</summary>
+    public sealed class SettingsInfo : ObjectSerializer<DataAsset>
+    {
+        public const int LatestMajorVersion = 2;
+
+        public int MajorVersion = LatestMajorVersion;
+
+        public SettingsInfo() => ObjectList = Settings.Instance.SettingsList;
+
+        public bool IsLatestMajorVersion => MajorVersion == LatestMajorVersion;
+    }
+
+    /// <summary>The names file: what the player calls the characters and the places.</summary>
+    public sealed class CharacterNamesInfo : ObjectSerializer<CharacterSettings>, IVersionable
+    {
+        public const int LatestMajorVersion = 1;
+        public const int LatestMinorVersion = 0;
+
+        public List<CustomName> LocationNames = GameGlobals.Instance.Labels;
+
+        public CharacterNamesInfo()
+        {
+            Version = new FileVersion(LatestMajorVersion, LatestMinorVersion);
+            ObjectList = [.. Settings.CharacterList];
+        }
+
+        public FileVersion FileVersion => Version;
+
+        public bool IsLatestVersion => Version.MajorVersion == LatestMajorVersion;
+
+        public bool IsSupportedVersion => VersionManager.IsVersionSupported(Version.MajorVersion);
+
+        public override void OnBeforeSave()
+        {
+            base.OnBeforeSave();
+            LocationNames = GameGlobals.Instance.Labels;
+        }
+
+        public override void OnAfterLoad()
+        {
+            base.OnAfterLoad();
+            GameGlobals.Instance.RenameLabels(LocationNames);
+        }
+
+        public override string SerializeObject(CharacterSettings obj) => Json.Write(new NameInfo(obj));
+
+        public override void DeserializeObject(string data, CharacterSettings objToOverwrite)
+        {
+            var names = new NameInfo(objToOverwrite);
+            Json.Overwrite(data, names);
+            objToOverwrite.LoadNames(names.FirstName, names.LastName, names.Nickname, names.Color, names.MuteVoice);
+        }
+
+        public sealed class NameInfo(CharacterSettings character)
+        {
+            public string FirstName = character.FirstName.Name;
+            public string LastName = character.LastName.Name;
+            public string Nickname = character.Nickname.Name;
+            public Color Color = character.NameColor;
+            public bool MuteVoice = character.MuteVoice;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Slot = Quillmark.Framework.Files.SaveableFile<Ambervox.State.Saves.SaveGameManager.SaveFileInfo>;
+
+namespace Ambervox.State.Saves;
+
+/// <summary>The folder of saves. An operation that fails is logged, and leaves both the disk and the list as they were.</summary>
+internal sealed class SaveSlots
+{
+    private const string IncompatibleFolder = "Incompatible";
+
+    private readonly string _folder;
+    private readonly string _extension;
+    private readonly OrderedDictionary<string, Slot> _byName = [];
+
+    public SaveSlots(string folder, string extension)
+    {
+        (_folder, _extension) = (folder, extension);
+        Attempt("list the saves", () =>
+        {
+            Slot.GetAllFilesAtPath(folder, extension, out var slots);
+            foreach (var slot in slots.OrderBy(slot => slot.FileName, StringComparer.Ordinal)) _byName[slot.FileName] = slot;
+        });
+    }
+
+    public IReadOnlyDictionary<string, Slot> ByName => _byName;
+
+    /// <summary>Moves the slots that another version of the game wrote out of the list. True if there were any.</summary>
+    public bool SetAsideIncompatible() => _byName.Values.Where(IsIncompatible).ToList().Count(slot =>
+        Attempt($"set aside the save \"{slot.FileName}\"", () =>
+        {
+            var shelter = Path.Join(_folder, IncompatibleFolder, Path.GetFileName(slot.FullPath));
+            SafeFile.MoveWithoutOverwriting(slot.FullPath, shelter);
+            _byName.Remove(slot.FileName);
+        })) > 0;
+
+    /// <summary>The old file, if there is one, stays until the new one is whole.</summary>
+    public bool Write(string name, SaveGameManager.SaveFileInfo record) => Attempt($"write the save \"{name}\"", () =>
+        _byName[name] = new Slot(record, _folder, name, _extension, prettyPrint: true, saveImmediately: true));
+
+    public bool Rename(string name, string newName) =>
+        _byName.TryGetValue(name, out var slot) && !_byName.ContainsKey(newName)
+        && Attempt($"rename the save \"{name}\"", () =>
+        {
+            slot.RenameFile(newName);
+            _byName.Remove(name);
+            _byName.Add(newName, slot);
+        });
+
+    public bool Delete(string name) => !_byName.TryGetValue(name, out var slot)
+        || Attempt($"delete the save \"{name}\"", () =>
+        {
+            slot.Delete();
+            _byName.Remove(name);
+        });
+
+    /// <summary>Null if the slot is unknown, empty, unreadable or not a record.</summary>
+    public SaveGameManager.SaveFileInfo? Read(string name)
+    {
+        var isRead = false;
+        if (_byName.TryGetValue(name, out var slot)) Attempt($"read the save \"{name}\"", () => isRead = slot.Load());
+        return isRead ? slot!.saveData : null;
+    }
+
+    /// <summary>A slot that cannot be read at all is not judged: it may be the only copy of somebody's game.</summary>
+    private static bool IsIncompatible(Slot slot)
+    {
+        SaveGameManager.FileVersionInfo header = default;
+        return Attempt($"read the save \"{slot.FileName}\"", () => SaveableFile.LoadDataFromFile(slot.FullPath, out header))
+            && !VersionManager.IsVersionSupported(header.Version.MajorVersion);
+    }
+
+    private static bool Attempt(string what, Action work)
+    {
+        try
+        {
+            work();
+            return true;
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException || SafeFile.IsDiskFailure(exception))
+        {
+            Log.Warning($"Could not {what}: {exception.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Ambervox.State.World;
+
+/// <summary>One step of the clock, taken while the screen is dark.</summary>
+internal sealed class TimePassage
+{
+    private readonly WorldManager _world;
+    private readonly FadeController _fade = CommandHandler.FadeInOut!;
+
+    private TimePassage(WorldManager world) => _world = world;
+
+    public static void Begin(WorldManager world, string? room, float duration)
+    {
+        if (!string.IsNullOrEmpty(room) && !AssetManager.Instance.Rooms.RoomToSceneMap.ContainsKey(room))
+        {
+            Log.Warning("Could not find room with name: " + room);
+            room = null;
+        }
+
+        // Before the fade starts: one of no length ends inside the call, and must have the last word.
+        PauseMenuManager.IsPauseMenuEnabled = false;
+        WorldManager.PassingTime = true;
+
+        var passage = new TimePassage(world);
+        passage._fade.FadeDuration = duration;
+        if (string.IsNullOrEmpty(room)) passage.StayInRoom();
+        else passage.GoToRoom(room);
+    }
+
+    private void StayInRoom()
+    {
+        Game.GameSession.DispatchEvent(GameEvents.UIOff);
+        _fade.FadeOut(true, OnFadeOutDone);
+    }
+
+    private void GoToRoom(string room)
+    {
+        EventRoutine.Create(Game.GameSession, GameEvents.PreRoomLoaded, () =>
+        {
+            Announce(GameEvents.PreTimePassed);
+            _world.UpdateTime();
+            PostTimePassed();
+        });
+        EventRoutine.Create(Game.GameSession, GameEvents.RoomLoaded, OnFadeInDone);
+        RoomManager.LoadRoom(room);
+    }
+
+    private void OnFadeOutDone()
+    {
+        _world.UpdateTime();
+        _fade.FadeIn(OnFadeInDone);
+        Announce(GameEvents.PreTimePassed);
+    }
+
+    private void OnFadeInDone()
+    {
+        _fade.FadeDuration = _fade.InitialFadeDuration;
+        if (UIVisibilityController.WasUIOn && DialogueManager.Instance.IsDialogueRunning)
+            Game.GameSession.DispatchEvent(GameEvents.UIOn);
+        PostTimePassed();
+    }
+
+    private void PostTimePassed()
+    {
+        PauseMenuManager.IsPauseMenuEnabled = true;
+        WorldManager.PassingTime = false;
+        Announce(GameEvents.TimePassed);
+    }
+
+    private void Announce(string eventName) =>
+        Game.GameSession.DispatchEvent(eventName, new EventData<WorldManager.WorldTime>(_world.CurrentTime));
+}
