@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -29,6 +30,7 @@ internal sealed unsafe class GlSurface : IDisposable
         Context = (functions is null ? null : GRContext.CreateGl(functions))
             ?? throw new StartFailure("this version of OpenGL is too old");
         Context.SetResourceCacheLimit(TextureBudget);
+        DeviceFacts.Graphics = DescribeDriver();
     }
 
     public GRContext Context { get; }
@@ -63,6 +65,17 @@ internal sealed unsafe class GlSurface : IDisposable
         // Surfaces that outlive the context are then safe to finalise on any thread.
         Context.AbandonContext(releaseResources: true);
         SDL_GL_DestroyContext(_gl);
+    }
+
+    private static GraphicsFacts DescribeDriver()
+    {
+        const uint Vendor = 0x1F00, Renderer = 0x1F01, Version = 0x1F02, ShadingLanguageVersion = 0x8B8C;
+        var getString = (delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString");
+        string Ask(uint name) => Marshal.PtrToStringUTF8(getString(name)) ?? "";
+
+        var digits = Ask(ShadingLanguageVersion).Split(' ')[0].Replace(".", "");
+        var shaderLevel = int.TryParse(digits, out var level) ? level : 0;
+        return new GraphicsFacts(Ask(Renderer), "OpenGL", Ask(Vendor), Ask(Version), ShaderLevel: shaderLevel);
     }
 
     private void ReleaseSurface()

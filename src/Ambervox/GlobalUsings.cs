@@ -33,3 +33,6 @@ global using Quillmark.Engine.Services;
 global using Quillmark.Framework.Files;
 global using Quillmark.Framework.Versioning;
 global using Spoolcraft.Runtime;
+global using Ambervox.Dialogue;
+global using Ambervox.Dialogue.Choices;
+global using Ambervox.UI.Dialogues;

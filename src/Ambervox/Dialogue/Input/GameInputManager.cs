@@ -1,0 +1,97 @@
+using Quillmark.Engine.Graphics;
+using Quillmark.Engine.Physics;
+using Quillmark.Engine.UI;
+
+namespace Ambervox.Dialogue.Input;
+
+/// <summary>Turns the player's input into page turns of the dialogue and of its backlog, once a frame.</summary>
+public sealed class GameInputManager : Component
+{
+    private const string HarmlessTag = "DontBlockTextProgression";
+
+    public SceneObject? DispatchTarget;
+    public SceneObject? LinkEventListenTarget;
+
+    /// <summary>One token for each pointer that is over an area in which input advances the dialogue.</summary>
+    public HashSet<UIMouseBlockerToken> UIMouseBlockers { get; } = [];
+
+    /// <summary>Whether input belongs to the interface in this frame, and not to the dialogue.</summary>
+    public bool OverUI { get; private set; }
+
+    public bool OverLink { get; private set; }
+
+    /// <summary>While set, the dialogue advances every frame.</summary>
+    public bool Skipping { get; set; }
+
+    private static PlayerActions Player => AmbervoxInputActions.Instance.Player;
+
+    private static UIActions UI => AmbervoxInputActions.Instance.UI;
+
+    private static bool IsControlSelected => UIEventSystem.Current?.Selected.IsAlive() is true;
+
+    private bool WantsToAdvance =>
+        Skipping || Player.Skip.IsPressed || (Player.NextPage.WasPerformedThisFrame && !Player.ToggleUI.IsInProgress);
+
+    /// <summary>Unless forced, a player who is reading the backlog is first brought back to the newest page.</summary>
+    public void NextPage(bool force)
+    {
+        if (WaybackMachine.Instance.IsInHistory && !force)
+        {
+            Game.GameSession.DispatchEvent("SetWaybackToCurrentPage");
+            return;
+        }
+
+        DispatchTarget.DispatchEvent("NextPage");
+        Game.GameSession.DispatchEvent("NextPage");
+    }
+
+    public bool IsSceneObjectHitByMouse() => Camera.Main?.ScreenToWorld(UI.Point.Value) is { } point
+        && Physics2D.CollidersAt(new Vector2(point.X, point.Y)) is [{ Owner.Tag: not HarmlessTag }, ..];
+
+    protected override void OnCreated()
+    {
+        LinkEventListenTarget?.Connect("LinkEnter", OnLinkEnter);
+        LinkEventListenTarget?.Connect("LinkExit", OnLinkExit);
+        Game.GameSession.Connect("TriggerNextPage", OnTriggerNextPage);
+    }
+
+    protected override void OnEnabled() => Game.GameSession.Disconnect("LogicUpdate", OnUpdateWhileDisabled);
+
+    protected override void OnDisabled()
+    {
+        if (!App.IsQuitting) Game.GameSession.Connect("LogicUpdate", OnUpdateWhileDisabled);
+    }
+
+    protected override void OnUpdate()
+    {
+        OverUI = !Skipping && (UIMouseBlockers.Count == 0 || IsControlSelected);
+        if (RoomManager.IsRoomBeingLoaded || Game.Paused) return;
+
+        if (!OverLink && !OverUI && WantsToAdvance) NextPage(force: false);
+        PageThroughBacklog();
+    }
+
+    private static void PageThroughBacklog()
+    {
+        // The arrow keys also move between choices, and must not do both at once.
+        if (IsControlSelected && UI.Navigate.WasPerformedThisFrame) return;
+
+        var wheel = UI.ScrollWheel.Value.Y;
+        if (wheel > 0 || Player.PageUp.WasPerformedThisFrame) WaybackMachine.Instance.OnPageUp();
+        else if (wheel < 0 || Player.PageDown.WasPerformedThisFrame) WaybackMachine.Instance.OnPageDown();
+    }
+
+    private void OnLinkEnter() => OverLink = true;
+
+    private void OnLinkExit() => OverLink = false;
+
+    private void OnTriggerNextPage() => NextPage(force: true);
+
+    private static void OnUpdateWhileDisabled()
+    {
+        if (Player.NextPage.WasPerformedThisFrame) Game.GameSession.DispatchEvent("SetUIOn");
+    }
+
+    /// <summary>Stands for one pointer over one input area; it has nothing but its identity.</summary>
+    public sealed class UIMouseBlockerToken;
+}

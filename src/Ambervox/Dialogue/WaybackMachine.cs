@@ -1,0 +1,174 @@
+namespace Ambervox.Dialogue;
+
+/// <summary>The backlog: every text shown in this dialogue, which the player can page back through in the text box.</summary>
+public sealed class WaybackMachine : Component, ISerializationCallbacks
+{
+    public TextSettings TextSettings = null!;
+    public TextBoxProController ListenTextBox = null!;
+
+    /// <summary>Oldest first.</summary>
+    public List<TextPageInfo> PageList = [];
+
+    /// <summary>The page of the newest entry that the player had reached, and returns to.</summary>
+    public int FinalCurrentPage = 1;
+
+    public bool ClearHistoryOnClose = true;
+    public string? LastCharacterName;
+
+    private int CurrentIndex = -1;
+
+    public static WaybackMachine Instance { get; private set; } = null!;
+
+    public CharacterSettings? LastCharacter
+    {
+        get => FindCharacter(LastCharacterName);
+        set => LastCharacterName = value is null ? null
+            : value.LocalVariables.TryGetValue("StringifyName", out var byName) && byName.boolValue ? value.FullName
+            : value.SpoolInitials;
+    }
+
+    public bool IsFinalIndex => CurrentIndex + 1 == PageList.Count;
+
+    public bool IsInHistory => !IsFinalIndex || ShownPage < FinalCurrentPage;
+
+    private static SceneObject Session => Game.GameSession;
+
+    private int ShownPage => ListenTextBox.TextComp.PageToDisplay;
+
+    private int ShownPageCount => ListenTextBox.TextComp.PageCount;
+
+    /// <summary>Goes to the first page of the shown entry or, from there, to the last page of the one before.</summary>
+    public void OnPageUp()
+    {
+        if (CurrentIndex >= 0 && ShownPage > 1)
+        {
+            Show(CurrentIndex, 1);
+        }
+        else if (CurrentIndex > 0)
+        {
+            Show(CurrentIndex - 1, 1);
+            Show(CurrentIndex, ShownPageCount);
+        }
+    }
+
+    public void OnPageDown()
+    {
+        if (!Owner.IsActiveInHierarchy || CurrentIndex < 0 || !IsInHistory) return;
+        if (ShownPage < ShownPageCount) Show(CurrentIndex, ShownPage + 1);
+        else if (IsFinalIndex) SetToCurrentPage();
+        else Show(CurrentIndex + 1, 1);
+    }
+
+    public void SetToCurrentPage() => Show(PageList.Count - 1, FinalCurrentPage);
+
+    public void ResetHistory()
+    {
+        if (ClearHistoryOnClose) PageList.Clear();
+        (LastCharacter, CurrentIndex, FinalCurrentPage) = (null, -1, 1);
+    }
+
+    void ISerializationCallbacks.OnBeforeSave() { }
+
+    void ISerializationCallbacks.OnAfterLoad()
+    {
+        if (PageList.Count < 2)
+        {
+            ResetHistory();
+            return;
+        }
+
+        // The restored dialogue shows its line again, which records it anew.
+        PageList.RemoveAt(PageList.Count - 1);
+        CurrentIndex = PageList.Count - 1;
+    }
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        ListenTextBox.Owner.Connect<StringEvent>("SetText", Record);
+        Session.Connect("ResetState", OnResetState);
+        Session.Connect("NextPage", OnNextPage);
+        Session.Connect<IntEvent>("SetPage", OnPageRestored);
+        Session.Connect("DialogueClosed", ResetHistory);
+        Session.Connect<EventData<CharacterSettings>>("CharacterSpeakingInfo", OnSpeakerChanged);
+        Session.Connect("SetWaybackToCurrentPage", SetToCurrentPage);
+    }
+
+    private static CharacterSettings? FindCharacter(string? speaker) =>
+        string.IsNullOrEmpty(speaker) ? null : Settings.GetCharacterSettings(speaker);
+
+    private static void ShowSpeaker(TextPageInfo entry)
+    {
+        if (entry.Character is { } character)
+        {
+            Session.DispatchEvent(character.ShowNameBox ? "ShowCharacterName" : "HideCharacterName");
+            Session.DispatchEvent("CharacterSpeaking", new StringEvent(character.FullName!));
+        }
+        else if (string.IsNullOrEmpty(entry.CharacterObjectName))
+        {
+            Session.DispatchEvent("HideCharacterName");
+        }
+        else
+        {
+            Session.DispatchEvent("CharacterSpeaking", new StringEvent(entry.CharacterObjectName));
+        }
+    }
+
+    private void Show(int index, int page)
+    {
+        // Finishing the page fetches the next result, which can add an entry or clear them all.
+        ListenTextBox.FinishPage(dispatchEvents: true);
+        if (index < 0 || index >= PageList.Count) return;
+
+        var entry = PageList[index];
+        ListenTextBox.SetTextAndPage(entry.Text, entry.LineID, page);
+        CurrentIndex = index;
+        ShowSpeaker(entry);
+    }
+
+    private void Record(StringEvent? line)
+    {
+        PageList.Add(new TextPageInfo(line?.value ?? "", (line as LineEvent)?.lineID, LastCharacterName));
+        CurrentIndex = PageList.Count - 1;
+        FinalCurrentPage = ListenTextBox.ClearText ? 1 : ShownPage;
+        ShowSpeaker(PageList[^1]);
+        Owner.DispatchEvent("PageHistoryAdded");
+    }
+
+    private void OnNextPage()
+    {
+        if (Owner.IsActiveInHierarchy && PageList.Count > 0) FinalCurrentPage = ShownPage;
+    }
+
+    private void OnPageRestored(IntEvent? page) => FinalCurrentPage = page;
+
+    private void OnSpeakerChanged(EventData<CharacterSettings>? speaker)
+    {
+        // The script runs one result ahead: the line still on screen belongs to the speaker before this one.
+        if (PageList.Count > 0 && !DialogueManager.IsDialogueLoading
+            && DialogueManager.LastNodeType != DialogueManager.NodeType.OptionSet)
+        {
+            PageList[^1] = PageList[^1] with { CharacterObjectName = LastCharacterName };
+        }
+
+        LastCharacter = speaker?.value;
+    }
+
+    private void OnResetState()
+    {
+        ResetHistory();
+        PageList.Clear();
+    }
+
+    /// <summary>One text as it was sent to the text box.</summary>
+    public struct TextPageInfo(string text, string? lineID, string? speaker)
+    {
+        public string Text = text;
+        public string? LineID = lineID;
+
+        /// <summary>The speaker's initials, or a full name for one who is to be remembered by the name of the moment.</summary>
+        public string? CharacterObjectName = speaker;
+
+        public readonly CharacterSettings? Character => FindCharacter(CharacterObjectName);
+    }
+}

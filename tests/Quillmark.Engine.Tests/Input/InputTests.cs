@@ -1,0 +1,73 @@
+using Quillmark.Engine.Input;
+
+namespace Quillmark.Engine.Tests.Input;
+
+public class InputTests
+{
+    [Fact]
+    public void ClicksBetweenTwoFramesAreEachSeenOnceAndInTheirPlace() => Sandbox.Run(host =>
+    {
+        var click = new InputAction("Click");
+        click.Bind("<Pointer>/press");
+        click.Bind("*/{PrimaryAction}");
+        click.Enable();
+        var performed = 0;
+        click.Performed += _ => performed++;
+        foreach (var x in new[] { 10, 20 })
+        {
+            InputQueue.Post(new MouseMoved(new Vector2(x, 0)),
+                new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
+        }
+
+        List<(float, bool, bool)> frames = [];
+        while (InputQueue.HasWaiting)
+        {
+            host.Step();
+            frames.Add((Devices.Mouse.Position.Value.X, click.WasPressedThisFrame, click.WasReleasedThisFrame));
+        }
+
+        Assert.Equal([(10, true, false), (10, false, true), (20, true, false), (20, false, true)], frames);
+        Assert.Equal(2, performed);
+    });
+
+    // One character to a tenth of a second: '#' is down, '.' is up.
+    [Theory]
+    [InlineData("", "###..#.", 2)]
+    [InlineData("Hold", "###.###.", 0)]
+    [InlineData("Hold", "############.", 1)]
+    [InlineData("Hold(duration=0.15)", "###.###.", 2)]
+    [InlineData("MultiTap", "#..#.", 1)]
+    [InlineData("MultiTap", "#.......#.", 0)]
+    [InlineData("MultiTap", "#.####.", 0)]
+    [InlineData("MultiTap", "#.#.#.#.", 2)]
+    public void InteractionsPerformForTheirGestureOnly(string interaction, string gesture, int times) => Sandbox.Run(host =>
+    {
+        var action = new InputAction("Act");
+        action.Bind("<Keyboard>/space", interaction);
+        action.Enable();
+        var performed = 0;
+        action.Performed += _ => performed++;
+        foreach (var step in gesture)
+        {
+            InputQueue.Post(new KeyChanged(Key.Space, step == '#'));
+            host.Step(6);
+        }
+
+        Assert.Equal(times, performed);
+    });
+
+    [Fact]
+    public void LosingFocusLetsGoOfWhatWasHeld() => Sandbox.Run(host =>
+    {
+        var skip = new InputAction("Skip");
+        skip.Bind("<Keyboard>/leftCtrl");
+        skip.Enable();
+        var canceled = 0;
+        skip.Canceled += _ => canceled++;
+        InputQueue.Post(new KeyChanged(Key.LeftCtrl, true), new AllReleased());
+        host.Step();
+        Assert.True(skip.IsPressed);
+        host.Step();
+        Assert.Equal((false, 1), (skip.IsPressed, canceled));
+    });
+}
