@@ -36,3 +36,6 @@ global using Spoolcraft.Runtime;
 global using Ambervox.Dialogue;
 global using Ambervox.Dialogue.Choices;
 global using Ambervox.UI.Dialogues;
+global using Ambervox.Stage.Rooms;
+global using Ambervox.Stage.Effects;
+global using Ambervox.Stage.Utilities;

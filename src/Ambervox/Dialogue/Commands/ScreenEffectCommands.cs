@@ -1,0 +1,70 @@
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>The commands that act on the whole picture: shake, flash, blur, desaturation and lighting.</summary>
+internal sealed class ScreenEffectCommands : CommandFamily
+{
+    public override Dictionary<string, Command> Commands => new()
+    {
+        ["screenShake"] = Delayable(ScreenShake),
+        ["flash"] = Delayable(Flash),
+        ["blurOn"] = Delayable(data => SetBlur(data, on: true)),
+        ["blurOff"] = Delayable(data => SetBlur(data, on: false)),
+        ["desaturationOn"] = Delayable(_ => SetDesaturation(true)),
+        ["desaturationOff"] = Delayable(_ => SetDesaturation(false)),
+        ["setLightingColor"] = Delayable(MinParamaters("setLightingColor", 1, SetLightingColor)),
+    };
+
+    private static void ScreenShake(CommandEventData data)
+    {
+        var options = data.Options();
+        var intensity = options.Float("intensity") ?? 0.8f;
+        var duration = options.Text("duration") == "infinite" ? float.PositiveInfinity : options.Float("duration") ?? 0.66f;
+        var direction = DIRECTION;
+        options.WarnUnknown("screenShake");
+        ThroughRoomGate(() => Send("ScreenShake", new ShakeOnEvent.ShakeEvent(duration, intensity, direction)));
+    }
+
+    private static void Flash(CommandEventData data)
+    {
+        Log.Info("Dispatching TriggerFlash.");
+        Send("TriggerFlash");
+    }
+
+    private static void SetBlur(CommandEventData data, bool on)
+    {
+        var options = data.Options(1);
+        WorldManager.Instance.SetBlur(on, options.Bool("instant") ?? false);
+        if (options.Bool("endwithdialogue") ?? false) Once(GameEvents.DialogueClosed, () => WorldManager.Instance.SetBlur(false, false));
+        options.WarnUnknown("setBlurOn/setBlurOff");
+    }
+
+    private static void SetDesaturation(bool on) => Camera.Main?.GetComponent<Animator>()?.SetBool("Desaturation", on);
+
+    private static void SetLightingColor(CommandEventData data)
+    {
+        var options = data.Options(1);
+        var duration = options.Float("duration") ?? 0.5f;
+        if (options.Bool("instant") ?? false) duration = 0;
+        options.WarnUnknown("setLightingColor");
+        ThroughRoomGate(() =>
+        {
+            var color = data[0].Equals("default", StringComparison.OrdinalIgnoreCase) ? DropOverride() : Override(data[0]);
+            Camera.Main?.GetComponent<OutlinePostProcess>()?.LerpLightingColor(color, duration);
+        });
+    }
+
+    private static Color Override(string colorText)
+    {
+        var color = Color.TryParse(colorText, out var parsed) ? parsed : Color.White;
+        VariableStorage.SetVariable(OutlinePostProcess.LightingColorOverrideVariable, new Value(color.ToString()), true);
+        return color;
+    }
+
+    private static Color DropOverride()
+    {
+        VariableStorage.RemoveVariable(OutlinePostProcess.LightingColorOverrideVariable);
+        return RoomLoader.CurrentRoom is { OverrideLightingColor: true } room
+            ? room.LightingColor
+            : GameGlobals.Instance.CurrentLightingColor;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+
+namespace Ambervox.Stage.Rooms;
+
+/// <summary>The one way to change rooms: it finds the room's scene, loads it if need be, and has its loader switch.</summary>
+public sealed class RoomManager : SingletonDataAsset<RoomManager>
+{
+    /// <summary>The first third of the loading bar is the scene's; the rooms take the rest.</summary>
+    internal const float SceneShareOfProgress = 0.33f;
+
+    private static IEnumerator? s_sceneRoutine;
+    private static EventRoutine? s_fadeWait;
+
+    private bool ReloadScene;
+
+    /// <summary>The room last asked for, which may not be the one on screen yet.</summary>
+    public static string CurrentRoomName { get; private set; } = "";
+
+    /// <summary>True from a request until the room is active. Dialogue, input and autosaves wait meanwhile.</summary>
+    public static bool IsRoomBeingLoaded { get; private set; }
+
+    public Scene CurrentScene => Scene.Active;
+
+    public SerializableDictionary<string, string> RoomToSceneMap => AssetManager.Instance.Rooms.RoomToSceneMap;
+
+    public SerializableDictionary<string, RoomDatabase.RoomList> SceneToRoomsMap =>
+        AssetManager.Instance.Rooms.SceneToRoomsMap;
+
+    private static bool IsFadedOut { get; set; }
+
+    private static SceneObject Session => Game.GameSession;
+
+    public static bool HasRoom(string? roomName) => FindSceneOf(roomName) is not null;
+
+    public static string? FindSceneOf(string? roomName) =>
+        roomName is not null && Instance.RoomToSceneMap.TryGetValue(roomName, out var scene) ? scene : null;
+
+    /// <summary>As <see cref="HasRoom"/>, with a warning when there is none.</summary>
+    public static bool CheckRoom(string? roomName)
+    {
+        if (HasRoom(roomName)) return true;
+        Log.Warning("Could not find room with name: " + roomName);
+        return false;
+    }
+
+    public static void LoadRoom(string roomName)
+    {
+        if (CheckRoom(roomName)) Request(roomName, RoomLoader.CurrentRoom?.Name);
+    }
+
+    public void LoadRoomInstance(string roomName) => LoadRoom(roomName);
+
+    public void LoadRoomInstance(Room room) => LoadRoom(room.Name);
+
+    public void Reload() => AssetManager.Instance.Rooms.ReloadDatabase();
+
+    protected override void OnSetAsInstance() =>
+        Session.Connect<EventData<SaveGameManager.SaveFileInfo>>(GameEvents.GameLoaded, OnGameLoaded);
+
+    protected override void OnEnabled() => Scene.ActiveChanged += OnSceneChanged;
+
+    protected override void OnDisabled() => Scene.ActiveChanged -= OnSceneChanged;
+
+    private static void OnSceneChanged() =>
+        Game.WhenGameSessionIsReady(() => Session.DispatchEventNextTwoFrames(GameEvents.SceneChanged));
+
+    /// <param name="wayBack">The room to enter instead if this one turns out to be broken.</param>
+    private static void Request(string roomName, string? wayBack)
+    {
+        IsRoomBeingLoaded = true;
+        Log.Info("Loading room: " + roomName);
+        CurrentRoomName = roomName;
+
+        // A scene load that is overtaken is given up. Its successor loads a scene too, for those awaiting the end of it.
+        var scene = FindSceneOf(roomName)!;
+        if (scene == Scene.Active.Name && !Instance.ReloadScene && s_sceneRoutine is null)
+        {
+            OnSceneFinishedLoading(roomName, wayBack);
+            return;
+        }
+
+        if (s_sceneRoutine is not null) Game.StopGlobalRoutine(s_sceneRoutine);
+        s_fadeWait?.KillRoutine();
+        (Instance.ReloadScene, IsFadedOut) = (false, false);
+        s_fadeWait = EventRoutine.Create(Session, GameEvents.FadeOutDone, OnFadedOut);
+        var routine = s_sceneRoutine = LoadScene(scene, roomName, wayBack);
+        Session.DispatchEvent(GameEvents.FadeOut);
+        if (routine == s_sceneRoutine) Game.StartGlobalRoutine(routine);
+    }
+
+    private static void OnFadedOut()
+    {
+        IsFadedOut = true;
+        Session.DispatchEvent(GameEvents.StartSceneLoad);
+    }
+
+    private static IEnumerator LoadScene(string scene, string roomName, string? wayBack)
+    {
+        var load = AssetCatalog.LoadScene(scene, activate: false);
+        while (!IsFadedOut) yield return null;
+        while (!load.IsDone)
+        {
+            Session.DispatchEvent(GameEvents.Loading, new FloatEvent(load.Progress * SceneShareOfProgress));
+            yield return null;
+        }
+
+        if (load.Result is { } loaded)
+        {
+            Session.DispatchEvent(GameEvents.PreSceneActivate);
+            yield return loaded.Activate();
+            while (RoomLoader.Instance is { AreRoomsLoading: true }) yield return null;
+        }
+
+        (IsFadedOut, s_sceneRoutine) = (false, null);
+        OnSceneFinishedLoading(roomName, wayBack);
+        if (s_sceneRoutine is null) Session.DispatchEventNextTwoFrames(GameEvents.NewSceneLoaded);
+    }
+
+    private static void OnSceneFinishedLoading(string roomName, string? wayBack) => RoomLoader.WhenRoomsAreLoaded(() =>
+    {
+        Backdrops.UnloadUnused();
+        if (RoomLoader.Find(roomName) is null) TurnBack(roomName, wayBack);
+        else RoomLoader.LoadRoomFromList(roomName, () => IsRoomBeingLoaded = CurrentRoomName != roomName);
+    });
+
+    private static void TurnBack(string brokenRoom, string? wayBack)
+    {
+        Log.Warning("Could not load room: " + brokenRoom);
+        if (HasRoom(wayBack))
+        {
+            Request(wayBack!, wayBack: null);
+            return;
+        }
+
+        (CurrentRoomName, IsRoomBeingLoaded) = (RoomLoader.CurrentRoom?.Name ?? "", false);
+        Session.DispatchEvent(GameEvents.FadeIn);
+    }
+
+    private void OnGameLoaded(EventData<SaveGameManager.SaveFileInfo>? loaded)
+    {
+        var roomName = loaded?.value.RoomInfoData.CurrentRoomName;
+        if (!CheckRoom(roomName))
+        {
+            // The load must end all the same, or the game would stay paused for good.
+            Session.DispatchEventNextTwoFrames(GameEvents.NewSceneLoaded);
+            return;
+        }
+
+        ReloadScene = true;
+        LoadRoom(roomName!);
+    }
+}
