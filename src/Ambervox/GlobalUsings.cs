@@ -39,3 +39,8 @@ global using Ambervox.UI.Dialogues;
 global using Ambervox.Stage.Rooms;
 global using Ambervox.Stage.Effects;
 global using Ambervox.Stage.Utilities;
+global using Ambervox.State.Items;
+global using Ambervox.UI.Hud;
+global using Ambervox.UI.Items;
+global using Ambervox.Stage.Interaction;
+global using Quillmark.Engine.Input;

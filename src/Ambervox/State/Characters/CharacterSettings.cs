@@ -136,6 +136,8 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         if (DialogueManager.IsSpoolTextLoading) EventRoutine.Create(session, GameEvents.AllTextsLoaded, RunSetupNode);
         else RunSetupNode();
         session.Connect(GameEvents.ResetState, OnResetState);
+        session.Connect(GameEvents.ResetState, ResetDates);
+        session.Connect(GameEvents.ResetVariables, ResetDates);
         session.Connect(GameEvents.AllTextsInitialized, OnAllTextsInitialized);
     }
 

@@ -87,7 +87,7 @@ public sealed class Settings : Component
         yield return LoadEach(AssetManager.Instance.Shops, shop =>
         {
             ShopMap[shop.Name] = shop;
-            InventoryManager.Instance.AddShop(shop);
+            InventoryManager.AddShop(shop);
         });
         Game.GameSession.DispatchEvent(GameEvents.AllShopsLoaded);
 
