@@ -44,3 +44,4 @@ global using Ambervox.UI.Hud;
 global using Ambervox.UI.Items;
 global using Ambervox.Stage.Interaction;
 global using Quillmark.Engine.Input;
+global using Ambervox.UI.Menus;

@@ -9,6 +9,7 @@ public sealed class BootstrapGame : Component
     protected override void OnStart()
     {
         Owner.KeepAcrossScenes();
+        AmbervoxInputActions.Initialize();
         Game.InitializeGame();
         Game.WhenGameIsReadyToLoad(OnGameReadyToLoad);
         Game.WhenGameEventHandlerIsReady(OnGameEventHandlerReady);

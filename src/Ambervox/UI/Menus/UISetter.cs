@@ -1,0 +1,29 @@
+namespace Ambervox.UI.Menus;
+
+/// <summary>Copies a value between a setting and a control; content decides which handle is which.</summary>
+public sealed class UISetter : Component
+{
+    public EnginePropertyDelegate? UIElementProp;
+    public EnginePropertyDelegate? SettingsProp;
+    public Signal AfterElementFromSettings = new();
+    public Signal AfterSettingsFromElement = new();
+
+    public void SetElementFromSettings() => Copy(UIElementProp, SettingsProp, AfterElementFromSettings);
+
+    public void SetSettingsFromElement() => Copy(SettingsProp, UIElementProp, AfterSettingsFromElement);
+
+    protected override void OnCreated() => Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
+
+    protected override void OnEnabled() => SetElementFromSettings();
+
+    protected override void OnDestroyed() => Game.GameSession.Disconnect(GameEvents.SettingsLoaded, OnSettingsLoaded);
+
+    private static void Copy(EnginePropertyDelegate? from, EnginePropertyDelegate? to, Signal after)
+    {
+        if (from is null || to is null) return;
+        to.SetValue(from.GetValue());
+        after.Raise();
+    }
+
+    private void OnSettingsLoaded() => SetElementFromSettings();
+}

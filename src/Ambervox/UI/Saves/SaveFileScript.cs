@@ -1,0 +1,180 @@
+using System.Collections;
+
+namespace Ambervox.UI.Saves;
+
+/// <summary>One row of the save or the load screen: a slot's name, date and thumbnail.</summary>
+public sealed class SaveFileScript : Component
+{
+    private const string EmptyTitle = "Empty Save";
+    private const string TitleRoom = "MainMenu";
+    private const string Selected = nameof(Selected);
+    private const string RevertFilename = nameof(RevertFilename);
+
+    public bool Saving = true;
+    public InputField TitleText = null!;
+    public Image Thumbnail = null!;
+    public RichTextLabel DateText = null!;
+    public Color NormalColor = Color.Black;
+    public Color AutosaveColor = Color.FromBytes(0, 185, 100);
+    public Color OldVersionColor = Color.Yellow;
+    public Color UnsupportedVersionColor = Color.Red;
+
+    public enum VersionType
+    {
+        Supported,
+        Outdated,
+        Unsupported,
+    }
+
+    public VersionType VersionSupportedType { get; private set; }
+
+    public DateTime LastDateTime { get; private set; }
+
+    /// <summary>The slot that the row stands for, whatever is being typed over its name.</summary>
+    public string LastTitle { get; private set; } = EmptyTitle;
+
+    public string SaveFileName => TitleText.Text;
+
+    public void SetFileName(string name, bool createFile)
+    {
+        LastTitle = TitleText.Text = name;
+        if (createFile) SaveFile(wait: false);
+        else UpdateDateTimeAndThumbnail();
+    }
+
+    public void SaveFile(bool wait = true) => StartRoutine(SaveGameWithThumbnailRoutine(wait));
+
+    public void LoadFile() => SaveGameManager.LoadGame(LastTitle);
+
+    public void DeleteFile()
+    {
+        if (Delete()) UpdateDateTimeAndThumbnail();
+    }
+
+    public void DeleteFileAndDestroy()
+    {
+        if (Delete()) Owner.Destroy();
+    }
+
+    public void SelectInputField()
+    {
+        TitleText.Enabled = true;
+        TitleText.Select();
+    }
+
+    public void OnLoadButton()
+    {
+        if (VersionSupportedType == VersionType.Unsupported)
+        {
+            GameGlobals.SpawnOkConfirmation(SaveMessages.Unsupported);
+            return;
+        }
+
+        var question = VersionSupportedType == VersionType.Outdated
+            ? "This save file is outdated and loading it may cause bugs.\nWould you like to load it anyways?"
+            : "Are you sure?\nAny unsaved progress will be lost.";
+        GameGlobals.SpawnYesNoConfirmation(question, LoadFile);
+    }
+
+    public void PrepareFilenameUpdate()
+    {
+        if (SaveGameManager.SaveExists(LastTitle)) TitleText.Text = LastTitle;
+        LastTitle = TitleText.Text;
+    }
+
+    public void UpdateFilename()
+    {
+        var name = SaveFileName;
+        if (name == LastTitle) return;
+
+        if (string.IsNullOrWhiteSpace(name) || name.AsSpan().ContainsAny('/', '\\'))
+            Refuse("Please enter a valid file name.", "InvalidName");
+        else if (SaveGameManager.SaveExists(name))
+            Refuse(Strings.Format("A save named {0} already exists.", name), "NameExists");
+        else if (!SaveGameManager.RenameSaveGame(LastTitle, name))
+            Refuse(SaveMessages.NotChanged, "InvalidName");
+        else
+            LastTitle = name;
+    }
+
+    public void UpdateDateTimeAndThumbnail()
+    {
+        ShowThumbnail(null);
+        if (!SaveGameManager.TryGetSaveGame(LastTitle, out var file))
+        {
+            LastTitle = TitleText.Text = Strings.Get(EmptyTitle);
+            DateText.Text = "--:-- --/--/--";
+            return;
+        }
+
+        var time = LastDateTime = File.GetLastWriteTime(file.FullPath);
+        DateText.Text = $"{time.Hour}:{time.Minute:00} {time.Year}/{time.Month}/{time.Day}";
+        if (SaveGameManager.ReadSaveGame(LastTitle) is not { Base64Thumbnail: not "" } record) return;
+
+        var png = new byte[record.Base64Thumbnail.Length];
+        if (Convert.TryFromBase64String(record.Base64Thumbnail, png, out var length))
+            ShowThumbnail(Texture.FromPng(png[..length]));
+        UpdateColor(record);
+    }
+
+    protected override void OnCreated()
+    {
+        TitleText = TitleText.IfAlive() ?? GetComponentInChildren<InputField>()!;
+        Owner.Connect(Selected, OnSelected);
+        Owner.Connect(RevertFilename, OnRevertFilename);
+    }
+
+    protected override void OnDestroyed() => ShowThumbnail(null);
+
+    private void OnSelected()
+    {
+        if (Saving) SaveFile();
+        else if (RoomManager.CurrentRoomName == TitleRoom) LoadFile();
+        else OnLoadButton();
+    }
+
+    private void OnRevertFilename() => TitleText.Text = LastTitle;
+
+    private IEnumerator SaveGameWithThumbnailRoutine(bool wait)
+    {
+        if (wait) yield return Wait.EndOfFrame;
+        SaveGameManager.SaveGame(LastTitle, SaveGameManager.GenerateThumbnail(), isAutosave: false, isWritten =>
+        {
+            if (!isWritten || !this.IsAlive()) return;
+            UpdateDateTimeAndThumbnail();
+            Transform.SiblingIndex = SaveFileList.TopRow;
+        });
+    }
+
+    private bool Delete()
+    {
+        var isDeleted = SaveGameManager.DeleteSaveGame(LastTitle);
+        if (!isDeleted) SaveMessages.Tell(SaveMessages.NotChanged);
+        return isDeleted;
+    }
+
+    private void Refuse(string message, string eventName)
+    {
+        GameGlobals.SpawnOkConfirmation(message);
+        Owner.DispatchEvent(eventName);
+        Owner.DispatchEventNextTwoFrames(RevertFilename);
+    }
+
+    private void UpdateColor(SaveGameManager.SaveFileInfo record)
+    {
+        (VersionSupportedType, var color) = record switch
+        {
+            { IsLatestVersion: true } => (VersionType.Supported, record.IsAutosave ? AutosaveColor : NormalColor),
+            { IsSupportedVersion: true } => (VersionType.Outdated, OldVersionColor),
+            _ => (VersionType.Unsupported, UnsupportedVersionColor),
+        };
+        TitleText.Label?.Color = color;
+    }
+
+    private void ShowThumbnail(Texture? picture)
+    {
+        Thumbnail.Sprite?.Texture.Destroy();
+        Thumbnail.Sprite = picture is null ? null : Sprite.Create(picture);
+        Thumbnail.Enabled = picture is not null;
+    }
+}
