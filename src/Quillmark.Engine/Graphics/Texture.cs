@@ -19,6 +19,7 @@ public sealed class Texture : DataAsset
     /// <summary>Rasters made or on their way, the most recently asked for last.</summary>
     private readonly List<(float Scale, Lazy<Raster?> Raster)> _rasters = [];
 
+    private (int Remake, float ArtScale) _quality = (-1, 1);
     private Task _painting = Task.CompletedTask;
     private bool _damaged;
 
@@ -31,7 +32,14 @@ public sealed class Texture : DataAsset
     /// <summary>Whichever raster is at hand; one is made if there is none.</summary>
     internal Raster? AnyRaster => (Finished() ?? Request(UsualScale)).Value;
 
-    private static float UsualScale => Window.PictureScale * Quality.ArtScale;
+    private float UsualScale
+    {
+        get
+        {
+            if (_quality.Remake != Quality.Remakes) _quality = (Quality.Remakes, Quality.ArtScale);
+            return Window.PictureScale * _quality.ArtScale;
+        }
+    }
 
     /// <summary>Null when the bytes are not a picture.</summary>
     public static Texture? FromPng(byte[] bytes)

@@ -1,6 +1,8 @@
+using Quillmark.Engine.Localization;
+
 namespace Quillmark.Engine.UI;
 
-/// <summary>One entry of a dropdown. Derive from it to carry more than the text.</summary>
+/// <summary>One entry of a dropdown. Its text is shown translated, if the string tables have it. Derive from it to carry more than the text.</summary>
 public class DropdownOption(string text)
 {
     public string Text = text;
@@ -99,19 +101,21 @@ public class Dropdown : Pressable, ICancelHandler
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        Locale.SelectedChanged += ShowValue;
         ShowValue();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        Locale.SelectedChanged -= ShowValue;
         Close();
     }
 
     private Toggle CreateItem(Toggle template, int index)
     {
         var item = template.Owner.Instantiate(template.Transform.Parent).GetComponent<Toggle>()!;
-        item.GetComponentInChildren<RichTextLabel>(includeInactive: true)?.Text = _options[index].Text;
+        item.GetComponentInChildren<RichTextLabel>(includeInactive: true)?.Text = Strings.Get(_options[index].Text);
         item.IsOn = index == _value;
         item.ValueChanged.Add(_ =>
         {
@@ -135,5 +139,5 @@ public class Dropdown : Pressable, ICancelHandler
         }
     }
 
-    private void ShowValue() => Caption?.Text = _value < _options.Count ? _options[_value].Text : "";
+    private void ShowValue() => Caption?.Text = _value < _options.Count ? Strings.Get(_options[_value].Text) : "";
 }

@@ -68,6 +68,10 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
         SetEditing(true);
     }
 
+    /// <summary>Sets as much of a text as the player could have typed.</summary>
+    public void SetTextWithinLimit(string text) =>
+        Text = CharacterLimit > 0 && text.Length > CharacterLimit ? text[..CharacterLimit] : text;
+
     public void EndEdit()
     {
         if (!IsEditing) return;

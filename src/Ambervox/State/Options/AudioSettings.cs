@@ -1,0 +1,54 @@
+namespace Ambervox.State.Options;
+
+/// <summary>The player's volumes. The global one acts on the whole output; sounds look up the others by their type.</summary>
+public sealed class AudioSettings : SingletonDataAsset<AudioSettings>
+{
+    [Stored] private float _GlobalVolume = 1;
+    [Stored] private float _MusicVolume = 1;
+    [Stored] private float _SFXVolume = 1;
+    [Stored] private float _VoiceVolume = 1;
+
+    public enum SoundType { SFX, Music, Voice }
+
+    public static Signal<float> OnMusicVolumeUpdated { get; } = new();
+
+    public float GlobalVolume
+    {
+        get => _GlobalVolume;
+        set => AudioOutput.Volume = _GlobalVolume = Scalar.Clamp01(value);
+    }
+
+    public float MusicVolume
+    {
+        get => _MusicVolume;
+        set => OnMusicVolumeUpdated.Raise(_MusicVolume = Scalar.Clamp01(value));
+    }
+
+    public float SFXVolume
+    {
+        get => _SFXVolume;
+        set => _SFXVolume = Scalar.Clamp01(value);
+    }
+
+    public float VoiceVolume
+    {
+        get => _VoiceVolume;
+        set => _VoiceVolume = Scalar.Clamp01(value);
+    }
+
+    public static float GetVolumeFromSoundType(SoundType type) => Instance.IfAlive() is not { } settings ? 1 : type switch
+    {
+        SoundType.SFX => settings._SFXVolume,
+        SoundType.Music => settings._MusicVolume,
+        SoundType.Voice => settings._VoiceVolume,
+        _ => settings._GlobalVolume,
+    };
+
+    protected override void OnSetAsInstance() => Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
+
+    private void OnSettingsLoaded()
+    {
+        AudioOutput.Volume = _GlobalVolume;
+        OnMusicVolumeUpdated.Raise(_MusicVolume);
+    }
+}

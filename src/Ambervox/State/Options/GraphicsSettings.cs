@@ -1,0 +1,71 @@
+namespace Ambervox.State.Options;
+
+/// <summary>The size at which outlines are drawn: what the screen's width calls for, capped by the player's choice.</summary>
+public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
+{
+    // The size of each quality after None, in order.
+    private static readonly Vector2Int[] s_sizes =
+        [new(800, 450), new(1024, 576), new(1280, 720), new(1600, 900), new(1920, 1080)];
+
+    [Stored] private PostProcessQuality _MaximumOutlineRes = PostProcessQuality.RES_1920x1080;
+
+    /// <summary>The names double as shader keywords.</summary>
+    public enum PostProcessQuality { None, RES_800x450, RES_1024x576, RES_1280x720, RES_1600x900, RES_1920x1080 }
+
+    public static Vector2Int CurrentResolution { get; set; } = s_sizes[^1];
+
+    /// <summary>The quality in effect.</summary>
+    public static PostProcessQuality PostProcess_Quality { get; set; } = PostProcessQuality.RES_1920x1080;
+
+    /// <summary>The quality that the screen's width allows.</summary>
+    public static PostProcessQuality Screen_PostProcess_Quality { get; set; }
+
+    /// <summary><see cref="PostProcessQuality.None"/> switches outlines off.</summary>
+    public PostProcessQuality MaximumOutlineRes
+    {
+        get => _MaximumOutlineRes;
+        set
+        {
+            if (value == _MaximumOutlineRes) return;
+            ChangePostProcessQuality(Lower(value, Screen_PostProcess_Quality));
+            _MaximumOutlineRes = value;
+        }
+    }
+
+    public static void ChangePostProcessQuality(PostProcessQuality quality)
+    {
+        Shader.DisableKeyword(PostProcess_Quality.ToString());
+        Shader.EnableKeyword(quality.ToString());
+        PostProcess_Quality = quality;
+    }
+
+    public static Vector2Int GetBestResolutionFromQuality(PostProcessQuality quality) =>
+        quality is > PostProcessQuality.None and < PostProcessQuality.RES_1920x1080 ? s_sizes[(int)quality - 1] : s_sizes[^1];
+
+    public static Vector2Int GetBestOutlineResolution() => GetBestResolutionFromQuality(PostProcess_Quality);
+
+    public PostProcessQuality GetBestQualityFromResolution(Vector2Int resolution, bool clampToMax)
+    {
+        var fitting = Array.FindIndex(s_sizes, size => resolution.X <= size.X);
+        var quality = fitting < 0 ? PostProcessQuality.RES_1920x1080 : (PostProcessQuality)(fitting + 1);
+        return clampToMax && _MaximumOutlineRes > PostProcessQuality.None ? Lower(quality, _MaximumOutlineRes) : quality;
+    }
+
+    protected override void OnSetAsInstance()
+    {
+        Game.GameSession.Connect<ResolutionEventData>(ResolutionEventData.EventName, OnResolutionChanged);
+        Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
+    }
+
+    private static PostProcessQuality Lower(PostProcessQuality a, PostProcessQuality b) => a < b ? a : b;
+
+    private void OnResolutionChanged(ResolutionEventData? data)
+    {
+        if (data is null) return;
+        CurrentResolution = data.NewRes;
+        Screen_PostProcess_Quality = GetBestQualityFromResolution(CurrentResolution, clampToMax: false);
+        ChangePostProcessQuality(GetBestQualityFromResolution(CurrentResolution, clampToMax: true));
+    }
+
+    private void OnSettingsLoaded() => ChangePostProcessQuality(_MaximumOutlineRes);
+}

@@ -1,0 +1,5 @@
+namespace Ambervox.UI.Widgets;
+
+public sealed class ColorEngineEvent : Signal<Color>;
+
+public sealed class BoolEngineEvent : Signal<bool>;
