@@ -55,3 +55,7 @@ global using Ambervox.Stage.Interaction;
 global using Quillmark.Engine.Input;
 global using Ambervox.UI.Menus;
 global using System.Numerics;
+global using Ambervox.Stage.Characters;
+global using Ambervox.Stage.Characters.Bodies;
+global using Ambervox.Stage.Characters.Fragments;
+global using Ambervox.Dialogue.Preloading;
