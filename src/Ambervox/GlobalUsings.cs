@@ -59,3 +59,8 @@ global using Ambervox.Stage.Characters;
 global using Ambervox.Stage.Characters.Bodies;
 global using Ambervox.Stage.Characters.Fragments;
 global using Ambervox.Dialogue.Preloading;
+global using Ambervox.Stage.Audio;
+global using Ambervox.Stage.Animation;
+global using Ambervox.Stage.Dangling;
+global using Ambervox.Stage.Intro;
+global using Ambervox.Stage.Lab;

@@ -1,0 +1,32 @@
+namespace Ambervox.Stage.Interaction;
+
+/// <summary>Answers a click with the script's trigger of its tag or, while there is none, with its own listeners.</summary>
+public sealed class InteractiveTrigger : CallEngineEventOnEvent
+{
+    [Stored] private string TriggerTag_ = "";
+
+    public InteractiveTrigger() => listenEventName = Events.MouseUpAsButton;
+
+    /// <summary>Unless set, "Room_Object", or just the object's name outside a room.</summary>
+    public string TriggerTag
+    {
+        get
+        {
+            if (TriggerTag_ == "")
+                TriggerTag_ = GetComponentInParent<Room>(includeInactive: true) is { } room ? $"{room.Name}_{Name}" : Name;
+            return TriggerTag_;
+        }
+        set => TriggerTag_ = value;
+    }
+
+    public void LoadRoom(Room room) => RoomManager.LoadRoom(room.Name);
+
+    public void StartDialogue(string nodeName) =>
+        Game.GameSession.DispatchEvent("StartDialogue", new StringEvent(nodeName));
+
+    public override void OnEventFunc(EventData? data)
+    {
+        if (CommandHandler.TryGetSpoolTrigger(TriggerTag, out var trigger)) trigger.Trigger();
+        else base.OnEventFunc(data);
+    }
+}
