@@ -92,7 +92,7 @@ public sealed partial class PoseManager : SingletonDataAsset<PoseManager>, ISeri
 
     protected override void OnSetAsInstance()
     {
-        Game.GameSession.Connect<SaveGameManager.SaveFileInfo>("GameLoaded", OnGameLoaded);
+        Game.GameSession.Connect<GameLoadedEvent>("GameLoaded", OnGameLoaded);
         Game.GameSession.Connect("PreGameLoaded", Departures.RemoveAll);
         Game.GameSession.Connect("ResetState", ResetToDefault);
         Game.GameSession.Connect("DebugRoomLoaded", ResetToDefault);
@@ -101,9 +101,9 @@ public sealed partial class PoseManager : SingletonDataAsset<PoseManager>, ISeri
 
     private void OnInitialAssetsLoaded() => VariableStorage.SetVariable("$PTemp.FadeSpeed", new Value(_FadeSpeed), true);
 
-    private void OnGameLoaded(SaveGameManager.SaveFileInfo? save)
+    private void OnGameLoaded(GameLoadedEvent? loaded)
     {
-        if (save is not null)
+        if (loaded?.value is { } save)
             EventRoutine.Create(Game.GameSession, "PreRoomLoaded", () => Restore(save));
     }
 

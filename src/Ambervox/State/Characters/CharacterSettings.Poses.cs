@@ -7,6 +7,9 @@ public sealed partial class CharacterSettings
 {
     private List<NodeInfo> DefaultPersistentPoses = [];
 
+    /// <summary>In order of precedence. Scripts fill the list, and it is saved with the character.</summary>
+    public List<NodeInfo> PersistentPoses { get; set; } = [];
+
     /// <summary>Replaces the node's pose, unless that has an identifier: identified poses may share a node.</summary>
     public void AddPersistentPose(
         string nodeName,

@@ -38,7 +38,7 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
 
     public Color DefaultDialogueColor => _DefaultDialogueColor;
 
-    public PoseManager.NodeInfo? ActiveNode => PoseManager.Instance.GetNodeByInitials(SpoolInitials);
+    public PoseManager.NodeInfo? ActiveNode => PoseManager.GetNodeByInitials(SpoolInitials);
 
     public VariableStorage LocalVariables
     {
@@ -84,12 +84,14 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
     /// <exception cref="KeyNotFoundException">The character has no such pose.</exception>
     public AssetReferenceObject InstantiateTemplateForPose(string pose, Action<SceneObject?, AssetReferenceObject> callback)
     {
-        var reference = PoseDatabase.GetAsset(pose) ?? throw new KeyNotFoundException(
-            $"Failed to find pose \"{pose}\" on character {Name}.\n=Available poses=\n"
-            + string.Join('\n', PoseDatabase.AssetLabels));
+        var reference = PoseDatabase.GetAsset(pose) ?? throw new KeyNotFoundException(MissingPoseMessage(pose));
         PoseDatabase.LoadAsset(reference, instantiate: true, load => callback(load.Result, reference));
         return reference;
     }
+
+    internal string MissingPoseMessage(string pose) =>
+        $"Failed to find pose \"{pose}\" on character {Name}.\n=Available poses=\n"
+        + string.Join('\n', PoseDatabase.AssetLabels);
 
     /// <summary>A voice that nothing has loaded yet, as after a restart, is fetched from the catalog.</summary>
     public void LoadVoice() =>
