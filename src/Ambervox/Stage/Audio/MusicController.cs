@@ -36,9 +36,6 @@ public sealed partial class MusicController : Component
             channels[type].SetSceneObject(Owner);
         }
 
-        // Music plays on behind the pause menu, so its fades must too.
-        Owner.GetOrAddComponent<ObjectActions>().UseTimeScale = false;
-
         AudioSettings.OnMusicVolumeUpdated.Add(OnVolumeSettingChanged);
         Game.GameSession.Connect("SetMusic", OnSetMusic);
         Game.GameSession.Connect<SetMusicVolumeEvent>("SetMusicVolume", OnSetMusicVolume);
@@ -114,7 +111,7 @@ public sealed partial class MusicController : Component
         }
 
         _isRestoring = true;
-        var hasChannels = save.Version is { Major: > 6 } or { Major: 6, Minor: >= 4 };
+        var hasChannels = save.FileVersion >= new FileVersion(6, 4);
         EventRoutine.Create(Game.GameSession, "PostRoomLoaded", hasChannels ? RestoreChannels : RestoreSingleCue);
     }
 

@@ -51,7 +51,7 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
         if (index < 0) return string.IsNullOrEmpty(AnyItemDialogue) ? NoEffectDialogue : AnyItemDialogue;
 
         var node = ItemDialoguePairs[index].NodeName;
-        Game.GameSession.DispatchEvent("ObjectUsed", new EventData<InventoryObject?>(item.LoadedObject));
+        Game.GameSession.DispatchEvent("ObjectUsed", new EventData<InventoryObject?>(item.Object));
         return string.IsNullOrEmpty(node) ? NoItemDialogue : node;
     }
 
