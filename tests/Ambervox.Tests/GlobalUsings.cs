@@ -11,3 +11,4 @@ global using Quillmark.Framework.Assets;
 global using Quillmark.Framework.Collections;
 global using Quillmark.Framework.Extensions;
 global using Quillmark.Framework.Properties;
+global using Ambervox.Tests.Play;

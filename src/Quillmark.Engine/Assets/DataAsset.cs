@@ -11,6 +11,9 @@ public abstract class DataAsset : EngineObject
         return asset;
     }
 
+    /// <summary>For a tool to call after it has edited the asset.</summary>
+    public void Validate() => OnValidated();
+
     /// <summary>Once the asset, and everything loaded with it, has its fields.</summary>
     protected virtual void OnCreated() { }
 
@@ -19,6 +22,8 @@ public abstract class DataAsset : EngineObject
     protected virtual void OnDisabled() { }
 
     protected virtual void OnDestroyed() { }
+
+    protected virtual void OnValidated() { }
 
     internal void Begin()
     {

@@ -23,8 +23,7 @@ internal static class SaveInspection
         null => SaveMessages.Damaged,
         { IsSupportedVersion: false } => SaveMessages.Unsupported,
         _ when !IsSound(record) => SaveMessages.Damaged,
-        _ when !AssetManager.Instance.Rooms.RoomToSceneMap.ContainsKey(record.RoomInfoData.CurrentRoomName) =>
-            SaveMessages.UnknownRoom,
+        _ when !RoomManager.HasRoom(record.RoomInfoData.CurrentRoomName) => SaveMessages.UnknownRoom,
         _ => null,
     };
 

@@ -4,24 +4,20 @@ namespace Ambervox.State.World;
 internal sealed class TimePassage
 {
     private readonly WorldManager _world;
-    private readonly FadeController _fade = CommandHandler.FadeInOut!;
+    private readonly FadeController _fade = CommandHandler.Instance.FadeInOut!;
 
     private TimePassage(WorldManager world) => _world = world;
 
     public static void Begin(WorldManager world, string? room, float duration)
     {
-        if (!string.IsNullOrEmpty(room) && !AssetManager.Instance.Rooms.RoomToSceneMap.ContainsKey(room))
-        {
-            Log.Warning("Could not find room with name: " + room);
-            room = null;
-        }
+        if (!string.IsNullOrEmpty(room) && !RoomManager.CheckRoom(room)) room = null;
 
         // Before the fade starts: one of no length ends inside the call, and must have the last word.
         PauseMenuManager.IsPauseMenuEnabled = false;
         WorldManager.PassingTime = true;
 
         var passage = new TimePassage(world);
-        passage._fade.FadeDuration = duration;
+        passage._fade.SetFadeDuration(duration);
         if (string.IsNullOrEmpty(room)) passage.StayInRoom();
         else passage.GoToRoom(room);
     }
@@ -29,7 +25,7 @@ internal sealed class TimePassage
     private void StayInRoom()
     {
         Game.GameSession.DispatchEvent(GameEvents.UIOff);
-        _fade.FadeOut(true, OnFadeOutDone);
+        _fade.FadeOut(OnFadeOutDone);
     }
 
     private void GoToRoom(string room)

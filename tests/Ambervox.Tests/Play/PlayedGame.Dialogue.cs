@@ -1,0 +1,78 @@
+using Ambervox.Dialogue;
+using Ambervox.Dialogue.Choices;
+using Ambervox.UI.Dialogues;
+using Quillmark.Engine.Input;
+
+namespace Ambervox.Tests.Play;
+
+// Reading and choosing, through the same input that a player has.
+public sealed partial class PlayedGame
+{
+    private const int MostPresses = 2000;
+
+    /// <summary>The text in the box, without markup and with straight quotes.</summary>
+    public string Line => Plain(TextBoxProController.Instance.ParsedLine);
+
+    public bool IsTyping => TextBoxProController.Instance.IsRunning;
+
+    public bool IsTalking => DialogueManager.Instance.IsDialogueRunning;
+
+    /// <summary>The choices on offer.</summary>
+    public IReadOnlyList<string> Choices => [.. OfferedChoices.Select(choice => CaptionOf(choice.Button.Owner))];
+
+    private IEnumerable<ChoiceButton> OfferedChoices =>
+        DialogueManager.Instance.GetComponent<OptionPicker>()!.Buttons.Where(choice => choice.IsOffered);
+
+    public void Start(string node)
+    {
+        DialogueManager.Instance.StartDialogue(node, true, true);
+        Step();
+    }
+
+    /// <summary>Runs script statements at once, beside any dialogue: <c>&lt;&lt;addItem Bun&gt;&gt;</c>.</summary>
+    public void Execute(string statements) => DialogueManager.Instance.ExecuteRaw(statements);
+
+    /// <summary>One press: it finishes the typing, turns the page or brings the next line.</summary>
+    public void Advance()
+    {
+        PointAt(new Vector2(Window.Width / 2f, Window.Height / 8f));
+        Press(Key.Space);
+    }
+
+    /// <summary>Reads on until a line that holds the text has been typed out.</summary>
+    public void AdvanceTo(string text)
+    {
+        AdvanceUntil(() => Line.Contains(text), $"the line \"{text}\"");
+        Host.StepUntil(() => !IsTyping);
+    }
+
+    /// <summary>Reads on until there are choices, and clicks the one that holds the text.</summary>
+    public void Choose(string text)
+    {
+        AdvanceUntil(() => Choices.Count > 0, $"the choice \"{text}\"");
+        var choice = OfferedChoices.FirstOrDefault(choice => CaptionOf(choice.Button.Owner).Contains(text))
+            ?? throw new InvalidOperationException($"No choice holds \"{text}\": {string.Join(" | ", Choices)}");
+        Click(choice.Button.Owner);
+    }
+
+    /// <summary>Reads on until the dialogue has closed and the room is at rest.</summary>
+    public void FinishDialogue()
+    {
+        AdvanceUntil(() => !IsTalking && IsSettled, "the end of the dialogue");
+        Step(2);
+    }
+
+    public void AdvanceUntil(Func<bool> isReached, string goal)
+    {
+        for (var presses = 0; !isReached(); presses++)
+        {
+            if (presses == MostPresses || Choices.Count > 0)
+                throw new InvalidOperationException($"Never reached {goal}; at \"{Line}\" {string.Join(" | ", Choices)}");
+            if (IsSettled) Advance();
+            else Step();
+        }
+    }
+
+    private static string Plain(string text) =>
+        text.Replace('‘', '\'').Replace('’', '\'').Replace('“', '"').Replace('”', '"').Replace("…", "...").Trim();
+}

@@ -1,0 +1,95 @@
+using Quillmark.Engine.Graphics;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.Physics;
+using Quillmark.Engine.Text;
+using Quillmark.Engine.UI;
+
+namespace Ambervox.Tests.Play;
+
+// The mouse and the keys. A click goes through the real ray cast, so a covered control cannot be clicked.
+public sealed partial class PlayedGame
+{
+    /// <summary>The text of every active label.</summary>
+    public IEnumerable<string> Texts => SceneObject.FindAll<RichTextLabel>().Select(label => Plain(label.ParsedText));
+
+    public bool Shows(string text) => Texts.Any(shown => shown.Contains(text));
+
+    public void Press(Key key)
+    {
+        InputQueue.Post(new KeyChanged(key, true), new KeyChanged(key, false));
+        Step(3);
+    }
+
+    public void Type(string text)
+    {
+        InputQueue.Post(new TextTyped(text));
+        Step(2);
+    }
+
+    public void PointAt(Vector2 screenPoint)
+    {
+        InputQueue.Post(new MouseMoved(screenPoint));
+        Step();
+    }
+
+    /// <summary>Points at the control with that caption, or the object of that name, once it can be reached.</summary>
+    public void PointAt(string name) => PointAt(WaitForPoint(() => Named(name), name));
+
+    /// <inheritdoc cref="PointAt(string)"/>
+    public void Click(string name, MouseButton button = MouseButton.Left) =>
+        Click(WaitForPoint(() => Named(name), name), button);
+
+    public void Click(SceneObject target) => Click(WaitForPoint(() => [target], target.Name));
+
+    public void Click(Vector2 screenPoint, MouseButton button = MouseButton.Left)
+    {
+        PointAt(screenPoint);
+        InputQueue.Post(new MouseButtonChanged(button, true), new MouseButtonChanged(button, false));
+        Step(3);
+    }
+
+    private static string CaptionOf(SceneObject control) =>
+        Plain(control.GetComponentInChildren<RichTextLabel>()?.ParsedText ?? "");
+
+    private static IEnumerable<SceneObject> Named(string name) => SceneObject.All().Where(found =>
+        found.GetComponent<Selectable>() is { } control
+            ? control.IsInteractable && (found.Name == name || CaptionOf(found) == name)
+            : found.Name == name);
+
+    /// <summary>A point at which the target is the first thing under the pointer, sought from its middle outwards.</summary>
+    private static Vector2? FindPoint(SceneObject target)
+    {
+        List<PointerHit> hits = [];
+        var isInterface = target.Transform is RectTransform;
+        var camera = isInterface ? target.GetComponentInParent<Canvas>()?.Camera : Camera.Main;
+        var area = target.Transform is RectTransform rect ? rect.WorldRect : camera!.VisibleRect;
+        var colliders = target.GetComponentsInChildren<Collider2D>();
+
+        var steps = isInterface ? 6 : 96;
+        var points = Enumerable.Range(0, steps * steps)
+            .Select(i => area.Min + area.Size * new Vector2(i % steps + 0.5f, i / steps + 0.5f) / steps)
+            .Where(point => isInterface || colliders.Exists(collider => collider.Contains(point)))
+            .ToList();
+        var middle = points.Aggregate(Vector2.Zero, Vector2.Add) / points.Count;
+        foreach (var point in points.OrderBy(point => Vector2.Distance(point, middle)))
+        {
+            var onScreen = camera!.WorldToScreen(point.WithZ(target.Transform.Position.Z));
+            UIEventSystem.Current?.RaycastAll(onScreen, hits);
+            if (camera.PixelRect.Contains(onScreen) && hits is [var top, ..] && top.Target.Transform.IsWithin(target.Transform))
+                return onScreen;
+        }
+
+        return null;
+    }
+
+    private Vector2 WaitForPoint(Func<IEnumerable<SceneObject>> targets, string name)
+    {
+        for (var tries = 0; tries < 30; tries++, Step(6))
+        {
+            if (targets().Select(FindPoint).FirstOrDefault(point => point is not null) is { } point) return point;
+        }
+
+        var reason = targets().Any() ? "is covered" : "is not there";
+        throw new InvalidOperationException($"\"{name}\" {reason} in {Room}, which shows: {string.Join(" | ", Texts)}");
+    }
+}
