@@ -12,7 +12,8 @@ public class SceneExtensionTests
             children:
               - name: Bough
                 layer: Lighting
-                children: [{ name: Leaf, layer: Default, position: [4, 0], components: [SpriteRenderer: { sprite: square }] }]
+                children:
+                  - { name: Leaf, layer: Default, position: [4, 0], components: [SpriteRenderer: { sprite: square }] }
               - { name: Root, active: false, components: [ObjectActions] }
             """),
     ];

@@ -57,8 +57,8 @@ internal sealed class AppearanceCommands : CommandFamily
         options.WarnUnknown("transformNode");
 
         // An occupant that is still loading would miss its glide, and the follow-up would never run.
-        found.WhenLoaded(node => node.Transform(
-            transformation, lerp, speed, followUp is null ? null : () => DialogueManager.Instance.ExecuteLine(followUp)));
+        Action? onFinished = followUp is null ? null : () => DialogueManager.Instance.ExecuteLine(followUp);
+        found.WhenLoaded(node => node.Transform(transformation, lerp, speed, onFinished));
     }
 
     private static void SetNodeFade(CommandEventData data)

@@ -30,12 +30,13 @@ internal sealed class PersistentPoseCommands : CommandFamily
     {
         // The node comes second, with or without its name.
         var options = data.Options(data.Arguments[1].Name == "" ? 2 : 1);
+        var second = data[1].StartsWith("node=", StringComparison.Ordinal) ? data[1]["node=".Length..] : data[1];
         var character = Settings.GetCharacterSettings(data[0]);
         if (character is null)
             return;
 
         character.EditPersistentPose(
-            nodeName: options.Text("node") ?? (data[1].StartsWith("node=", StringComparison.Ordinal) ? data[1][5..] : data[1]),
+            nodeName: options.Text("node") ?? second,
             poseName: options.Text("pose"),
             dialogueNode: options.Text("dialogue"),
             addIfNotFound: options.Bool("addifnotfound") ?? false,

@@ -26,12 +26,13 @@ internal sealed class PlacementCommands : CommandFamily
     {
         var (initials, options) = (data[0], data.Options(1));
         var character = Settings.GetCharacterSettings(initials);
-        var (node, pose, dialogue) = (options.Text("node") ?? DefaultNode, options.Text("pose"), options.Text("dialogue"));
-        var (id, conditions) = (options.Text("id"), options.Text("conditions"));
+        var (node, pose) = (options.Text("node") ?? DefaultNode, options.Text("pose"));
+        var (dialogue, id, conditions) = (options.Text("dialogue"), options.Text("id"), options.Text("conditions"));
         var (items, transformation) = (options.ItemDialogues(), options.Transformation());
         var (persistent, hidden) = (options.Bool("persistent") ?? false, options.Bool("hidden") ?? false);
         var (swap, instant) = (options.Bool("swap") ?? false, options.Bool("instant") ?? false);
-        var (skipIfSame, skipIfNotFound) = (options.Bool("skipifsame") ?? false, options.Bool("skipifnotfound") ?? false);
+        var skipIfSame = options.Bool("skipifsame") ?? false;
+        var skipIfNotFound = options.Bool("skipifnotfound") ?? false;
         var allowMultiple = options.Bool("allowmultiple") ?? character?.AllowMultiplePoses ?? false;
         var replace = (options.Bool("replace") ?? true) || character?.ActiveNode?.NodeName != node;
         var (color, alpha, flip) = (options.Color("color"), options.Float("alpha"), options.Bool("flipx"));
@@ -43,7 +44,8 @@ internal sealed class PlacementCommands : CommandFamily
             return;
         if (!persistent && dialogue is not null)
             VariableStorage.SetVariable($"{initials}.{CharacterNode.TalkNodeVariable}", new Value(dialogue), true);
-        Log.Info($"= Placing =\nspoolInitials: {initials}\nnode: {node}\nhidden: {hidden}\npersistent: {persistent}\nreplace: {replace}");
+        Log.Info($"= Placing =\nspoolInitials: {initials}\nnode: {node}\n"
+            + $"hidden: {hidden}\npersistent: {persistent}\nreplace: {replace}");
 
         if (!hidden)
             ThroughRoomGate(Show);
@@ -72,7 +74,8 @@ internal sealed class PlacementCommands : CommandFamily
     {
         var (name, pose, options) = (data[0], data[1], data.Options(2));
         var instant = options.Bool("instant") ?? GameGlobals.Instance.DefaultInstantPoseChange;
-        var (skipIfSame, skipIfNotFound) = (options.Bool("skipifsame") ?? false, options.Bool("skipifnotfound") ?? false);
+        var skipIfSame = options.Bool("skipifsame") ?? false;
+        var skipIfNotFound = options.Bool("skipifnotfound") ?? false;
         var (namesNode, flip) = (options.Bool("posenode") ?? false, options.Bool("flipx"));
         options.WarnUnknown("pose");
         if (skipIfNotFound && !HasPose(namesNode ? Node()?.Character : Settings.GetCharacterSettings(name), pose))
@@ -114,7 +117,7 @@ internal sealed class PlacementCommands : CommandFamily
         ThroughRoomGate(() =>
         {
             if (!nodes[0].Equals("all", StringComparison.OrdinalIgnoreCase))
-                Array.ForEach(nodes, node => ClearNode(node, exit.Instant, exit.Variables, exit.StoredInfo, exit.Reset, exit.Direction));
+                Array.ForEach(nodes, node => exit.From(TryGetCharacterNode(node, out var record) ? record : null));
             else if (Enum.TryParse(typeName, out CharacterNode.NodeType type))
                 ClearAllNodesOfType(type, exit.Instant, exit.Variables, exit.StoredInfo, exit.Reset, exit.Direction, isInNewRoom);
             else
@@ -130,10 +133,11 @@ internal sealed class PlacementCommands : CommandFamily
         if (Settings.GetCharacterSettings(data[0]) is not { ActiveNode: not null } character)
             return;
 
-        var instant = exit.Instant || Handler.RoomWillBeLoaded;
+        if (Handler.RoomWillBeLoaded)
+            exit = exit with { Instant = true };
         ThroughRoomGate(() =>
         {
-            character.ActiveNode?.ClearNode(instant, exit.Variables, exit.StoredInfo, exit.Reset, exit.Direction);
+            exit.From(character.ActiveNode);
             SetCharacterFlipX(character.SpoolInitials, false);
         });
     }
@@ -150,5 +154,7 @@ internal sealed class PlacementCommands : CommandFamily
             options.Bool("clearstoredinfo") ?? true,
             options.Bool("reset") ?? true,
             options.Enum<FadeDirection>("direction") ?? FadeDirection.None);
+
+        public void From(NodeInfo? node) => node?.ClearNode(Instant, Variables, StoredInfo, Reset, Direction);
     }
 }

@@ -16,7 +16,8 @@ public static class DialogueAssetPreloaderVirtualMachine
         var queue = new Queue<Position>([new Position(nodeName, programCounter)]);
         while (queue.TryDequeue(out var at))
         {
-            if (!program.nodes.TryGetValue(at.Node, out var node) || !node.instructions.IsInBounds(at.Index) || !visited.Add(at))
+            var node = program.nodes.GetValueOrDefault(at.Node);
+            if (node is null || !node.instructions.IsInBounds(at.Index) || !visited.Add(at))
                 continue;
 
             var instruction = node.instructions[at.Index];
@@ -47,9 +48,8 @@ public static class DialogueAssetPreloaderVirtualMachine
         try
         {
             var (name, arguments) = CommandParser.Parse(commandText);
-            return name == "room"
-                ? []
-                : [.. arguments.SelectMany(argument => argument.name == "" ? [argument.value] : new[] { argument.name, argument.value }), null];
+            var words = arguments.SelectMany(argument => new[] { argument.name, argument.value });
+            return name == "room" ? [] : [.. words.Where(word => word != ""), null];
         }
         catch (CommandParserException)
         {
@@ -58,12 +58,12 @@ public static class DialogueAssetPreloaderVirtualMachine
         }
     }
 
-    private static Position[] Successors(Node node, Position at, Instruction instruction) => instruction.operation switch
+    private static Position[] Successors(Node node, Position at, Instruction step) => step.operation switch
     {
-        ByteCode.JumpTo => [Destination(node, instruction.operandA)],
-        ByteCode.JumpIfFalse => [at.Next, Destination(node, instruction.operandA)],
-        ByteCode.AddOption => [Destination(node, instruction.operandB)],
-        ByteCode.RunNode => [new Position(instruction.operandA as string ?? "", 0)],
+        ByteCode.JumpTo => [Destination(node, step.operandA)],
+        ByteCode.JumpIfFalse => [at.Next, Destination(node, step.operandA)],
+        ByteCode.AddOption => [Destination(node, step.operandB)],
+        ByteCode.RunNode => [new Position(step.operandA as string ?? "", 0)],
         ByteCode.RunCommand or ByteCode.Stop => [],
         _ => [at.Next],
     };

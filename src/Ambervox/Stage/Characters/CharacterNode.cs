@@ -1,5 +1,3 @@
-using ObjectEventPair = Ambervox.Stage.Interaction.StartDialogueOnInventoryObjectUse.ObjectEventPair;
-
 namespace Ambervox.Stage.Characters;
 
 /// <summary>
@@ -179,7 +177,8 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
     private void GiveDialogues(PoseManager.NodeInfo record, SceneObject figure)
     {
         var character = record.Character!;
-        var talkNode = character.LocalVariables.GetValue(TalkNodeVariable) is { type: not Value.Type.Null } name ? name.AsString : "";
+        var talkValue = character.LocalVariables.GetValue(TalkNodeVariable);
+        var talkNode = talkValue is null or { type: Value.Type.Null } ? "" : talkValue.AsString;
         var items = character.SpoolArrays.TryGetArray(ItemDialogue.ArrayName, out var array) ? array : [];
         if (talkNode.Length == 0 && items.Count == 0)
         {
@@ -191,10 +190,10 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
         (talk.NoItemDialogue, talk.Enabled) = (talkNode, talkNode.Length > 0);
 
         var occupant = Occupant.Of(figure);
-        var kept = talk.ItemDialoguePairs.Where(pair => talk.InitialPairs.Contains(pair) || !occupant.PlacedPairs.Contains(pair));
-        List<ObjectEventPair> placed = [.. items.Where(item => item.AsString.Length > 0).Select(item => ItemDialogue.Parse(item.AsString, talkNode))];
-        talk.ItemDialoguePairs = [.. kept.Union(placed)];
-        occupant.PlacedPairs = placed;
+        var stale = occupant.PlacedPairs.Except(talk.InitialPairs).ToList();
+        occupant.PlacedPairs =
+            [.. from item in items where item.AsString != "" select ItemDialogue.Parse(item.AsString, talkNode)];
+        talk.ItemDialoguePairs = [.. talk.ItemDialoguePairs.Except(stale).Union(occupant.PlacedPairs)];
         UpdateInteractiveAndCollider(figure);
     }
 

@@ -89,8 +89,8 @@ public sealed partial class PoseManager
             ActionSequence? seq = null,
             Curve fadeCurve = default,
             float fadeDuration = DefaultFadeDuration) =>
-            MakeInstantCompleteRoutine(
-                target, Routines.Append(seq, Routines.MakeFadeAction(target, alphaTarget, fadeData, fadeCurve, fadeDuration)));
+            MakeInstantCompleteRoutine(target, Routines.Append(
+                seq, Routines.MakeFadeAction(target, alphaTarget, fadeData, fadeCurve, fadeDuration)));
 
         /// <summary>As <see cref="Routines.MakeColorRoutine"/>, at the stage's fade speed.</summary>
         public static void MakeColorRoutine(
@@ -99,8 +99,8 @@ public sealed partial class PoseManager
             ActionSequence? seq = null,
             Curve fadeCurve = default,
             float fadeDuration = DefaultFadeDuration) =>
-            MakeInstantCompleteRoutine(
-                target, Routines.Append(seq, Routines.BodyOf(target).GetColorShift(colorTarget, fadeDuration, fadeCurve)));
+            MakeInstantCompleteRoutine(target, Routines.Append(
+                seq, Routines.BodyOf(target).GetColorShift(colorTarget, fadeDuration, fadeCurve)));
 
         public static void MakeInstantCompleteRoutine(SceneObject poseTarget, ActionSequence seq) =>
             Routines.Drive(poseTarget, seq, () => Instance.FadeSpeed);
@@ -127,8 +127,7 @@ public sealed partial class PoseManager
         {
             var directions = (FadeInDirection, FadeOutDirection);
             FadeInDirection = FadeOutDirection = FadeDirection.Center;
-            SetCharacterAtNode(
-                SpoolInitials!, NodeName, false, poseName, instant, Character!.AllowMultiplePoses, clearVariables: false);
+            SetCharacter(SpoolInitials, instant, poseName, Node.CurrentNodeInfo.CurrentDialogueJson, false);
             (FadeInDirection, FadeOutDirection) = directions;
         }
 
@@ -163,7 +162,7 @@ public sealed partial class PoseManager
             if (CharacterInstance!.GetComponent<Animator>() is not { } animator)
                 return false;
 
-            Game.GameSession.CallFunctionNextFrame(() => animator.Owner.DispatchEvent(eventName, new EventData<Animator, T>(animator, value)));
+            animator.Owner.DispatchEventNextFrame(eventName, new EventData<Animator, T>(animator, value));
             return true;
         }
     }

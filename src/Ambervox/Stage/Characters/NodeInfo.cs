@@ -140,7 +140,9 @@ public sealed partial class PoseManager
                 Node.ApplyPostNodeSettings(this, CharacterInstance);
                 TellChildren(null);
                 var direction = fadeOutOverride == FadeDirection.None ? FadeOutDirection : fadeOutOverride;
-                Departures.SendOff(CharacterInstance, instant ? FadeDirection.None : direction, resetNode ? Node : null);
+                if (instant)
+                    direction = FadeDirection.None;
+                Departures.SendOff(CharacterInstance, direction, resetNode ? Node : null);
                 if (clearVariables)
                     ClearVariables();
                 (CharacterInstance, CurrentPose) = (null, "");

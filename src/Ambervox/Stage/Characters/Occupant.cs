@@ -15,6 +15,8 @@ internal sealed class Occupant : Component
     /// <summary>The item dialogues that the last placement gave the figure, which the next one replaces.</summary>
     public List<StartDialogueOnInventoryObjectUse.ObjectEventPair> PlacedPairs { get; set; } = [];
 
+    private PropertyDelegate<Vector3> Position => Transform.GetProperty(t => t.Position);
+
     public static Occupant Of(SceneObject figure) => figure.GetOrAddComponent<Occupant>();
 
     /// <summary>Fades in from nothing. The figure cannot be clicked until its click area is next fitted.</summary>
@@ -29,7 +31,7 @@ internal sealed class Occupant : Component
         _appearance = Action.Group(entrance);
         _appearance.AddAction(body.GetFade(alpha, DefaultFadeDuration, Ease.Linear));
         if (from.Slides)
-            Action.Property(Travel(entrance), Transform.GetProperty(t => t.Position), from.TargetVec, DefaultFadeDuration, Ease.Linear);
+            Action.Property(Travel(entrance), Position, from.TargetVec, DefaultFadeDuration, Ease.Linear);
         NodeInfo.MakeInstantCompleteRoutine(Owner, Routines.Append(null, entrance));
     }
 
@@ -62,7 +64,7 @@ internal sealed class Occupant : Component
         var sequence = Action.Sequence(this.GetActions());
         var (glide, curve) = (Travel(sequence), PoseManager.Instance.MoveCurve);
         var turn = new QuaternionLerpAdapter(Transform.GetProperty(t => t.Rotation), place.Rotation);
-        Action.Property(glide, Transform.GetProperty(t => t.Position), place.Position, duration, curve);
+        Action.Property(glide, Position, place.Position, duration, curve);
         Action.Property(glide, turn.GetProperty(adapter => adapter.Value), 1f, duration, curve);
         Action.Property(glide, Transform.GetProperty(t => t.LocalScale), place.Scale, duration, curve);
         if (onFinished is not null)

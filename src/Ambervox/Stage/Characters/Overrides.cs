@@ -19,7 +19,7 @@ internal sealed class Overrides(CharacterSettings? character)
 
     public Color? Color
     {
-        get => Read(ColorName) is { } text && Quillmark.Engine.Maths.Color.TryParse(text.AsString, out var color) ? color : null;
+        get => Parse(Read(ColorName)?.AsString ?? "");
         set => Write(ColorName, value?.ToHTMLStringRGBA());
     }
 
@@ -44,6 +44,9 @@ internal sealed class Overrides(CharacterSettings? character)
     public void Clear() => (Alpha, Color, FlipX) = (null, null, null);
 
     public void RecordPose(string? pose) => Write(PoseName, string.IsNullOrEmpty(pose) ? null : pose);
+
+    private static Color? Parse(string text) =>
+        Quillmark.Engine.Maths.Color.TryParse(text, out var color) ? color : null;
 
     private Value? Read(string name) => character?.LocalVariables.GetValue(name);
 

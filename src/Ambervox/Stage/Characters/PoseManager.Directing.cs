@@ -24,7 +24,9 @@ public sealed partial class PoseManager
             return false;
         }
 
-        var source = !allowMultiple && GetNodeByInitials(spoolInitials) is { } active && active != target ? active : null;
+        var source = allowMultiple ? null : GetNodeByInitials(spoolInitials);
+        if (source == target)
+            source = null;
         var glides = source is not null && source.CanGlideTo(target);
         if (!glides && !NodeInfo.CanLoad(spoolInitials, startingPose))
             return true;
@@ -78,7 +80,8 @@ public sealed partial class PoseManager
             body.Alpha = 0;
             if (flip_x is { } flip)
                 SetCharacterFlipX(character.SpoolInitials, flip);
-            move.AddAction(body.GetFade(new Overrides(character).RestingAlpha, DefaultFadeDuration, Instance.FadeCurve));
+            var alpha = new Overrides(character).RestingAlpha;
+            move.AddAction(body.GetFade(alpha, DefaultFadeDuration, Instance.FadeCurve));
         }
     }
 

@@ -16,8 +16,9 @@ public static class Routines
         float fadeDuration = DefaultFadeDuration)
     {
         var group = BodyOf(target).GetFade(alphaTarget, fadeDuration, fadeCurve);
+        var position = target.Transform.GetProperty(t => t.Position);
         if (fadeData.Slides)
-            Action.Property(group, target.Transform.GetProperty(t => t.Position), fadeData.TargetVec, fadeDuration, fadeCurve);
+            Action.Property(group, position, fadeData.TargetVec, fadeDuration, fadeCurve);
         return group;
     }
 

@@ -22,9 +22,9 @@ public sealed class FormatStringFromSpoolVariablesOnEvent : OnEvent
             return;
         }
 
-        object?[] values =
-            [.. VariableNames.Select(name => VariableStorage.TryGetVariable(name, out var value) ? value.AsString : null)];
-        StringProp.SetValue(string.Format(CultureInfo.CurrentCulture, OriginalText, values));
+        StringProp.SetValue(string.Format(CultureInfo.CurrentCulture, OriginalText, [.. VariableNames.Select(TextOf)]));
+
+        static string TextOf(string name) => VariableStorage.TryGetVariable(name, out var value) ? value.AsString : "";
     }
 
     protected override void OnCreated()

@@ -97,7 +97,8 @@ public sealed partial class CharacterSettings
         private readonly void Place(string spoolInitials, bool instant)
         {
             var allowMultiple = Settings.GetCharacterSettings(spoolInitials)?.AllowMultiplePoses ?? false;
-            var (talkVariable, talkNode, items) = ($"{spoolInitials}.{CharacterNode.TalkNodeVariable}", DialogueNode, ItemDialogues);
+            var talkVariable = $"{spoolInitials}.{CharacterNode.TalkNodeVariable}";
+            var (talkNode, items) = (DialogueNode, ItemDialogues);
             PoseManager.SetCharacterAtNode(
                 spoolInitials, NodeName, false, PoseName, instant, allowMultiple, false, Transformation, node =>
                 {

@@ -50,7 +50,12 @@ public sealed partial class CharacterSettings
         if (index < 0)
         {
             if (addIfNotFound)
-                AddPersistentPose(nodeName, poseName, dialogueNode, true, instant, allowMultiple, transformation, conditional, id, itemDialogues, setPose);
+            {
+                AddPersistentPose(
+                    nodeName, poseName, dialogueNode, swap: true, instant, allowMultiple,
+                    transformation, conditional, id, itemDialogues, setPose);
+            }
+
             return;
         }
 

@@ -62,6 +62,9 @@ public sealed class OptionFadeFragment(
 
     public void InstantFinish() => (Blend, Cooldown) = (1, DefaultCooldown);
 
-    private void ChangeOption(string? option, bool fade) =>
-        (FadeFromOption, TargetOption, Blend, Cooldown) = (fade ? TargetOption : null, option, fade ? 0 : 1, DefaultCooldown);
+    private void ChangeOption(string? option, bool fade)
+    {
+        (FadeFromOption, Blend) = fade ? (TargetOption, 0) : (null, 1);
+        (TargetOption, Cooldown) = (option, DefaultCooldown);
+    }
 }
