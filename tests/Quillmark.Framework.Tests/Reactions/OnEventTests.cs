@@ -1,0 +1,152 @@
+namespace Quillmark.Framework.Tests.Reactions;
+
+public class OnEventTests
+{
+    private const string SendsDone = "dispatchEvents: true, dispatchEventData: Done";
+
+    [Fact]
+    public void ContentNamesEventsAsTextAndMayGiveATargetAndAPayload() => Rig.Run("""
+        OnEvent: { listenTarget: GameSession, listenEventName: Ping, dispatchEvents: true,
+          dispatchEventData: { eventName: Pong, eventData: { StringEvent: { value: hello } } } }
+        """, rig =>
+    {
+        var copy = rig.Subject.Instantiate();
+        List<string?> heard = [];
+        rig.Subject.Connect<StringEvent>("Pong", text => heard.Add(text?.value));
+        copy.Connect<StringEvent>("Pong", text => heard.Add(text?.value));
+
+        Game.GameSession.DispatchEvent("Ping");
+
+        Assert.Equal(["hello", "hello"], heard);
+    });
+
+    [Theory]
+    [InlineData("Default", false, true, 0)]
+    [InlineData("Default", true, false, 0)]
+    [InlineData("Editor", true, true, 0)]
+    [InlineData("[Runtime, ActiveWhenDisabled]", false, true, 1)]
+    [InlineData("[Runtime, ActiveWhenDisabled]", true, false, 0)]
+    [InlineData("Always", false, false, 1)]
+    public void TheGateDecidesWhoReacts(string state, bool enabled, bool active, int reactions) =>
+        Rig.Run($"OnEvent: {{ activeState: {state}, {SendsDone} }}", rig =>
+        {
+            var heard = rig.Listen("Done");
+            (rig.Get<OnEvent>().Enabled, rig.Subject.Active) = (enabled, active);
+            rig.Send();
+            Assert.Equal(reactions, heard.Count);
+        });
+
+    [Fact]
+    public void ChangingTheEventOrTargetMovesTheListener() => Rig.Run($"OnEvent: {{ {SendsDone} }}", rig =>
+    {
+        var heard = rig.Listen("Done");
+        rig.Get<OnEvent>().ListenEventName = "Moved";
+        rig.Get<OnEvent>().SetListenTargetToGameSession();
+
+        rig.Send();
+        rig.Send("Moved");
+        Assert.Empty(heard);
+        Game.GameSession.DispatchEvent("Moved");
+        Assert.Single(heard);
+    });
+
+    [Theory]
+    [InlineData("OnEvent: { dispatchEvents: true }", 2)]
+    [InlineData("OnEvent: { dispatchEvents: true }, OnEvent: { dispatchEvents: true }", 5)]
+    [InlineData("CycleEventOnEvent", 2)]
+    [InlineData("DestroyOnEvent", 2)]
+    [InlineData("DispatchRandomEventOnEvent: { possibleEvents: [[., DefaultEvent]] }", 2)]
+    public void AComponentIgnoresItsOwnSendWhileItReacts(string components, int sends) => Rig.Run(components, rig =>
+    {
+        var heard = rig.Listen(Events.DefaultEvent);
+        rig.Send();
+        Assert.Equal(sends, heard.Count);
+    });
+
+    [Fact]
+    public void ALaterSendStillReachesItsSenderAndMakesATimer() => Rig.Run("DispatchDelayedEventOnEvent", rig =>
+    {
+        rig.Send();
+        var heard = rig.Listen(Events.DefaultEvent);
+        rig.Host.StepSeconds(3.5);
+        Assert.Equal(3, heard.Count);
+    });
+
+    [Theory]
+    [InlineData("duration: 1", 0, 1)]
+    [InlineData("duration: 1, dispatchOnFinish: false", 1, 1)]
+    [InlineData("duration: 1, deactivateUntilFinished: false", 0, 2)]
+    [InlineData("duration: 0", 2, 2)]
+    [InlineData("duration: 0, dispatchOnFinish: false", 2, 2)]
+    public void ATweenSendsOncePerEventThatItHears(string settings, int atOnce, int inTheEnd) =>
+        Rig.Run($"SpriteRenderer, EditColorOnEvent: {{ targetColor: red, {SendsDone}, {settings} }}", rig =>
+        {
+            var heard = rig.Listen("Done");
+            rig.Send();
+            rig.Send();
+            Assert.Equal(atOnce, heard.Count);
+
+            rig.Host.StepSeconds(1.2);
+            Assert.Equal((inTheEnd, true), (heard.Count, rig.Get<EditColorOnEvent>().Enabled));
+            Assert.Equal(new Color(1, 0, 0), rig.Get<SpriteRenderer>().Color);
+        });
+
+    [Theory]
+    [InlineData("CycleEventOnEvent: { eventList: [A, B], dispatchEventData: C }", "A B C A")]
+    [InlineData("DispatchConditionalEventOnEvent: { condition: Active, eventOnTrue: A, eventOnFalse: B }", "A A A A")]
+    [InlineData("SpriteRenderer, CycleSpriteOnEvent: { dispatchEventData: C }", "C")]
+    public void FourEventsInAFrameAreAnsweredWith(string components, string expected) => Rig.Run(components, rig =>
+    {
+        var heard = rig.Listen("A", "B", "C");
+        for (var i = 0; i < 4; i++)
+            rig.Send();
+        rig.Host.Step();
+        Assert.Equal(expected, string.Join(' ', heard));
+    });
+
+    [Fact]
+    public void ABridgeSendsOnlyTheKindsThatAreSwitchedOn() => Rig.Run("Reactive: { eventsToSend: InitializationEvents }", rig =>
+    {
+        var heard = rig.Listen(Events.Update, Events.OnDisable, Events.OnDestroy);
+        rig.Host.Step();
+        rig.Get<Reactive>().eventsToSend = Reactive.EventTypes.All;
+        rig.Subject.Destroy();
+        rig.Host.Step();
+        Assert.Equal([Events.Update, Events.OnDisable, Events.OnDestroy], heard);
+    });
+
+    [Fact]
+    public void ABridgeTurnsThePointerOnAColliderIntoMouseEvents() => Rig.Run("BoxCollider2D, DispatchMouseEvents", rig =>
+    {
+        new SceneObject().AddComponent<UIEventSystem>();
+        var heard = rig.Listen(Events.MouseEnter, Events.MouseDown, Events.MouseUp, Events.MouseUpAsButton);
+        rig.Transform.Position = new Vector3(10, 0, 1);
+        rig.Host.Step(2);
+
+        InputQueue.Post(new MouseMoved(Camera.Main!.PixelRect.Center));
+        InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true));
+        InputQueue.Post(new MouseButtonChanged(MouseButton.Left, false));
+        rig.Host.Step(3);
+
+        Assert.Equal([Events.MouseEnter, Events.MouseDown, Events.MouseUp, Events.MouseUpAsButton], heard);
+    });
+
+    [Theory]
+    [InlineData("collisionMask: Default", 1)]
+    [InlineData("collisionMask: UI", 0)]
+    [InlineData("collisionMask: Default, collisionMode: CollisionOnly", 0)]
+    public void ATriggerIsReportedByLayerAndMode(string settings, int sends) => Rig.Run(
+        $"BoxCollider2D: {{ isTrigger: true }}, DispatchCollisionEvents, DispatchEventOnCollision: {{ {settings} }}", rig =>
+        {
+            var heard = rig.Listen(Events.DefaultEvent);
+            CollisionEvent2D? bridged = null;
+            rig.Subject.Connect<CollisionEvent2D>(Events.OnCollisionEnter2D, contact => bridged = contact);
+            var visitor = new SceneObject();
+            visitor.AddComponent<Body2D>();
+            visitor.AddComponent<BoxCollider2D>();
+
+            rig.Host.Step(10);
+
+            Assert.Equal((sends, true), (heard.Count, bridged?.IsTriggerEvent));
+        });
+}

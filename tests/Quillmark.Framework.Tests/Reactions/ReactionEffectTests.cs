@@ -1,0 +1,118 @@
+using Quillmark.Engine.Text;
+
+namespace Quillmark.Framework.Tests.Reactions;
+
+public class ReactionEffectTests
+{
+    /// <summary>Sends the default event twice, letting each reaction run out, and reads one value of the object.</summary>
+    [Theory]
+    [InlineData("EditPositionOnEvent: { additive: true, targetPosition: [0, 1] }", "Transform.Position", "<0, 1, 0>")]
+    [InlineData("EditScaleOnEvent: { additive: true, targetScale: 2 }", "Transform.LocalScale", "<2, 2, 1>")]
+    [InlineData("MassEditPositionOnEvent: { positions: [{ position: [1, 0] }, { position: [2, 0] }] }",
+        "Transform.Position", "<4, 0, 0>")]
+    [InlineData("MassEditScaleOnEvent: { scales: [{ scale: [1, 1, 1] }] }", "Transform.LocalScale", "<3, 3, 3>")]
+    [InlineData("Camera: { orthographicSize: 5 }, EditCameraSizeOnEvent: { additive: true, targetSize: 2 }",
+        "Camera.OrthographicSize", "9")]
+    [InlineData("Camera: { fieldOfView: 60 }, EditFovOnEvent: { additive: true, targetFov: 10 }", "Camera.FieldOfView", "70")]
+    [InlineData("Light, EditLightOnEvent: { intensity: 3 }", "Light.Intensity", "3")]
+    [InlineData("CanvasGroup, FadeCanvasOnEvent", "CanvasGroup.Alpha", "0")]
+    [InlineData("RichTextLabel, EditTextOnEvent: { newText: 'Hi {0}' }", "RichTextLabel.Text", "Hi you")]
+    [InlineData("RichTextLabel: { text: a }, CycleStringOnEvent: { stringToCycle: Text, variableList: [b] }",
+        "RichTextLabel.Text", "a")]
+    [InlineData("RichTextLabel: { text: abcdef, pageToDisplay: 3 }, "
+        + "TruncateStringOnEvent: { stringToTruncate: Text, maxLength: PageToDisplay }", "RichTextLabel.Text", "abc")]
+    [InlineData("SpriteRenderer, ToggleActiveComponentsOnEvent", "SpriteRenderer.Enabled", "False")]
+    [InlineData("SpriteRenderer, SetVisiblityOnEvent", "SpriteRenderer.Enabled", "False")]
+    [InlineData("ClampToBoundsOnEvent: { xBounds: [2, 3] }", "Transform.Position", "<2, 0, 0>")]
+    [InlineData("FollowObjectOnEvent: { objectToFollow: Other, speed: 360 }", "Transform.Position", "<10, 0, 0>")]
+    [InlineData("Canvas: { space: World }, SetObjectReferencePropertyFromTagOnEvent: { property: Camera, "
+        + "objectTag: MainCamera }", "Canvas.Camera", "Other (Camera)")]
+    public void AfterTwoEvents(string components, string member, string expected) => Rig.Run(components, rig =>
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            rig.Send(data: new StringEvent("you"));
+            rig.Host.StepSeconds(1.2);
+        }
+
+        var (type, property) = (member.Split('.')[0], member.Split('.')[1]);
+        var component = rig.Subject.Components.First(each => each.GetType().Name.EndsWith(type, StringComparison.Ordinal));
+        Assert.Equal(expected, FormattableString.Invariant($"{component.GetType().GetProperty(property)!.GetValue(component)}"));
+    });
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void MovesOfOneObjectQueueUnlessTheLaterOneClears(bool clears, float xAfterTheFirst) => Rig.Run($$"""
+        EditPositionOnEvent: { targetPosition: [1, 0] },
+        EditPositionOnEvent: { targetPosition: [0, 5], clearActions: {{clears}} }
+        """, rig =>
+    {
+        rig.Send();
+        rig.Host.StepSeconds(1.02);
+        Assert.Equal(xAfterTheFirst, rig.Transform.Position.X, 0.01);
+
+        rig.Host.StepSeconds(1.2);
+        Assert.Equal(new Vector3(0, 5, 0), rig.Transform.Position);
+        Assert.All(rig.Subject.Components, component => Assert.True(component.Enabled));
+    });
+
+    [Fact]
+    public void TheEmissionColourFollowsItsTweenThoughTheComponentIsDisabled() =>
+        Rig.Run("SpriteRenderer, EditEmissiveOnEvent: { emmissive: red }", rig =>
+        {
+            var material = rig.Get<Renderer>().Material;
+            material.SetColor("_EmissionColor", Color.Black);
+            rig.Send();
+            rig.Host.StepSeconds(0.5);
+            Assert.Equal(0.5, material.GetColor("_EmissionColor").R, 0.05);
+        });
+
+    [Fact]
+    public void TheReverseEventCopiesTheOtherWayAndStaysWhereItWas() => Rig.Run("""
+        RichTextLabel: { text: label },
+        SetPropertyFromPropertyOnEvent: { listenEventName: Apply, propertyA: Text, propertyB: Tag }
+        """, rig =>
+    {
+        rig.Get<OnEvent>().ListenEventName = "Moved";
+        rig.Send("Reverse_Apply");
+        Assert.Equal("label", rig.Subject.Tag);
+
+        rig.Subject.Tag = "tag";
+        rig.Send("Moved");
+        Assert.Equal("tag", rig.Get<RichTextLabel>().Text);
+    });
+
+    [Fact]
+    public void SpawningAndAnAdditiveSceneAddToWhatIsThere() => Rig.Run("""
+        SpawnTemplateOnEvent: { objectToSpawn: Spark, spawnPosition: [0, 1], parent: Other },
+        LoadSceneOnEvent: { sceneName: Annex, sceneMode: Additive }
+        """, rig =>
+    {
+        rig.Send();
+        rig.Host.Step(3);
+
+        var spark = SceneObject.Find("Spark(Clone)")!;
+        Assert.Equal(("Other", new Vector3(0, 1, 0)), (spark.Parent?.Name, spark.Transform.Position));
+        Assert.Equal(rig.Subject.Scene, SceneObject.Find("Shed")?.Scene);
+    });
+
+    [Theory]
+    [InlineData("FollowMouseOnEvent: { useTimeScale: false }")]
+    [InlineData("FollowObjectOnEvent: { useTimeScale: false, objectToFollow: Other }")]
+    [InlineData("OrientToObject2DOnEvent: { useTimeScale: false, targetObject: Other }")]
+    [InlineData("ClampVelocityMagnitudeOnEvent: { minVelocityMagnitude: 1 }")]
+    [InlineData("SetVelocityMagnitudeOnEvent")]
+    [InlineData("SliderBarOnEvent: { maxRange: 0 }")]
+    public void StoppedTimeRestAndAnEmptyRangeLeaveEverythingFinite(string component) =>
+        Rig.Run($"Body2D: {{ kind: Kinematic }}, {component}", rig =>
+        {
+            Time.Scale = 0;
+            rig.Host.Step();
+            rig.Send();
+
+            var sum = rig.Transform.Position.Length() + rig.Transform.EulerAngles.Z + rig.Get<Body2D>().Velocity.Length();
+            Assert.True(float.IsFinite(sum));
+            Assert.NotEqual("NaN", (rig.Get<OnEvent>().DispatchEventData.EventData as StringEvent)?.value);
+        });
+}
