@@ -61,7 +61,9 @@ public abstract class ActionBase
         }
     }
 
-    /// <summary>How a container restarts its actions: one that has failed stays ended, or it would fail every loop.</summary>
+    /// <summary>
+    /// How a container restarts its actions: one that has failed stays ended, or it would fail every loop.
+    /// </summary>
     internal void RestartGuarded()
     {
         if (_hasFailed)

@@ -30,7 +30,9 @@ public abstract class InstantAction : ActionBase
     protected abstract void Run();
 }
 
-/// <summary>Calls a function once. The generic forms pass arguments that were stored when the action was made.</summary>
+/// <summary>
+/// Calls a function once. The generic forms pass arguments that were stored when the action was made.
+/// </summary>
 public sealed class ActionCall(Action function) : InstantAction
 {
     protected override void Run() => function();

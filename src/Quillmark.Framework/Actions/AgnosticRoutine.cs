@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Quillmark.Framework.Actions;
 
-/// <summary>A handle on a routine, for code that does not care who steps it. In a running game the engine does.</summary>
+/// <summary>
+/// A handle on a routine, for code that does not care who steps it. In a running game the engine does.
+/// </summary>
 public sealed class AgnosticRoutine(Routine playerRoutine)
 {
     public Routine PlayerRoutine { get; } = playerRoutine;

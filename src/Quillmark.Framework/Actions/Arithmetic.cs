@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Actions;
 
-/// <summary>The four operations on <typeparamref name="T"/> that easing needs, looked up in the registry once.</summary>
+/// <summary>
+/// The four operations on <typeparamref name="T"/> that easing needs, looked up in the registry once.
+/// </summary>
 internal sealed record Arithmetic<T>(
     Func<T, T, T> Add, Func<T, T, T> Sub, Func<T, double, T> Mult, Func<T, double, T> Div)
 {

@@ -1,12 +1,16 @@
 namespace Quillmark.Framework.Assets;
 
-/// <summary>A data asset of which the game has exactly one. <typeparamref name="T"/> is the deriving class itself.</summary>
+/// <summary>
+/// A data asset of which the game has exactly one. <typeparamref name="T"/> is the deriving class itself.
+/// </summary>
 public abstract class SingletonDataAsset<T> : SingletonDataAssetRuntime
     where T : SingletonDataAsset<T>
 {
     private static T? instance;
 
-    /// <summary>The registered asset. Asking too early, or for one that content lacks, logs an error and gives none.</summary>
+    /// <summary>
+    /// The registered asset. Asking too early, or for one that content lacks, logs an error and gives none.
+    /// </summary>
     public static T Instance
     {
         get

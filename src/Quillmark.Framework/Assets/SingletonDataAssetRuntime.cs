@@ -5,7 +5,9 @@ public abstract class SingletonDataAssetRuntime : DataAsset
 {
     private static AssetOperation<List<SingletonDataAssetRuntime>>? s_initializeOp;
 
-    /// <summary>Raised once, when the load has ended. A handler that throws does not keep the others from running.</summary>
+    /// <summary>
+    /// Raised once, when the load has ended. A handler that throws does not keep the others from running.
+    /// </summary>
     public static event System.EventHandler? Initialized;
 
     /// <summary>True once the load has ended, even if some asset failed to load.</summary>

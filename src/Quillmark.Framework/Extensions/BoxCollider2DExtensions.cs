@@ -3,7 +3,9 @@ namespace Quillmark.Framework.Extensions;
 /// <summary>Fits a box collider to sprites. Without sprites the collider stays as it is.</summary>
 public static class BoxCollider2DExtensions
 {
-    /// <summary>Covers the sprites' world bounds; without children, just takes the size of the object's own sprite.</summary>
+    /// <summary>
+    /// Covers the sprites' world bounds; without children, just takes the size of the object's own sprite.
+    /// </summary>
     public static void ResizeToRenderer(this BoxCollider2D me, bool includeChildren = true)
     {
         if (!includeChildren)
@@ -18,7 +20,9 @@ public static class BoxCollider2DExtensions
         }
     }
 
-    /// <summary>As <see cref="ResizeToRenderer"/>, but by the sprites' local positions, and always covering the origin.</summary>
+    /// <summary>
+    /// As <see cref="ResizeToRenderer"/>, but by the sprites' local positions, and always covering the origin.
+    /// </summary>
     public static void ResizeToRendererFromOrigin(this BoxCollider2D me, bool includeChildren = true)
     {
         if (!includeChildren)

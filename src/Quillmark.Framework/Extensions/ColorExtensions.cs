@@ -15,7 +15,9 @@ public static class ColorExtensions
     public static string ToHTMLStringRGBA(this Color me, bool includePoundPrefix = true) =>
         (includePoundPrefix ? "#" : "") + me.ToHex(withAlpha: true);
 
-    /// <summary>A handle on the alpha of a copy of the gradient's first colour; the gradient itself never changes.</summary>
+    /// <summary>
+    /// A handle on the alpha of a copy of the gradient's first colour; the gradient itself never changes.
+    /// </summary>
     public static PropertyDelegate<float> GetAlphaProperty(this Gradient instance)
     {
         var alpha = instance.Evaluate(0).A;

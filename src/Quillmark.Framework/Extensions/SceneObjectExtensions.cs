@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Extensions;
 
-/// <summary>Everyday chores on a scene object and its tree. Searches skip inactive objects unless they say otherwise.</summary>
+/// <summary>
+/// Everyday chores on a scene object and its tree. Searches skip inactive objects unless they say otherwise.
+/// </summary>
 public static class SceneObjectExtensions
 {
     private const string CloneLabel = "(Clone)";

@@ -29,7 +29,8 @@ public static class SpriteBoneExtensions
     }
 
     /// <summary>The bones below <paramref name="parent"/> as a skeleton of their own.</summary>
-    public static SpriteBone[] GetSkeletonWithParent(this IList<SpriteBone> me, SpriteBone parent, bool includeSelf = true)
+    public static SpriteBone[] GetSkeletonWithParent(
+        this IList<SpriteBone> me, SpriteBone parent, bool includeSelf = true)
     {
         // A parent that is not taken is not found among the old positions, which makes its children roots.
         var taken = Enumerable.Range(0, me.Count).Where(i => me[i].HasAsParent(me, parent, includeSelf)).ToList();

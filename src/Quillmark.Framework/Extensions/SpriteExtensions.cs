@@ -12,7 +12,9 @@ public static class SpriteExtensions
 
     public static float GetAspect(this Sprite me) => me.Rect.Width / me.Rect.Height;
 
-    /// <summary>Keys are unique across the content, so a family of sprites shares a prefix that its users leave out.</summary>
+    /// <summary>
+    /// Keys are unique across the content, so a family of sprites shares a prefix that its users leave out.
+    /// </summary>
     public static string NameWithout(this Sprite me, string prefix) =>
         me.Name.StartsWith(prefix, StringComparison.Ordinal) ? me.Name[prefix.Length..] : me.Name;
 

@@ -8,10 +8,14 @@ public static class SystemObjectExtensions
     private const BindingFlags OwnFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>Whether two objects have the same types and values in every field, private ones too, all the way down.</summary>
+    /// <summary>
+    /// Whether two objects have the same types and values in every field, private ones too, all the way down.
+    /// </summary>
     public static bool IsBinaryEqualTo(this object? obj, object? obj1) => Dump(obj).SequenceEqual(Dump(obj1));
 
-    /// <summary>The state as a flat run of tokens. An object met again is written as its number, which ends cycles.</summary>
+    /// <summary>
+    /// The state as a flat run of tokens. An object met again is written as its number, which ends cycles.
+    /// </summary>
     private static IEnumerable<object?> Dump(object? root)
     {
         var seen = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);

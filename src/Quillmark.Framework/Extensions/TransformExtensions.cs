@@ -24,14 +24,16 @@ public static class TransformExtensions
     /// <summary>A descendant of that name; at each level the direct children are tried before their own.</summary>
     public static Transform? FindRecursive(this Transform me, string name) => me.Children.Count == 0
         ? null
-        : me.Find(name) ?? me.Children.Select(child => child.FindRecursive(name)).FirstOrDefault(found => found is not null);
+        : me.Find(name)
+            ?? me.Children.Select(child => child.FindRecursive(name)).FirstOrDefault(found => found is not null);
 
     /// <summary>Follows a path whose first segment is this transform's own name.</summary>
     public static Transform? FindAtPath(this Transform me, string childPath, bool ignoreRootName = false)
     {
         var segments = childPath.Split('/');
         var start = ignoreRootName || segments[0] == me.Name ? me : null;
-        return segments.Skip(1).Aggregate(start, (at, name) => at?.Children.FirstOrDefault(child => child.Name == name));
+        return segments.Skip(1)
+            .Aggregate(start, (at, name) => at?.Children.FirstOrDefault(child => child.Name == name));
     }
 
     public static bool HasParent(this Transform me, Transform parent, bool includeSelf = true) =>

@@ -23,7 +23,8 @@ public abstract class SaveableFile
     }
 
     public static SaveableFile<T> Open<T>(string filePath, bool loadImmediately = false) => Open<T>(
-        DirectoryOf(filePath), Path.GetFileNameWithoutExtension(filePath), Path.GetExtension(filePath), loadImmediately);
+        DirectoryOf(filePath), Path.GetFileNameWithoutExtension(filePath), Path.GetExtension(filePath),
+        loadImmediately);
 
     /// <summary>Opens the matching files directly in a directory; false when there is no such directory.</summary>
     public static bool GetAllFilesAtPath<T>(

@@ -58,7 +58,9 @@ public class SaveableFile<T> : SaveableFile
 
     public virtual string ToJson() => saveData is null ? "" : Json.Write(saveData, prettyPrint);
 
-    /// <summary>Replaces the file in one step, so that a crash leaves the old text. False with nothing to write.</summary>
+    /// <summary>
+    /// Replaces the file in one step, so that a crash leaves the old text. False with nothing to write.
+    /// </summary>
     public bool Save()
     {
         var path = PathToChange(FileName);

@@ -43,7 +43,8 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
 
     public string MemberName => memberName;
 
-    public EngineObject? TargetObject => targetType == TargetObjectType.Component ? targetComponent : targetEngineObject;
+    public EngineObject? TargetObject =>
+        targetType == TargetObjectType.Component ? targetComponent : targetEngineObject;
 
     public Type ReflectedType => propertyDelegate.ReflectedType;
 
@@ -87,7 +88,9 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
 
     public void SetValue(object? setVal) => Validated.SetValue(setVal);
 
-    /// <summary>Changes the target. A bound member that the new target lacks is dropped, and the kind with it.</summary>
+    /// <summary>
+    /// Changes the target. A bound member that the new target lacks is dropped, and the kind with it.
+    /// </summary>
     public virtual void SetTargetObject(EngineObject? obj, TargetObjectType kind)
     {
         if (kind == TargetObjectType.None || !obj.IsAlive())

@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Quillmark.Framework.Properties;
 
-/// <summary>Turns a lambda that names a property into that property's description, bare getter or bare setter.</summary>
+/// <summary>
+/// Turns a lambda that names a property into that property's description, bare getter or bare setter.
+/// </summary>
 public static class PropertyDelegateExtensions
 {
     internal const string NotAProperty = "Lambda must be a simple property access";

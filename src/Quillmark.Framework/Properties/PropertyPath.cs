@@ -4,14 +4,16 @@ namespace Quillmark.Framework.Properties;
 
 /// <summary>
 /// How content names a member: a reference, a dot and the member's name (<c>../Label.Text</c>), or the name alone for
-/// the object at hand. The member is sought on the object and then on its components; <c>Lamp:Light.Color</c> picks one.
+/// the object at hand. The member is sought on the object and then on its components; <c>Lamp:Light.Color</c> picks
+/// one.
 /// </summary>
 internal static class PropertyPath
 {
     public const BindingFlags PublicMembers =
         BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
-    public static (EngineObject Target, MemberInfo Member) Resolve(ContentNode node, ContentReader reader, Type valueType)
+    public static (EngineObject Target, MemberInfo Member) Resolve(
+        ContentNode node, ContentReader reader, Type valueType)
     {
         var dot = node.Text.LastIndexOf('.');
         var name = node.Text[(dot + 1)..];

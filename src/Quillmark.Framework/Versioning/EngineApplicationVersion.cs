@@ -82,7 +82,9 @@ public struct EngineApplicationVersion
         }
     }
 
-    /// <summary>Reads a version leniently: "5" is 5.0, and space, dots and dashes around the text are dropped.</summary>
+    /// <summary>
+    /// Reads a version leniently: "5" is 5.0, and space, dots and dashes around the text are dropped.
+    /// </summary>
     public static EngineApplicationVersion Parse(string version)
     {
         if (!version.Contains(VersionSeperator))

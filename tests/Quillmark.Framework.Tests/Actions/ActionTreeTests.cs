@@ -2,7 +2,9 @@ namespace Quillmark.Framework.Tests.Actions;
 
 public class ActionTreeTests
 {
-    /// <summary>A letter is a call, a digit a delay, "!" a call that throws; the trace has one field per update.</summary>
+    /// <summary>
+    /// A letter is a call, a digit a delay, "!" a call that throws; the trace has one field per update.
+    /// </summary>
     [Theory]
     [InlineData("sequence", "ab", "a|b|.")]
     [InlineData("sequence", "0a", "|a|.")]
@@ -80,7 +82,8 @@ public class ActionTreeTests
     {
         var paused = new ActionDelay();
         paused.Pause();
-        ActionBase[] endless = [paused, new ActionDelay(double.NaN), new ActionSequence([new ActionDelay()], looping: true)];
+        ActionBase[] endless =
+            [paused, new ActionDelay(double.NaN), new ActionSequence([new ActionDelay()], looping: true)];
         foreach (var action in endless)
             new ActionGroup([action]).InstantComplete();
         Assert.Equal(3, TestLog.Expect("cannot be completed at once"));
@@ -112,7 +115,8 @@ public class ActionTreeTests
         Assert.Single(done);
         host.StepSeconds(0.2);
         Assert.Equal(3, done.Count);
-        host.StepUntil(() => SceneObject.FindAll<ObjectActions>().TrueForAll(driver => driver.Actions.IsEmpty()), frames: 2);
+        host.StepUntil(
+            () => SceneObject.FindAll<ObjectActions>().TrueForAll(driver => driver.Actions.IsEmpty()), frames: 2);
 
         ObjectActions Driver(string name)
         {

@@ -12,7 +12,8 @@ public class PropertyDelegateTests
     {
         var handle = new PropertyDelegate<float>(new Gauge(), typeof(Gauge).GetMember(member)[0]);
         (string Name, bool Holds)[] traits =
-            [("get", handle.CanGet), ("set", handle.CanSet), ("dynamic", handle.IsDynamic), ("static", handle.IsStatic)];
+            [("get", handle.CanGet), ("set", handle.CanSet),
+            ("dynamic", handle.IsDynamic), ("static", handle.IsStatic)];
         Assert.Equal(expected, string.Join(' ', traits.Where(trait => trait.Holds).Select(trait => trait.Name)));
     }
 
@@ -24,7 +25,9 @@ public class PropertyDelegateTests
         var handle = new Gauge().GetProperty(gauge => gauge.Level);
         handle.SetMemberInfo(typeof(Gauge).GetMember(member)[0]);
         TestLog.Expect(message);
-        Assert.Equal("Attemped to get empty property.", Assert.Throws<InvalidPropertyException>(() => handle.SetValue(1)).Message);
+        Assert.Equal(
+            "Attemped to get empty property.",
+            Assert.Throws<InvalidPropertyException>(() => handle.SetValue(1)).Message);
     });
 
     [Fact]

@@ -6,7 +6,8 @@ internal sealed class AnimatorTriggerCommands : CommandFamily
     public override Dictionary<string, Command> Commands => new()
     {
         ["setObjectTrigger"] = Triggering(OnTagged),
-        ["setCharacterTrigger"] = Triggering((initials, trigger) => OnOccupant(PoseManager.GetNodeByInitials(initials), trigger)),
+        ["setCharacterTrigger"] =
+            Triggering((initials, trigger) => OnOccupant(PoseManager.GetNodeByInitials(initials), trigger)),
         ["setNodeTrigger"] = Triggering(OnNode),
     };
 

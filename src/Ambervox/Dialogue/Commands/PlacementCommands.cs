@@ -55,7 +55,8 @@ internal sealed class PlacementCommands : CommandFamily
         void Show()
         {
             if (persistent)
-                character?.AddPersistentPose(node, pose, dialogue, swap, instant, allowMultiple, transformation, conditions, id, items, true);
+                character?.AddPersistentPose(
+                    node, pose, dialogue, swap, instant, allowMultiple, transformation, conditions, id, items, true);
             else if (replace)
                 SetCharacterAtNode(initials, node, swap, pose, instant, allowMultiple, true, transformation);
             else
@@ -91,7 +92,8 @@ internal sealed class PlacementCommands : CommandFamily
                 Node()?.SetFlipX(flip.Value);
         });
 
-        NodeInfo? Node() => !namesNode ? GetNodeByInitials(name) : TryGetCharacterNode(name, out var node) ? node : null;
+        NodeInfo? Node() =>
+            !namesNode ? GetNodeByInitials(name) : TryGetCharacterNode(name, out var node) ? node : null;
     }
 
     private static void Move(CommandEventData data)
@@ -119,7 +121,8 @@ internal sealed class PlacementCommands : CommandFamily
             if (!nodes[0].Equals("all", StringComparison.OrdinalIgnoreCase))
                 Array.ForEach(nodes, node => exit.From(TryGetCharacterNode(node, out var record) ? record : null));
             else if (Enum.TryParse(typeName, out CharacterNode.NodeType type))
-                ClearAllNodesOfType(type, exit.Instant, exit.Variables, exit.StoredInfo, exit.Reset, exit.Direction, isInNewRoom);
+                ClearAllNodesOfType(
+                    type, exit.Instant, exit.Variables, exit.StoredInfo, exit.Reset, exit.Direction, isInNewRoom);
             else
                 ClearAllNodes(exit.Instant, exit.Variables, spareLoading: isInNewRoom);
         });
@@ -146,7 +149,8 @@ internal sealed class PlacementCommands : CommandFamily
         character?.PoseDatabase.HasAsset(pose ?? character.DefaultPose) == true;
 
     /// <summary>How a character leaves, and what is cleared along with it.</summary>
-    private readonly record struct Exit(bool Instant, bool Variables, bool StoredInfo, bool Reset, FadeDirection Direction)
+    private readonly record struct Exit(
+        bool Instant, bool Variables, bool StoredInfo, bool Reset, FadeDirection Direction)
     {
         public static Exit Read(CommandOptions options) => new(
             options.Bool("instant") ?? false,

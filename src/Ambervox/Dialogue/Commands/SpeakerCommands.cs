@@ -10,7 +10,8 @@ internal sealed class SpeakerCommands : CommandFamily
         ["speaking"] = Delayable(Speaking),
         ["mysterySpeaking"] = MysterySpeaking,
         ["setMysteryCharacter"] = Delayable(MinParamaters(
-            "setMysteryCharacter", 1, "setMysteryCharacter command is missing character initials.", SetMysteryCharacter)),
+            "setMysteryCharacter", 1, "setMysteryCharacter command is missing character initials.",
+            SetMysteryCharacter)),
         ["resetName"] = Delayable(MinParamaters("resetName", 1, ResetName)),
     };
 

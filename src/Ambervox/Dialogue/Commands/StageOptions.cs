@@ -14,7 +14,9 @@ internal static class StageOptions
         return transformation;
     }
 
-    /// <summary>From the <c>item</c> arguments; none without any. A bare item starts the dialogue given before it.</summary>
+    /// <summary>
+    /// From the <c>item</c> arguments; none without any. A bare item starts the dialogue given before it.
+    /// </summary>
     public static List<ObjectEventPair>? ItemDialogues(this CommandOptions options)
     {
         List<ObjectEventPair>? pairs = null;

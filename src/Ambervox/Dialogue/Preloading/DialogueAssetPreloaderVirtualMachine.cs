@@ -5,7 +5,9 @@ namespace Ambervox.Dialogue.Preloading;
 /// <summary>Looks ahead in a program, without running it, for the words of the commands that may come.</summary>
 public static class DialogueAssetPreloaderVirtualMachine
 {
-    /// <summary>The words of the pending commands, then of those reachable from a position. Each is visited once.</summary>
+    /// <summary>
+    /// The words of the pending commands, then of those reachable from a position. Each is visited once.
+    /// </summary>
     public static IEnumerable<string> EnumerateCommandStrings(
         Program program, string nodeName, int programCounter, IEnumerable<string>? pendingCommands = null)
     {

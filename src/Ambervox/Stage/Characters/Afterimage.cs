@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Characters;
 
-/// <summary>One half of a cross-fade: a copy of a figure in its old pose, which keeps just behind it and fades away.</summary>
+/// <summary>
+/// One half of a cross-fade: a copy of a figure in its old pose, which keeps just behind it and fades away.
+/// </summary>
 internal static class Afterimage
 {
     public static void LeaveBehind(SceneObject figure, string? oldPose, float alpha)

@@ -7,7 +7,9 @@ internal static class Departures
 {
     private static readonly List<SceneObject> Leaving = [];
 
-    /// <summary>Fades a figure out, or removes it at once for the direction None, and then resets the node given.</summary>
+    /// <summary>
+    /// Fades a figure out, or removes it at once for the direction None, and then resets the node given.
+    /// </summary>
     public static void SendOff(SceneObject figure, FadeDirection direction, CharacterNode? nodeToReset)
     {
         if (direction == FadeDirection.None)
@@ -56,7 +58,9 @@ internal static class Departures
         Leaving.Clear();
     }
 
-    /// <summary>While a room loads the figure is only hidden, so that its template stays loaded for the new room.</summary>
+    /// <summary>
+    /// While a room loads the figure is only hidden, so that its template stays loaded for the new room.
+    /// </summary>
     private static void RemoveBehindTheFade(SceneObject figure)
     {
         if (!RoomManager.IsRoomBeingLoaded)

@@ -54,7 +54,9 @@ public sealed partial class PoseManager
             CreateCharacterInstance(spoolInitials, instant, poseToLookFor);
         }
 
-        /// <summary>Whether the character exists and has a template for the pose; if not, the reason is logged.</summary>
+        /// <summary>
+        /// Whether the character exists and has a template for the pose; if not, the reason is logged.
+        /// </summary>
         internal static bool CanLoad(string spoolInitials, string? pose)
         {
             if (Settings.GetCharacterSettings(spoolInitials) is not { } character)
@@ -146,7 +148,9 @@ public sealed partial class PoseManager
             /// <summary>Follows the character when two nodes swap.</summary>
             public NodeInfo Node { get; internal set; } = node;
 
-            /// <summary>As it was when the load began: a change of template turns the node's off for just that moment.</summary>
+            /// <summary>
+            /// As it was when the load began: a change of template turns the node's off for just that moment.
+            /// </summary>
             public FadeDirection FadeInDirection { get; } = node.FadeInDirection;
 
             public FadeDirection FadeOutDirection { get; } = node.FadeOutDirection;

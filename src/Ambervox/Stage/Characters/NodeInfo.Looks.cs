@@ -131,7 +131,9 @@ public sealed partial class PoseManager
             (FadeInDirection, FadeOutDirection) = directions;
         }
 
-        /// <summary>The click area is fitted to the new pose only once the animator has had a frame to show it.</summary>
+        /// <summary>
+        /// The click area is fitted to the new pose only once the animator has had a frame to show it.
+        /// </summary>
         private static void RefitOnALaterFrame(SceneObject figure)
         {
             var frame = Time.Frame;

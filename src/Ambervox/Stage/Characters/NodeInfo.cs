@@ -65,7 +65,9 @@ public sealed partial class PoseManager
         {
         }
 
-        /// <summary>Puts what this record read from a save onto the registered node of its name, if there is one.</summary>
+        /// <summary>
+        /// Puts what this record read from a save onto the registered node of its name, if there is one.
+        /// </summary>
         public void Deserialize()
         {
             if (!TryGetCharacterNode(NodeName, out var live))
@@ -89,7 +91,9 @@ public sealed partial class PoseManager
             LoadColors();
         }
 
-        /// <summary>Brings the occupant to its node, at once or gliding. A glide ends when the next line starts.</summary>
+        /// <summary>
+        /// Brings the occupant to its node, at once or gliding. A glide ends when the next line starts.
+        /// </summary>
         public void UpdatePoseSettings(bool lerp = false, float speedMultiplier = 1, Action? onFinished = null)
         {
             if (!IsOccupied)
@@ -103,7 +107,9 @@ public sealed partial class PoseManager
             Occupant.Of(CharacterInstance).GoTo(place, lerp ? Instance.MoveSpeed / speedMultiplier : null, onFinished);
         }
 
-        /// <summary>Trades occupants, loaded or loading, with another node. The fade directions stay with the nodes.</summary>
+        /// <summary>
+        /// Trades occupants, loaded or loading, with another node. The fade directions stay with the nodes.
+        /// </summary>
         public void SwapWithNode(NodeInfo otherNode, bool lerp = true)
         {
             if (!IsOccupied && !IsCharacterLoading)

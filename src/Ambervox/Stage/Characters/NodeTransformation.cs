@@ -55,7 +55,9 @@ public sealed class NodeTransformation
         }
     }
 
-    /// <summary>Position and rotation are the world's; <paramref name="defaults"/> is what a reset goes back to.</summary>
+    /// <summary>
+    /// Position and rotation are the world's; <paramref name="defaults"/> is what a reset goes back to.
+    /// </summary>
     public void ApplyTransformation(Transform transform, TransformInfo defaults = default)
     {
         transform.Position = Combine(PositionType, transform.Position, defaults.Position, Offset.Position);
@@ -77,7 +79,8 @@ public sealed class NodeTransformation
     private static Vector3 Combine(TransformationType type, Vector3 current, Vector3 initial, Vector3 offset) =>
         Choose(type, current, initial, offset, current + offset);
 
-    private static Quaternion Combine(TransformationType type, Quaternion current, Quaternion initial, Quaternion offset) =>
+    private static Quaternion Combine(
+        TransformationType type, Quaternion current, Quaternion initial, Quaternion offset) =>
         Choose(type, current, initial, offset, current * offset);
 
     private static T Choose<T>(TransformationType type, T current, T initial, T offset, T sum) => type switch

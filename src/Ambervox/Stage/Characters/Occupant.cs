@@ -46,7 +46,9 @@ internal sealed class Occupant : Component
         return true;
     }
 
-    /// <summary>Takes up a place, at once when given no time. The next line does not wait for a glide: it ends it.</summary>
+    /// <summary>
+    /// Takes up a place, at once when given no time. The next line does not wait for a glide: it ends it.
+    /// </summary>
     public void GoTo(TransformInfo place, float? seconds, Action? onFinished)
     {
         if (seconds is not { } duration)

@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Characters;
 
-/// <summary>The face beside the dialogue text. It eases in and out, the text making room, and faces cross-fade.</summary>
+/// <summary>
+/// The face beside the dialogue text. It eases in and out, the text making room, and faces cross-fade.
+/// </summary>
 public sealed class PortraitLogic : Component
 {
     private const float Width = 150;

@@ -55,7 +55,8 @@ public sealed partial class PoseManager
     }
 
     /// <summary>Fades the character out, puts it on the node and fades it in again.</summary>
-    public static void MoveCharacter(string spool_initials, string target_node, bool? flip_x = null, string? pose = null)
+    public static void MoveCharacter(
+        string spool_initials, string target_node, bool? flip_x = null, string? pose = null)
     {
         Log.Info($"= MoveCharacter =\n spool_initials: {spool_initials}\n target_node: {target_node}");
         if (GetNodeByInitials(spool_initials) is not { IsOccupied: true, Body: { } body } origin)

@@ -99,7 +99,8 @@ public sealed partial class PoseManager : SingletonDataAsset<PoseManager>, ISeri
         Game.GameSession.Connect("InitialAssetsLoaded", OnInitialAssetsLoaded);
     }
 
-    private void OnInitialAssetsLoaded() => VariableStorage.SetVariable("$PTemp.FadeSpeed", new Value(_FadeSpeed), true);
+    private void OnInitialAssetsLoaded() =>
+        VariableStorage.SetVariable("$PTemp.FadeSpeed", new Value(_FadeSpeed), true);
 
     private void OnGameLoaded(GameLoadedEvent? loaded)
     {

@@ -52,7 +52,8 @@ public static class Routines
         ActionSequence? seq = null,
         Curve fadeCurve = default,
         float fadeDuration = DefaultFadeDuration) =>
-        MakeInstantCompleteRoutine(target, Append(seq, BodyOf(target).GetColorShift(colorTarget, fadeDuration, fadeCurve)));
+        MakeInstantCompleteRoutine(
+            target, Append(seq, BodyOf(target).GetColorShift(colorTarget, fadeDuration, fadeCurve)));
 
     public static void MakeInstantCompleteRoutine(SceneObject poseTarget, ActionSequence seq) =>
         Drive(poseTarget, seq, () => 1);
@@ -75,7 +76,9 @@ public static class Routines
         });
     }
 
-    /// <summary>Listens from the next frame on, since the line that is starting now is the one that gave the order.</summary>
+    /// <summary>
+    /// Listens from the next frame on, since the line that is starting now is the one that gave the order.
+    /// </summary>
     internal static void AtNextLine(Action callback) =>
         Game.GameSession.CallFunctionNextFrame(() => EventRoutine.Create(Game.GameSession, "LineStarted", callback));
 
@@ -87,5 +90,6 @@ public static class Routines
     }
 
     internal static ICharacter BodyOf(SceneObject figure) =>
-        figure.GetComponent<ICharacter>() ?? throw new InvalidOperationException($"{figure.Name} has no character body.");
+        figure.GetComponent<ICharacter>()
+        ?? throw new InvalidOperationException($"{figure.Name} has no character body.");
 }

@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Variables;
 
-/// <summary>Activates an object exactly when a script expression is true. It asks at each enabling, not continually.</summary>
+/// <summary>
+/// Activates an object exactly when a script expression is true. It asks at each enabling, not continually.
+/// </summary>
 public sealed class ActivateIffSpoolCondition : Component
 {
     public SceneObject? Target;

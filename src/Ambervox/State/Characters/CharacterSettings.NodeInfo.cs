@@ -4,7 +4,9 @@ namespace Ambervox.State.Characters;
 
 public sealed partial class CharacterSettings
 {
-    /// <summary>One persistent pose: a node, a pose, when it applies, and what clicking the character there starts.</summary>
+    /// <summary>
+    /// One persistent pose: a node, a pose, when it applies, and what clicking the character there starts.
+    /// </summary>
     public struct NodeInfo
     {
         [Stored] private string? _Id;
@@ -44,7 +46,9 @@ public sealed partial class CharacterSettings
         public readonly bool TrySetCharacterPose(string spoolInitials, bool instant) =>
             TrySetCharacterPose(spoolInitials, instant, out _);
 
-        /// <summary>Shows the pose if its node is here and its condition holds; if that has lapsed, takes it down.</summary>
+        /// <summary>
+        /// Shows the pose if its node is here and its condition holds; if that has lapsed, takes it down.
+        /// </summary>
         public readonly bool TrySetCharacterPose(string spoolInitials, bool instant, out PoseManager.NodeInfo? node)
         {
             if (!PoseManager.TryGetCharacterNode(NodeName, out node) || !node.Node.IsRunning)
@@ -77,7 +81,9 @@ public sealed partial class CharacterSettings
                 node.Node.ApplyTransformation(Transformation);
         }
 
-        /// <summary>Keeps the pairs with the character, where every later placement on a room node finds them.</summary>
+        /// <summary>
+        /// Keeps the pairs with the character, where every later placement on a room node finds them.
+        /// </summary>
         public static void SetItemDialogueSpoolArray(string spoolInitials, List<ObjectEventPair>? itemDialogues) =>
             Settings.GetCharacterSettings(spoolInitials)?.SpoolArrays.SetArray(
                 ItemDialogue.ArrayName, itemDialogues?.ConvertAll(pair => new Value(ItemDialogue.Format(pair))) ?? []);

@@ -25,14 +25,17 @@ public sealed partial class CharacterSettings
         bool setPose)
     {
         var pose = new NodeInfo(nodeName, poseName, dialogueNode, transformation, conditional, id, itemDialogues);
-        PersistentPoses = [.. PersistentPoses.Where(old => old.NodeName != nodeName || !string.IsNullOrEmpty(old.Id)), pose];
+        PersistentPoses =
+            [.. PersistentPoses.Where(old => old.NodeName != nodeName || !string.IsNullOrEmpty(old.Id)), pose];
         if (!swap && !allowMultiple && ActiveNode is { } current && current.NodeName != nodeName)
             PoseManager.ClearNode(current.NodeName);
         if (setPose)
             pose.TrySetCharacterPose(SpoolInitials, instant);
     }
 
-    /// <summary>Changes the first pose on the node, or the one with the identifier; what is null stays as it was.</summary>
+    /// <summary>
+    /// Changes the first pose on the node, or the one with the identifier; what is null stays as it was.
+    /// </summary>
     public void EditPersistentPose(
         string nodeName,
         string? poseName,
@@ -81,7 +84,9 @@ public sealed partial class CharacterSettings
     public void RemovePersistentPosesById(string[] ids, bool clearIfFound) =>
         RemovePersistentPosesByPredicate(pose => ids.Contains(pose.Id), clearIfFound);
 
-    /// <summary>With <paramref name="clearIfFound"/> the character also leaves those nodes, if it stands on them.</summary>
+    /// <summary>
+    /// With <paramref name="clearIfFound"/> the character also leaves those nodes, if it stands on them.
+    /// </summary>
     public void RemovePersistentPosesByPredicate(Predicate<NodeInfo> pred, bool clearIfFound)
     {
         var removed = PersistentPoses.FindAll(pred);
@@ -96,7 +101,9 @@ public sealed partial class CharacterSettings
     /// <summary>Nothing on the stage changes.</summary>
     public void ClearPersistentPoses() => PersistentPoses = [];
 
-    /// <summary>Takes up the first pose that applies, or all that do if the character may be in several places.</summary>
+    /// <summary>
+    /// Takes up the first pose that applies, or all that do if the character may be in several places.
+    /// </summary>
     public void SetupPoses(bool instant) => TakeUp([.. PersistentPoses], instant);
 
     /// <inheritdoc cref="SetupPoses"/>

@@ -1,13 +1,17 @@
 namespace Ambervox.Stage.Characters.Bodies;
 
-/// <summary>One layer of a <see cref="PoseClassCharacter"/>: a renderer that shows one of its groups' sprites.</summary>
+/// <summary>
+/// One layer of a <see cref="PoseClassCharacter"/>: a renderer that shows one of its groups' sprites.
+/// </summary>
 public sealed class PoseClass : Component
 {
     public List<PoseGroup> PoseGroups = [];
     public SpriteRenderer Sprite = null!;
     public float LocalVisibility = 1;
 
-    /// <summary>What the sprites' keys start with, which pose names leave out: keys are unique, poses are not.</summary>
+    /// <summary>
+    /// What the sprites' keys start with, which pose names leave out: keys are unique, poses are not.
+    /// </summary>
     public string Prefix = "";
 
     public float GlobalVisibility { get; set; } = 1;
@@ -42,7 +46,8 @@ public sealed class PoseClass : Component
 
     protected override void OnUpdate() => Show();
 
-    private Sprite? Find(PoseGroup group, string? pose) => group.Poses.Find(sprite => sprite.NameWithout(Prefix) == pose);
+    private Sprite? Find(PoseGroup group, string? pose) =>
+        group.Poses.Find(sprite => sprite.NameWithout(Prefix) == pose);
 }
 
 /// <summary>Poses that share one placement of their sprite.</summary>

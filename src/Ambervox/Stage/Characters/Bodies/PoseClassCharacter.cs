@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Characters.Bodies;
 
-/// <summary>A body made of pose classes, of which one shows at a time; a pose of another class cross-fades to it.</summary>
+/// <summary>
+/// A body made of pose classes, of which one shows at a time; a pose of another class cross-fades to it.
+/// </summary>
 public sealed class PoseClassCharacter : Component, ICharacter
 {
     private const float ClassCooldown = 0.5f;

@@ -41,7 +41,8 @@ public sealed class OptionFadeFragment(
         set
         {
             if (!IsValidOption(value))
-                Log.Warning($"No option found of name '{value}'\n<b>Available options</b>\n{string.Join('\n', Options)}");
+                Log.Warning(
+                    $"No option found of name '{value}'\n<b>Available options</b>\n{string.Join('\n', Options)}");
             else if (value != TargetOption)
                 ChangeOption(value, fade: TargetOption is not null && !InFade && !InCooldown);
         }
