@@ -10,7 +10,7 @@ internal static class OggWriter
         // A fixed serial number makes the same samples give the same file.
         string[] options =
         [
-            "--quiet", "--raw", $"--raw-rate={Track.Rate}", "--quality=4", "--serial=1", "--discard-comments",
+            "--quiet", "--raw", $"--raw-rate={Track.Rate}", "--quality=6", "--serial=1", "--discard-comments",
             $"--output={path}", "-",
         ];
         using var encoder = Process.Start(new ProcessStartInfo("oggenc", options) { RedirectStandardInput = true })!;
