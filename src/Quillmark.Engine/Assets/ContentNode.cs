@@ -16,6 +16,8 @@ public sealed class ContentNode
 
     public bool IsText => _text is not null;
 
+    public bool IsQuoted => _isQuoted;
+
     public bool IsList => _items is not null;
 
     public bool IsMap => _entries is not null;

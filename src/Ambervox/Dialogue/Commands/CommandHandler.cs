@@ -1,0 +1,172 @@
+using System.Text.Json;
+
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>Looks up and runs script commands, and keeps those that wait for their line to start.</summary>
+public sealed class CommandHandler : Component
+{
+    private static readonly Dictionary<string, Command> s_commands = [];
+
+    static CommandHandler()
+    {
+        var families = typeof(CommandFamily).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(CommandFamily)) && !type.IsAbstract)
+            .Select(type => (CommandFamily)Activator.CreateInstance(type)!);
+        foreach (var (name, command) in families.SelectMany(family => family.Commands)) RegisterCommand(name, command);
+    }
+
+    public static CommandHandler Instance { get; private set; } = null!;
+
+    public static IReadOnlyDictionary<string, Command> CommandMap => s_commands;
+
+    /// <summary>While true, no command waits for a line.</summary>
+    public static bool ShouldInstantComplete => DialogueManager.Instance.InstantComplete;
+
+    public List<CommandEventData> DelayedCommands { get; } = [];
+
+    /// <summary>While the queue is being released: the command that runs, and those that will follow it.</summary>
+    public IReadOnlyList<CommandEventData> commandsToComplete { get; private set; } = [];
+
+    /// <summary>From when a room change is deferred or started until the new room is in place.</summary>
+    public bool RoomWillBeLoaded { get; set; }
+
+    /// <summary>While a "passTime" waits in the queue.</summary>
+    public bool TimeWillPass { get; set; }
+
+    public FadeController FadeInOut => field ??= FindFader(nameof(FadeInOut));
+
+    public FadeController FadeInOutBelowUI => field ??= FindFader(nameof(FadeInOutBelowUI));
+
+    private static SceneObject Session => Game.GameSession;
+
+    public static void RegisterCommand(string commandName, Command func)
+    {
+        if (!s_commands.TryAdd(commandName, func)) Log.Error($"Command with name {commandName} is already registered.");
+    }
+
+    public static void DeregisterCommand(string commandName) => s_commands.Remove(commandName);
+
+    /// <summary>Makes a command wait for so many line starts.</summary>
+    public static void DelayCommand(CommandEventData data, int delayCount = 1)
+    {
+        data.DelayCount = delayCount;
+        Instance.DelayedCommands.Add(data);
+    }
+
+    public static bool TryParseVector3(string text, out Vector3 vector)
+    {
+        var parsed = ParamaterParser.AsVector3(text);
+        vector = parsed ?? Vector3.Zero;
+        return parsed is not null;
+    }
+
+    /// <summary>Runs a command. A character's initials are short for "speaking" with them.</summary>
+    public void OnCommandResult(CommandEventData? data)
+    {
+        if (data is null) return;
+        try
+        {
+            if (!s_commands.ContainsKey(data.CommandName) && Settings.GetCharacterSettings(data.CommandName) is not null)
+            {
+                data = data.WithText($"speaking {data.Text}");
+            }
+            s_commands.GetValueOrDefault(data.CommandName)?.Invoke(data);
+        }
+        catch (Exception error)
+        {
+            // One faulty command must neither stall the dialogue nor lose the commands released with it.
+            Log.Exception(new InvalidOperationException($"The command <<{data.Text}>> failed: {error.Message}", error));
+        }
+        if (data.FinishImmediately) data.Finish();
+    }
+
+    /// <summary>The waiting commands and the triggers, as a save holds them.</summary>
+    public string ToJson() =>
+        Json.Write(new SavedForm { DelayedCommands = DelayedCommands, SpoolTriggers = [.. SpoolTriggers.All] });
+
+    /// <summary>Takes the place of the waiting commands and the triggers. What cannot be read is logged and left out.</summary>
+    public void DeserializeFromJson(string? json)
+    {
+        DelayedCommands.Clear();
+        SpoolTriggers.ClearSpoolTriggers();
+        if (string.IsNullOrEmpty(json)) return;
+
+        using var document = JsonDocument.Parse(json);
+        ReadEach(nameof(SavedForm.DelayedCommands), saved => DelayedCommands.Add(CommandEventData.FromJToken(saved)));
+        ReadEach(nameof(SavedForm.SpoolTriggers), saved => SpoolTriggers.AddSpoolTrigger(SpoolTrigger.FromJToken(saved)));
+        DelayedCommands.RemoveAll(command => command.DelayCount < 0);
+        TimeWillPass = DelayedCommands.Exists(command => command.CommandName == "passTime");
+
+        void ReadEach(string member, Action<JsonElement> read)
+        {
+            if (!document.RootElement.TryGetProperty(member, out var list)) return;
+            foreach (var saved in list.EnumerateArray()) Log.Guard(() => read(saved));
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        SpoolTriggers.ClearSpoolTriggers();
+        Instance = this;
+        DialogueManager.Instance.Owner.Connect<CommandEventData>(GameEvents.CommandResult, OnCommandResult);
+        Session.Connect(GameEvents.LineStarted, ReleaseQueue);
+        Session.Connect(GameEvents.FinishCommands, ReleaseQueue);
+        Session.Connect(GameEvents.PreRoomLoaded, () => RoomWillBeLoaded = false);
+        Session.Connect(GameEvents.PreGameLoaded, ForgetStory);
+        Session.Connect<EventData<SaveGameManager.SaveFileInfo>>(GameEvents.GameLoaded, OnGameLoaded);
+        Session.Connect(GameEvents.ResetState, OnResetState);
+        Session.Connect<EventData<SpoolTrigger>>(GameEvents.RemoveSpoolTrigger, SpoolTriggers.OnRemoveSpoolTrigger);
+    }
+
+    protected override void OnDestroyed() => SpoolTriggers.ClearSpoolTriggers();
+
+    private static FadeController FindFader(string tag) =>
+        SceneObject.FindWithTag(tag)?.GetComponent<FadeController>()
+        ?? throw new InvalidOperationException($"No fade controller is tagged {tag}.");
+
+    private void ReleaseQueue()
+    {
+        if (DialogueManager.IsDialogueLoading || DelayedCommands.Count == 0) return;
+
+        foreach (var command in DelayedCommands) command.DelayCount--;
+        CommandEventData[] due = [.. DelayedCommands.Where(command => command.WasDelayed)];
+        DelayedCommands.RemoveAll(command => command.WasDelayed);
+
+        // Deferring the room command raised this flag, but a save does not hold it.
+        RoomWillBeLoaded |= Array.Exists(due, command => command.CommandName == "room");
+        for (var index = 0; index < due.Length; index++)
+        {
+            commandsToComplete = due[index..];
+            due[index].FinishImmediately = false;
+            OnCommandResult(due[index]);
+        }
+        commandsToComplete = [];
+    }
+
+    private void ForgetStory()
+    {
+        DelayedCommands.Clear();
+        SpoolTriggers.ClearSpoolTriggers();
+        RoomWillBeLoaded = TimeWillPass = false;
+    }
+
+    private void OnResetState()
+    {
+        ForgetStory();
+        Session.DispatchEvent(GameEvents.CommandsReset);
+    }
+
+    // Saved commands are evaluated as they are read, which must wait until every variable is back.
+    private void OnGameLoaded(EventData<SaveGameManager.SaveFileInfo>? record)
+    {
+        DelayedCommands.Clear();
+        var json = record?.value.CommandHandlerJSON;
+        DialogueWaits.Once(GameEvents.PreRoomLoaded, () => DeserializeFromJson(json));
+    }
+
+    private sealed class SavedForm
+    {
+        public List<CommandEventData> DelayedCommands = [];
+        public List<SpoolTrigger> SpoolTriggers = [];
+    }
+}

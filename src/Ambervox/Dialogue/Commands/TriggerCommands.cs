@@ -1,0 +1,33 @@
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>Commands that leave, fire and remove <see cref="SpoolTrigger"/>s.</summary>
+internal sealed class TriggerCommands : CommandFamily
+{
+    public override Dictionary<string, Command> Commands => new()
+    {
+        ["spoolTrigger"] = Delayable(MinParamaters("spoolTrigger", 2, Add)),
+        ["trigger"] = Delayable(MinParamaters("trigger", 1, Fire)),
+        ["removeSpoolTrigger"] =
+            Delayable(MinParamaters("removeSpoolTrigger", 1, data => SpoolTriggers.RemoveSpoolTrigger(data[0]))),
+        ["clearSpoolTriggers"] = Delayable(_ => SpoolTriggers.ClearSpoolTriggers()),
+    };
+
+    private static void Add(CommandEventData data)
+    {
+        var options = data.Options(from: 2);
+        var type = options.Has("type") ? options.Enum<SpoolTrigger.TriggerType>("type") : SpoolTrigger.TriggerType.SpoolNode;
+        var removeOnTrigger = options.Bool("removeontrigger") ?? true;
+        var triggerEvents = options.Text("triggerevents")?.Split(',');
+        var removeEvents = options.Text("removeevents")?.Split(',');
+        options.WarnUnknown("spoolTrigger");
+        if (type is null) return;
+
+        SpoolTriggers.AddSpoolTrigger(new(data[0], data[1], type.Value, removeOnTrigger, triggerEvents, removeEvents));
+    }
+
+    private static void Fire(CommandEventData data)
+    {
+        if (SpoolTriggers.TryGetSpoolTrigger(data[0], out var trigger)) trigger.Trigger();
+        else Log.Warning($"No trigger of name: {data[0]}");
+    }
+}

@@ -1,0 +1,37 @@
+namespace Ambervox.Dialogue;
+
+// Script text run on the spot, beside whatever dialogue is running. Its errors reach the caller.
+public sealed partial class DialogueManager
+{
+    /// <summary>Evaluates an expression. Whatever counts as false comes back as null.</summary>
+    public Value ExecuteStatement(string statement) => Execute(() => Dialogue.ExecuteStatement(statement));
+
+    /// <summary>Runs what would stand between the angle brackets of one command.</summary>
+    public Value ExecuteLine(string line) => Execute(() => Dialogue.ExecuteLine(line, callback: HandOutAdHoc));
+
+    public Value ExecuteRaw(string body) => ExecuteNode(body);
+
+    public Value ExecuteNode(string body) => Execute(() => Dialogue.ExecuteNode(body, callback: HandOutAdHoc));
+
+    public Value ExecuteExistingNode(string node) => Execute(() => Dialogue.ExecuteExistingNode(node, HandOutAdHoc));
+
+    private Value Execute(Func<Value?> run)
+    {
+        ExecutionDepth++;
+        try
+        {
+            return run() ?? new Value();
+        }
+        finally
+        {
+            ExecutionDepth--;
+        }
+    }
+
+    private void HandOutAdHoc(CommandResult result)
+    {
+        var changes = _nodeTypeChanges;
+        DispatchTarget.DispatchEvent(GameEvents.CommandResult, Parse(result.command.text));
+        if (changes == _nodeTypeChanges) LastNodeType = NodeType.Command;
+    }
+}

@@ -1,0 +1,35 @@
+using static Spoolcraft.Runtime.FunctionInfo;
+
+namespace Ambervox.Dialogue.Functions;
+
+/// <summary>Functions that count, draw lots and choose between values.</summary>
+internal static class NumberFunctions
+{
+    public static FunctionInfo[] All =>
+    [
+        new("RandomFrom", AnyCount, p => p is [] ? null : p[Dice.Range(0, p.Length)]),
+        new("RandomFromWithIndex", AnyCount, RandomFromWithIndex),
+        new("SelectIndexFrom", AnyCount, p => p.Length < 2 ? null : p[Math.Clamp(p[0].AsInteger, -1, p.Length - 2) + 1]),
+        new("RandomInt", 2, p => Dice.Range(p[0].AsInteger, p[1].AsInteger)),
+        new("RandomFloat", 2, p => Dice.Range(p[0].AsNumber, p[1].AsNumber)),
+        new("Max", AnyCount, p => p is [] ? 0 : p.Max(value => value.AsNumber)),
+        new("Min", AnyCount, p => p is [] ? 0 : p.Min(value => value.AsNumber)),
+        new("ClampOver", 2, p => LimitIf(p[0].AsNumber < p[1].AsNumber, p[0], p[1])),
+        new("ClampUnder", 2, p => LimitIf(p[0].AsNumber > p[1].AsNumber, p[0], p[1])),
+        new("Cond", 3, p => p[0].AsBool ? p[1] : p[2]),
+    ];
+
+    private static Value? RandomFromWithIndex(Value[] p)
+    {
+        if (p is not [var target, _, ..]) return null;
+        var pick = Dice.Range(1, p.Length);
+        if (target != Value.NULL) (target.type, target.numberValue) = (Value.Type.Number, pick - 1);
+        return p[pick];
+    }
+
+    private static Value LimitIf(bool isBeyond, Value value, Value limit)
+    {
+        if (isBeyond && value != Value.NULL) value.numberValue = limit.AsNumber;
+        return value;
+    }
+}

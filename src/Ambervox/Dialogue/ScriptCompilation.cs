@@ -1,0 +1,33 @@
+using Spoolcraft.Compilation;
+
+namespace Ambervox.Dialogue;
+
+/// <summary>Compiles the story's scripts side by side on worker threads, into one program.</summary>
+internal static class ScriptCompilation
+{
+    /// <summary>A script that is faulty, or clashes with an earlier one, is logged and left out whole.</summary>
+    public static async Task<Program> CompileAsync(SpoolDialogue dialogue, IEnumerable<TextAsset> scripts)
+    {
+        var compilations = scripts
+            .Select(script => (script.Name, script.Text))
+            .Select(script => (script.Name, Result: Task.Run(() => Compile(dialogue, script.Name, script.Text))))
+            .ToList();
+
+        var story = new Program();
+        foreach (var (name, result) in compilations)
+        {
+            try
+            {
+                story.IncludeWhole(await result.ConfigureAwait(false));
+            }
+            catch (InvalidOperationException error)
+            {
+                Log.Error($"The script {name} is left out. {error.Message}");
+            }
+        }
+        return story;
+    }
+
+    private static Program Compile(SpoolDialogue dialogue, string name, string text) => dialogue.loader.Load(
+        text, dialogue.library, name, format: Loader.GetFormatFromText(text), experimentalMode: dialogue.experimentalMode);
+}
