@@ -57,3 +57,8 @@ global using Ambervox.Stage.Animation;
 global using Ambervox.Stage.Dangling;
 global using Ambervox.Stage.Intro;
 global using Ambervox.Stage.Lab;
+global using Ambervox.Dialogue.Commands;
+global using Ambervox.Dialogue.Functions;
+global using Ambervox.Dialogue.Variables;
+global using Command = Ambervox.Dialogue.Commands.Command;
+global using SpoolDialogue = Spoolcraft.Runtime.Dialogue;

@@ -36,7 +36,7 @@ public sealed partial class DialogueManager
         (CurrentLine, RestoredRoomInfo, IsDialogueLoading) = (null, null, false);
     }
 
-    private void OnGameLoaded(EventData<SaveGameManager.SaveFileInfo>? payload)
+    private void OnGameLoaded(GameLoadedEvent? payload)
     {
         if (payload?.value is not { RoomInfoData: var saved } record) return;
 

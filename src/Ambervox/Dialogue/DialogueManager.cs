@@ -141,7 +141,7 @@ public sealed partial class DialogueManager : Component
         Session.Connect(GameEvents.CommandsReset, ForceClose);
         Session.Connect(GameEvents.ResetState, Abandon);
         Session.Connect(GameEvents.PreGameLoaded, Abandon);
-        Session.Connect<EventData<SaveGameManager.SaveFileInfo>>(GameEvents.GameLoaded, OnGameLoaded);
+        Session.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);
         Owner.Connect(GameEvents.PostRunLine, () => RunNextLine());
         Owner.Connect<IntEvent>(GameEvents.OptionPicked, picked => ChoiceResults.Add(picked));
         Close();

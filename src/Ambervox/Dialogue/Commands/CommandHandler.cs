@@ -113,7 +113,7 @@ public sealed class CommandHandler : Component
         Session.Connect(GameEvents.FinishCommands, ReleaseQueue);
         Session.Connect(GameEvents.PreRoomLoaded, () => RoomWillBeLoaded = false);
         Session.Connect(GameEvents.PreGameLoaded, ForgetStory);
-        Session.Connect<EventData<SaveGameManager.SaveFileInfo>>(GameEvents.GameLoaded, OnGameLoaded);
+        Session.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);
         Session.Connect(GameEvents.ResetState, OnResetState);
         Session.Connect<EventData<SpoolTrigger>>(GameEvents.RemoveSpoolTrigger, SpoolTriggers.OnRemoveSpoolTrigger);
     }
@@ -157,7 +157,7 @@ public sealed class CommandHandler : Component
     }
 
     // Saved commands are evaluated as they are read, which must wait until every variable is back.
-    private void OnGameLoaded(EventData<SaveGameManager.SaveFileInfo>? record)
+    private void OnGameLoaded(GameLoadedEvent? record)
     {
         DelayedCommands.Clear();
         var json = record?.value.CommandHandlerJSON;
