@@ -23,11 +23,4 @@ public sealed class LoadedScene(string name, IReadOnlyList<SceneObject> roots)
         Scene.Replace(name, roots);
         return Scene.Active;
     });
-
-    /// <summary>Adds the objects to the active scene instead of replacing it. They go when that scene goes.</summary>
-    public AssetOperation<Scene> AddToActive() => _activation ??= AssetCatalog.Queue(() =>
-    {
-        Scene.Active.Add(roots);
-        return Scene.Active;
-    });
 }
