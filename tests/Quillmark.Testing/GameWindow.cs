@@ -69,7 +69,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>What the game has played, as interleaved 32-bit floats.</summary>
+    /// <summary>What the game has played, as raw samples.</summary>
     public string SoundFile => Path.Join(_scratch.Path, "sound.raw");
 
     public void MoveMouse(int x, int y) => Xdotool("mousemove", x, y);

@@ -13,8 +13,8 @@ internal sealed class FadeCommands : CommandFamily
         ["fadeInBelowUI"] = Fade(belowUI: true, In),
         ["fadeOutBelowUI"] = Fade(belowUI: true, Out),
         ["fadeOutInBelowUI"] = Fade(belowUI: true, OutThenIn),
-        ["uiOn"] = DelayableUnlessInstant(_ => ThroughRoomGate(() => Send("SetUIVisualsOn"))),
-        ["uiOff"] = DelayableUnlessInstant(_ => ThroughRoomGate(() => Send("SetUIVisualsOff"))),
+        ["uiOn"] = DelayableUnlessInstant(_ => ThroughRoomGate(() => Send(GameEvents.SetUIVisualsOn))),
+        ["uiOff"] = DelayableUnlessInstant(_ => ThroughRoomGate(() => Send(GameEvents.SetUIVisualsOff))),
     };
 
     internal static float DefaultDuration => (FadeController.Instance ?? Handler.FadeInOut).InitialFadeDuration;
@@ -41,5 +41,5 @@ internal sealed class FadeCommands : CommandFamily
     };
 
     private static bool IsInstant(CommandEventData data) =>
-        data.arguments.Count > 0 && string.Equals(data[0], "instant", StringComparison.OrdinalIgnoreCase);
+        data[0].Equals("instant", StringComparison.OrdinalIgnoreCase);
 }

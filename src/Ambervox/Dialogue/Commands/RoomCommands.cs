@@ -7,7 +7,7 @@ internal sealed class RoomCommands : CommandFamily
 
     private static void ChangeRoom(CommandEventData data)
     {
-        var startsWithName = data.arguments is [{ Name: null or "" }, ..];
+        var startsWithName = data.Arguments is [{ IsBare: true }, ..];
         var options = data.Options(startsWithName ? 1 : 0);
         var roomName = options.Text("room") ?? (startsWithName ? data[0] : "");
         // Before anything else: while a room is expected no line is shown, and this one would never come.
@@ -32,12 +32,12 @@ internal sealed class RoomCommands : CommandFamily
         }
 
         if (clearNodes) Once(GameEvents.PreRoomLoaded, () => PoseManager.ClearAllNodes(true, true, spareLoading: true));
-        if (options.Has("duration")) Once(GameEvents.PostRoomLoaded, () => Send("SetFadeDuration"));
-        if (showUI is { } shown) Once(GameEvents.PostRoomLoaded, () => Send(shown ? "SetUIVisualsOn" : "SetUIVisualsOff"));
+        if (options.Has("duration")) Once(GameEvents.PostRoomLoaded, () => Send(GameEvents.SetFadeDuration));
+        if (showUI is { } shown) Once(GameEvents.PostRoomLoaded, () => Send(shown ? GameEvents.SetUIVisualsOn : GameEvents.SetUIVisualsOff));
         if (color is not null)
         {
             fader.SetFadeColor(color.Value);
-            Once(GameEvents.PostRoomLoaded, () => Send("SetFadeColor", new EventData<Color>(Color.Black)));
+            Once(GameEvents.PostRoomLoaded, () => Send(GameEvents.SetFadeColor, new EventData<Color>(Color.Black)));
         }
 
         if (passingTime)

@@ -19,15 +19,16 @@ internal sealed class ScreenEffectCommands : CommandFamily
         var options = data.Options();
         var intensity = options.Float("intensity") ?? 0.8f;
         var duration = options.Text("duration") == "infinite" ? float.PositiveInfinity : options.Float("duration") ?? 0.66f;
-        var direction = DIRECTION;
+        var direction = options.Matching(key => key is ShakeOnEvent.Horizontal or ShakeOnEvent.Vertical)
+            .Where(option => option.AsBool() == true).Select(option => option.FuzzyName()).LastOrDefault(ShakeOnEvent.Both);
         options.WarnUnknown("screenShake");
-        ThroughRoomGate(() => Send("ScreenShake", new ShakeOnEvent.ShakeEvent(duration, intensity, direction)));
+        ThroughRoomGate(() => Send(GameEvents.ScreenShake, new ShakeOnEvent.ShakeEvent(duration, intensity, direction)));
     }
 
     private static void Flash(CommandEventData data)
     {
         Log.Info("Dispatching TriggerFlash.");
-        Send("TriggerFlash");
+        Send(GameEvents.TriggerFlash);
     }
 
     private static void SetBlur(CommandEventData data, bool on)
@@ -56,7 +57,7 @@ internal sealed class ScreenEffectCommands : CommandFamily
     private static Color Override(string colorText)
     {
         var color = Color.TryParse(colorText, out var parsed) ? parsed : Color.White;
-        VariableStorage.SetVariable(OutlinePostProcess.LightingColorOverrideVariable, new Value(color.ToString()), true);
+        VariableStorage.SetVariable(OutlinePostProcess.LightingColorOverrideVariable, new Value(color.ToString()));
         return color;
     }
 

@@ -45,7 +45,7 @@ public sealed class AspectRatioEnforcer : Component
 
         wantedAspectRatio = AspectRatioValue.X / AspectRatioValue.Y;
         SetCamera();
-        Game.GameSession.Connect(ResolutionEventData.EventName, SetCamera);
+        Game.GameSession.Connect(GameEvents.ResolutionChanged, SetCamera);
     }
 
     // The event comes only while a frame is being drawn, which is one distorted frame too late.

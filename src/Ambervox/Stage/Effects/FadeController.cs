@@ -70,6 +70,8 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         Announce(direction, onDone);
     }
 
+    public void OnBeforeSave() { }
+
     public void OnAfterLoad() => SetFadeColor(FadeColor);
 
     /// <summary>The saved state is kept until the saved room is about to show.</summary>
@@ -87,8 +89,8 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         base.OnCreated();
         InitialFadeDuration = FadeDuration;
         SetFadeColor(FadeColor);
-        Game.GameSession.Connect("SetFadeColor", OnSetFadeColor);
-        Game.GameSession.Connect("SetFadeDuration", OnSetFadeDuration);
+        Game.GameSession.Connect(GameEvents.SetFadeColor, OnSetFadeColor);
+        Game.GameSession.Connect(GameEvents.SetFadeDuration, OnSetFadeDuration);
         Game.GameSession.Connect(GameEvents.GameLoaded, OnGameLoaded);
         Owner.Connect("FadeOutStart", () => FadeOut());
         Owner.Connect("FadeInStart", () => FadeIn());

@@ -203,7 +203,7 @@ public sealed class OutlinePostProcess : ImageEffect
 
     private void AnnounceResolution(Vector2Int size)
     {
-        Game.GameSession.DispatchEvent(ResolutionEventData.EventName, new ResolutionEventData(_lastResolution, size));
+        Game.GameSession.DispatchEvent(GameEvents.ResolutionChanged, new ResolutionEventData(_lastResolution, size));
         _lastResolution = size;
     }
 

@@ -4,8 +4,6 @@ namespace Ambervox.Stage.Effects;
 public sealed class ResolutionEventData(Vector2Int previousRes, Vector2Int newRes)
     : EventData<Vector2Int, Vector2Int>(previousRes, newRes)
 {
-    public const string EventName = "ResolutionChanged";
-
     public Vector2Int PreviousRes => value;
 
     public Vector2Int NewRes => value2;

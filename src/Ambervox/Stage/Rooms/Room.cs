@@ -60,11 +60,11 @@ public sealed class Room : Component, IConstantIdentifier
     protected override void OnEnabled()
     {
         VariableStorage.RemoveVariable(LightingColorVariable);
-        if (OverrideLightingColor) VariableStorage.SetVariable(LightingColorVariable, new Value(LightingColor.ToString()), true);
+        if (OverrideLightingColor) VariableStorage.SetVariable(LightingColorVariable, new Value(LightingColor.ToString()));
         Publish(MapToOpen);
     }
 
     protected override void OnDisabled() => VariableStorage.RemoveVariable(LightingColorVariable);
 
-    private static void Publish(MapType type) => VariableStorage.SetVariable(MapTypeVariable, new Value(type.ToString()), true);
+    private static void Publish(MapType type) => VariableStorage.SetVariable(MapTypeVariable, new Value(type.ToString()));
 }

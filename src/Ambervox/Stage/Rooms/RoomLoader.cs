@@ -70,7 +70,7 @@ public sealed class RoomLoader : Component
         CurrentRoom = room;
         room.Owner.Active = true;
         onRoomEnabled?.Invoke();
-        VariableStorage.SetVariable("$CurrentRoom", new Value(room.Name), false);
+        VariableStorage.SetVariable("$CurrentRoom", new Value(room.Name));
         Session.DispatchEvent(GameEvents.PreRoomLoaded, new EventData<Room>(room));
         room.Owner.DispatchEvent(GameEvents.PreRoomLoaded);
 

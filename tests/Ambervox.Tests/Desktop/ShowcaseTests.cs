@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Quillmark.Engine.Input;
+using SkiaSharp;
+
+namespace Ambervox.Tests.Desktop;
+
+/// <summary>Plays one scene that uses every part of the engine, in the real window and without one.</summary>
+public class ShowcaseTests
+{
+    private static readonly string s_content = Path.Join(Repository.Root, "tests", "Ambervox.Tests", "Desktop", "Showcase");
+
+    // Places are pixels of a 1280 x 720 window, from its top left corner.
+    private static readonly SKPointI s_switch = new(773, 293), s_field = new(773, 427);
+
+    private static readonly Sight[] s_atFirst =
+    [
+        new("the vector sprite", Spot(173, 160), SKColors.Red),
+        new("the bitmap sprite", Spot(373, 160), SKColors.Cyan),
+        new("the masked sprite", Spot(573, 110), SKColors.White),
+        new("the hole in it", Spot(573, 160), new SKColor(0x30, 0x30, 0x30)),
+        new("the image effect", Spot(173, 560), SKColors.Blue),
+        new("the particles", SKRectI.Create(380, 480, 120, 120), SKColors.White),
+        new("the translated text", SKRectI.Create(70, 260, 300, 66), SKColors.Magenta),
+        new("the ball on the floor", Spot(1107, 650), SKColors.Lime),
+    ];
+
+    private static readonly Sight s_lampLit = new("the lit lamp", Spot(773, 160), SKColors.Yellow);
+    private static readonly Sight s_submitted = new("the typed text", SKRectI.Create(610, 400, 200, 56), SKColors.Lime);
+
+    [Fact]
+    public void The_scene_plays_in_the_real_window()
+    {
+        Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
+        using var window = new GameWindow(s_content);
+        foreach (var sight in s_atFirst) window.WaitForPicture(sight.IsIn, sight.What);
+
+        Assert.False(HasSounded());
+        window.Click(s_switch.X, s_switch.Y);
+        window.WaitForPicture(s_lampLit.IsIn, s_lampLit.What);
+        window.WaitUntil(HasSounded, "the beep");
+
+        window.Click(s_field.X, s_field.Y);
+        // Typing arrives only once the field has asked for it, which shows in its caret.
+        var caret = s_submitted with { What = "the caret", Color = SKColors.White };
+        window.WaitForPicture(picture => caret.IsIn(picture, tolerance: 100), caret.What);
+        window.Type("Hello");
+        window.Press("Return");
+        window.WaitForPicture(s_submitted.IsIn, s_submitted.What);
+
+        window.Resize(1600, 900);
+        window.WaitForPicture(new Sight("", Spot(1383, 812), SKColors.Lime).IsIn, "the larger picture");
+        Assert.Equal(0, window.Close());
+        Assert.DoesNotMatch("Error|Exception|Warning", window.LogText);
+
+        bool HasSounded() =>
+            File.Exists(window.SoundFile) && MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(window.SoundFile)).ContainsAnyExcept((short)0);
+    }
+
+    [Fact]
+    public void The_same_scene_plays_headless() => Sandbox.Run(
+        host =>
+        {
+            var loudest = 0f;
+            AudioOutput.Rendered += samples => loudest = samples.Append(loudest).Max();
+            AssetCatalog.LoadScene("Boot");
+            host.StepSeconds(2);
+            Assert.Equal(0, loudest);
+
+            Click(s_switch);
+            Click(s_field);
+            InputQueue.Post(new TextTyped("Hello"), new KeyChanged(Key.Enter, true), new KeyChanged(Key.Enter, false));
+            host.StepSeconds(0.5);
+
+            using var picture = Picture.Capture();
+            Assert.All([.. s_atFirst, s_lampLit, s_submitted], (Sight sight) => Assert.True(sight.IsIn(picture), sight.What));
+            Assert.InRange(loudest, 0.2f, 0.6f);
+
+            void Click(SKPointI point)
+            {
+                InputQueue.Post(new MouseMoved(new Vector2(point.X, Window.Height - point.Y)),
+                    new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
+                host.Step(4);
+            }
+        },
+        s_content);
+
+    [Theory]
+    [InlineData("--help", 0, "--content DIR")]
+    [InlineData("--data", 1, "--data needs a folder")]
+    [InlineData("--frobnicate", 1, "'--frobnicate' is not an option")]
+    [InlineData("", 1, "there is no display")]
+    public void A_start_that_opens_no_window_says_why(string arguments, int exitCode, string message)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only on Linux can the display be taken away.");
+        using var program = Process.Start(new ProcessStartInfo(GameWindow.Program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = ":", ["WAYLAND_DISPLAY"] = "none" },
+        })!;
+        var (output, errors) = (program.StandardOutput.ReadToEnd(), program.StandardError.ReadToEnd());
+        program.WaitForExit();
+
+        Assert.Equal(exitCode, program.ExitCode);
+        Assert.Contains(message, exitCode == 0 ? output : Assert.Single(errors.Trim().Split('\n')), StringComparison.Ordinal);
+    }
+
+    private static SKRectI Spot(int x, int y) => SKRectI.Create(x, y, 1, 1);
+
+    /// <summary>Something that shows as a colour somewhere in an area.</summary>
+    private sealed record Sight(string What, SKRectI Area, SKColor Color)
+    {
+        public bool IsIn(SKBitmap picture) => IsIn(picture, tolerance: 3);
+
+        public bool IsIn(SKBitmap picture, int tolerance) => (
+            from y in Enumerable.Range(Area.Top, Area.Height)
+            from x in Enumerable.Range(Area.Left, Area.Width)
+            select picture.GetPixel(x, y)).Any(pixel => Math.Abs(pixel.Red - Color.Red) <= tolerance
+                && Math.Abs(pixel.Green - Color.Green) <= tolerance && Math.Abs(pixel.Blue - Color.Blue) <= tolerance);
+    }
+}
