@@ -38,7 +38,7 @@ public sealed partial class CharacterSettings
     /// <summary>Picks at random, by weight, unless the current date is locked.</summary>
     public void PickNewDate()
     {
-        if (AvailableDates.Count > 0 && !LocalVariables.GetValue(DateInfo.LockDateVariable).AsBool)
+        if (AvailableDates.Count > 0 && !(LocalVariables.GetValue(DateInfo.LockDateVariable)?.AsBool ?? false))
             CurrentDate = DrawDate();
     }
 

@@ -31,12 +31,12 @@ public class DateInfo : DataAsset
 
     public string DateEnd => DateName + "_End";
 
-    public bool IsCompleted => VariableStorage.GetVariable($"$Date.{DateName}").AsBool;
+    public bool IsCompleted => VariableStorage.GetVariable($"$Date.{DateName}")?.AsBool ?? false;
 
     /// <summary>Autosaves once no dialogue runs and the screen has settled, unless scripts have switched that off.</summary>
     public static void OnAttemptAutosave()
     {
-        if (VariableStorage.GetVariable("$DisableAutosave").AsBool)
+        if (VariableStorage.GetVariable("$DisableAutosave")?.AsBool ?? false)
             return;
         if (DialogueManager.Instance.IsDialogueRunning)
             DialogueWaits.Once(GameEvents.DialogueClosed, OnAttemptAutosave);
@@ -96,7 +96,7 @@ public class DateInfo : DataAsset
         WorldManager.Instance.DateTempVariables.Clear();
         VariableStorage.RemoveVariable("$" + CurrentDateVariable);
         foreach (var variable in s_characterVariables)
-            Character?.LocalVariables.Remove(variable);
+            Character?.LocalVariables.RemoveValue(variable);
     }
 
     protected override void OnEnabled()

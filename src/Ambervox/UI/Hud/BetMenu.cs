@@ -26,5 +26,5 @@ public sealed class BetMenu : Component
 
     protected override void OnEnabled() => SetBet(OpeningBet);
 
-    private static int Read(string variable) => (int)VariableStorage.GetVariable(variable).AsNumber;
+    private static int Read(string variable) => (int)(VariableStorage.GetVariable(variable)?.AsNumber ?? 0);
 }

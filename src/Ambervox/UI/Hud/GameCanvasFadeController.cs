@@ -49,7 +49,7 @@ public sealed class GameCanvasFadeController : Component
     }
 
     private void ApplyToggle() => ToggledUI?.SetActive(
-        RoomAllowsHud && (SpoolVisibilityVariable is "" || VariableStorage.GetVariable(SpoolVisibilityVariable).AsBool));
+        RoomAllowsHud && (SpoolVisibilityVariable is "" || (VariableStorage.GetVariable(SpoolVisibilityVariable)?.AsBool ?? false)));
 
     private void Show(float alpha)
     {

@@ -62,7 +62,7 @@ public sealed class MouseMinicon : Component
 
     private static RectTransform? Rectangle => MiniconObject.IfAlive()?.Transform as RectTransform;
 
-    private static bool ShowsWithDialogue => VariableStorage.GetVariable("$ShowMiniconWithDialogue").AsBool;
+    private static bool ShowsWithDialogue => VariableStorage.GetVariable("$ShowMiniconWithDialogue")?.AsBool ?? false;
 
     public static void SetPivot(Sprite? sprite) => Offset = sprite is null ? DefaultOffset : sprite.Pivot / sprite.Size;
 

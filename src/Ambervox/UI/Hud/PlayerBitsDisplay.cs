@@ -25,7 +25,7 @@ public sealed class PlayerBitsDisplay : Component
     private void Refresh()
     {
         var world = WorldManager.Instance;
-        var now = (world.CurrentTime, world.CurrentDay, Bits: VariableStorage.GetVariable("$Bits").AsNumber, Locale.Selected);
+        var now = (world.CurrentTime, world.CurrentDay, Bits: VariableStorage.GetVariable("$Bits")?.AsNumber ?? 0, Locale.Selected);
         if (now == _shown)
             return;
         _shown = now;

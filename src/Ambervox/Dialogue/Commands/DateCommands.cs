@@ -1,0 +1,60 @@
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>The commands of a date's cycle: pick, start, and then end or clear.</summary>
+internal sealed class DateCommands : CommandFamily
+{
+    public override Dictionary<string, Command> Commands => new()
+    {
+        ["pickDates"] = Delayable(PickDates),
+        ["pickDate"] = Delayable(MinParamaters("pickDate", 1, PickDate)),
+        ["startDate"] = Delayable(MinParamaters("startDate", 1, "startDate command is missing spool initials.", StartDate)),
+        ["clearDate"] = data => Run("pickDate", data.Append("clearDates=true")),
+        ["endDate"] = EndDate,
+    };
+
+    private static void PickDates(CommandEventData data)
+    {
+        foreach (var character in CharacterSettings.AllCharacters)
+            character.PickNewDate();
+    }
+
+    private static void PickDate(CommandEventData data)
+    {
+        var options = data.Options(1);
+        var (replaces, name) = (options.Bool("override") ?? true, options.Text("date"));
+        var (clears, ends) = (options.Bool("cleardates") ?? false, options.Bool("enddates") ?? false);
+        options.WarnUnknown("pickDate");
+
+        var characters = data[0].Split(',', StringSplitOptions.TrimEntries).Select(Settings.GetCharacterSettings);
+        foreach (var character in characters.OfType<CharacterSettings>())
+        {
+            if (clears)
+                Clear(character, ends);
+            else if (!string.IsNullOrEmpty(name))
+                character.PickDateByName(name);
+            else if (replaces || character.CurrentDate is null)
+                character.PickNewDate();
+        }
+    }
+
+    private static void Clear(CharacterSettings character, bool ends)
+    {
+        if (character.CurrentDate is not { } date)
+            return;
+        if (ends)
+            date.End();
+        character.CurrentDate = null;
+    }
+
+    private static void StartDate(CommandEventData data) =>
+        ThroughRoomGate(() => Settings.GetCharacterSettings(data[0])?.CurrentDate?.Start());
+
+    /// <summary>Each part is a command of its own, because a deferred command comes back under its name.</summary>
+    private static void EndDate(CommandEventData data)
+    {
+        var text = data.Append("endDates=true").Text;
+        Run("clearDate", data.WithText(text.Replace("endDate ", "clearDate ")));
+        Run("passTime", data.WithText(text.Replace("endDate ", "passTime ")));
+        Run("setMusicToRoomDefault", data.WithText("setMusicToRoomDefault"));
+    }
+}

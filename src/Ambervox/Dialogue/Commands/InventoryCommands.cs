@@ -1,0 +1,32 @@
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>The commands that give and take items, and open the inventory or a shop.</summary>
+internal sealed class InventoryCommands : CommandFamily
+{
+    private delegate void ItemChange(string name, int count, bool infiniteStock, string label);
+
+    public override Dictionary<string, Command> Commands => new()
+    {
+        ["addItem"] = Delayable(MinParamaters("addItem", 1, data => Change(data, InventoryManager.AddItem))),
+        ["removeItem"] = Delayable(MinParamaters("removeItem", 1, data => Change(data, InventoryManager.RemoveItem))),
+        ["openShop"] = Delayable(MinParamaters("openShop", 1, data => ShopUI.OpenShop(data[0]))),
+        ["openInventory"] = Delayable(_ => Send(GameEvents.OpenInventory)),
+        ["closeInventory"] = Delayable(_ => Send(GameEvents.CloseInventory)),
+    };
+
+    private static void Change(CommandEventData data, ItemChange change)
+    {
+        var options = data.Options(string.IsNullOrEmpty(data.Arguments[0].Name) ? 1 : 0);
+        var label = options.Text("label") ?? InventoryManager.PlayerInventoryLabel;
+        var (count, infiniteStock) = (options.Int("count") ?? 1, options.Bool("infinitestock") ?? false);
+        var names = options.All("array")
+            .SelectMany(array => SpoolArrayStorage.GetSpoolArrayFromName(array.Value) ?? [])
+            .Select(element => element.AsString)
+            .DefaultIfEmpty(data[0])
+            .ToList();
+        options.WarnUnknown("addItem/removeItem");
+
+        foreach (var name in names)
+            change(name, count, infiniteStock, label);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>The commands that move the world's clock.</summary>
+internal sealed class TimeCommands : CommandFamily
+{
+    private const float DefaultDuration = 0.75f;
+
+    public override Dictionary<string, Command> Commands => new()
+    {
+        ["passTime"] = DelayableCallback(PassTime, onBeforeDelay: _ => Handler.TimeWillPass = true),
+        ["setTime"] = Delayable(MinParamaters("setTime", 1, "onSetTimeCommand missing time.", SetTime)),
+    };
+
+    private static void PassTime(CommandEventData data)
+    {
+        Handler.TimeWillPass = false;
+        var options = data.Options();
+
+        // A variable that is not set reads as "0".
+        if (options.Text("room") is not (null or "" or "0"))
+        {
+            Run("room", data.Append("passingtime"));
+            return;
+        }
+
+        var duration = options.Float("duration") ?? DefaultDuration;
+
+        // Accepted, though the interface is always hidden.
+        options.Has("hideui");
+        options.WarnUnknown("passTime");
+        WorldManager.Instance.ProgressTime(null, duration);
+    }
+
+    private static void SetTime(CommandEventData data)
+    {
+        if (ParamaterParser.AsEnum<WorldManager.WorldTime>(data[0]) is { } time && Enum.IsDefined(time))
+            ThroughRoomGate(() => WorldManager.Instance.CurrentTime = time);
+    }
+}
