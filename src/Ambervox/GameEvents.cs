@@ -104,6 +104,10 @@ public static class GameEvents
     public const string InventoryLoaded = nameof(InventoryLoaded);
     public const string OpenInventory = nameof(OpenInventory);
     public const string OpenShop = nameof(OpenShop);
+    public const string ObjectUsed = nameof(ObjectUsed);
+    public const string SellItem = nameof(SellItem);
+    public const string SetMinicon = nameof(SetMinicon);
+    public const string SetMiniconRaycastTarget = nameof(SetMiniconRaycastTarget);
 
     // The interface
     public const string ResolutionChanged = nameof(ResolutionChanged);

@@ -58,7 +58,7 @@ public class DateInfo : DataAsset
     public virtual int GetChance()
     {
         if (!Enabled || IsCompleted || !RequiredDates.TrueForAll(date => date.IsCompleted)
-            || !Conditions.TrueForAll(condition => condition.Evaluate(defaultIfMissing: true)))
+            || !Conditions.TrueForAll(condition => condition.Evaluate(useDefaultIfNotFound: true)))
         {
             return 0;
         }

@@ -76,7 +76,7 @@ public sealed class InventoryUI : ItemScreen
             InventoryManager.UseObject(stack);
     }
 
-    private void OnObjectUsed(EventData<InventoryObject>? used)
+    private static void OnObjectUsed(EventData<InventoryObject>? used)
     {
         if (used?.value is { RemoveAfterUse: true } item)
             InventoryManager.RemoveItem(item.Name);
