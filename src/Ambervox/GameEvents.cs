@@ -52,15 +52,21 @@ public static class GameEvents
     public const string InstantComplete = nameof(InstantComplete);
     public const string LinkEnter = nameof(LinkEnter);
     public const string LinkExit = nameof(LinkExit);
+    public const string LinkStay = nameof(LinkStay);
     public const string NextPage = nameof(NextPage);
+    public const string NextPageUpdated = nameof(NextPageUpdated);
     public const string PageFinished = nameof(PageFinished);
     public const string PageHistoryAdded = nameof(PageHistoryAdded);
+    public const string SetCharacterVoicesActive = nameof(SetCharacterVoicesActive);
     public const string SetClearText = nameof(SetClearText);
+    public const string SetInstantComplete = nameof(SetInstantComplete);
     public const string SetPage = nameof(SetPage);
     public const string SetText = nameof(SetText);
     public const string SetWaybackToCurrentPage = nameof(SetWaybackToCurrentPage);
     public const string ShowCharacterName = nameof(ShowCharacterName);
     public const string TextBoxInitialized = nameof(TextBoxInitialized);
+    public const string TextDisabled = nameof(TextDisabled);
+    public const string TextEnabled = nameof(TextEnabled);
     public const string TextFinished = nameof(TextFinished);
     public const string TriggerNextPage = nameof(TriggerNextPage);
 

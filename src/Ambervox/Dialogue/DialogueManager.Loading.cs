@@ -63,6 +63,7 @@ public sealed partial class DialogueManager
         ApplyLocalization();
         preloader = new DialogueAssetPreloader(Dialogue.program);
         IsSpoolTextLoading = false;
+        TextSettings.Instance.FirstLoadLocale();
         Session.DispatchEvent(GameEvents.AllTextsLoaded);
         if (!IsDialogueRunning) StartQueued();
     }

@@ -42,7 +42,7 @@ public sealed class DialogueNavigator : Component
     {
         if (PickingOption) Settings.InstantCompleteText = true;
         else if (WaitingForCommand) return;
-        else if (DialogueEnded) Session.DispatchEvent("UIOff");
+        else if (DialogueEnded) Session.DispatchEvent(GameEvents.UIOff);
         else if (IsLineReady) StartStoredLine();
         else if (IsPageRunning) HurryPage();
         else if (IsTextRemaining) TurnPage();
@@ -53,24 +53,24 @@ public sealed class DialogueNavigator : Component
     protected override void OnCreated()
     {
         var manager = DialogueManagerTarget ??= Owner;
-        Owner.Connect("NextPage", NextPage);
-        manager.Connect<LineEvent>("LineResult", OnLineResult);
-        manager.Connect("PickOptionResult", OnPickOptionResult);
-        manager.Connect("DialogueStarted", OnDialogueStarted);
-        manager.Connect("DialogueClosed", OnDialogueEnded);
-        manager.Connect("OptionPicked", OnOptionPicked);
-        TextBoxTarget.Connect("PageFinished", OnPageDone);
-        TextBoxTarget.Connect("TextFinished", OnTextFinished);
-        Session.Connect("CommandFinished", OnCommandFinished);
-        Session.Connect<BoolEvent>("WaitForCommand", OnWaitForCommand);
-        Session.Connect<StringEvent>("DialogueLoaded", OnDialogueLoaded);
-        Session.Connect("GameLoaded", OnResetState);
-        Session.Connect("ResetState", OnResetState);
+        Owner.Connect(GameEvents.NextPage, NextPage);
+        manager.Connect<LineEvent>(GameEvents.LineResult, OnLineResult);
+        manager.Connect(GameEvents.PickOptionResult, OnPickOptionResult);
+        manager.Connect(GameEvents.DialogueStarted, OnDialogueStarted);
+        manager.Connect(GameEvents.DialogueClosed, OnDialogueEnded);
+        manager.Connect(GameEvents.OptionPicked, OnOptionPicked);
+        TextBoxTarget.Connect(GameEvents.PageFinished, OnPageDone);
+        TextBoxTarget.Connect(GameEvents.TextFinished, OnTextFinished);
+        Session.Connect(GameEvents.CommandFinished, OnCommandFinished);
+        Session.Connect<BoolEvent>(GameEvents.WaitForCommand, OnWaitForCommand);
+        Session.Connect<StringEvent>(GameEvents.DialogueLoaded, OnDialogueLoaded);
+        Session.Connect(GameEvents.GameLoaded, OnResetState);
+        Session.Connect(GameEvents.ResetState, OnResetState);
     }
 
     private void StartStoredLine()
     {
-        if (StoredLine is not null) Session.DispatchEvent("LineStarted");
+        if (StoredLine is not null) Session.DispatchEvent(GameEvents.LineStarted);
 
         // Looked at again: the commands that were waiting for this line have just run, and may have ended everything.
         if (StoredLine is null)
@@ -80,13 +80,13 @@ public sealed class DialogueNavigator : Component
         else if (RoomManager.IsRoomBeingLoaded || CommandHandler.Instance.RoomWillBeLoaded)
         {
             _roomWait?.KillRoutine();
-            _roomWait = EventRoutine.Create(Session, "PreRoomLoaded", NextPage);
+            _roomWait = EventRoutine.Create(Session, GameEvents.PreRoomLoaded, NextPage);
         }
         else
         {
             Settings.InstantCompleteText = false;
             ShowStoredLine();
-            if (ContinuePage) TextBoxTarget.DispatchEvent("SetClearText", new BoolEvent(false));
+            if (ContinuePage) TextBoxTarget.DispatchEvent(GameEvents.SetClearText, new BoolEvent(false));
             else CurrentPage = 1;
         }
     }
@@ -96,9 +96,9 @@ public sealed class DialogueNavigator : Component
         var line = StoredLine;
         (StoredLine, IsLineReady, IsLineComplete) = (null, false, false);
         _roomWait?.KillRoutine();
-        TextBoxTarget.DispatchEvent("SetText", line);
-        Owner.DispatchEvent("SetText", line);
-        Session.DispatchEvent("SetText", line);
+        TextBoxTarget.DispatchEvent(GameEvents.SetText, line);
+        Owner.DispatchEvent(GameEvents.SetText, line);
+        Session.DispatchEvent(GameEvents.SetText, line);
     }
 
     private void HurryPage()
@@ -111,14 +111,14 @@ public sealed class DialogueNavigator : Component
     {
         Settings.InstantCompleteText = IsTextRemaining = IsLineComplete = false;
         CurrentPage++;
-        TextBoxTarget.DispatchEvent("NextPage");
-        Session.DispatchEvent("LineStarted");
+        TextBoxTarget.DispatchEvent(GameEvents.NextPage);
+        Session.DispatchEvent(GameEvents.LineStarted);
     }
 
     private void FetchNextResult()
     {
-        DialogueManagerTarget.DispatchEvent("RunLine");
-        DialogueManagerTarget.DispatchEvent("PostRunLine");
+        DialogueManagerTarget.DispatchEvent(GameEvents.RunLine);
+        DialogueManagerTarget.DispatchEvent(GameEvents.PostRunLine);
     }
 
     private void OnLineResult(LineEvent? line)
@@ -173,7 +173,7 @@ public sealed class DialogueNavigator : Component
         if (appendedLineContinuesToo) return;
 
         ContinuePage = _isHurryingPage = false;
-        TextBoxTarget.DispatchEvent("SetClearText", new BoolEvent(true));
+        TextBoxTarget.DispatchEvent(GameEvents.SetClearText, new BoolEvent(true));
     }
 
     private void OnPickOptionResult() => (IsLineReady, PickingOption) = (false, true);
@@ -216,7 +216,7 @@ public sealed class DialogueNavigator : Component
             DialogueManager.Instance.InstantComplete = false;
 
         NextPage();
-        Session.DispatchEvent("DialogueLoadedAndVisible");
+        Session.DispatchEvent(GameEvents.DialogueLoadedAndVisible);
     }
 
     private void OnResetState()

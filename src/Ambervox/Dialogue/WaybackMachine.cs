@@ -85,13 +85,13 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
     protected override void OnCreated()
     {
         Instance = this;
-        ListenTextBox.Owner.Connect<StringEvent>("SetText", Record);
-        Session.Connect("ResetState", OnResetState);
-        Session.Connect("NextPage", OnNextPage);
-        Session.Connect<IntEvent>("SetPage", OnPageRestored);
-        Session.Connect("DialogueClosed", ResetHistory);
-        Session.Connect<EventData<CharacterSettings>>("CharacterSpeakingInfo", OnSpeakerChanged);
-        Session.Connect("SetWaybackToCurrentPage", SetToCurrentPage);
+        ListenTextBox.Owner.Connect<StringEvent>(GameEvents.SetText, Record);
+        Session.Connect(GameEvents.ResetState, OnResetState);
+        Session.Connect(GameEvents.NextPage, OnNextPage);
+        Session.Connect<IntEvent>(GameEvents.SetPage, OnPageRestored);
+        Session.Connect(GameEvents.DialogueClosed, ResetHistory);
+        Session.Connect<EventData<CharacterSettings>>(GameEvents.CharacterSpeakingInfo, OnSpeakerChanged);
+        Session.Connect(GameEvents.SetWaybackToCurrentPage, SetToCurrentPage);
     }
 
     private static CharacterSettings? FindCharacter(string? speaker) =>
@@ -101,16 +101,16 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
     {
         if (entry.Character is { } character)
         {
-            Session.DispatchEvent(character.ShowNameBox ? "ShowCharacterName" : "HideCharacterName");
-            Session.DispatchEvent("CharacterSpeaking", new StringEvent(character.FullName!));
+            Session.DispatchEvent(character.ShowNameBox ? GameEvents.ShowCharacterName : GameEvents.HideCharacterName);
+            Session.DispatchEvent(GameEvents.CharacterSpeaking, new StringEvent(character.FullName!));
         }
         else if (string.IsNullOrEmpty(entry.CharacterObjectName))
         {
-            Session.DispatchEvent("HideCharacterName");
+            Session.DispatchEvent(GameEvents.HideCharacterName);
         }
         else
         {
-            Session.DispatchEvent("CharacterSpeaking", new StringEvent(entry.CharacterObjectName));
+            Session.DispatchEvent(GameEvents.CharacterSpeaking, new StringEvent(entry.CharacterObjectName));
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
         CurrentIndex = PageList.Count - 1;
         FinalCurrentPage = ListenTextBox.ClearText ? 1 : ShownPage;
         ShowSpeaker(PageList[^1]);
-        Owner.DispatchEvent("PageHistoryAdded");
+        Owner.DispatchEvent(GameEvents.PageHistoryAdded);
     }
 
     private void OnNextPage()

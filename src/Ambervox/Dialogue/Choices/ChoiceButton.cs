@@ -1,5 +1,3 @@
-using Quillmark.Engine.UI;
-
 namespace Ambervox.Dialogue.Choices;
 
 /// <summary>A button with the option that it picks, counted from 0. An option that lists an array has several.</summary>

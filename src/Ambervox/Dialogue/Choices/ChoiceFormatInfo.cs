@@ -1,6 +1,3 @@
-using Quillmark.Engine.UI;
-using Spoolcraft.Runtime;
-
 namespace Ambervox.Dialogue.Choices;
 
 /// <summary>What an option box and its buttons look like, and the making of one for an option set.</summary>
@@ -57,8 +54,8 @@ public sealed class ChoiceFormatInfo : DataAsset
 
     private static void RememberElement(int index, Value element)
     {
-        VariableStorage.SetVariable("$Temp.ChoiceIndex", new Value(index), true);
-        VariableStorage.SetVariable("$Temp.Choice", element, true);
+        VariableStorage.SetVariable("$Temp.ChoiceIndex", new Value(index));
+        VariableStorage.SetVariable("$Temp.Choice", element);
         Log.Info($"SubOption {index}: {element.stringValue}");
     }
 

@@ -1,5 +1,4 @@
 using Quillmark.Engine.Input;
-using Spoolcraft.Runtime;
 
 namespace Ambervox.Dialogue.Choices;
 
@@ -29,10 +28,10 @@ public sealed class OptionPicker : Component
         // Before the events: they run the script on, which may put up its next option set within this call.
         Dismiss();
         var manager = DialogueManager.Instance.Owner;
-        manager.DispatchEvent("RunLine");
+        manager.DispatchEvent(GameEvents.RunLine);
         Log.Info($"Option Picked: {index + 1}");
-        Owner.DispatchEvent("OptionPicked", new IntEvent(index));
-        if (manager != Owner) manager.DispatchEvent("OptionPicked", new IntEvent(index));
+        Owner.DispatchEvent(GameEvents.OptionPicked, new IntEvent(index));
+        if (manager != Owner) manager.DispatchEvent(GameEvents.OptionPicked, new IntEvent(index));
     }
 
     protected override void OnCreated()
@@ -42,8 +41,8 @@ public sealed class OptionPicker : Component
         Keys = [player.Option1, player.Option2, player.Option3, player.Option4, player.Option5, player.Option6, player.Option7];
 
         (GetComponent<DialogueManager>() ?? DialogueManager.Instance).Owner
-            .Connect<EventData<OptionSetResult>>("PickOptionResult", OnPickOption);
-        foreach (var interruption in (string[])["GameLoaded", "ResetState", "EndDialogue"])
+            .Connect<EventData<OptionSetResult>>(GameEvents.PickOptionResult, OnPickOption);
+        foreach (var interruption in (string[])[GameEvents.GameLoaded, GameEvents.ResetState, GameEvents.EndDialogue])
             Game.GameSession.Connect(interruption, Dismiss);
     }
 

@@ -1,6 +1,3 @@
-using Quillmark.Engine.UI;
-using Spoolcraft.Runtime;
-
 namespace Ambervox.Dialogue.Choices;
 
 /// <summary>The parts of an option's text after "|", which hide, disable or label its button.</summary>
@@ -18,7 +15,7 @@ internal static class OptionSegments
         // Scripts may name their choices for usage statistics, of which none are gathered for choices.
         new("TrackAs:", (_, _) => { }),
         new("Label:", (rest, button) =>
-            button.Clicked.Add(() => VariableStorage.SetVariable("$Temp.ChoiceLabel", new Value(rest.Trim()), true))),
+            button.Clicked.Add(() => VariableStorage.SetVariable("$Temp.ChoiceLabel", new Value(rest.Trim())))),
         new("InitEvent:", (rest, button) => button.Owner.DispatchEvent(rest)),
     ];
 

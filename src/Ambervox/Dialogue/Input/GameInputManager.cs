@@ -1,7 +1,3 @@
-using Quillmark.Engine.Graphics;
-using Quillmark.Engine.Physics;
-using Quillmark.Engine.UI;
-
 namespace Ambervox.Dialogue.Input;
 
 /// <summary>Turns the player's input into page turns of the dialogue and of its backlog, once a frame.</summary>
@@ -37,12 +33,12 @@ public sealed class GameInputManager : Component
     {
         if (WaybackMachine.Instance.IsInHistory && !force)
         {
-            Game.GameSession.DispatchEvent("SetWaybackToCurrentPage");
+            Game.GameSession.DispatchEvent(GameEvents.SetWaybackToCurrentPage);
             return;
         }
 
-        DispatchTarget.DispatchEvent("NextPage");
-        Game.GameSession.DispatchEvent("NextPage");
+        DispatchTarget.DispatchEvent(GameEvents.NextPage);
+        Game.GameSession.DispatchEvent(GameEvents.NextPage);
     }
 
     public bool IsSceneObjectHitByMouse() => Camera.Main?.ScreenToWorld(UI.Point.Value) is { } point
@@ -50,9 +46,9 @@ public sealed class GameInputManager : Component
 
     protected override void OnCreated()
     {
-        LinkEventListenTarget?.Connect("LinkEnter", OnLinkEnter);
-        LinkEventListenTarget?.Connect("LinkExit", OnLinkExit);
-        Game.GameSession.Connect("TriggerNextPage", OnTriggerNextPage);
+        LinkEventListenTarget?.Connect(GameEvents.LinkEnter, OnLinkEnter);
+        LinkEventListenTarget?.Connect(GameEvents.LinkExit, OnLinkExit);
+        Game.GameSession.Connect(GameEvents.TriggerNextPage, OnTriggerNextPage);
     }
 
     protected override void OnEnabled() => Game.GameSession.Disconnect("LogicUpdate", OnUpdateWhileDisabled);
@@ -89,7 +85,7 @@ public sealed class GameInputManager : Component
 
     private static void OnUpdateWhileDisabled()
     {
-        if (Player.NextPage.WasPerformedThisFrame) Game.GameSession.DispatchEvent("SetUIOn");
+        if (Player.NextPage.WasPerformedThisFrame) Game.GameSession.DispatchEvent(GameEvents.SetUIOn);
     }
 
     /// <summary>Stands for one pointer over one input area; it has nothing but its identity.</summary>

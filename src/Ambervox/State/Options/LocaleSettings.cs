@@ -1,5 +1,3 @@
-using Quillmark.Engine.Graphics;
-
 namespace Ambervox.State.Options;
 
 /// <summary>A language the game can be played in. Languages sort by their display names.</summary>

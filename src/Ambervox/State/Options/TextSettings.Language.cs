@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ambervox.State.Options;
 
 // Keeps the selected language, the dialogue's string table, the text box's layout and the settings file in step.
@@ -26,10 +24,9 @@ public sealed partial class TextSettings
         WhenInitialized((_, _) => SwitchTo(FindLanguage(currentLocale)));
 
     /// <summary>Hands the active language to a dialogue manager that did not exist when it was chosen.</summary>
-    public IEnumerator FirstLoadLocaleAsync()
+    public void FirstLoadLocale()
     {
         if (activeLocale is not null) OnLocaleChanged(null);
-        yield break;
     }
 
     private static LocaleSettings? FindLanguage(Locale locale) =>

@@ -27,7 +27,7 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
         {
             if (_CharacterVoicesEnabled == value) return;
             _CharacterVoicesEnabled = value;
-            Game.GameSession.DispatchEvent("SetCharacterVoicesActive", new BoolEvent(value));
+            Game.GameSession.DispatchEvent(GameEvents.SetCharacterVoicesActive, new BoolEvent(value));
         }
     }
 
@@ -40,7 +40,7 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
         get => _InstantCompleteText || _InstantComplete;
         set
         {
-            if (value && !_InstantCompleteText) Game.GameSession.DispatchEvent("InstantComplete");
+            if (value && !_InstantCompleteText) Game.GameSession.DispatchEvent(GameEvents.InstantComplete);
             _InstantCompleteText = value;
         }
     }
@@ -80,7 +80,7 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
     protected override void OnSetAsInstance()
     {
         base.OnSetAsInstance();
-        Game.GameSession.Connect<BoolEvent>("SetInstantComplete", OnSetInstantComplete);
+        Game.GameSession.Connect<BoolEvent>(GameEvents.SetInstantComplete, OnSetInstantComplete);
     }
 
     protected override void OnEnabled()
@@ -96,7 +96,7 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
         base.OnDisabled();
         enabled = false;
         Locale.SelectedChanged -= OnLocalizationSelectedLocaleChanged;
-        Game.GameSession.Disconnect<BoolEvent>("SetInstantComplete", OnSetInstantComplete);
+        Game.GameSession.Disconnect<BoolEvent>(GameEvents.SetInstantComplete, OnSetInstantComplete);
     }
 
     private void OnSetInstantComplete(BoolEvent? instant) => InstantCompleteText = instant;

@@ -27,9 +27,9 @@ public sealed class ChatLog : Component
 
     protected override void OnCreated()
     {
-        WaybackMachine.Instance.Owner.Connect("PageHistoryAdded", OnPageHistoryAdded);
-        Game.GameSession.Connect("GameLoaded", RemakeLog);
-        Game.GameSession.Connect("ResetState", ClearLog);
+        WaybackMachine.Instance.Owner.Connect(GameEvents.PageHistoryAdded, OnPageHistoryAdded);
+        Game.GameSession.Connect(GameEvents.GameLoaded, RemakeLog);
+        Game.GameSession.Connect(GameEvents.ResetState, ClearLog);
         RemakeLog();
     }
 

@@ -1,5 +1,3 @@
-using Quillmark.Engine.Graphics;
-
 namespace Ambervox.UI.Dialogues;
 
 public readonly record struct Pair<T1, T2>(T1 First, T2 Second);
@@ -38,7 +36,7 @@ public sealed class LinkEventHandler : Component
     protected override void OnCreated()
     {
         LinkInfoData.TextLabel = TextLabel;
-        Owner.Connect("SetText", ExitLink);
+        Owner.Connect(GameEvents.SetText, ExitLink);
     }
 
     // A label that goes away under the pointer must let go of its link, or dialogue input would stay blocked.
@@ -49,7 +47,7 @@ public sealed class LinkEventHandler : Component
         var link = FindLinkUnderPointer();
         if (link >= 0 && link == LastLink && TextLabel.Text == _highlightedText)
         {
-            Send("LinkStay", link);
+            Send(GameEvents.LinkStay, link);
             return;
         }
 
@@ -71,7 +69,7 @@ public sealed class LinkEventHandler : Component
         GetStartIndexAndLengthFromLinkInfo(TextLabel.Layout.Links[link], out var start, out var length);
         _highlightedText = InsertPairedTag(OriginalText, HighlightStyle.First, HighlightStyle.Second, start, length);
         TextLabel.Text = _highlightedText;
-        Send("LinkEnter", link);
+        Send(GameEvents.LinkEnter, link);
     }
 
     private void ExitLink()
@@ -83,7 +81,7 @@ public sealed class LinkEventHandler : Component
             TextLabel.Text = OriginalText + TextLabel.Text[_highlightedText!.Length..];
 
         (LastLink, OriginalText, _highlightedText) = (-1, null, null);
-        EventTarget.DispatchEvent("LinkExit", LinkInfoData);
+        EventTarget.DispatchEvent(GameEvents.LinkExit, LinkInfoData);
     }
 
     private void Send(string eventName, int link)

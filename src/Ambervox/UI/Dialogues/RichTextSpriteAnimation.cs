@@ -1,5 +1,3 @@
-using Quillmark.Engine.Graphics;
-
 namespace Ambervox.UI.Dialogues;
 
 /// <summary>Counts frames at a fixed rate, and has the label on its object read its inline sprites anew at each.</summary>

@@ -1,5 +1,3 @@
-using Quillmark.Engine.UI;
-
 namespace Ambervox.UI.Dialogues;
 
 /// <summary>
@@ -62,8 +60,8 @@ public sealed class TextBoxProController : Component
         _completion?.KillRoutine();
         if (!dispatchEvents) return;
 
-        Owner.DispatchEvent("PageFinished");
-        if (TextComp.PageToDisplay >= TextComp.PageCount) Owner.DispatchEvent("TextFinished");
+        Owner.DispatchEvent(GameEvents.PageFinished);
+        if (TextComp.PageToDisplay >= TextComp.PageCount) Owner.DispatchEvent(GameEvents.TextFinished);
     }
 
     /// <summary>Shows a page of a text whole, without the typewriter and without events for it.</summary>
@@ -80,18 +78,18 @@ public sealed class TextBoxProController : Component
     {
         Instance = this;
         TextComp ??= Owner.GetOrAddComponent<RichTextLabel>();
-        Owner.Connect<StringEvent>("SetText", OnStartText);
-        Owner.Connect("NextPage", OnNextPage);
-        Owner.Connect<BoolEvent>("SetClearText", OnSetClearText);
-        Session.Connect<IntEvent>("SetPage", OnSetPage);
-        Session.Connect("GameLoaded", AbandonText);
-        Session.Connect("ResetState", AbandonText);
-        Session.DispatchEvent("TextBoxInitialized");
+        Owner.Connect<StringEvent>(GameEvents.SetText, OnStartText);
+        Owner.Connect(GameEvents.NextPage, OnNextPage);
+        Owner.Connect<BoolEvent>(GameEvents.SetClearText, OnSetClearText);
+        Session.Connect<IntEvent>(GameEvents.SetPage, OnSetPage);
+        Session.Connect(GameEvents.GameLoaded, AbandonText);
+        Session.Connect(GameEvents.ResetState, AbandonText);
+        Session.DispatchEvent(GameEvents.TextBoxInitialized);
     }
 
-    protected override void OnEnabled() => TextComp.Owner.DispatchEvent("TextEnabled");
+    protected override void OnEnabled() => TextComp.Owner.DispatchEvent(GameEvents.TextEnabled);
 
-    protected override void OnDisabled() => TextComp.Owner.DispatchEvent("TextDisabled");
+    protected override void OnDisabled() => TextComp.Owner.DispatchEvent(GameEvents.TextDisabled);
 
     /// <summary>A line is fetched ahead of the screen, so its language and its variables may have changed since.</summary>
     private static string LookupStringTable(string? fallback, string? lineID) =>
@@ -107,7 +105,7 @@ public sealed class TextBoxProController : Component
         var replaces = ClearText;
         _hiddenLine?.KillRoutine();
         if (TextComp.Owner.IsActiveInHierarchy) StartText(line, replaces);
-        else _hiddenLine = EventRoutine.Create(TextComp.Owner, "TextEnabled", () => StartText(line, replaces));
+        else _hiddenLine = EventRoutine.Create(TextComp.Owner, GameEvents.TextEnabled, () => StartText(line, replaces));
     }
 
     private void StartText(StringEvent? line, bool replaces)
@@ -127,7 +125,7 @@ public sealed class TextBoxProController : Component
     {
         TextComp.PageToDisplay++;
         RunCurrentPage();
-        Owner.DispatchEvent("NextPageUpdated");
+        Owner.DispatchEvent(GameEvents.NextPageUpdated);
     }
 
     private void OnSetPage(IntEvent? page)
@@ -163,7 +161,7 @@ public sealed class TextBoxProController : Component
 
     private void RevealCharacter()
     {
-        if (!IsSpeakerVoiced) Owner.DispatchEvent("CharacterPlaced");
+        if (!IsSpeakerVoiced) Owner.DispatchEvent(GameEvents.CharacterPlaced);
         TimePassed = 0;
         TextComp.MaxVisibleCharacters = CurrentVisibleCharacters;
         if (CurrentVisibleCharacters >= ParsedLine.Length)
