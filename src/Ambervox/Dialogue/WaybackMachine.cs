@@ -16,6 +16,7 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
     public string? LastCharacterName;
 
     private int CurrentIndex = -1;
+    private int _finalPageCount = 1;
 
     public static WaybackMachine Instance { get; private set; } = null!;
 
@@ -30,6 +31,9 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
     public bool IsFinalIndex => CurrentIndex + 1 == PageList.Count;
 
     public bool IsInHistory => !IsFinalIndex || ShownPage < FinalCurrentPage;
+
+    /// <summary>How many pages the newest entry has, whichever entry is on screen.</summary>
+    public int FinalPageCount => IsFinalIndex ? ShownPageCount : _finalPageCount;
 
     private static SceneObject Session => Game.GameSession;
 
@@ -121,6 +125,7 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
         if (index < 0 || index >= PageList.Count) return;
 
         var entry = PageList[index];
+        _finalPageCount = FinalPageCount;
         ListenTextBox.SetTextAndPage(entry.Text, entry.LineID, page);
         CurrentIndex = index;
         ShowSpeaker(entry);

@@ -45,11 +45,11 @@ public sealed class ChoiceFormatInfo : DataAsset
             return [(text, beforePick)];
 
         name = name.Trim();
-        if (name.StartsWith('$') && VariableStorage.TryGetVariable(name, out var indirect)) name = indirect.stringValue;
+        if (name.StartsWith('$') && VariableStorage.TryGetVariable(name, out var indirect)) name = indirect.stringValue ?? "";
         if (depthLeft == 0 || SpoolArrayStorage.GetSpoolArrayFromName(name) is not { } elements) return [];
 
         return elements.ToArray().SelectMany((element, index) =>
-            Expand(element.stringValue, () => RememberElement(index, element), depthLeft - 1));
+            Expand(element.stringValue ?? "", () => RememberElement(index, element), depthLeft - 1));
     }
 
     private static void RememberElement(int index, Value element)

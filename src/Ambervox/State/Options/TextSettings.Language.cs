@@ -30,7 +30,7 @@ public sealed partial class TextSettings
     }
 
     private static LocaleSettings? FindLanguage(Locale locale) =>
-        GameGlobals.AvailableLocales.SingleOrDefault(language => language.Locale == locale);
+        GameGlobals.Instance.AvailableLocales.SingleOrDefault(language => language.Locale == locale);
 
     private void SwitchTo(LocaleSettings? language)
     {
@@ -50,7 +50,7 @@ public sealed partial class TextSettings
 
         oldLocale?.DispatchDeactivated();
         activeLocale?.DispatchActivated();
-        GameGlobals.Instance.localeChanged.Raise((activeLocale, oldLocale));
+        GameGlobals.Instance.LocaleChanged.Raise((activeLocale, oldLocale));
     }
 
     private void OnLocalizationSelectedLocaleChanged()
