@@ -51,6 +51,6 @@ internal sealed class AnimatorTriggerCommands : CommandFamily
     private static void Fire(Animator? animator, string trigger)
     {
         animator?.SetTrigger(trigger);
-        animator?.Owner.DispatchEvent("SetTrigger", new StringEvent(trigger));
+        animator?.Owner.DispatchEvent(GameEvents.SetTrigger, new StringEvent(trigger));
     }
 }

@@ -92,7 +92,7 @@ internal sealed class AppearanceCommands : CommandFamily
         var restore = $"setNodeFade {node.NodeName} in={node.FadeInDirection} out={node.FadeOutDirection}";
         Log.Info("Reset for node: " + name);
         Log.Info("Reset Command: " + restore);
-        Handler.AddSpoolTrigger(
+        SpoolTriggers.AddSpoolTrigger(
             new SpoolTrigger(name, restore, TriggerType.Command, true, [GameEvents.DialogueClosed], null));
     }
 

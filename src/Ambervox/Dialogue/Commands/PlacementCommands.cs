@@ -43,7 +43,7 @@ internal sealed class PlacementCommands : CommandFamily
         if (skipIfNotFound && !HasPose(character, pose))
             return;
         if (!persistent && dialogue is not null)
-            VariableStorage.SetVariable($"{initials}.{CharacterNode.TalkNodeVariable}", new Value(dialogue), true);
+            VariableStorage.SetVariable($"{initials}.{CharacterNode.TalkNodeVariable}", new Value(dialogue));
         Log.Info($"= Placing =\nspoolInitials: {initials}\nnode: {node}\n"
             + $"hidden: {hidden}\npersistent: {persistent}\nreplace: {replace}");
 

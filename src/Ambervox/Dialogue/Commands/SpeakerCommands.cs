@@ -8,7 +8,7 @@ internal sealed class SpeakerCommands : CommandFamily
     public override Dictionary<string, Command> Commands => new()
     {
         ["speaking"] = Delayable(Speaking),
-        ["mysterySpeaking"] = MysterySpeaking,
+        ["mysterySpeaking"] = Delayable(MysterySpeaking),
         ["setMysteryCharacter"] = Delayable(MinParamaters(
             "setMysteryCharacter", 1, "setMysteryCharacter command is missing character initials.",
             SetMysteryCharacter)),
@@ -48,8 +48,8 @@ internal sealed class SpeakerCommands : CommandFamily
 
     private static void MysterySpeaking(CommandEventData data)
     {
-        Run("setMysteryCharacter", data.Renamed("setMysteryCharacter"));
-        Run("speaking", new CommandEventData("speaking " + MysteryInitials));
+        Run("setMysteryCharacter", data);
+        Run("speaking", data.WithText("speaking " + MysteryInitials));
     }
 
     private static void SetMysteryCharacter(CommandEventData data)

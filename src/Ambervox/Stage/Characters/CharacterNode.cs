@@ -9,8 +9,6 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
     /// <summary>The character's variable that names the dialogue a click on it starts.</summary>
     public const string TalkNodeVariable = "TalkNode";
 
-    private const string DialogueEvent = "DialogueClosed";
-
     [Stored] private NodeType _TypeOfNode = NodeType.DialogueNode;
     [Stored] private PoseManager.FadeDirection FadeInDir = PoseManager.FadeDirection.None;
     [Stored] private PoseManager.FadeDirection FadeOutDir = PoseManager.FadeDirection.None;
@@ -139,8 +137,8 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
     {
         base.OnCreated();
         InitialTransformData = new TransformInfo(Transform);
-        Game.GameSession.Connect("DebugRoomLoaded", ResetTransform);
-        Game.GameSession.Connect(DialogueEvent, OnRestartNode);
+        Game.GameSession.Connect(GameEvents.DebugRoomLoaded, ResetTransform);
+        Game.GameSession.Connect(GameEvents.DialogueClosed, OnRestartNode);
     }
 
     protected override void OnEnabled()
@@ -158,8 +156,8 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        Game.GameSession.Disconnect("DebugRoomLoaded", ResetTransform);
-        Game.GameSession.Disconnect(DialogueEvent, OnRestartNode);
+        Game.GameSession.Disconnect(GameEvents.DebugRoomLoaded, ResetTransform);
+        Game.GameSession.Disconnect(GameEvents.DialogueClosed, OnRestartNode);
     }
 
     private void OnRestartNode()

@@ -71,7 +71,7 @@ internal static class Departures
 
         Track(figure);
         figure.SetActive(false);
-        EventRoutine.Create(Game.GameSession, "FadeInDone", () => Remove(figure));
+        EventRoutine.Create(Game.GameSession, GameEvents.FadeInDone, () => Remove(figure));
     }
 
     private static void Track(SceneObject figure)

@@ -119,7 +119,7 @@ public sealed partial class PoseManager
             if (!instant)
                 Occupant.Of(figure).Appear(alpha, new FadeData(figure, FadeDirection.Center, fadingIn: false));
 
-            figure.DispatchEvent("PoseChanged", new StringEvent(poseName));
+            figure.DispatchEvent(GameEvents.PoseChanged, new StringEvent(poseName));
             RefitOnALaterFrame(figure);
         }
 
@@ -143,7 +143,7 @@ public sealed partial class PoseManager
                 if (routine.KeepAlive || !figure.IsAlive())
                     return;
 
-                figure.DispatchEvent("LatePoseChanged");
+                figure.DispatchEvent(GameEvents.LatePoseChanged);
                 var scale = figure.Transform.LocalScale;
                 figure.Transform.LocalScale = Vector3.One;
                 NodeOf(figure)?.Node.UpdateInteractiveAndCollider(figure);

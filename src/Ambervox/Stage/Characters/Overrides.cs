@@ -53,7 +53,7 @@ internal sealed class Overrides(CharacterSettings? character)
     private void Write(string name, object? value)
     {
         if (value is null)
-            character?.LocalVariables.RemoveValue(name, true);
+            character?.LocalVariables.RemoveValue(name);
         else
             character?.LocalVariables.SetValue(name, new Value(value));
     }

@@ -92,20 +92,20 @@ public sealed partial class PoseManager : SingletonDataAsset<PoseManager>, ISeri
 
     protected override void OnSetAsInstance()
     {
-        Game.GameSession.Connect<GameLoadedEvent>("GameLoaded", OnGameLoaded);
-        Game.GameSession.Connect("PreGameLoaded", Departures.RemoveAll);
-        Game.GameSession.Connect("ResetState", ResetToDefault);
-        Game.GameSession.Connect("DebugRoomLoaded", ResetToDefault);
-        Game.GameSession.Connect("InitialAssetsLoaded", OnInitialAssetsLoaded);
+        Game.GameSession.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);
+        Game.GameSession.Connect(GameEvents.PreGameLoaded, Departures.RemoveAll);
+        Game.GameSession.Connect(GameEvents.ResetState, ResetToDefault);
+        Game.GameSession.Connect(GameEvents.DebugRoomLoaded, ResetToDefault);
+        Game.GameSession.Connect(GameEvents.InitialAssetsLoaded, OnInitialAssetsLoaded);
     }
 
     private void OnInitialAssetsLoaded() =>
-        VariableStorage.SetVariable("$PTemp.FadeSpeed", new Value(_FadeSpeed), true);
+        VariableStorage.SetVariable("$PTemp.FadeSpeed", new Value(_FadeSpeed));
 
     private void OnGameLoaded(GameLoadedEvent? loaded)
     {
         if (loaded?.value is { } save)
-            EventRoutine.Create(Game.GameSession, "PreRoomLoaded", () => Restore(save));
+            EventRoutine.Create(Game.GameSession, GameEvents.PreRoomLoaded, () => Restore(save));
     }
 
     private void Restore(SaveGameManager.SaveFileInfo save)

@@ -3,7 +3,6 @@ namespace Ambervox.Stage.Variables;
 /// <summary>Gives a script variable the next of a list of values at each event, going round.</summary>
 public sealed class CycleSpoolVariableOnEvent : OnEvent
 {
-    public bool SerializeVariable = true;
     public string VariableName = "";
     public List<Value> VariableList = [];
 
@@ -14,7 +13,7 @@ public sealed class CycleSpoolVariableOnEvent : OnEvent
         if (VariableList.Count == 0)
             return;
 
-        VariableStorage.SetVariable(VariableName, new Value(VariableList[NextVariable]), SerializeVariable);
+        VariableStorage.SetVariable(VariableName, new Value(VariableList[NextVariable]));
         NextVariable = (NextVariable + 1) % VariableList.Count;
     }
 }

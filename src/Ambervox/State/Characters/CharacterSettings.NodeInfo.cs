@@ -108,13 +108,13 @@ public sealed partial class CharacterSettings
             PoseManager.SetCharacterAtNode(
                 spoolInitials, NodeName, false, PoseName, instant, allowMultiple, false, Transformation, node =>
                 {
-                    VariableStorage.SetVariable(talkVariable, new Value(talkNode), true);
+                    VariableStorage.SetVariable(talkVariable, new Value(talkNode));
                     SetItemDialogueSpoolArray(spoolInitials, items);
                     node.UpdatePoseSettings();
 
                     // Each figure of such a character has its own talk node, which the next must not inherit.
                     if (allowMultiple)
-                        VariableStorage.SetVariable(talkVariable, Value.NULL, true);
+                        VariableStorage.SetVariable(talkVariable, Value.NULL);
                 });
         }
     }

@@ -65,7 +65,7 @@ public sealed class BasicCharacter : Component, ICharacter
     }
 
     protected override void OnCreated() =>
-        _sceneWatch = EventRoutine.Create(Game.GameSession, "PreSceneActivate", StepOutOfTheScene);
+        _sceneWatch = EventRoutine.Create(Game.GameSession, GameEvents.PreSceneActivate, StepOutOfTheScene);
 
     protected override void OnDestroyed() => _sceneWatch?.KillRoutine();
 
