@@ -93,7 +93,7 @@ internal sealed class AppearanceCommands : CommandFamily
         Log.Info("Reset for node: " + name);
         Log.Info("Reset Command: " + restore);
         SpoolTriggers.AddSpoolTrigger(
-            new SpoolTrigger(name, restore, TriggerType.Command, true, [GameEvents.DialogueClosed], null));
+            new SpoolTrigger(name, restore, SpoolTrigger.TriggerType.Command, true, [GameEvents.DialogueClosed]));
     }
 
     private static void Confetti(CommandEventData data)

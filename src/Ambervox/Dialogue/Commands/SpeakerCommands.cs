@@ -36,7 +36,7 @@ internal sealed class SpeakerCommands : CommandFamily
                 character.NameColor = nameColor;
             if (rename is not null)
                 character.Rename(rename);
-            DialogueManager.Instance.CharacterSpeaking = character;
+            DialogueManager.CharacterSpeaking = character;
         });
 
         string? Named(string key) => options.FindLast(option => option.Name != "" && option.FuzzyName() == key).Value;

@@ -50,7 +50,7 @@ public static class DialogueAssetPreloaderVirtualMachine
         try
         {
             var (name, arguments) = CommandParser.Parse(commandText);
-            var words = arguments.SelectMany(argument => new[] { argument.name, argument.value });
+            var words = arguments.SelectMany(argument => new[] { argument.Name, argument.Value });
             return name == "room" ? [] : [.. words.Where(word => word != ""), null];
         }
         catch (CommandParserException)

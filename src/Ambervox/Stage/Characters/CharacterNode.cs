@@ -124,11 +124,11 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
         return pair;
     }
 
-    public override void Deserialize(SerializationPair data)
+    public override void Deserialize(SerializationPair pair)
     {
         var authored = ObjectsInFront;
         ObjectsInFront = [];
-        base.Deserialize(data);
+        base.Deserialize(pair);
         ObjectsInFront = authored;
         TransformData.CopyTo(Transform);
     }

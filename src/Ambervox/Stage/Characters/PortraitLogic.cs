@@ -27,7 +27,8 @@ public sealed class PortraitLogic : Component
     /// <summary>What the faces' keys start with, which scripts leave out.</summary>
     [Stored] private string _facePrefix = "";
 
-    private Dictionary<string, Sprite> _facesByName = [];
+    private readonly Dictionary<string, Sprite> _facesByName = [];
+    private float _authoredMargin;
     private BoolEasingFragment _frg = null!;
     private OptionFadeFragment _opFrag = null!;
 
@@ -54,10 +55,11 @@ public sealed class PortraitLogic : Component
     }
 
     /// <summary>Moves the text's right edge in by <paramref name="v"/>.</summary>
-    public void SetRight(float v) => _textRect.OffsetMax = _textRect.OffsetMax with { X = -v };
+    public void SetRight(float v) => _textRect.Margin = _textRect.Margin with { Right = _authoredMargin + v };
 
     protected override void OnCreated()
     {
+        _authoredMargin = _textRect.Margin.Right;
         foreach (var face in _faces)
             _facesByName.TryAdd(face.NameWithout(_facePrefix), face);
         _frg = new BoolEasingFragment(() => _active, duration: _duration);
