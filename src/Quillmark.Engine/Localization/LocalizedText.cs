@@ -2,7 +2,7 @@ using Quillmark.Engine.Text;
 
 namespace Quillmark.Engine.Localization;
 
-/// <summary>Keeps the label on its object showing a text of the interface in the selected language.</summary>
+/// <summary>Keeps the first label on or below its object showing a text of the interface in the selected language.</summary>
 public sealed class LocalizedText : Component
 {
     [Stored] private string _key = "";
@@ -29,7 +29,7 @@ public sealed class LocalizedText : Component
 
     private void Show()
     {
-        if (_key.Length == 0 || GetComponent<RichTextLabel>() is not { } label) return;
+        if (_key.Length == 0 || GetComponentInChildren<RichTextLabel>(includeInactive: true) is not { } label) return;
 
         var text = Strings.Find(_key);
         if (text is null) Log.Warning($"{this} shows the key \"{_key}\", which no string table has.");
