@@ -4,7 +4,7 @@ namespace Quillmark.Engine.UI;
 /// Slides tall content up and down inside the content's parent, by wheel, drag or scroll bar, and keeps the focused
 /// control in view. The content is anchored at the top.
 /// </summary>
-public class ScrollView : UIComponent, IScrollHandler, IDragHandler
+public class ScrollView : UIComponent, ILayoutElement, IScrollHandler, IDragHandler
 {
     private const float UnitsPerNotch = 110;
     private const float GlidePerSecond = 22;
@@ -38,6 +38,15 @@ public class ScrollView : UIComponent, IScrollHandler, IDragHandler
     private float Range => MathF.Max(0, (Content?.Rect.Height ?? 0) - Viewport.Rect.Height);
 
     private float Offset => Content?.AnchoredPosition.Y ?? 0;
+
+    public float MinSize(int axis) => 0;
+
+    /// <summary>Inside a layout it asks for the height that would show everything.</summary>
+    public float PreferredSize(int axis) => axis == 0 || Content is null
+        ? 0
+        : Layout.MeasureContent(Content, axis).Preferred + RectTransform.Rect.Height - Viewport.Rect.Height;
+
+    public float FlexibleSize(int axis) => 0;
 
     public void ScrollToTop() => VerticalPosition = 1;
 

@@ -110,6 +110,9 @@ public abstract class OnEventBase<T> : Component where T : EventData
     /// <summary>The reaction.</summary>
     public virtual void OnEventFunc(T? data) { }
 
+    /// <summary>Acts as if the event had arrived, so that a signal in content can set the reaction off.</summary>
+    public void React() => OnEventInternal(null);
+
     public void DispatchEvent() => Send(DispatchTarget, dispatchEventData.Event, dispatchEventData.EventData);
 
     protected override void OnCreated() => Connect();

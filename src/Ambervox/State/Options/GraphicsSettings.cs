@@ -53,7 +53,7 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
 
     protected override void OnSetAsInstance()
     {
-        Game.GameSession.Connect<ResolutionEventData>(ResolutionEventData.EventName, OnResolutionChanged);
+        Game.GameSession.Connect<ResolutionEventData>("ResolutionChanged", OnResolutionChanged);
         Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
     }
 

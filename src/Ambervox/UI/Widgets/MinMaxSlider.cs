@@ -9,13 +9,13 @@ public partial class MinMaxSlider : Selectable
     [Stored] private float _maxHandleValue = 1;
     [Stored] private bool _wholeNumbers;
     [Stored] private Direction _direction;
-    [Stored] private RectTransform? _minFillRect;
+    [Stored] private RectTransform? _minFillRect = null;
     [Stored] private RectTransform? _fillRect;
-    [Stored] private RectTransform? _maxFillRect;
+    [Stored] private RectTransform? _maxFillRect = null;
     [Stored] private RectTransform? _minHandleRect;
     [Stored] private RectTransform? _maxHandleRect;
-    [Stored] private Graphic? _minHandleGraphic;
-    [Stored] private Graphic? _maxHandleGraphic;
+    [Stored] private Graphic? _minHandleGraphic = null;
+    [Stored] private Graphic? _maxHandleGraphic = null;
     [Stored] private MinMaxSliderEvent _onValueChanged = new();
 
     public enum Direction { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -11,7 +11,7 @@ public class XYSlider : Selectable, IPrepareDragHandler, IDragHandler
     [Stored] private float _maxYValue = 1;
     [Stored] private XYSliderEvent _onValueChanged = new();
     [Stored] private RectTransform? _fillRect;
-    [Stored] private Graphic? _handleGraphic;
+    [Stored] private Graphic? _handleGraphic = null;
     [Stored] private Origin _direction;
     [Stored] private bool _wholeNumbers;
     [Stored] protected Vector2 _handleValue;
@@ -133,7 +133,7 @@ public class XYSlider : Selectable, IPrepareDragHandler, IDragHandler
 
     private void UpdateHandle()
     {
-        if (HandleRect is { Parent: RectTransform } handle) handle.AnchorMin = handle.AnchorMax = Mirrored(NormalizedValue);
+        if (HandleRect is { } handle) handle.AnchorMin = handle.AnchorMax = Mirrored(NormalizedValue);
     }
 
     public sealed class XYSliderEvent : Signal<Vector2>;
