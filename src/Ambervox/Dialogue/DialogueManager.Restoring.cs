@@ -45,8 +45,8 @@ public sealed partial class DialogueManager
         ForgetNode();
 
         // Copies, because the record belongs to its slot and may be loaded again.
-        Dialogue.visitedNodeCount = new Dictionary<string, int>(saved.VisitedNodes ?? []);
-        DialogueQueue = [.. saved.DialogueQueue ?? []];
+        Dialogue.visitedNodeCount = saved.VisitedNodes.ToDictionary();
+        DialogueQueue = [.. saved.DialogueQueue];
         DialogueNavigator.CurrentPage = saved.CurrentPageNumber;
 
         if (string.IsNullOrEmpty(saved.SerializedDialogue))
@@ -75,7 +75,7 @@ public sealed partial class DialogueManager
         }
 
         Dialogue.storeVariables = false;
-        LoadDialogue(saved.SerializedDialogue!, moveNext: false);
+        LoadDialogue(saved.SerializedDialogue, moveNext: false);
 
         // The machine gives its last result again. While a line was still being read, that result is the line
         // itself, which must be passed over; once it was finished, the next result had already been fetched.
@@ -96,7 +96,7 @@ public sealed partial class DialogueManager
 
     private static void ShowSavedLine(RoomInfo saved)
     {
-        var text = saved.LastLine ?? "";
+        var text = saved.LastLine;
         var line = string.IsNullOrEmpty(saved.LastLineID) ? new StringEvent(text) : new LineEvent(text, saved.LastLineID);
         Session.DispatchEvent(GameEvents.DialogueLoaded, line);
         IsDialogueLoading = false;

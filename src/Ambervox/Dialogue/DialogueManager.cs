@@ -243,10 +243,11 @@ public sealed partial class DialogueManager : Component
         SetLastNodeType(NodeType.NodeComplete);
 
         var instant = InstantComplete;
-        while ((next ??= TakeQueued()) is not null && !NodeExists(next))
+        next ??= TakeQueued();
+        while (next is not null && !NodeExists(next))
         {
             Log.Warning($"No Spool node named: {next}");
-            (next, instant) = (null, false);
+            (next, instant) = (TakeQueued(), false);
         }
 
         if (next is null) EndDialogue(instant);

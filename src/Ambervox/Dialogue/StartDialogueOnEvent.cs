@@ -11,7 +11,7 @@ public class StartDialogueOnEvent : OnEvent
     public override void OnEventFunc(EventData? data)
     {
         var isBusy = DialogueManager.Instance is { IsDialogueRunning: true }
-            || InventoryManager.selectedObjectInfo is not null;
+            || InventoryManager.SelectedObjectInfo is not null;
         if (isBusy && !OverrideCurrentDialogue) return;
 
         if (GetComponentInParent<CharacterNode>() is { } node)

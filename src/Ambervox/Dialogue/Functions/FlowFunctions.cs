@@ -39,8 +39,8 @@ internal static class FlowFunctions
 
     private static void LoadScene(Value key, bool additive)
     {
-        var load = AssetCatalog.LoadScene(Resolved(key), activate: false);
-        if (load.WaitForCompletion() is { } scene) (additive ? scene.AddToActive() : scene.Activate()).WaitForCompletion();
+        var scene = AssetCatalog.LoadScene(Resolved(key), activate: !additive).WaitForCompletion();
+        if (additive) scene?.AddToActive();
     }
 
     /// <summary>The script is not waiting for this command, so nothing must announce that it has finished.</summary>

@@ -26,7 +26,7 @@ internal static class WorldFunctions
 
         new("ItemCount", 1, p => Stock(PlayerInventory, p[0]) ?? 0),
         new("HasItem", 1, p => Stock(PlayerInventory, p[0]) is not null),
-        new("SelectedItem", 0, _ => InventoryManager.selectedObjectInfo?.Name),
+        new("SelectedItem", 0, _ => InventoryManager.SelectedObjectInfo?.Name),
         new("ItemDisplayName", 1, p => ItemDisplayName(p[0].AsString)),
         new("ShopItemCount", 2, p => Stock(p[0].AsString, p[1]) ?? 0),
         new("ShopHasItem", 2, p => Stock(p[0].AsString, p[1]) is not null),
