@@ -102,8 +102,10 @@ public static class GameEvents
     public const string ScreenShake = nameof(ScreenShake);
     public const string SetDefaultMusic = nameof(SetDefaultMusic);
     public const string SetMusic = nameof(SetMusic);
+    public const string SetMusicVolume = nameof(SetMusicVolume);
     public const string SetTrigger = nameof(SetTrigger);
     public const string TriggerFlash = nameof(TriggerFlash);
+    public const string UpdateLights = nameof(UpdateLights);
 
     // Items
     public const string CloseInventory = nameof(CloseInventory);

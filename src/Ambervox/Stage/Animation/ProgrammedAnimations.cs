@@ -69,7 +69,7 @@ public static class ProgrammedAnimations
         IEnumerator Steps()
         {
             var finishNow = false;
-            var nextLine = EventRoutine.Create(Game.GameSession, "LineStarted", () => finishNow = true);
+            var nextLine = EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, () => finishNow = true);
             while (!finishNow && Vector3.DistanceSquared(get(), goal) > ArrivedSquared)
             {
                 set(Vector3.Lerp(get(), goal, Scalar.Clamp01(Time.Delta * LERP_SPEED)));

@@ -41,13 +41,13 @@ public sealed class SaveAnimationTrigger : SerializedBehaviour<SaveAnimationTrig
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Owner.Connect("SetTrigger", Remember);
+        Owner.Connect(GameEvents.SetTrigger, Remember);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        Owner.Disconnect("SetTrigger", Remember);
+        Owner.Disconnect(GameEvents.SetTrigger, Remember);
     }
 
     private void Remember(EventData? trigger) => LastTrigger = (trigger as StringEvent)?.value ?? "";

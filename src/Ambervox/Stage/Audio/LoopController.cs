@@ -32,8 +32,8 @@ public sealed class LoopController : Component
     protected override void OnCreated()
     {
         LoopSources = [Owner.Add(new AudioSource { Volume = Volume }), Owner.Add(new AudioSource { Volume = Volume })];
-        Game.GameSession.Connect("ResetState", Silence);
-        Game.GameSession.Connect("GameLoaded", Silence);
+        Game.GameSession.Connect(GameEvents.ResetState, Silence);
+        Game.GameSession.Connect(GameEvents.GameLoaded, Silence);
     }
 
     protected override void OnUpdate()

@@ -37,12 +37,12 @@ public sealed partial class MusicController : Component
         }
 
         AudioSettings.OnMusicVolumeUpdated.Add(OnVolumeSettingChanged);
-        Game.GameSession.Connect("SetMusic", OnSetMusic);
-        Game.GameSession.Connect<SetMusicVolumeEvent>("SetMusicVolume", OnSetMusicVolume);
-        Game.GameSession.Connect("SetDefaultMusic", OnSetDefaultMusic);
-        Game.GameSession.Connect("PostRoomLoaded", OnPostRoomLoaded);
-        Game.GameSession.Connect<GameLoadedEvent>("GameLoaded", OnGameLoaded);
-        Game.GameSession.Connect("ResetState", OnResetState);
+        Game.GameSession.Connect(GameEvents.SetMusic, OnSetMusic);
+        Game.GameSession.Connect<SetMusicVolumeEvent>(GameEvents.SetMusicVolume, OnSetMusicVolume);
+        Game.GameSession.Connect(GameEvents.SetDefaultMusic, OnSetDefaultMusic);
+        Game.GameSession.Connect(GameEvents.PostRoomLoaded, OnPostRoomLoaded);
+        Game.GameSession.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);
+        Game.GameSession.Connect(GameEvents.ResetState, OnResetState);
     }
 
     protected override void OnUpdate()
@@ -112,7 +112,7 @@ public sealed partial class MusicController : Component
 
         _isRestoring = true;
         var hasChannels = save.FileVersion >= new FileVersion(6, 4);
-        EventRoutine.Create(Game.GameSession, "PostRoomLoaded", hasChannels ? RestoreChannels : RestoreSingleCue);
+        EventRoutine.Create(Game.GameSession, GameEvents.PostRoomLoaded, hasChannels ? RestoreChannels : RestoreSingleCue);
     }
 
     private void RestoreChannels()

@@ -13,6 +13,6 @@ public sealed class PlayMusicOnEvent : OnEvent
     public void Play()
     {
         if (Repeat || MusicController.CurrentCue != Music)
-            Game.GameSession.DispatchEvent("SetMusic", new EventData<MusicCue?>(Music));
+            Game.GameSession.DispatchEvent(GameEvents.SetMusic, new EventData<MusicCue?>(Music));
     }
 }

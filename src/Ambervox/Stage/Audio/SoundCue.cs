@@ -46,7 +46,7 @@ public sealed class SoundCue : DataAsset
         if (endOnNextLine && Game.IsGameSessionReady)
         {
             MultiEventRoutine.Create(
-                Game.GameSession, ["DialogueClosed", "LineStarted"], Cut, MultiEventRoutine.DispatchMode.AnyEvent);
+                Game.GameSession, [GameEvents.DialogueClosed, GameEvents.LineStarted], Cut, MultiEventRoutine.DispatchMode.AnyEvent);
         }
 
         return source;
@@ -59,7 +59,7 @@ public sealed class SoundCue : DataAsset
             if (repeat is > 1 or < 0) Play(delay, endOnNextLine, persistAcrossScenes, repeat < 0 ? repeat : repeat - 1);
         }
 
-        void Cut(EventRoutine _)
+        void Cut()
         {
             lifetime.Stop();
             sound.IfAlive()?.Destroy();

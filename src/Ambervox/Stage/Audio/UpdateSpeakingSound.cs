@@ -10,8 +10,8 @@ public sealed class UpdateSpeakingSound : Component
     protected override void OnCreated()
     {
         DialogueSpeaker = Owner.GetOrAddComponent<PlaySoundOnEvent>();
-        Game.GameSession.Connect<EventData<CharacterSettings>>("CharacterSpeakingInfo", OnCharacterSpeaking);
-        Game.GameSession.Connect("SetCharacterVoicesActive", OnVoicesSwitched);
+        Game.GameSession.Connect<EventData<CharacterSettings>>(GameEvents.CharacterSpeakingInfo, OnCharacterSpeaking);
+        Game.GameSession.Connect(GameEvents.SetCharacterVoicesActive, OnVoicesSwitched);
     }
 
     private void OnCharacterSpeaking(EventData<CharacterSettings>? character)

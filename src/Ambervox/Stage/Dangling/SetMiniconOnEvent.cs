@@ -10,7 +10,7 @@ public sealed class SetMiniconOnEvent : OnEvent
 
     public override void OnEventFunc(EventData? data)
     {
-        VariableStorage.SetVariable("ShowMiniconWithDialogue", new Value(ShowMiniconWithDialogue), true);
+        VariableStorage.SetVariable("ShowMiniconWithDialogue", new Value(ShowMiniconWithDialogue));
         PointerIcon.Show(MiniconSprite, SetOffsetFromPivot);
         MouseMinicon.MiniconIsRaycastTarget = MiniconIsRaycastTarget;
     }

@@ -11,13 +11,13 @@ public sealed class DispatchEventsOnObjectUse : Component
     public Events NoObjectEvent = "NoObject";
 
     public void StartDialogue(string nodeName) =>
-        Game.GameSession.DispatchEvent("StartDialogue", new StringEvent(nodeName));
+        Game.GameSession.DispatchEvent(GameEvents.StartDialogue, new StringEvent(nodeName));
 
     public void SetBoolVariableTrue(string name) => SetBoolVariable(name, true);
 
     public void SetBoolVariableFalse(string name) => SetBoolVariable(name, false);
 
-    public void SetBoolVariable(string name, bool value) => VariableStorage.SetVariable(name, new Value(value), true);
+    public void SetBoolVariable(string name, bool value) => VariableStorage.SetVariable(name, new Value(value));
 
     public void ToggleBoolVariable(string name) =>
         SetBoolVariable(name, !(VariableStorage.TryGetVariable(name, out var value) && value.AsBool));

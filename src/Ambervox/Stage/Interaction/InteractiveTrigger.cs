@@ -22,11 +22,11 @@ public sealed class InteractiveTrigger : CallEngineEventOnEvent
     public void LoadRoom(Room room) => RoomManager.LoadRoom(room.Name);
 
     public void StartDialogue(string nodeName) =>
-        Game.GameSession.DispatchEvent("StartDialogue", new StringEvent(nodeName));
+        Game.GameSession.DispatchEvent(GameEvents.StartDialogue, new StringEvent(nodeName));
 
     public override void OnEventFunc(EventData? data)
     {
-        if (CommandHandler.TryGetSpoolTrigger(TriggerTag, out var trigger)) trigger.Trigger();
+        if (SpoolTriggers.TryGetSpoolTrigger(TriggerTag, out var trigger)) trigger.Trigger();
         else base.OnEventFunc(data);
     }
 }

@@ -7,7 +7,7 @@ internal static class PointerIcon
     /// <param name="holdByPivot">Put the sprite's own pivot where the pointer is.</param>
     public static void Show(Sprite? sprite, bool holdByPivot = false)
     {
-        Game.GameSession.DispatchEvent("SetMinicon", new EventData<Sprite?>(sprite));
+        Game.GameSession.DispatchEvent(GameEvents.SetMinicon, new EventData<Sprite?>(sprite));
         if (holdByPivot) MouseMinicon.SetPivot(sprite);
     }
 }

@@ -18,7 +18,7 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
     public bool SelectedItemIsValid =>
         !string.IsNullOrEmpty(AnyItemDialogue) || ItemDialoguePairs.Exists(pair => pair.ObjectName == HeldItem?.Name);
 
-    private static InventoryObjectInfo? HeldItem => InventoryManager.Instance.selectedObjectInfo;
+    private static InventoryObjectInfo? HeldItem => InventoryManager.SelectedObjectInfo;
 
     protected override void OnCreated()
     {
@@ -39,7 +39,7 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
         if (item is null && string.IsNullOrEmpty(NoItemDialogue)) return;
 
         if (GetComponentInParent<CharacterNode>() is { } node)
-            VariableStorage.SetVariable("CurrentCharacter", new Value(node.CurrentNodeInfo?.Initials));
+            VariableStorage.SetVariable("CurrentCharacter", new Value(node.CurrentSpoolInitials));
         Start(item is null ? NoItemDialogue : Use(item));
     }
 
@@ -51,7 +51,7 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
         if (index < 0) return string.IsNullOrEmpty(AnyItemDialogue) ? NoEffectDialogue : AnyItemDialogue;
 
         var node = ItemDialoguePairs[index].NodeName;
-        Game.GameSession.DispatchEvent("ObjectUsed", new EventData<InventoryObject?>(item.Object));
+        Game.GameSession.DispatchEvent(GameEvents.ObjectUsed, new EventData<InventoryObject?>(item.Object));
         return string.IsNullOrEmpty(node) ? NoItemDialogue : node;
     }
 

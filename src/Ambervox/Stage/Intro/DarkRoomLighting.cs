@@ -16,13 +16,13 @@ public sealed class DarkRoomLighting : Component
     {
         InitialAlpha = DarknessSprite?.Color.A ?? 1;
         BlockingColldier = GetComponent<Collider2D>();
-        Game.GameSession.Connect("UpdateLights", UpdateLights);
+        Game.GameSession.Connect(GameEvents.UpdateLights, UpdateLights);
     }
 
     // Lights also go out while the room is hidden, as when a new game begins.
     protected override void OnEnabled() => UpdateLights();
 
-    protected override void OnDestroyed() => Game.GameSession.Disconnect("UpdateLights", UpdateLights);
+    protected override void OnDestroyed() => Game.GameSession.Disconnect(GameEvents.UpdateLights, UpdateLights);
 
     private void UpdateLights()
     {

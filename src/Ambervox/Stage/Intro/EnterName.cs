@@ -21,11 +21,11 @@ public sealed class EnterName : Component
         if (string.IsNullOrWhiteSpace(name)) name = DefaultName;
 
         var parts = name.Split(' ', 2);
-        VariableStorage.SetVariable("$MC_name", new Value(name), true);
-        VariableStorage.SetVariable("$MC_last", new Value(parts[^1]), true);
-        VariableStorage.SetVariable("$MC_first", new Value(parts[0]), true);
-        VariableStorage.SetVariable(PromptVariable, new Value(false), true);
-        Game.GameSession.DispatchEvent("StartDialogue", new StringEvent("Intro_NameConfirm"));
+        VariableStorage.SetVariable("$MC_name", new Value(name));
+        VariableStorage.SetVariable("$MC_last", new Value(parts[^1]));
+        VariableStorage.SetVariable("$MC_first", new Value(parts[0]));
+        VariableStorage.SetVariable(PromptVariable, new Value(false));
+        Game.GameSession.DispatchEvent(GameEvents.StartDialogue, new StringEvent("Intro_NameConfirm"));
     }
 
     protected override void OnEnabled()

@@ -39,13 +39,13 @@ public sealed class SpriteGlowObject : Component
     protected override void OnEnabled()
     {
         Show();
-        Game.GameSession.DispatchEvent("UpdateLights");
+        Game.GameSession.DispatchEvent(GameEvents.UpdateLights);
     }
 
     protected override void OnDisabled()
     {
         Hide();
-        Game.GameSession.DispatchEvent("UpdateLights");
+        Game.GameSession.DispatchEvent(GameEvents.UpdateLights);
     }
 
     private void Show()

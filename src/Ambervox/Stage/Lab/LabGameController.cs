@@ -93,7 +93,7 @@ public sealed class LabGameController : Component
     }
 
     internal static void Shake(float duration, float intensity) =>
-        Game.GameSession.DispatchEvent("ScreenShake", new ShakeOnEvent.ShakeEvent(duration, intensity, "both"));
+        Game.GameSession.DispatchEvent(GameEvents.ScreenShake, new ShakeOnEvent.ShakeEvent(duration, intensity, "both"));
 
     protected override void OnCreated() => Owner.Connect("QTEStart", StartRound);
 
@@ -125,7 +125,7 @@ public sealed class LabGameController : Component
 
     private static Dictionary<string, object> Report() => new()
     {
-        ["version"] = GameGlobals.Instance.CurrentVersion,
+        ["version"] = GameGlobals.CurrentVersion,
         ["times_attempted"] = TimesAttempted,
     };
 

@@ -5,6 +5,9 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
 {
     private const string VoiceVariable = "VoiceName";
 
+    /// <summary>The local variable that is true while one of the character's voice lines plays.</summary>
+    public const string SpeakingVariable = "Speaking";
+
     private static readonly List<CharacterSettings> s_all = [];
 
     public PoseDatabase PoseDatabase = new();
@@ -160,6 +163,8 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         currentDate = null;
         RegisterHolders();
         LoadVoice();
+        // The save may have been made in the middle of a voice, which does not come back with it.
+        LocalVariables.RemoveValue(SpeakingVariable);
         AvailableDates.Clear();
     }
 

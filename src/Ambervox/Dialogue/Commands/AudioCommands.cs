@@ -1,0 +1,136 @@
+using static Ambervox.Stage.Audio.MusicController;
+
+namespace Ambervox.Dialogue.Commands;
+
+/// <summary>Commands for music, sounds and voices.</summary>
+internal sealed class AudioCommands : CommandFamily
+{
+    public override Dictionary<string, Command> Commands => new()
+    {
+        ["stopMusic"] = StopMusic,
+        ["setMusic"] = SetMusic,
+        ["setMusicToRoomDefault"] = _ => ThroughRoomGate(() => Send(GameEvents.SetDefaultMusic)),
+        ["playSound"] = Delayable(MinParamaters("playSound", 1, PlaySound)),
+        ["playVoice"] = Delayable(MinParamaters("playVoice", 2, PlayVoice)),
+        ["playLoop"] = PlayLoop,
+        ["setVolume"] = Delayable(SetVolume),
+    };
+
+    private static void StopMusic(CommandEventData data)
+    {
+        var options = data.Options();
+        if (!options.Has("instant") && Defer(data)) return;
+
+        var duration = options.All("duration") is [.., var last] ? last.AsFloat() : null;
+        Send(GameEvents.SetMusic, new SetMusicCueEvent(null, duration, options.Enum<MusicChannelType>("channel")));
+    }
+
+    private static void SetMusic(CommandEventData data)
+    {
+        var options = data.Options(from: 1);
+        if (data.Arguments.Count == 0 || (!options.Has("instant") && Defer(data))) return;
+
+        LoadMusic(data[0], cue =>
+        {
+            if (cue is not null && cue == CurrentCue && options.Bool("skipifsame") == true) return;
+            Send(GameEvents.SetMusic, new SetMusicCueEvent(cue, null, options.Enum<MusicChannelType>("channel")));
+        });
+    }
+
+    private static void SetVolume(CommandEventData data)
+    {
+        if (data.Arguments.Count > 2) Log.Warning("Too many paramaters passed to 'setVolume'");
+        if (Instance.IsAlive()) Instance.FadeVolume(volume: Number(0), duration: Number(1));
+        else Log.Warning("Attempted to setVolume when no MusicController instance exists.");
+
+        float Number(int index) => (index < data.Arguments.Count ? data.Arguments[index].AsFloat() : null) ?? 0.5f;
+    }
+
+    private static void PlaySound(CommandEventData data)
+    {
+        var how = SoundOptions.Read(data.Options(from: 1), "playSound", endOnNextLine: false);
+        LoadSound(data[0], cue => ThroughRoomGate(() => how.Play(cue)));
+    }
+
+    private static void PlayVoice(CommandEventData data)
+    {
+        if (RoomManager.IsRoomBeingLoaded) Once(GameEvents.RoomLoaded, () => Speak(data));
+        else Speak(data);
+    }
+
+    private static void Speak(CommandEventData data)
+    {
+        if (Settings.GetCharacterSettings(data[0]) is not { HasVoice: true, MuteVoice: false } character) return;
+
+        character.LocalVariables.SetValue(CharacterSettings.SpeakingVariable, new Value(true));
+        var how = SoundOptions.Read(data.Options(from: 2), "playVoice", endOnNextLine: true);
+        LoadSound(data[1], cue =>
+        {
+            if (how.Play(cue, StopSpeaking) is null) StopSpeaking();
+            // A voice that outlasts its line has no line's end to report.
+            else if (!how.EndOnNextLine) DialogueWaits.After(how.Delay + cue!.Length, StopSpeaking);
+        });
+
+        void StopSpeaking() => character.LocalVariables.RemoveValue(CharacterSettings.SpeakingVariable);
+    }
+
+    /// <summary>Holds the dialogue past the player's next press, until the loop has come round to the new cue.</summary>
+    private static void PlayLoop(CommandEventData data)
+    {
+        Log.Info("Playloop");
+        if (SceneObject.Find("GameUI(Clone)")?.GetComponentInChildren<LoopController>() is not { } loops)
+        {
+            Log.Warning("Attempted run command 'playLoop' without GameUI.");
+            return;
+        }
+
+        var options = data.Options();
+        var (next, transition) = (options.Text("next"), options.Text("transition"));
+        options.WarnUnknown("playLoop");
+        Hold(data);
+        Once(GameEvents.NextPage, () => LoadMusic(next, nextCue => LoadMusic(transition, transitionCue =>
+        {
+            if ((next, nextCue) is (not null, null) || (transition, transitionCue) is (not null, null)) GoOn();
+            else loops.PlayLoop(nextCue, GoOn, transitionCue);
+        })));
+
+        void GoOn()
+        {
+            data.Finish();
+            SetWaiting(false);
+            Send(GameEvents.LineStarted);
+            Send(GameEvents.TriggerNextPage);
+            Send(GameEvents.TriggerNextPage);
+        }
+    }
+
+    private static void LoadMusic(string? label, Action<MusicCue?> then) =>
+        Load(AssetManager.Instance.MusicCues, "music", label, then);
+
+    private static void LoadSound(string label, Action<SoundCue?> then) =>
+        Load(AssetManager.Instance.SoundCues, "sound", label, then);
+
+    /// <summary>Always calls back: with no cue if none is named, known or readable.</summary>
+    private static void Load<T>(AssetReferenceDatabase<T> cues, string kind, string? label, Action<T?> then)
+        where T : DataAsset
+    {
+        if (label is not null && cues.LoadAsset(label, instantiate: false, load => then(load.Result)) is not null) return;
+        if (label is not null) Log.Warning($"No {kind} cue of name: {label}");
+        then(null);
+    }
+
+    private readonly record struct SoundOptions(float Delay, bool EndOnNextLine, bool Persist, int Repeat)
+    {
+        public static SoundOptions Read(CommandOptions options, string label, bool endOnNextLine)
+        {
+            var read = new SoundOptions(
+                options.Float("delay") ?? 0, options.Bool("endonnextline") ?? endOnNextLine,
+                options.Bool("dontdestroyonload") ?? false, options.Int("repeat") ?? 1);
+            options.WarnUnknown(label);
+            return read;
+        }
+
+        public AudioSource? Play(SoundCue? cue, Action? onComplete = null) =>
+            cue?.Play(Delay, EndOnNextLine, Persist, Repeat, onComplete);
+    }
+}
