@@ -19,6 +19,11 @@ public static class GameEvents
     public const string ResetState = nameof(ResetState);
     public const string ResetVariables = nameof(ResetVariables);
     public const string SettingsLoaded = nameof(SettingsLoaded);
+    public const string CharactersLoaded = nameof(CharactersLoaded);
+    public const string NamesLoaded = nameof(NamesLoaded);
+    public const string NamesSaved = nameof(NamesSaved);
+    public const string SettingsSaved = nameof(SettingsSaved);
+    public const string GameGlobalsUpdated = nameof(GameGlobalsUpdated);
     public const string WorldManagerLoaded = nameof(WorldManagerLoaded);
 
     // Running a dialogue

@@ -1,3 +1,8 @@
+using Ambervox.Dialogue.Text;
+using Ambervox.State.Options;
+using Ambervox.State.Saves;
+using Ambervox.State.World;
+
 namespace Ambervox.Tests.State;
 
 public class StartUpTests
@@ -8,4 +13,68 @@ public class StartUpTests
         Assert.Equal("MainMenu", game.Room);
         Assert.Empty(TestLog.Problems);
     });
+
+    [Fact]
+    public void Names_of_people_and_places_survive_a_restart_and_can_be_reset()
+    {
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, _ =>
+        {
+            Settings.GetCharacterSettings("ZV")!.Rename("Ottilie");
+            GameGlobals.Instance.Labels[0].ActualName = "Wickham";
+            SaveGameManager.SaveNames();
+        });
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.Matches("Ottilie.* of Wickham", TextPreprocessor.PreprocessText("<Maren/> of <Town/>"));
+            game.Send("ResetSettings");
+            Assert.Matches("Maren.* of Thornmere", TextPreprocessor.PreprocessText("<Maren/> of <Town/>"));
+        });
+    }
+
+    [Fact]
+    public void Whatever_lies_in_the_data_folder_the_game_starts_and_destroys_none_of_it()
+    {
+        const string Newer = """{"Version":{"MajorVersion":7}}""";
+        using var data = new TempFolder();
+        data.Write("Settings.vask", "");
+        data.Write("CharacterNames.vask", """{"ObjectData":[{"Name":"Maren","ObjectData":"{\"FirstName\":"}]}""");
+        data.Write("Saves/newer.vask", Newer);
+        data.Write("Saves/Incompatible/newer.vask", "an earlier one");
+        data.Write("Saves/torn.vask", "{\"Version\":");
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            TestLog.Expect("Settings.vask could not be read");
+            TestLog.Expect("CharacterNames.vask could not be read");
+            Assert.Equal(["torn"], SaveGameManager.Instance.SaveFileList.Keys);
+            Assert.True(SaveGameManager.SaveSettings());
+
+            game.Send("CullEventRoutines");
+            game.Send("ResetState");
+            Assert.True(game.Shows("Older save files were incompatable"));
+        });
+
+        Assert.Equal(Newer, Read("Saves/Incompatible/newer (2).vask"));
+        Assert.Equal("an earlier one", Read("Saves/Incompatible/newer.vask"));
+        Assert.Contains("Maren", Read("CharacterNames.vask.damaged"));
+        Assert.Contains("ObjectData", Read("Settings.vask"));
+
+        string Read(string file) => File.ReadAllText(Path.Join(data.Path, file));
+    }
+
+    [Fact]
+    public void The_settings_file_reaches_only_the_settings()
+    {
+        using var data = new TempFolder();
+        data.Write("Settings.vask", """{"ObjectData":[{"Name":"World","ObjectData":"{\"_CurrentDay\":99}"}]}""");
+        PlayedGame.Run(data.Path, _ => Assert.Equal(1, WorldManager.Instance.CurrentDay));
+    }
+
+    [Fact]
+    public void A_damaged_character_is_left_out() => PlayedGame.Run(_ =>
+    {
+        TestLog.Expect("Ghost");
+        Assert.NotNull(Settings.GetCharacterSettings("ZV"));
+    }, ("data/Ghost.yaml", "type: CharacterSettings\nhaunts: true"));
 }

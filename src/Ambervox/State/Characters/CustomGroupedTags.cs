@@ -40,5 +40,5 @@ public sealed class CustomGroupedTags : IWrappedTag
     }
 
     public string GetFullTag() =>
-        Tags.Wrap(string.Join(' ', ReferencedTags.Select(tag => tag.ActualName).Where(name => name != "")));
+        Tags.Wrap(string.Join(' ', ReferencedTags.Select(tag => tag.ActualName).Where(name => name is not (null or ""))));
 }

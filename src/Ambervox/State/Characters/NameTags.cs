@@ -1,19 +1,5 @@
 namespace Ambervox.State.Characters;
 
-/// <summary>Something that stands in for a tag in a line of dialogue.</summary>
-public interface ICustomTag
-{
-    string ActualName { get; set; }
-
-    /// <summary>The text that replaces the tag.</summary>
-    string GetFullTag();
-}
-
-public interface ICustomNameTag : ICustomTag
-{
-    string TagName { get; set; }
-}
-
 public interface IWrappedTag : ICustomNameTag
 {
     RichTextTags Tags { get; set; }

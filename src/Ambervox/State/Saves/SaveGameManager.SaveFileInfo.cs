@@ -24,7 +24,7 @@ public sealed partial class SaveGameManager
         public List<SerializationPair> FadeControllers = [];
         public List<SerializationPair> SavedAnimationTriggers = [];
         public List<SerializationPair> CharacterNodes = [];
-        public SerializableDictionaryData<string, SerializableInventory> PlayerInventories = new();
+        public InventoryManager.InventoryStorage PlayerInventories = new();
         public bool IsAutosave;
         public string Base64Thumbnail = "";
         public Vector2 TextureDimensions = new(53, 30);
@@ -48,7 +48,7 @@ public sealed partial class SaveGameManager
             WaybackMachineJSON = Json.Write(WaybackMachine.Instance);
             PoseManagerJSON = Json.Write(PoseManager.Instance);
             CommandHandlerJSON = CommandHandler.Instance.ToJson();
-            MusicControllerJSON = Json.Write(MusicController.Instance);
+            MusicControllerJSON = MusicController.Instance is { } music ? Json.Write(music) : Unchanged;
             WorldManagerJSON = Json.Write(WorldManager.Instance);
             RoomInfoData = RoomInfo.Capture();
             FadeControllers = FadeController.GetSerializedObjects();

@@ -25,13 +25,18 @@ internal sealed class SaveSlots
     public IReadOnlyDictionary<string, Slot> ByName => _byName;
 
     /// <summary>Moves the slots that another version of the game wrote out of the list. True if there were any.</summary>
-    public bool SetAsideIncompatible() => _byName.Values.Where(IsIncompatible).ToList().Count(slot =>
-        Attempt($"set aside the save \"{slot.FileName}\"", () =>
+    public bool SetAsideIncompatible()
+    {
+        var before = _byName.Count;
+        foreach (var slot in _byName.Values.Where(IsIncompatible).ToList())
         {
             var shelter = Path.Join(_folder, IncompatibleFolder, Path.GetFileName(slot.FullPath));
-            SafeFile.MoveWithoutOverwriting(slot.FullPath, shelter);
-            _byName.Remove(slot.FileName);
-        })) > 0;
+            if (Attempt($"set aside \"{slot.FileName}\"", () => SafeFile.MoveWithoutOverwriting(slot.FullPath, shelter)))
+                _byName.Remove(slot.FileName);
+        }
+
+        return _byName.Count < before;
+    }
 
     /// <summary>The old file, if there is one, stays until the new one is whole.</summary>
     public bool Write(string name, SaveGameManager.SaveFileInfo record) => Attempt($"write the save \"{name}\"", () =>

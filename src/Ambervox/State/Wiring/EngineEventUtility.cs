@@ -25,10 +25,10 @@ public class EngineEventUtility : Component
     public void PlaySoundGroup(SoundCueGroup? group) => group.IfAlive()?.PlayRandomCue();
 
     public void ClearNode(string nodeName) =>
-        PoseManager.Instance.ClearNode(nodeName, false, true, true, false, PoseManager.FadeDirection.None);
+        PoseManager.ClearNode(nodeName, false, true, true, false, PoseManager.FadeDirection.None);
 
     public void ClearCharacter(string spoolInitials) =>
-        PoseManager.Instance.GetNodeByInitials(spoolInitials)?.ClearNode(false, true, false, false, PoseManager.FadeDirection.None);
+        PoseManager.GetNodeByInitials(spoolInitials)?.ClearNode(false, true, false, false, PoseManager.FadeDirection.None);
 
     public void ChangeScrollbarValue(float step)
     {

@@ -109,7 +109,7 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
     /// <summary>These versions numbered the types of script values differently.</summary>
     public void UpgradeSaveFrom_v5_3_0()
     {
-        if (SavedVersion >= new Version(5, 3, 0) && SavedVersion <= new Version(5, 5, 0, 0))
+        if (SavedVersion.Version >= new Version(5, 3, 0) && SavedVersion.Version <= new Version(5, 5, 0, 0))
             VariableStorageManager.UpgradeFromV5_3_0();
     }
 
@@ -175,13 +175,13 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
 
     private void UpdateWorldDay()
     {
-        VariableStorage.SetVariable(nameof(CurrentDay), new Value(CurrentDay), true);
+        VariableStorage.SetVariable(nameof(CurrentDay), new Value(CurrentDay));
         Game.GameSession.DispatchEvent(GameEvents.NextDayStarted, new IntEvent(CurrentDay));
     }
 
     private void UpdateWorldTime()
     {
-        VariableStorage.SetVariable(nameof(CurrentTime), new Value(CurrentTime.ToString()), true);
+        VariableStorage.SetVariable(nameof(CurrentTime), new Value(CurrentTime.ToString()));
         Game.GameSession.DispatchEvent(GameEvents.WorldTimeUpdated, new EventData<WorldTime>(CurrentTime));
     }
 

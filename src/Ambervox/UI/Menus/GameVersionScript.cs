@@ -18,6 +18,7 @@ public sealed class GameVersionScript : Component
         var newest = await GameGlobals.GetRemoteVersion();
         if (newest <= GameGlobals.CurrentVersion || !this.IsAlive()) return;
         label.Text += Strings.Format("<size=60%>\n\nClick here for version {0:F2}!</size>", newest);
-        Owner.Add(new OpenUrlOnEvent { url = URL, listenEventName = "Clicked" });
+        var link = Owner.AddComponent<OpenUrlOnEvent>();
+        (link.URL, link.ListenEventName) = (URL, "Clicked");
     }
 }

@@ -23,7 +23,7 @@ public sealed class GalleryElement : Component
     public bool UpdateImages()
     {
         var locked = IsLocked;
-        button.Button.Interactable = !locked;
+        button.Button?.Interactable = !locked;
         unlockedImages?.SetActive(!locked);
         lockedImage?.Owner.SetActive(locked);
         button.TitleText = $"{Index + 1} - {Strings.Get(locked ? lockedName : imageName)}";
@@ -34,7 +34,7 @@ public sealed class GalleryElement : Component
 
     public void InvokeThis() => onClick.Raise(this);
 
-    protected override void OnCreated() => button.Button.Clicked.Add(InvokeThis);
+    protected override void OnCreated() => button.Button?.Clicked.Add(InvokeThis);
 
     protected override void OnEnabled() => UpdateImages();
 }

@@ -1,0 +1,112 @@
+using Ambervox.Dialogue;
+using Ambervox.Stage.Characters;
+using Ambervox.State.Items;
+using Ambervox.State.World;
+using Ambervox.UI.Dialogues;
+
+namespace Ambervox.Tests.State;
+
+/// <summary>A save made at any moment, loaded into a freshly started game, goes on as if nothing had happened.</summary>
+public class SavePromiseTests
+{
+    private static readonly (string, string) s_scene = PlayedGame.Script($$"""
+        title: Test
+        ---
+        <<set $Bits to 7>>
+        <<place ZV node=Left pose=neutral>>
+        <<ZV>>
+        Will you help me with the lamp?
+        <<set $Bits += 1>>
+        <<pose ZV worried>>
+        {{string.Join(' ', Enumerable.Range(1, 36).Select(step => $"Then comes step {step}."))}}
+        -> Never
+            <<set $Answer to "no">>
+        -> Of course
+            <<set $Answer to "yes">>
+            <<addItem Bun>>
+            <<set $ZV.Trust += 2>>
+            Then take this bun.
+        <<setTime Night>>
+        It is late already.
+        [[Test_Street]]
+        ===
+        title: Test_Street
+        ---
+        <<room StreetA>>
+        <<place ZX node=Right pose=happy>>
+        <<ZX>>
+        You have <$Bits/> Bits.
+        [[Leave|Start]]
+        [[Stay|Test_End]]
+        ===
+        title: Test_End
+        ---
+        <<set $Bits += 10>>
+        Good night.
+        ===
+        """);
+
+    [Fact]
+    public void Every_moment_of_a_scene_can_be_saved_and_resumed()
+    {
+        using var data = new TempFolder();
+        List<string> uninterrupted = [];
+        List<(string Slot, int Resumes)> saves = [];
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Start("Test");
+            PlayOn(game, uninterrupted, resumes =>
+            {
+                saves.Add(($"Moment {saves.Count}", resumes));
+                game.Save(saves[^1].Slot);
+            });
+        }, s_scene);
+        Assert.InRange(saves.Count, 14, 24);
+
+        Assert.All(saves.AsParallel().WithDegreeOfParallelism(3).Select(save =>
+        {
+            using var fresh = new TempFolder();
+            fresh.Write($"Saves/{save.Slot}.vask", File.ReadAllText(Path.Join(data.Path, "Saves", save.Slot + ".vask")));
+            return (save.Slot, Expected: uninterrupted[save.Resumes..], Actual: Resume(fresh.Path, save.Slot));
+        }).ToList(), outcome => Assert.Equal(string.Join('\n', outcome.Expected), string.Join('\n', outcome.Actual)));
+    }
+
+    private static List<string> Resume(string data, string slot)
+    {
+        List<string> seen = [];
+        PlayedGame.Run(data, game =>
+        {
+            game.Load(slot);
+            PlayOn(game, seen, _ => { });
+        }, s_scene);
+        return seen;
+    }
+
+    /// <summary>Notes what the player sees at each finished page, and offers a save there and while it is typed.</summary>
+    private static void PlayOn(PlayedGame game, List<string> seen, Action<int> save)
+    {
+        while (game.IsTalking)
+        {
+            game.Host.StepUntil(() => game.IsSettled);
+            if (game.IsTyping) save(seen.Count);
+            game.Host.StepUntil(() => !game.IsTyping);
+            game.Wait(1);
+
+            save(seen.Count);
+            var page = TextBoxProController.Instance.TextComp.PageToDisplay;
+            seen.Add($"{DialogueManager.CharacterSpeaking?.SpoolInitials}: {game.Line[..10]} p{page} "
+                + $"[{string.Join('|', game.Choices)}] {State(game)}");
+
+            if (game.Choices is [.., var last]) game.Choose(last);
+            else game.Advance();
+        }
+
+        seen.Add(State(game));
+    }
+
+    private static string State(PlayedGame game) => string.Join(' ',
+        game.Room, WorldManager.Instance.CurrentTime, game["Bits"], game["Answer"], game["ZV.Trust"],
+        game["ZV.CurrentPose"], InventoryManager.HasItem("Bun"), PoseManager.GetNodeByInitials("ZV") is not null,
+        PoseManager.GetNodeByInitials("ZX") is not null);
+}

@@ -1,0 +1,142 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Ambervox.Stage.Rooms;
+using Ambervox.State.Saves;
+using Quillmark.Engine.Input;
+
+namespace Ambervox.Tests.State;
+
+public class SaveSlotTests
+{
+    private const string ThreeLines = "<<set $Bits to 5>>\nOne.\nTwo.\nThree.";
+
+    [Fact]
+    public void A_slot_keeps_its_fields_in_their_order() => PlayedGame.RunScript(ThreeLines, game =>
+    {
+        game.Save("a");
+        using var slot = JsonDocument.Parse(File.ReadAllText(PathOf("a")));
+        Assert.Equal(
+            "Version ObjectData GameVersion WaybackMachineJSON PoseManagerJSON CommandHandlerJSON MusicControllerJSON "
+            + "WorldManagerJSON RoomInfoData FadeControllers SavedAnimationTriggers CharacterNodes PlayerInventories "
+            + "IsAutosave Base64Thumbnail TextureDimensions",
+            string.Join(' ', slot.RootElement.EnumerateObject().Select(member => member.Name)));
+        Assert.Equal("6.5", SaveGameManager.ReadSaveGame("a")!.FileVersion.ToString());
+        Assert.Equal(0, slot.RootElement.GetProperty("TextureDimensions").GetProperty("x").GetInt32());
+    });
+
+    [Fact]
+    public void A_bad_slot_is_refused_and_neither_it_nor_the_game_changes() => PlayedGame.RunScript(ThreeLines, game =>
+    {
+        game.Save("a");
+        var good = File.ReadAllText(PathOf("a"));
+        game.AdvanceTo("Two.");
+        game["Bits"] = new(9);
+
+        (string Text, string Message)[] cases =
+        [
+            ("", "damaged"),
+            (good[..(good.Length / 2)], "damaged"),
+            (Edited(slot => slot["MusicControllerJSON"] = "{"), "damaged"),
+            (Edited(slot => slot["ObjectData"]![0]!["ObjectData"] = """{"Variables":3}"""), "damaged"),
+            (Edited(slot => slot["PlayerInventories"]!["Values"] = new JsonArray()), "damaged"),
+            (Edited(slot => slot["Version"]!["MajorVersion"] = 7), "cannot be loaded"),
+            (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = "Atlantis"), "not in this story"),
+        ];
+        foreach (var (text, message) in cases)
+        {
+            File.WriteAllText(PathOf("a"), text);
+            game.Load("a");
+            Assert.True(game.Shows(message));
+            game.Click("Ok");
+            Assert.Equal(("Two.", 9, text), (game.Line, game["Bits"].AsNumber, File.ReadAllText(PathOf("a"))));
+        }
+
+        game.AdvanceTo("Three.");
+
+        string Edited(Action<JsonNode> edit)
+        {
+            var slot = JsonNode.Parse(good)!;
+            edit(slot);
+            return slot.ToJsonString();
+        }
+    });
+
+    [Fact]
+    public void A_failed_save_or_rename_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
+    {
+        game.Save("a");
+        var old = File.ReadAllText(PathOf("a"));
+        Directory.CreateDirectory(PathOf("a") + ".tmp");
+
+        bool? isWritten = null;
+        SaveGameManager.SaveGame("a", onSaveResult: result => isWritten = result);
+        game.Click("Yes");
+
+        Assert.False(isWritten);
+        Assert.True(game.Shows("could not be saved"));
+        Assert.False(SaveGameManager.RenameSaveGame("a", "../b"));
+        Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
+        Assert.Equal(old, File.ReadAllText(PathOf("a")));
+    });
+
+    [Fact]
+    public void An_autosave_never_asks_waits_for_the_room_and_dies_with_its_game() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Save("pier");
+        SaveGameManager.Autosave();
+        game.Load("pier");
+        Assert.False(SaveGameManager.SaveExists("Autosave"));
+
+        SaveGameManager.Autosave();
+        game.Step();
+        RoomManager.LoadRoom("StreetA");
+        SaveGameManager.Autosave();
+        SaveGameManager.Autosave();
+        game.Settle();
+
+        var record = SaveGameManager.ReadSaveGame("Autosave")!;
+        Assert.Equal(("StreetA", true), (record.RoomInfoData.CurrentRoomName, record.IsAutosave));
+        Assert.NotEmpty(record.Base64Thumbnail);
+        Assert.False(game.Shows("overwrite"));
+    });
+
+    [Fact]
+    public void A_save_made_in_the_backlog_or_just_after_a_load_resumes_at_the_newest_line() =>
+        PlayedGame.RunScript("One. #line:t1\nTwo, and a good deal more besides. #line:t2\nThree.", game =>
+        {
+            game.AdvanceTo("Two");
+            game.Press(Key.PageUp);
+            Assert.Equal("One.", game.Line);
+            game.Save("backlog");
+
+            game.Load("backlog");
+            Assert.True(game.IsTyping);
+            game.Save("typing");
+            game.Load("typing");
+
+            Assert.StartsWith("Two", game.Line);
+            game.AdvanceTo("Three.");
+        });
+
+    [Fact]
+    public void A_gallery_scene_returns_to_the_line_it_interrupted() => PlayedGame.RunScript(ThreeLines, game =>
+    {
+        game.AdvanceTo("Two.");
+        SaveGameManager.LoadGalleryScene(GalleryScene.Create(new TextAsset("{ not a record")));
+        game.Click("Ok");
+        Assert.Null(SaveGameManager.GalleryOriginatingState);
+
+        var scene = GalleryScene.Create(new TextAsset("""{"RoomInfoData":{"CurrentRoomName":"StreetA"}}"""));
+        SaveGameManager.LoadGalleryScene(scene);
+        game.Settle();
+        Assert.Equal(("StreetA", false), (game.Room, SaveGameManager.IsSavingGameAllowed));
+
+        SaveGameManager.LoadGalleryOriginatingState();
+        game.Settle();
+        Assert.Equal(("Pier", "Two.", true), (game.Room, game.Line, SaveGameManager.IsSavingGameAllowed));
+        game.AdvanceTo("Three.");
+    });
+
+    private static string PathOf(string slot) => Path.Join(App.DataFolder, "Saves", slot + ".vask");
+}
