@@ -48,6 +48,6 @@ internal sealed class RoomCommands : CommandFamily
 
         fader.SetFadeDuration(duration);
         RoomManager.LoadRoom(roomName);
-        DialogueManager.Instance.PreloadAssets(Handler.commandsToComplete);
+        DialogueManager.Instance.PreloadAssets(Handler.commandsToComplete.Select(command => command.Text));
     }
 }
