@@ -44,7 +44,7 @@ public sealed class AudioSettings : SingletonDataAsset<AudioSettings>
         _ => settings._GlobalVolume,
     };
 
-    protected override void OnSetAsInstance() => Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
+    protected override void OnSetAsInstance() => Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
 
     private void OnSettingsLoaded()
     {

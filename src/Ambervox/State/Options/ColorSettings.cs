@@ -25,7 +25,7 @@ public sealed class ColorSettings : SingletonDataAsset<ColorSettings>
     /// <inheritdoc cref="SetThemeByName"/>
     public bool SetThemeByIndex(int index) => Apply(Themes.ElementAtOrDefault(index));
 
-    protected override void OnSetAsInstance() => Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
+    protected override void OnSetAsInstance() => Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
 
     private void OnSettingsLoaded() => OnUIThemeChanged.Raise(GetCurrentColorTheme());
 

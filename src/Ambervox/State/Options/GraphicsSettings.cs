@@ -53,8 +53,8 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
 
     protected override void OnSetAsInstance()
     {
-        Game.GameSession.Connect<ResolutionEventData>("ResolutionChanged", OnResolutionChanged);
-        Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
+        Game.GameSession.Connect<ResolutionEventData>(GameEvents.ResolutionChanged, OnResolutionChanged);
+        Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
     }
 
     private static PostProcessQuality Lower(PostProcessQuality a, PostProcessQuality b) => a < b ? a : b;

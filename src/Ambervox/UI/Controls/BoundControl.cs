@@ -27,7 +27,7 @@ public abstract class BoundControl<THandle, TValue> : TitledObject
 
     protected override void OnCreated()
     {
-        Game.GameSession.Connect("SettingsLoaded", OnSettingsLoaded);
+        Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
         ValueChanged.Add(_ => CopyToTarget());
     }
 

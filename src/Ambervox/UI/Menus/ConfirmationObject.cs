@@ -32,7 +32,7 @@ public sealed class ConfirmationObject : Component
         return added;
     }
 
-    protected override void OnCreated() => Owner.Connect("EnterPressed", OnEnterPessed);
+    protected override void OnCreated() => Owner.Connect(GameEvents.EnterPressed, OnEnterPessed);
 
     // By the button's name, which is in English whatever its label shows.
     private void OnEnterPessed() => ChildButtons

@@ -3,8 +3,6 @@ namespace Ambervox.UI.Menus;
 /// <summary>The stack of open menus. While there is one, the game is paused and a background blocks what lies below.</summary>
 public sealed class PauseMenuManager : Component
 {
-    private const string CloseEvent = "SetInactive";
-
     public SceneObject? BlockingBackground;
 
     private readonly List<UILayerObject> _layers = [];
@@ -53,11 +51,11 @@ public sealed class PauseMenuManager : Component
         BlockingCanvas = BlockingBackground?.GetComponent<Canvas>();
 
         var session = Game.GameSession;
-        session.Connect("GameLoaded", OnGameLoaded);
-        session.Connect("EscapePressed", OnEscapePressed);
-        session.Connect("RemoveAllUILayers", DisableAllLayers);
-        session.Connect("FadeOut", () => IsPauseMenuEnabled = false);
-        session.Connect("FadeInDone", () => IsPauseMenuEnabled = true);
+        session.Connect(GameEvents.GameLoaded, OnGameLoaded);
+        session.Connect(GameEvents.EscapePressed, OnEscapePressed);
+        session.Connect(GameEvents.RemoveAllUILayers, DisableAllLayers);
+        session.Connect(GameEvents.FadeOut, () => IsPauseMenuEnabled = false);
+        session.Connect(GameEvents.FadeInDone, () => IsPauseMenuEnabled = true);
     }
 
     private static void SetPaused(bool paused) => (Game.Paused, Time.Scale) = (paused, paused ? 0 : 1);
@@ -80,12 +78,12 @@ public sealed class PauseMenuManager : Component
     private void OnEscapePressed()
     {
         if (UIEventSystem.Current?.IsCancelClaimed == true) return;
-        if (_layers is [.., var top]) top.Owner.DispatchEvent(CloseEvent);
-        else Game.GameSession.DispatchEvent("EscapePressedFollowup");
+        if (_layers is [.., var top]) top.Owner.DispatchEvent(GameEvents.SetInactive);
+        else Game.GameSession.DispatchEvent(GameEvents.EscapePressedFollowup);
     }
 
     private void OnGameLoaded()
     {
-        for (var left = _layers.Count; left > 0 && _layers is [.., var top]; left--) top.Owner.DispatchEvent(CloseEvent);
+        for (var left = _layers.Count; left > 0 && _layers is [.., var top]; left--) top.Owner.DispatchEvent(GameEvents.SetInactive);
     }
 }

@@ -7,7 +7,7 @@ public sealed class CharacterLabels : Component
 
     public List<InputFieldObject> Labels { get; } = [];
 
-    protected override void OnCreated() => Game.GameSession.Connect("ResetSettings", ShowNames);
+    protected override void OnCreated() => Game.GameSession.Connect(GameEvents.ResetSettings, ShowNames);
 
     protected override void OnEnabled()
     {

@@ -22,10 +22,10 @@ public sealed class CharacterList : Component
         {
             var editor = CharacterEditorTemplate.Owner.Instantiate(Transform).GetComponent<CharacterEditor>()!;
             (editor.Character, editor.UpdateOnEnable) = (character, false);
-            editor.Owner.Connect("NameChanged", () => editor.UpdateSettingsFromCharacters(saveSettings: false));
+            editor.Owner.Connect(GameEvents.NameChanged, () => editor.UpdateSettingsFromCharacters(saveSettings: false));
             Characters.Add(editor);
         }
 
-        Game.GameSession.Connect("ResetSettings", UpdateCharactersFromSettings);
+        Game.GameSession.Connect(GameEvents.ResetSettings, UpdateCharactersFromSettings);
     }
 }

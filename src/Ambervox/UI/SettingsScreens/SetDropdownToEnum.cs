@@ -20,7 +20,7 @@ public sealed class SetDropdownToEnum : Component
         if (_enum is not null) Dropdown.SetOptions(Enum.GetNames(_enum).Select(name => new DropdownOption(name)));
         SelectFromMember();
         Dropdown.ValueChanged.Add(OnValueChanged);
-        Game.GameSession.Connect("SettingsLoaded", SelectFromMember);
+        Game.GameSession.Connect(GameEvents.SettingsLoaded, SelectFromMember);
     }
 
     private void SelectFromMember()

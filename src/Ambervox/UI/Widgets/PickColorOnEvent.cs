@@ -19,7 +19,7 @@ public sealed class PickColorOnEvent : OnEvent
         TemplateInstance?.Destroy();
         TemplateInstance = ColorPickerTemplate.Instantiate(GameGlobals.Instance.UICanvas?.Transform);
         Picker?.RGBColor = InitialColor.GetValue();
-        TemplateInstance.Connect("ColorPicked", OnColorPickedEvent);
+        TemplateInstance.Connect(GameEvents.ColorPicked, OnColorPickedEvent);
     }
 
     public void OnColorPickedEvent()

@@ -1,0 +1,157 @@
+using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
+
+namespace Quillmark.Engine.Tests.UI;
+
+public class ControlTests
+{
+    private const string Field = """
+        - name: Field
+          rect: { size: [200, 60] }
+          components: [Image, InputField: { label: Label, text: old }]
+          children: [{ name: Label, components: [RichTextLabel] }]
+        """;
+
+    [Fact]
+    public void KeysStayInTheNewestScopeAndReturnToWhereTheyWere() => TestScreen.Run("""
+        - components: [FocusScope, ColumnLayout]
+          children:
+            - { name: First, rect: { size: [0, 80] }, components: [Button] }
+            - { name: Locked, rect: { size: [0, 80] }, components: [Button: { interactable: false }] }
+            - name: Ask
+              rect: { size: [0, 80] }
+              components: [Button: { clicked: { target: Box, call: SetActive, with: true } }]
+        - name: Box
+          active: false
+          components: [FocusScope]
+          children:
+            - { name: Ok, rect: { size: 80 }, components: [Button: { clicked: { target: Box, call: SetActive, with: false } }] }
+        """, screen =>
+    {
+        screen.Press(Key.DownArrow);
+        Assert.Equal("First", screen.Selected);
+        screen.Press(Key.DownArrow, Key.Enter, Key.UpArrow);
+        Assert.Equal("Ok", screen.Selected);
+        screen.Do(new PadButtonChanged(PadButton.South, true), new PadButtonChanged(PadButton.South, false));
+        Assert.Equal("Ask", screen.Selected);
+    });
+
+    [Fact]
+    public void ASliderFollowsThePointerAndTheKeysWithinItsRange() => TestScreen.Run("""
+        - name: Track
+          rect: { size: [400, 40] }
+          components: [Image, Slider: { maxValue: 100, wholeNumbers: true, fill: Fill }]
+          children: [{ name: Fill }]
+        """, screen =>
+    {
+        var slider = screen.Get<Slider>("Track");
+        List<float> heard = [];
+        slider.ValueChanged.Add(heard.Add);
+        screen.Click("Track", 0.25f);
+        screen.Press(Key.RightArrow);
+        Assert.Equal(120, screen.PlaceOf("Fill").Width);
+
+        slider.Value = 150;
+        slider.Value = 100;
+        Assert.Equal([25, 30, 100], heard);
+    });
+
+    [Fact]
+    public void AListScrollsToItsFocusAndDraggingItPressesNothing() => TestScreen.Run("""
+        - name: View
+          rect: { anchor: Top, size: [400, 300] }
+          components: [FocusScope, RectClip, ScrollView: { content: List }]
+          children:
+            - name: List
+              rect: { anchor: Top }
+              components: [ColumnLayout, SizeFitter]
+              children:
+                - { name: A, rect: { size: [0, 200] }, components: [Image, Toggle] }
+                - { name: B, rect: { size: [0, 200] }, components: [Image, Toggle] }
+                - { name: C, rect: { size: [0, 200] }, components: [Image, Toggle] }
+        """, screen =>
+    {
+        screen.Press(Key.DownArrow, Key.DownArrow, Key.DownArrow);
+        screen.Step(60);
+        Assert.Equal(100, screen.PlaceOf("C").Y);
+
+        screen.PointAt("C");
+        screen.Hold(true);
+        screen.Do(new MouseMoved(Devices.Mouse.Position.Value - new Vector2(0, 40)));
+        screen.Hold(false);
+        Assert.True(screen.PlaceOf("C").Y > 100);
+        Assert.False(screen.Get<Toggle>("C").IsOn);
+
+        screen.Do(new WheelTurned(new Vector2(0, 50)));
+        screen.Step(60);
+        Assert.Equal(1, screen.Get<ScrollView>("View").VerticalPosition);
+    });
+
+    [Fact]
+    public void ADropdownIsWorkedByKeysAndKeepsEscapeToItself() => TestScreen.Run("""
+        - name: Choice
+          rect: { anchor: Bottom, size: [300, 60] }
+          components: [Image, Dropdown: { options: [a, b, c], value: 1, list: List, item: Item }]
+          children:
+            - name: List
+              active: false
+              components: [FocusScope, ColumnLayout, SizeFitter]
+              children: [{ name: Item, active: false, rect: { size: [0, 50] }, components: [Toggle] }]
+        """, screen =>
+    {
+        var dropdown = screen.Get<Dropdown>("Choice");
+        screen.Click("Choice");
+        Assert.Equal(1080 - 60 - 150, screen.PlaceOf("List").Y);
+        screen.Press(Key.DownArrow, Key.Enter);
+        Assert.Equal((2, false, "Choice"), (dropdown.Value, dropdown.IsOpen, screen.Selected));
+
+        screen.Press(Key.Enter, Key.UpArrow);
+        InputQueue.Post(new KeyChanged(Key.Escape, true));
+        screen.Step();
+        Assert.Equal((2, false, true), (dropdown.Value, dropdown.IsOpen, screen.Events.IsCancelClaimed));
+        screen.Step();
+        Assert.False(screen.Events.IsCancelClaimed);
+    });
+
+    [Fact]
+    public void AFieldEditsByWholeCharactersAndWordsThroughTheClipboard() => TestScreen.Run(Field, screen =>
+    {
+        var field = screen.Get<InputField>("Field");
+        field.Select();
+        screen.Do(new TextTyped("dark lamp😀"));
+        screen.Press(Key.Backspace);
+        screen.Chord(Key.LeftCtrl, Key.LeftArrow);
+        screen.Chord(Key.LeftShift, Key.End);
+        screen.Chord(Key.LeftCtrl, Key.X);
+        screen.Press(Key.Home);
+        screen.Chord(Key.LeftCtrl, Key.V);
+        Assert.Equal("lampdark ", field.Text);
+
+        screen.Press(Key.Escape);
+        Assert.Equal(("old", false), (field.Text, field.IsEditing));
+    });
+
+    [Fact]
+    public void AFieldFiltersAndLimitsWhatComesIn() => TestScreen.Run(Field, screen =>
+    {
+        var field = screen.Get<InputField>("Field");
+        List<string> ended = [];
+        field.EditEnded.Add(ended.Add);
+        (field.CharacterLimit, field.ValidateCharacter) = (5, (_, _, character) => character == '/' ? '\0' : character);
+        field.Select();
+        screen.Do(new TextTyped("a/b\nc😀d"));
+        screen.Press(Key.Enter);
+        Assert.Equal(["ab c"], ended);
+        Assert.False(field.IsEditing);
+    });
+
+    [Fact]
+    public void ALongTextSlidesToKeepTheCaretInView() => TestScreen.Run(Field, screen =>
+    {
+        screen.Click("Field");
+        screen.Do(new TextTyped(new string('m', 30)));
+        Assert.True(screen.PlaceOf("Label").X < screen.PlaceOf("Field").X - 200);
+        screen.Press(Key.Home);
+        Assert.Equal(screen.PlaceOf("Field"), screen.PlaceOf("Label"));
+    });
+}
