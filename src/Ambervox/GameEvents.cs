@@ -123,6 +123,13 @@ public static class GameEvents
     public const string SetMiniconRaycastTarget = nameof(SetMiniconRaycastTarget);
 
     // The interface
+    public const string SetInactive = nameof(SetInactive);
+    public const string RemoveAllUILayers = nameof(RemoveAllUILayers);
+    public const string NameChanged = nameof(NameChanged);
+    public const string EscapePressedFollowup = nameof(EscapePressedFollowup);
+    public const string EscapePressed = nameof(EscapePressed);
+    public const string EnterPressed = nameof(EnterPressed);
+    public const string ColorPicked = nameof(ColorPicked);
     public const string ResolutionChanged = nameof(ResolutionChanged);
     public const string SetUIOn = nameof(SetUIOn);
     public const string SetUIVisualsOff = nameof(SetUIVisualsOff);
