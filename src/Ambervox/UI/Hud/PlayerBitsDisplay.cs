@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Ambervox.UI.Hud;
 
 /// <summary>
@@ -8,14 +6,14 @@ namespace Ambervox.UI.Hud;
 /// </summary>
 public sealed class PlayerBitsDisplay : Component
 {
-    public RichTextLabel TimeText = null!;
+    public RichTextLabel? TimeText;
     public RichTextLabel BitsText = null!;
 
     private string InitialTimeText = "";
     private string InitialBitsText = "";
     private (WorldManager.WorldTime Time, int Day, float Bits, Locale Language)? _shown;
 
-    protected override void OnCreated() => (InitialTimeText, InitialBitsText) = (TimeText.Text, BitsText.Text);
+    protected override void OnCreated() => (InitialTimeText, InitialBitsText) = (TimeText?.Text ?? "", BitsText.Text);
 
     protected override void OnEnabled() => Refresh();
 
@@ -29,7 +27,7 @@ public sealed class PlayerBitsDisplay : Component
         if (now == _shown)
             return;
         _shown = now;
-        TimeText.Text = Strings.Format(InitialTimeText, Strings.Get(now.CurrentTime.ToString()), now.CurrentDay);
+        TimeText?.Text = Strings.Format(InitialTimeText, Strings.Get(now.CurrentTime.ToString()), now.CurrentDay);
         BitsText.Text = Strings.Format(InitialBitsText, now.Bits);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ambervox.UI.Hud;
 
 /// <summary>Lets a copy of its label drift away with each change of a sum of money, and holds that sum to its cap.</summary>
@@ -62,13 +60,14 @@ public sealed class TextValueChangeAnimation : Component
             child.Owner.DestroyNow();
     }
 
+    // On real time: money changes most in the shop, where the game is paused.
     private void Drift()
     {
         for (var i = _floating.Count - 1; i >= 0; i--)
         {
             var label = _floating[i];
-            label.Transform.Position -= Vector3.UnitY * (lerpSpeed * Time.Delta);
-            label.Color = label.Color with { A = Math.Max(0, label.Color.A - fadeSpeed * Time.Delta) };
+            label.Transform.Position -= Vector3.UnitY * (lerpSpeed * Time.UnscaledDelta);
+            label.Color = label.Color with { A = Math.Max(0, label.Color.A - fadeSpeed * Time.UnscaledDelta) };
             if (label.Color.A > 0)
                 continue;
             label.Owner.Destroy();
