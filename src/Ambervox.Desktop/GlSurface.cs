@@ -1,3 +1,4 @@
+using Quillmark.Engine.Platform;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
