@@ -17,6 +17,9 @@ public sealed class UpdateSpeakingSound : Component
     private void OnCharacterSpeaking(EventData<CharacterSettings>? character)
     {
         var (voice, speaker) = (character?.value?.Voice ?? DefaultVoice, DialogueSpeaker);
+
+        // No event announces the setting that a settings file brings.
+        speaker.Enabled = !TextSettings.HasInstance || TextSettings.Instance.CharacterVoicesEnabled;
         speaker.SoundClip = voice?.TalkSound;
         if (voice is not null)
             (speaker.Volume, speaker.Pitch, speaker.PitchVariation) = (voice.Volume, voice.Pitch, voice.PitchVariation);
