@@ -1,0 +1,76 @@
+using Ambervox.Dialogue;
+using Ambervox.Tests.Play;
+using Quillmark.Engine.Input;
+using Quillmark.Framework.Messaging;
+
+namespace Ambervox.Tests.Dialogue;
+
+public class ChoiceTests
+{
+    [Fact]
+    public void SegmentsDecideWhatIsOfferedAndKeysObeyThem() => PlayedGame.RunScript("""
+        <<set $x to 2>>
+        -> Hidden | hideif: $x > 1
+        -> Disabled | EnableIf: $x > 5
+        -> Back again | HideIf: true | $x
+        -> Still hidden | HideIf: true | ShowIf: true
+        -> Broken | ShowIf: ((
+        -> Door | ShowIf: $x > 1 | Label: door
+        Picked <$Temp.ChoiceLabel/>.
+        """, game =>
+    {
+        game.Wait(1);
+        Assert.Equal(["Back again", "Broken", "Door"], game.Choices);
+        TestLog.Expect("in the option \"Broken | ShowIf: ((\"");
+
+        foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit7, Key.Escape, Key.Digit6, Key.Escape }) game.Press(key);
+        Assert.Equal(3, game.Choices.Count);
+        game.Press(Key.Digit6);
+        Assert.Equal("Picked door.", game.Line);
+    });
+
+    [Fact]
+    public void AnArrayOffersEachElementInTheScriptsFormat() => PlayedGame.RunScript("""
+        <<set $CurrentChoiceFormat to "Grid">>
+        <<AddToArray("Fruit", "Fig")>>
+        <<AddToArray("Fruit", "Pear")>>
+        -> SpoolArray: Missing
+        -> SpoolArray: Fruit
+            <$Temp.Choice/> at <$Temp.ChoiceIndex/>.
+        """, game =>
+    {
+        game.Wait(1);
+        Assert.Equal(["Fig", "Pear"], game.Choices);
+        Assert.NotNull(SceneObject.Find("ChoiceGrid(Clone)"));
+        game.Choose("Pear");
+        Assert.Equal("Pear at 1.", game.Line);
+    });
+
+    [Fact]
+    public void TwoSetsInARowArePickedOnceEach() => PlayedGame.RunScript("""
+        -> A
+            -> B
+            -> C
+        Done.
+        """, game =>
+    {
+        Assert.Empty(game.Choices);
+        game.Advance();
+        game.Press(Key.Digit1);
+        Assert.Equal(["B", "C"], game.Choices);
+        game.Press(Key.Digit2);
+        Assert.Equal([0, 1], DialogueManager.Instance.ChoiceResults);
+        Assert.Equal("Done.", game.Line);
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ANewGameTakesAwayChoicesThatAreComingOrShown(int secondsWaited) => PlayedGame.RunScript("-> Stay\n-> Go", game =>
+    {
+        game.Wait(secondsWaited);
+        game.Send("ResetState");
+        game.Wait(1);
+        Assert.False(game.Shows("Stay"));
+    });
+}

@@ -1,0 +1,226 @@
+using Ambervox.Dialogue;
+using Ambervox.State.Options;
+using Ambervox.Tests.Play;
+using Ambervox.UI.Dialogues;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.Text;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
+
+namespace Ambervox.Tests.Dialogue;
+
+/// <summary>The text box, its pacing and its backlog, played through real input.</summary>
+public class ConversationTests
+{
+    private static readonly string s_threePages = string.Join(' ', Enumerable.Range(1, 75).Select(n => $"word{n}"));
+
+    private static TextBoxProController Box => TextBoxProController.Instance;
+
+    /// <summary>The characters that the player can see at this moment.</summary>
+    private static string Seen => Box.ParsedLine[
+        Box.CurrentPage.FirstCharacterIndex..Math.Min(Box.TextComp.MaxVisibleCharacters, Box.MaxVisibleCharacters)];
+
+    private static string Speaker => SceneObject.Find("Speaker")?.GetComponent<RichTextLabel>()!.ParsedText.Trim() ?? "";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PagesChoicesAndTheBacklogPlay(bool byMouse) => PlayedGame.RunScript($"""
+        <<ZV>>
+        Hello.
+        <<ZW>>
+        {s_threePages}
+        -> Tea
+            Tea it is.
+        -> Buns
+            Buns it is.
+        <<room Shop>>
+        Inside.
+        """, game =>
+    {
+        void Act(Key key, Action withMouse)
+        {
+            if (byMouse) withMouse();
+            else game.Press(key);
+        }
+
+        void Next() => Act(Key.Space, () => game.Click(new Vector2(100, 400)));
+        void Back() => Act(Key.PageUp, () => Turn(game, 1));
+        void Forward() => Act(Key.PageDown, () => Turn(game, -1));
+
+        Read(game);
+        Assert.Equal(("Maren", "Hello."), (Speaker, Seen));
+        Next();
+        Assert.True(game.IsTyping);
+        Next();
+        var firstPage = Seen;
+        Assert.Equal(("Osric", 3, false), (Speaker, Box.TextComp.PageCount, game.IsTyping));
+        Next();
+        Read(game);
+        var secondPage = Seen;
+
+        Back();
+        Assert.Equal(firstPage, Seen);
+        Back();
+        Back();
+        Assert.Equal(("Maren", "Hello."), (Speaker, Seen));
+        Forward();
+        Assert.Equal(("Osric", firstPage), (Speaker, Seen));
+        Next();
+        Assert.Equal(secondPage, Seen);
+
+        Next();
+        game.Host.StepUntil(() => game.Choices.Count > 0);
+        Assert.Equal(s_threePages, firstPage + secondPage + Seen);
+        if (byMouse) game.Click("Buns");
+        else foreach (var key in new[] { Key.DownArrow, Key.DownArrow, Key.UpArrow, Key.DownArrow, Key.Enter }) game.Press(key);
+        Assert.Equal(("Buns it is.", true), (game.Line, game.IsTyping));
+
+        Read(game);
+        Next();
+        game.Settle();
+        Read(game);
+        Assert.Equal(("Shop", "Inside."), (game.Room, Seen));
+        Next();
+        Assert.False(game.IsTalking);
+
+        game.Send("OpenHistory");
+        Assert.Equal(
+            ["Maren", "Hello.", "Osric", s_threePages, "Buns it is.", "Inside."],
+            SceneObject.FindAll<ChatLog>()[0].GetComponentsInChildren<RichTextLabel>().Select(label => label.ParsedText));
+    });
+
+    [Fact]
+    public void TypingRestsAfterPunctuationAndWhilePaused() => PlayedGame.RunScript("Go\nab. cd", game =>
+    {
+        Read(game);
+        List<int> frames = [];
+        Box.Owner.Connect("CharacterPlaced", () => frames.Add(Time.Frame));
+        game.Advance();
+        game.Host.StepUntil(() => Seen == "ab. c");
+        Game.Paused = true;
+        game.Step(30);
+        Game.Paused = false;
+        Read(game);
+        Assert.Equal([1, 1, 12, 1, 31], frames.Zip(frames.Skip(1), (before, after) => after - before));
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ContinuedLinesJoinOnOnePageAndAreNotShownAgain(bool hurried) => PlayedGame.RunScript("""
+        First of all,<cp/> #line:test_1
+        <sp/>then,<cp/>
+        <sp/>at last.
+        <<noop>>
+        Next.
+        """, game =>
+    {
+        if (hurried) game.Advance();
+        game.Wait(hurried ? 0.1 : 2);
+        Assert.Equal("First of all, then, at last.", Seen);
+        game.Advance();
+        Assert.Equal("Next.", game.Line);
+    });
+
+    [Fact]
+    public void ALineAfterALongOneStartsOnItsFirstPage() => PlayedGame.RunScript($"{s_threePages}\n-> On\n    {s_threePages} end", game =>
+    {
+        game.Choose("On");
+        game.Advance();
+        Assert.StartsWith("word1 ", Seen);
+    });
+
+    [Theory]
+    [InlineData("ResetState")]
+    [InlineData("load")]
+    public void ALineCutShortNeverStepsItsScript(string interruption) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Save("before");
+        game.Start("Test");
+        Assert.True(game.IsTyping);
+        var steps = 0;
+        DialogueManager.Instance.Owner.Connect("PostRunLine", () => steps++);
+
+        if (interruption == "load") game.Load("before");
+        else game.Send(interruption);
+        game.Wait(1);
+        Assert.Equal((0, "", false), (steps, game.Line, game["$Stepped"].boolValue));
+    }, PlayedGame.Script("A line that takes a while.\n<<set $Stepped to true>>\nNext."));
+
+    [Fact]
+    public void ALinkIsHighlightedAndHoldsInputOnlyWhileItIsPointedAt() => PlayedGame.RunScript(
+        "One.\nSee <link=\"map\">the <b>map</b></link>.\nThree.", game =>
+    {
+        game.AdvanceTo("See the map.");
+        var (label, plain) = (Box.TextComp, Box.TextComp.Text);
+        var spot = label.Transform.TransformPoint(new Vector3(label.CharacterRect(8).Center, 0));
+        game.Click(label.GetComponentInParent<Quillmark.Engine.UI.Canvas>()!.Camera!.WorldToScreen(spot));
+        Assert.Equal("See <style=\"LinkHover\"><link=\"map\">the <b>map</b></link></style>.", label.Text);
+
+        Turn(game, 1);
+        Assert.Equal("One.", label.Text);
+        game.Advance();
+        Assert.Equal(plain, label.Text);
+        game.Advance();
+        Assert.Equal("Three.", game.Line);
+    });
+
+    [Fact]
+    public void TheBoxCanBePutAwayAndSkippingStopsAtAChoice() => PlayedGame.RunScript("One.\nTwo.\nThree.\n-> Go\n    Four.\nFive.", game =>
+    {
+        Read(game);
+        var visuals = SceneObject.Find("Visuals")!.GetComponent<Quillmark.Engine.UI.CanvasGroup>()!;
+        game.Press(Key.H);
+        Assert.Equal(0, visuals.Alpha);
+        game.Advance();
+        Assert.Equal((1, "One."), (visuals.Alpha, game.Line));
+
+        game.Click("SkipAhead");
+        game.Host.StepUntil(() => game.Choices.Count > 0, frames: 30);
+        game.Press(Key.Digit1);
+        game.Wait(1);
+        Assert.Equal("Four.", game.Line);
+    });
+
+    [Fact]
+    public void TheLanguageChangesLinesAndSurvivesARestart()
+    {
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game => AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate());
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.True(game.Shows("Nueva partida"));
+            game.BeginIn("Pier");
+            game.Start("Test");
+            game.AdvanceTo("Uno.");
+
+            // The second line has been fetched already, in Spanish.
+            AssetCatalog.Find<LocaleSettings>("English")!.Activate();
+            game.AdvanceTo("Two.");
+        },
+        PlayedGame.Script("One. #line:test_1\nTwo. #line:test_2"),
+        ("strings/Dialogue.Test.csv", "key,en,es\nline:test_1,,Uno.\nline:test_2,,Dos.\n"));
+    }
+
+    [Fact]
+    public void PausedTextNeverLosesItsDelay() => Sandbox.Run(_ =>
+    {
+        var settings = new TextSettings { CharacterDelay = 0.05f };
+        settings.Paused = true;
+        settings.Paused = true;
+        Assert.Equal(float.PositiveInfinity, settings.CharacterDelay);
+        Assert.Equal(0.05f, Json.Read<TextSettings>(Json.Write(settings)).CharacterDelay);
+        settings.Paused = false;
+        Assert.Equal(0.05f, settings.CharacterDelay);
+    });
+
+    private static void Read(PlayedGame game) => game.Host.StepUntil(() => game.Line != "" && !game.IsTyping);
+
+    private static void Turn(PlayedGame game, int notches)
+    {
+        InputQueue.Post(new WheelTurned(new Vector2(0, notches)));
+        game.Step(2);
+    }
+}

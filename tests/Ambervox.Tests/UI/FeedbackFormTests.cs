@@ -1,0 +1,88 @@
+using System.Net;
+using System.Net.Sockets;
+using Ambervox.Tests.Play;
+using Quillmark.Engine.Input;
+
+namespace Ambervox.Tests.UI;
+
+public class FeedbackFormTests
+{
+    [Theory]
+    [InlineData(new[] { 500, 200 }, "The message was sent successfully!")]
+    [InlineData(new[] { 500, 500, 503 }, "(Response Code: 503)")]
+    public async Task AMessageIsPostedUpToThreeTimes(int[] answers, string outcome)
+    {
+        var address = FreeAddress();
+        using var service = new HttpListener { Prefixes = { address } };
+        service.Start();
+        var requests = Task.Run(() => answers.Select(status => Answer(service, status)).ToList());
+
+        Send(address, " The lamp is lovely. ", outcome);
+
+        Assert.All(await requests, request =>
+        {
+            Assert.StartsWith("POST /api/feedback/v1/ multipart/form-data", request);
+            Assert.Contains("name=fields\r\n\r\n" + """
+                {"Destination":"feedback","FromAddress":"game@example.org","FromName":"Ambervox","Subject":"Ambervox Feedback","Content":" The lamp is lovely. \n\n---
+                """, request);
+            Assert.Matches("(?s)name=attachment; filename=Settings.txt.*filename=SaveData.txt.*Pier.*filename=Player.log", request);
+        });
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsNotTriedAgain() => Send(FreeAddress(), "Hello", "HttpRequestException");
+
+    [Theory]
+    [InlineData("Hello", "No address is set")]
+    [InlineData("Longer than the code: 18510", "No address is set")]
+    [InlineData("The code is 1851.", "That looks like a keypad code")]
+    [InlineData("  ", "The feedback form is empty...")]
+    public void WithoutAnAddressNothingIsSent(string message, string outcome) => Send("", message, outcome);
+
+    private static void Send(string address, string message, string outcome) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("Feedback");
+        game.Click("Message");
+        game.Type(message);
+        game.Click("Send");
+
+        // The exchange takes real time, which the stepped clock knows nothing of.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            game.Step();
+            return game.Shows(outcome);
+        }, TimeSpan.FromSeconds(30)), string.Join(" | ", game.Texts));
+
+        var failed = game.Shows("Failed to send message.");
+        Assert.Equal(failed, game.Shows("Retry"));
+        if (outcome.Contains("HttpRequest")) Assert.Equal(1, TestLog.Expect("Attempt to send feedback"));
+        if (failed) TestLog.Clear();
+        if (!outcome.Contains("success")) return;
+
+        game.Click("Ok");
+        Assert.False(game.Shows(message.Trim()));
+        game.Click("Message");
+        game.Type("And another thing");
+        game.Click("Send");
+        Assert.True(game.Shows("You can only send one message every 5 seconds."));
+    }, ("data/settings/Feedback.yaml", $"type: FeedbackSettings\naddress: \"{address}\"\nfromAddress: game@example.org"));
+
+    private static string Answer(HttpListener service, int status)
+    {
+        var context = service.GetContext();
+        using var body = new StreamReader(context.Request.InputStream);
+        var request = $"{context.Request.HttpMethod} {context.Request.RawUrl} {context.Request.ContentType}\n{body.ReadToEnd()}";
+        context.Response.StatusCode = status;
+        context.Response.Close();
+        return request;
+    }
+
+    private static string FreeAddress()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return $"http://{probe.LocalEndpoint}/";
+    }
+}
