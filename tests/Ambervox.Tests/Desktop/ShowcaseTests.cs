@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Quillmark.Engine.Audio;
 using Quillmark.Engine.Input;
 using SkiaSharp;
 
