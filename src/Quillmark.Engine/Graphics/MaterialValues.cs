@@ -1,14 +1,22 @@
 namespace Quillmark.Engine.Graphics;
 
 /// <summary>Numbers and colours by the names of a shader's uniforms.</summary>
-public sealed class MaterialValues
+public sealed class MaterialValues : IShorthand
 {
-    [Stored] private Dictionary<string, float> _floats = [];
-    [Stored] private Dictionary<string, Color> _colors = [];
+    private Dictionary<string, float> _floats = [];
+    private Dictionary<string, Color> _colors = [];
 
     public void SetFloat(string name, float value) => Set(_floats, name, value);
 
     public void SetColor(string name, Color value) => Set(_colors, name, value);
+
+    bool IShorthand.TryRead(ContentNode node, ContentReader reader)
+    {
+        node.AllowOnly("floats", "colors");
+        foreach (var (name, value) in node["floats"]?.Entries ?? []) SetFloat(name.Text, reader.Read<float>(value));
+        foreach (var (name, value) in node["colors"]?.Entries ?? []) SetColor(name.Text, reader.Read<Color>(value));
+        return true;
+    }
 
     /// <summary>A number fills the first component; a colour all four.</summary>
     internal Vector4? Find(string name)

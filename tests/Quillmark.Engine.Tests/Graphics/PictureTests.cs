@@ -29,6 +29,7 @@ public class PictureTests
     [InlineData("{components: [SpriteRenderer: {sprite: Cornered}]}", "black red black black")]
     [InlineData("{layer: Hidden, components: [SpriteRenderer: {sprite: Tile}]}", "black black black black")]
     [InlineData("{components: [SpriteRenderer: {sprite: Tile, material: Painted}]}", "lime lime lime lime")]
+    [InlineData("{components: [SpriteRenderer: {sprite: Tile, material: Repainted}]}", "blue blue blue blue")]
     [InlineData(
         "{components: [SpriteRenderer: {sprite: Tile}]}, {position: [0, 0, 1], components: [SpriteRenderer: {sprite: White}]}",
         "red white red blue")]
@@ -153,6 +154,7 @@ public class PictureTests
         ("Torn.svg", torn),
         ("Paint.sksl", Paint),
         ("Painted.yaml", "type: Material\nshader: Paint"),
+        ("Repainted.yaml", "type: Material\nshader: Paint\nvalues: {colors: {_Color: blue}}"),
         ("Stage.yaml", $$"""
             type: Scene
             objects: [{tag: MainCamera, components: [Camera: {cullingMask: Default}]}, {{objects}}]
