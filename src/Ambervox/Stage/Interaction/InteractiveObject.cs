@@ -18,12 +18,16 @@ public class InteractiveObject : Component
     private static readonly int PostOutlineLayer = Layers.Named("PostOutline");
     private static readonly int s_lightingLayer = Layers.Named("Lighting");
 
+    /// <summary>The object that shows itself as under the pointer, if any does.</summary>
+    public static InteractiveObject? Selected { get; private set; }
+
     public int InitialLayer { get; private set; }
 
     public bool IsMouseOver { get; private set; }
 
     public virtual void Select()
     {
+        Selected = this;
         if (Outline)
         {
             MouseMinicon.MiniconHighlight = true;
@@ -37,6 +41,7 @@ public class InteractiveObject : Component
 
     public virtual void Deselect()
     {
+        if (Selected == this) Selected = null;
         MouseMinicon.MiniconHighlight = false;
         foreach (var part in Parts(includeInactive: true)) OutlinePostProcess.RemoveOutlinedObject(part);
         if (Tint) TintSprite.IfAlive()?.Color = OriginalColor;

@@ -6,18 +6,24 @@ public sealed class EnterName : Component
     private const string PromptVariable = "$Intro_ShowNamePrompt";
     private const int LongestName = 20;
 
-    // Lines and options are read again after a name is put into them, and would take these for markup or script.
-    private const string Reserved = "<>|(";
-
     public string DefaultName = "Cobalt Polka";
 
     [Stored] private CanvasGroup _nameInputGroup = null!;
     private readonly BoundVariableFragment _frg = new(PromptVariable, 0.1f, KeyCurve.Linear(0, 0, 1, 1));
 
+    private InputField? Field => _nameInputGroup.GetComponentInChildren<InputField>(includeInactive: true);
+
+    /// <summary>Submits what the prompt's field holds; only once, though the prompt takes a moment to fade.</summary>
+    public void SubmitTypedName()
+    {
+        if (_frg.Active) SubmitName(Field?.Text ?? "");
+    }
+
     public void SubmitName(string name)
     {
-        name = string.Concat(name.Where(letter => !Reserved.Contains(letter))).Trim(' ');
-        if (name.Length > LongestName) name = name[..(char.IsLowSurrogate(name[LongestName]) ? LongestName - 1 : LongestName)];
+        name = TypedName.Clean(name).Trim(' ');
+        if (name.Length > LongestName)
+            name = name[..(char.IsLowSurrogate(name[LongestName]) ? LongestName - 1 : LongestName)];
         if (string.IsNullOrWhiteSpace(name)) name = DefaultName;
 
         var parts = name.Split(' ', 2);
@@ -27,6 +33,8 @@ public sealed class EnterName : Component
         VariableStorage.SetVariable(PromptVariable, new Value(false));
         Game.GameSession.DispatchEvent(GameEvents.StartDialogue, new StringEvent("Intro_NameConfirm"));
     }
+
+    protected override void OnCreated() => TypedName.Guard(Field);
 
     protected override void OnEnabled()
     {
@@ -42,7 +50,9 @@ public sealed class EnterName : Component
 
     private void Apply()
     {
+        var (prompt, wasShown) = (_nameInputGroup.Owner, _nameInputGroup.Owner.Active);
         _nameInputGroup.Alpha = _frg.Alpha;
-        _nameInputGroup.Owner.Active = _frg.Alpha >= 0.01f;
+        prompt.Active = _frg.Alpha >= 0.01f;
+        if (prompt.Active && !wasShown) Field?.Select();
     }
 }

@@ -6,6 +6,7 @@ namespace Ambervox.Stage.Lab;
 /// The lab's game of arrows. Hits fill a bar that keeps draining, while a floor creeps up under it: the player wins
 /// when the bar is full and loses when it meets the floor. "QTEStart" on its object starts a round.
 /// </summary>
+/// <remarks>Distances, speeds and shakes are in the object's own units: scale it to fit the game to a picture.</remarks>
 public sealed class LabGameController : Component
 {
     public const string LevelName = "EmberhallQTE";
@@ -71,8 +72,8 @@ public sealed class LabGameController : Component
         var arrow = QTEArrowTemplate.Owner.Instantiate(Transform).GetComponent<QTEArrow>()!;
         arrow.KeyDirection = direction;
         arrow.MoveSpeed += Progress * SpeedUpAtFull;
-        arrow.Transform.Position =
-            Reticle.Transform.Position.XY().WithZ(Transform.Position.Z - 10) - arrow.Transform.Right * offset;
+        arrow.Transform.Position = Reticle.Transform.Position.XY().WithZ(Transform.Position.Z - 10);
+        arrow.Transform.LocalPosition -= arrow.Transform.Right * offset;
         arrow.Owner.Connect("Passed", () => OnHit(arrow));
         arrow.Owner.Connect("Failed", () => OnMiss(arrow));
         _arrows.Add(arrow);
@@ -92,8 +93,9 @@ public sealed class LabGameController : Component
         Owner.DispatchEvent("QTEFinished");
     }
 
-    internal static void Shake(float duration, float intensity) =>
-        Game.GameSession.DispatchEvent(GameEvents.ScreenShake, new ShakeOnEvent.ShakeEvent(duration, intensity, "both"));
+    internal void Shake(float duration, float intensity) => Game.GameSession.DispatchEvent(
+        GameEvents.ScreenShake,
+        new ShakeOnEvent.ShakeEvent(duration, intensity * Transform.WorldScale.X, ShakeOnEvent.Both));
 
     protected override void OnCreated() => Owner.Connect("QTEStart", StartRound);
 

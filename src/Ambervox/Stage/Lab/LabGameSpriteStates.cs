@@ -18,7 +18,7 @@ public sealed class LabGameSpriteStates : Component
         if (Index >= States.Count || States[Index].StateTriggeredVal > Controller.Progress) return;
 
         MachineSprite.Sprite = States[Index++].MachineSprite;
-        LabGameController.Shake(0.33f, 0.5f);
+        Controller.Shake(0.33f, 0.5f);
         Owner.DispatchEvent("MachineBreak");
     }
 

@@ -48,6 +48,8 @@ public sealed class QTEArrow : Component, IContactListener2D
 
     private static PlayerActions Player => AmbervoxInputActions.Instance.Player;
 
+    private LabGameController? Controller => GetComponentInParent<LabGameController>();
+
     /// <summary>Passes or fails the arrow by this frame's input, if the player can see it.</summary>
     public void CheckInput()
     {
@@ -70,14 +72,14 @@ public sealed class QTEArrow : Component, IContactListener2D
     public void OnOverlap(ContactPhase phase, Collider2D other)
     {
         // Arrows cross each other, and the props of other rooms may lie in their way.
-        if (State != ArrowState.Waiting || other.Owner != GetComponentInParent<LabGameController>()?.Reticle) return;
+        if (State != ArrowState.Waiting || other.Owner != Controller?.Reticle) return;
 
         Colliding = phase != ContactPhase.Ended;
         if (Colliding) ColoredSprite.Color = ReadyColor;
         else Fail();
     }
 
-    protected override void OnUpdate() => Transform.Position += Transform.Right * MoveSpeed * Time.Delta;
+    protected override void OnUpdate() => Transform.LocalPosition += Transform.Right * MoveSpeed * Time.Delta;
 
     private void Pass()
     {
@@ -89,7 +91,7 @@ public sealed class QTEArrow : Component, IContactListener2D
     private void Fail()
     {
         Remove();
-        LabGameController.Shake(0.33f, 0.5f);
+        Controller?.Shake(0.33f, 0.5f);
         Owner.DispatchEvent("Failed");
     }
 }
