@@ -91,8 +91,9 @@ public sealed partial class Shader : EngineObject
 
         public Vector4 Default { get; }
 
-        public float[] Pack(Vector4 value)
+        public SKRuntimeEffectUniform Pack(Vector4 value)
         {
+            if (_components.Length == 1) return value.X;
             for (var i = 0; i < _components.Length; i++) _components[i] = value[i];
             return _components;
         }
