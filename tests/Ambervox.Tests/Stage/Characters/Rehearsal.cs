@@ -2,6 +2,7 @@ using Ambervox.Stage.Characters;
 using Ambervox.Stage.Characters.Bodies;
 using Ambervox.Stage.Interaction;
 using Ambervox.Tests.Play;
+using Quillmark.Engine.Physics;
 
 namespace Ambervox.Tests.Stage.Characters;
 

@@ -2,6 +2,8 @@ using Ambervox.Dialogue;
 using Ambervox.Stage.Characters;
 using Ambervox.Stage.Effects;
 using Ambervox.State.Options;
+using Quillmark.Engine.UI;
+using Quillmark.Framework.Messaging;
 using static Ambervox.Tests.Stage.Characters.Rehearsal;
 
 namespace Ambervox.Tests.Stage.Characters;

@@ -1,5 +1,6 @@
 using Ambervox.Stage.Variables;
 using Ambervox.Tests.Play;
+using Quillmark.Framework.Messaging;
 
 namespace Ambervox.Tests.Stage.Variables;
 
