@@ -167,6 +167,9 @@ public class StageCommandTests
         game.AdvanceUntil(() => game.Line == "Two", "the second line");
         Assert.Empty(Figures);
         game.FinishDialogue();
+
+        // The restoring command is deferred like any other.
+        game.Send("LineStarted");
         Assert.Equal(
             (PoseManager.FadeDirection.Left, PoseManager.FadeDirection.Left),
             (Node("Left").FadeInDirection, Node("Left").FadeOutDirection));
