@@ -20,7 +20,7 @@ public sealed partial class PlayedGame
     /// <summary>The choices on offer.</summary>
     public IReadOnlyList<string> Choices => [.. OfferedChoices.Select(choice => CaptionOf(choice.Button.Owner))];
 
-    private IEnumerable<ChoiceButton> OfferedChoices =>
+    private static IEnumerable<ChoiceButton> OfferedChoices =>
         DialogueManager.Instance.GetComponent<OptionPicker>()!.Buttons.Where(choice => choice.IsOffered);
 
     public void Start(string node)

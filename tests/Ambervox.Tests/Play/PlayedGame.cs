@@ -1,4 +1,5 @@
 using Ambervox.Dialogue;
+using Ambervox.Dialogue.Variables;
 using Ambervox.Stage.Effects;
 using Ambervox.Stage.Rooms;
 using Ambervox.State.Saves;
@@ -28,7 +29,7 @@ public sealed partial class PlayedGame
     public Value this[string variable]
     {
         get => VariableStorage.TryGetVariable(variable, out var value) ? value : new Value();
-        set => VariableStorage.SetVariable(variable, value, true);
+        set => VariableStorage.SetVariable(variable, value);
     }
 
     /// <summary>Starts the game as a new player would find it, and hands it over at the title.</summary>
