@@ -32,8 +32,8 @@ public class ChoiceTests
     [Fact]
     public void AnArrayOffersEachElementInTheScriptsFormat() => PlayedGame.RunScript("""
         <<set $CurrentChoiceFormat to "Grid">>
-        <<AddToArray("Fruit", "Fig")>>
-        <<AddToArray("Fruit", "Pear")>>
+        <<ArrayAddTo("Fruit", "Fig")>>
+        <<ArrayAddTo("Fruit", "Pear")>>
         -> SpoolArray: Missing
         -> SpoolArray: Fruit
             <$Temp.Choice/> at <$Temp.ChoiceIndex/>.
