@@ -30,7 +30,13 @@ public sealed partial class PlayedGame
     }
 
     /// <summary>Runs script statements at once, beside any dialogue: <c>&lt;&lt;addItem Bun&gt;&gt;</c>.</summary>
-    public void Execute(string statements) => DialogueManager.Instance.ExecuteRaw(statements);
+    public void Execute(string statements)
+    {
+        DialogueManager.Instance.ExecuteRaw(statements);
+
+        // Most commands wait for a line, and none is coming.
+        Send(GameEvents.FinishCommands);
+    }
 
     /// <summary>One press: it finishes the typing, turns the page or brings the next line.</summary>
     public void Advance()

@@ -16,6 +16,9 @@ public sealed class TextValueChangeAnimation : Component
     private readonly List<RichTextLabel> _floating = [];
     private int? lastValue;
 
+    // The sum in a loaded game is nothing that the player has just won or lost.
+    protected override void OnCreated() => Game.GameSession.Connect(GameEvents.GameLoaded, ForgetLastValue);
+
     protected override void OnEnabled()
     {
         lastValue = Read(spoolVariableName);
@@ -42,6 +45,8 @@ public sealed class TextValueChangeAnimation : Component
 
     private static int? Read(string variable) =>
         VariableStorage.TryGetVariable(variable, out var value) ? (int)value.AsNumber : null;
+
+    private void ForgetLastValue() => lastValue = null;
 
     private void Float(long change)
     {

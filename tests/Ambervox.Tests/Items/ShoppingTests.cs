@@ -1,0 +1,150 @@
+using Ambervox.State.Items;
+using Ambervox.Tests.Play;
+using Ambervox.UI.Hud;
+using Ambervox.UI.Items;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
+using Quillmark.Framework.Session;
+using Spoolcraft.Runtime;
+
+namespace Ambervox.Tests.Items;
+
+/// <summary>The bag, the shop and the heads-up display, worked with the mouse.</summary>
+public class ShoppingTests
+{
+    [Fact]
+    public void MoneyAndItemsAddUpOverAVisitToTheShop() => Play(bits: 35, "<<addItem SeaGlass count=2>>", game =>
+    {
+        ShopUI.OpenShop("OsricShop");
+        ClickSlot<ShopUI>(game, "Wick");
+        Assert.True(game.Shows("Price: 40 Bits"));
+        Assert.Equal((35, "SeaGlass2"), (Bits(game), Stock.Of()));
+
+        ClickSlot<ShopUI>(game, "Bun");
+        ClickSlot<ShopUI>(game, "Bun");
+        Assert.Equal((15, "SeaGlass2 Bun2"), (Bits(game), Stock.Of()));
+
+        ClickSlot<InventoryUI>(game, "SeaGlass");
+        ClickSlot<InventoryUI>(game, "SeaGlass");
+        ClickSlot<ShopUI>(game, "Wick");
+        ClickSlot<InventoryUI>(game, "Wick");
+        Assert.Equal((5, "Bun2 Wick1"), (Bits(game), Stock.Of()));
+        Assert.Equal("Bun1 Tea1 PaperLantern1 SeaGlass2", Stock.Of("OsricShop"));
+
+        game.Press(Key.Escape);
+        Assert.Equal((false, false), (ShopUI.IsShopOpen, Game.Paused));
+    });
+
+    [Fact]
+    public void AShopOpenedOverTheBagStillLocksWhatCannotBeSold() => Play(bits: 0, "<<addItem Prism>>", game =>
+    {
+        game.Click("BagButton");
+        ShopUI.OpenShop("OsricShop");
+        ClickSlot<InventoryUI>(game, "Prism");
+        Assert.Equal((0, "Prism1"), (Bits(game), Stock.Of()));
+    });
+
+    [Fact]
+    public void TheStorageBoxIsFreeAndNeverSwallowsAUniqueItem() => Play(bits: 7, "<<addItem Cog>>\n<<addItem Tea>>", game =>
+    {
+        ShopUI.OpenShop("Storage");
+        ClickSlot<ShopUI>(game, "Cog");
+        ClickSlot<InventoryUI>(game, "Cog");
+        ClickSlot<InventoryUI>(game, "Tea");
+        Assert.Equal(("Cog1", "Cog1 Tea1"), (Stock.Of(), Stock.Of("Storage")));
+
+        ClickSlot<ShopUI>(game, "Tea");
+        Assert.Equal((7, "Cog1 Tea1", "Cog1"), (Bits(game), Stock.Of(), Stock.Of("Storage")));
+    });
+
+    [Fact]
+    public void AnItemIsTakenInHandAndPutAwayEvenAfterTheBagWasRefilled() => Play(bits: 0, "<<addItem Tea>>", game =>
+    {
+        game.Click("BagButton");
+        ClickSlot<InventoryUI>(game, "Tea");
+        Assert.Equal(("Tea", false, false), (InventoryManager.SelectedObjectInfo?.Name, Cursor.Visible, Game.Paused));
+
+        game.Click("BagButton");
+        game.Click("Close");
+        game.Click(new Vector2(Window.Width / 2f, Window.Height - 4), MouseButton.Right);
+
+        Assert.Equal((null, true), (InventoryManager.SelectedObjectInfo, Cursor.Visible));
+        game.PointAt(Vector2.One);
+        Assert.Equal(0, UIOutlinePostProcess.HighlightedUICount);
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARightClickOrALongPressUsesAnItem(bool rightClick) => Play(bits: 0, "<<addItem Bun count=2>>", game =>
+    {
+        game.Click("BagButton");
+        game.PointAt("Bun");
+        var button = rightClick ? MouseButton.Right : MouseButton.Left;
+        InputQueue.Post(new MouseButtonChanged(button, true));
+        game.Wait(1);
+        InputQueue.Post(new MouseButtonChanged(button, false));
+        game.Step(3);
+
+        Assert.Null(InventoryManager.SelectedObjectInfo);
+        game.Choose("Eat it");
+        game.FinishDialogue();
+        Assert.Equal("Bun1", Stock.Of());
+    });
+
+    [Fact]
+    public void TheDisplayFollowsTheClockAndCapsTheMoney() => Play(bits: 9990, "", game =>
+    {
+        game["$Bits"] = new Value(12000);
+        game.Execute("<<setTime Night>>");
+        game.Step(2);
+        Assert.Equal(9999, Bits(game));
+        Assert.Superset(new HashSet<string> { "9999", "+9", "Day 1 · Night" }, game.Texts.ToHashSet());
+
+        game.Wait(2);
+        Assert.DoesNotContain("+9", game.Texts);
+    });
+
+    [Fact]
+    public void AFadeCutShortByHidingTheDisplayDoesNotStopTheNext() => Play(bits: 0, "", game =>
+    {
+        var hud = SceneObject.FindAll<GameCanvasFadeController>().Single();
+        game.Start("Item_Prism");
+        hud.Owner.Active = false;
+        hud.Owner.Active = true;
+        game.FinishDialogue();
+        game.Wait(0.5);
+        Assert.Equal(1, hud.FadeGroup.Alpha);
+    });
+
+    [Fact]
+    public void ABetStaysWithinItsLimitsAndIsPaidOrLostInFull() => Play(bits: 18, "", game =>
+    {
+        game.Start("Race_Open");
+        game.AdvanceUntil(() => game.Shows("Place your bet"), "the bet");
+        foreach (var (button, bet) in new[] { ("More", 18), ("Least", 5), ("Less", 5), ("More", 10), ("Most", 18), ("Less", 13) })
+        {
+            game.Click(button);
+            Assert.Equal((button, bet), (button, (int)game["$CurrentBet"].AsNumber));
+        }
+
+        game.Click("Confirm");
+        game.Choose("Admiral");
+        game.FinishDialogue();
+        Assert.Equal(13, Math.Abs(Bits(game) - 18));
+    });
+
+    private static void Play(int bits, string commands, Action<PlayedGame> body) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        (game["$Bits"], game["$HasMapAndBackpack"]) = (new Value(bits), new Value(true));
+        game.Execute(commands);
+        game.GoTo("Pier");
+        body(game);
+    });
+
+    private static int Bits(PlayedGame game) => (int)game["$Bits"].AsNumber;
+
+    private static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen =>
+        game.Click(SceneObject.FindAll<TScreen>().Single().Children.First(slot => slot.Name == item).Owner);
+}
