@@ -162,8 +162,9 @@ public sealed partial class PoseManager
                 Node.ClearNodeInfo();
         }
 
+        /// <summary>A figure that a change of scene has hidden cannot: it would arrive unseen.</summary>
         internal bool CanGlideTo(NodeInfo target) =>
-            (IsOccupied || IsCharacterLoading) && Node.IsRunning && Node.TypeOfNode == target.Node.TypeOfNode;
+            (IsShown || IsCharacterLoading) && Node.IsRunning && Node.TypeOfNode == target.Node.TypeOfNode;
 
         /// <summary>Changes the node's own placement; the occupant follows from where it stood.</summary>
         internal void Transform(

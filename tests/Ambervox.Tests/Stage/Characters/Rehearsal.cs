@@ -9,7 +9,7 @@ namespace Ambervox.Tests.Stage.Characters;
 /// <summary>Plays a script in a bare room with the nodes Hearth and Sill, and puts what the stage shows into words.</summary>
 internal static class Rehearsal
 {
-    private static readonly (string, string)[] Rooms =
+    private static readonly (string, string)[] Content =
     [
         ("rooms/Harbour/Hall.yaml", """
             type: Template
@@ -17,6 +17,15 @@ internal static class Rehearsal
             children:
               - { template: RoomNode, name: Hearth, position: [-4, -2], scale: 0.5 }
               - { template: RoomNode, name: Sill, position: [4, -2], scale: 0.5 }
+            """),
+        ("scenes/Upland.yaml", "type: Scene\nobjects: [{ name: Rooms, components: [RoomLoader] }]"),
+        ("rooms/Upland/Moor.yaml", "type: Template\ntemplate: RoomBase"),
+        ("data/characters/Twin.yaml", """
+            type: CharacterSettings
+            spoolInitials: TW
+            allowMultiplePoses: true
+            defaultPose: proud
+            poseDatabase: { proud: MarenFigure, stern: OsricFigure }
             """),
         ("rooms/Harbour/Yard.yaml", """
             type: Template
@@ -46,7 +55,7 @@ internal static class Rehearsal
         game.BeginIn("Hall");
         game.Start("Test");
         body(game);
-    }, [.. Rooms, PlayedGame.Script(script)]);
+    }, [.. Content, PlayedGame.Script(script)]);
 
     /// <summary>Each line of the script says what the stage must show once the commands before it have played out.</summary>
     public static void Check(string script, Action<PlayedGame>? afterwards = null) => Run(script, game =>

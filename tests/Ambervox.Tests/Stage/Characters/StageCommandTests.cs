@@ -127,6 +127,28 @@ public class StageCommandTests
         """);
 
     [Fact]
+    public void A_character_may_have_several_templates_and_several_places() => Check("""
+        <<placePersistent TW node=Hearth pose=proud dialogue=One>>
+        <<placePersistent TW node=Sill pose=stern dialogue=Two>>
+        Hearth TW proud starts One, Sill TW stern starts Two
+        <<poseNode Hearth stern>>
+        <<place TW node=Left>>
+        Hearth TW stern starts One, Left TW proud, Sill TW stern starts Two
+        """);
+
+    [Fact]
+    public void Both_kinds_of_body_can_be_directed_after_a_change_of_scene() => Check("""
+        <<place ZV node=Left>>
+        <<place ZX node=Right>>
+        <<place ZW node=Sill>>
+        Left ZV neutral, Right ZX neutral, Sill ZW neutral
+        <<room Moor>>
+        <<place ZX node=Center>>
+        <<pose ZV happy>>
+        Center ZX neutral, Left ZV happy
+        """);
+
+    [Fact]
     public void The_speaker_is_renamed_masked_and_restored() => Run("""
         <<speaking ZV rename=Keeper color=red>>
         One
