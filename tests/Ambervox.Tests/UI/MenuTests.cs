@@ -1,0 +1,94 @@
+using Ambervox.State.World;
+using Ambervox.UI.Menus;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
+
+namespace Ambervox.Tests.UI;
+
+public class MenuTests
+{
+    private static IEnumerable<string> OpenMenus => PauseMenuManager.Instance!.MenuLayers.Select(layer => layer.Name);
+
+    private static string? Focus => UIEventSystem.Current!.Selected?.Name;
+
+    [Fact]
+    public void EscapeOpensThePauseMenuAndThenClosesOneThingAtATime() => PlayedGame.Run(game =>
+    {
+        game.Press(Key.Escape);
+        Assert.Empty(OpenMenus);
+
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("Settings");
+        game.Click("Theme");
+        Assert.Equal((true, 0), (Game.Paused, Time.Scale));
+
+        game.Press(Key.Escape);
+        Assert.Equal(["PauseMenu", "SettingsScreen"], OpenMenus);
+        game.Press(Key.Escape);
+        Assert.Equal(["PauseMenu"], OpenMenus);
+        game.Press(Key.Escape);
+        Assert.Equal((false, 1), (Game.Paused, Time.Scale));
+    });
+
+    [Fact]
+    public void AMenuHiddenBeneathAnotherLeavesTheStack() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("Settings");
+        PauseMenuManager.Instance!.MenuLayers[0].ToggleActive();
+        game.Click("Done");
+        Assert.False(Game.Paused);
+        Assert.False(PauseMenuManager.Instance.BlockingBackground!.Active);
+    });
+
+    [Fact]
+    public void ResumingByKeyDoesNotAlsoTurnThePage() => PlayedGame.RunScript("One.\nTwo.", game =>
+    {
+        game.AdvanceTo("One.");
+        game.Press(Key.Escape);
+        Assert.Equal("Resume", Focus);
+        game.Press(Key.Enter);
+        game.Wait(0.5);
+        Assert.Equal((false, "One."), (Game.Paused, game.Line));
+        game.AdvanceTo("Two.");
+    });
+
+    [Fact]
+    public void TheTitleCanBeLeftAndReturnedToByKeysAlone() => PlayedGame.Run(game =>
+    {
+        game.Press(Key.DownArrow);
+        Assert.Equal("NewGame", Focus);
+        game.Press(Key.Enter);
+        game.Host.StepUntil(() => game.Room == "Cabin" && game.IsSettled);
+        game.GoTo("Pier");
+
+        game.Press(Key.Escape);
+        for (var presses = 0; presses < 10 && Focus != "ToTitle"; presses++) game.Press(Key.DownArrow);
+        game.Press(Key.Enter);
+        Assert.Equal("Button_Yes", Focus);
+        game.Press(Key.Enter);
+        game.Host.StepUntil(() => game.Room == "MainMenu" && game.IsSettled);
+        Assert.Equal((false, false), (Game.Paused, game.IsTalking));
+    });
+
+    [Fact]
+    public void AConfirmationRunsItsAnswerAndClosesOnlyWhenTheButtonSaysSo() => PlayedGame.Run(game =>
+    {
+        List<string> answers = [];
+        var box = GameGlobals.SpawnEmptyConfirmation("Well?");
+        var later = box.AddButton("\"Later\"", () => answers.Add("later"), destroyParentOnClick: false);
+        box.AddButton("YES", () => answers.Add("yes"));
+        Assert.Equal(("Button_\"Later\"", "“Later”"), (later.Name, later.TitleText));
+
+        game.Click(later.Owner);
+        box.Owner.DispatchEvent("EnterPressed");
+        Assert.Equal("Button_YES", Focus);
+        game.Press(Key.Enter);
+        Assert.Equal(["later", "yes"], answers);
+        Assert.Equal((false, false), (box.IsAlive(), Game.Paused));
+    });
+}
