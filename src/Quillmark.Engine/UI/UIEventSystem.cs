@@ -79,6 +79,8 @@ public sealed class UIEventSystem : Component
 
     private void Navigate()
     {
+        // These keys open menus, which then need to know to take the focus.
+        if (NavigationKeys.Cancelled || Devices.Gamepad[PadButton.Start].WasPressedThisFrame) KeysInUse = true;
         FocusScope.Settle(this);
         if (NavigationKeys.Cancelled && SelectionClaimsCancel) _cancelClaimedIn = InputQueue.Frame;
 
@@ -89,7 +91,6 @@ public sealed class UIEventSystem : Component
 
         if (NavigationKeys.Cancelled)
         {
-            KeysInUse = true;
             var receiver = Delivery.Receiver<ICancelHandler>(Selected);
             Delivery.Send(receiver, _data, static (ICancelHandler to, UIEventData data) => to.OnCancel(data));
         }
