@@ -1,5 +1,6 @@
 using Ambervox.Stage.Characters;
 using Ambervox.Stage.Interaction;
+using Ambervox.Tests.Play;
 using static Ambervox.Tests.Stage.Characters.Rehearsal;
 
 namespace Ambervox.Tests.Stage.Characters;
@@ -101,6 +102,16 @@ public class PoseManagerTests
 
         game.Click(figure);
         game.AdvanceTo("Hello from ZX");
+    });
+
+    [Fact]
+    public void A_new_game_finds_each_lead_at_home() => PlayedGame.Run(game =>
+    {
+        foreach (var (room, initials) in new[] { ("Shop", "ZW"), ("Lab", "ZX"), ("Lighthouse", "ZV") })
+        {
+            game.BeginIn(room);
+            Assert.Equal(initials, Assert.Single(PoseManager.OccupiedNodes).SpoolInitials);
+        }
     });
 
     [Fact]
