@@ -1,0 +1,167 @@
+using Ambervox.Stage.Dangling;
+using Ambervox.Stage.Interaction;
+using Ambervox.State.Items;
+using Quillmark.Engine.Physics;
+using Quillmark.Framework.Messaging;
+
+namespace Ambervox.Tests.Stage;
+
+public class InteractionTests
+{
+    private const string Yard = """
+        type: Template
+        template: RoomBase
+        children:
+          - template: Prop
+            name: Gull
+            position: [-5, 1]
+            components:
+              - SpriteRenderer: { sprite: pier-gull }
+              - InteractiveObject: { outlineBehindObjects: [Gate] }
+              - StartDialogueOnInventoryObjectUse: { noItemDialogue: Test, itemDialoguePairs: [[Bun, Fed]] }
+            children: [name: Hat, { name: Shadow, components: [IgnoreOutlineChild] }, { name: Lamp, layer: Lighting }]
+          - template: Door
+            name: Gate
+            position: [5, 1]
+            components:
+              - SpriteRenderer: { sprite: shop-door }
+              - InteractiveObject: { outlineBehindObjects: [Gull] }
+              - LoadRoomOnEvent: { roomName: Machine }
+          - template: DanglingProp
+            position: [0, 3]
+            children:
+              - { name: Hook/Swing/Art, position: [0, -0.7], components: [SpriteRenderer: { sprite: pier-bell }] }
+          - name: Shelf
+            components: [ToggleableObjectGroup]
+            children: [{ name: Cup, components: [ToggleableObject] }, { name: Jug, components: [ToggleableObject] }]
+          - name: Tap
+            components:
+              - DispatchEventsOnObjectUse: { selectableGroup: Shelf, objectEventPairs: [object: Jug] }
+        """;
+
+    private const string Script = """
+        title: Test
+        ---
+        Squawk.
+        ===
+        title: Fed
+        ---
+        Gulp.
+        ===
+        """;
+
+    [Fact]
+    public void AnOutlineFollowsThePointerAndDoesNotOutlastHiding() => InYard(game =>
+    {
+        var gull = SceneObject.Find("Gull")!;
+        game.PointAt("Gull");
+        Assert.Equal("Outline Outline Default Lighting PostOutline", LayersOf(gull));
+        Assert.Equal("cursor-hand", Cursor.Picture?.Name);
+
+        gull.Active = false;
+        game.PointAt(Vector2.One);
+        gull.Active = true;
+        game.Step();
+        Assert.Equal("Default Default Default Lighting Default", LayersOf(gull));
+        Assert.Equal("cursor-arrow", Cursor.Picture?.Name);
+
+        static string LayersOf(SceneObject gull) =>
+            string.Join(' ', gull.Subtree().Append(SceneObject.Find("Gate")!).Select(part => Layers.NameOf(part.Layer)));
+    });
+
+    [Fact]
+    public void TheHeldItemChoosesTheDialogue() => InYard(game =>
+    {
+        var gull = SceneObject.Find("Gull")!.GetComponent<StartDialogueOnInventoryObjectUse>()!;
+        game.Click("Gull");
+        game.AdvanceTo("Squawk.");
+        game.FinishDialogue();
+
+        Hold("Tea");
+        gull.Owner.DispatchEvent(Events.MouseUpAsButton);
+        Assert.Equal(("Tea", true, ""), (game["Temp.SelectedObject"].AsString, game.IsTalking, gull.AnyItemDialogue));
+        game.FinishDialogue();
+
+        Hold("Bun");
+        game.Click("Gull");
+        game.AdvanceTo("Gulp.");
+
+        static void Hold(string item) => InventoryManager.SelectedObjectInfo =
+            new(new(item), false, AssetCatalog.Find<InventoryObject>(item), 1);
+    });
+
+    [Fact]
+    public void ADoorOpensUnlessAScriptHasATriggerOnIt() => InYard(game =>
+    {
+        game.Execute("<<spoolTrigger Yard_Gate Fed>>");
+        game.Send("FinishCommands");
+        game.Click("Gate");
+        game.AdvanceTo("Gulp.");
+        game.FinishDialogue();
+        Assert.Equal("Yard", game.Room);
+
+        game.Execute("<<clearSpoolTriggers>>");
+        game.Send("FinishCommands");
+        game.Click("Gate");
+        game.Host.StepUntil(() => game.Room == "Machine");
+    });
+
+    [Fact]
+    public void AGroupHoldsOneSelectionAndAUseIsJudgedByIt() => InYard(_ =>
+    {
+        var (cup, jug, tap) = (SceneObject.Find("Cup")!, SceneObject.Find("Jug")!, SceneObject.Find("Tap")!);
+        List<string> heard = [];
+        foreach (var name in new[] { "NoObject", "WrongObject", "RightObject" }) tap.Connect(name, () => heard.Add(name));
+
+        foreach (var clicked in new[] { tap, cup, tap, jug, tap }) clicked.DispatchEvent(Events.MouseUpAsButton);
+        Assert.False(cup.GetComponent<ToggleableObject>()!.IsToggled);
+        jug.Active = false;
+        tap.DispatchEvent(Events.MouseUpAsButton);
+
+        Assert.Equal(["NoObject", "WrongObject", "RightObject", "NoObject"], heard);
+    });
+
+    [Fact]
+    public void ABrushedBellSwingsOnItsHookAndComesToRest() => InYard(game =>
+    {
+        var swing = SceneObject.Find("Swing")!.Transform;
+        List<float> angles = [];
+        for (var x = -3f; x < 30; x += 0.15f)
+        {
+            game.PointAt(Camera.Main!.WorldToScreen(new Vector3(Math.Min(x, 3), 2.2f, 0)));
+            angles.Add(Scalar.DeltaAngle(0, swing.EulerAngles.Z));
+            Assert.Equal(0, Vector2.Distance(new Vector2(0, 3), swing.Position.XY()), 0.03);
+        }
+
+        Assert.InRange(angles.Max(), 15, 70);
+        Assert.InRange(angles.Min(), -70, -5);
+        game.Wait(12);
+        Assert.Equal(Vector2.Zero, swing.GetComponent<Body2D>()!.Velocity);
+        Assert.Equal(0, Scalar.DeltaAngle(0, swing.EulerAngles.Z), 1.0);
+    });
+
+    [Fact]
+    public void HairPassesFromItsStartSettingsTowardsItsEndSettings() => InYard(_ =>
+    {
+        var chain = Enumerable.Range(0, 4).Select(i => new SceneObject($"Bone{i}").Transform).ToList();
+        chain[0].SetParent(SceneObject.Find("Shelf")!.Transform);
+        foreach (var (parent, child) in chain.Zip(chain.Skip(1)))
+        {
+            child.SetParent(parent);
+            child.LocalPosition = -Vector3.UnitY;
+        }
+
+        var hair = chain[0].Owner.Add(new DynamicHair { EndSettings = { Mass = 4 } });
+        hair.UpdateSettings();
+
+        var bodies = chain[1..].Select(bone => bone.GetComponent<Body2D>()!);
+        Assert.Equal([(BodyKind.Static, 1), (BodyKind.Dynamic, 2), (BodyKind.Dynamic, 3)], bodies.Select(b => (b.Kind, b.Mass)));
+        Assert.Equal(("Yard", Vector2.UnitY), (chain[3].Parent!.Name, chain[3].GetComponent<MotorJoint2D>()!.LinearOffset));
+    });
+
+    private static void InYard(Action<PlayedGame> body) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Yard");
+        body(game);
+    }, ("rooms/Workshop/Yard.yaml", Yard), PlayedGame.Script(Script));
+}

@@ -1,0 +1,95 @@
+using Ambervox.Stage.Lab;
+using Quillmark.Engine.Input;
+using static Ambervox.Stage.Lab.QTEArrow;
+
+namespace Ambervox.Tests.Stage;
+
+public class LabGameTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnsweringEveryArrowWins(bool bySwipe) => PlayRound((game, machine) =>
+    {
+        while (machine.Running)
+        {
+            if (machine.ArrowQueue is not [{ Colliding: true } arrow, ..]) game.Step();
+            else if (bySwipe) Swipe(game, arrow.Transform.Right.XY());
+            else game.Press(Enum.Parse<Key>($"{arrow.KeyDirection}Arrow"));
+        }
+
+        Assert.Equal((1, 0), (machine.Progress, machine.FailedArrows));
+        Assert.Equal("machine-stage3", machine.GetComponent<LabGameSpriteStates>()!.MachineSprite.Sprite!.Name);
+        TestLog.Expect("Lab_QTE_Start");
+        TestLog.Expect("Lab_QTE_Success");
+        game.AdvanceTo("one golden spark");
+    });
+
+    [Fact]
+    public void DoingNothingLosesAndTheRetryStartsAfresh() => PlayRound((game, machine) =>
+    {
+        game.Host.StepUntil(() => !machine.Running);
+        Assert.Empty(machine.ArrowQueue);
+        Assert.True(machine.FailedArrows > 0);
+        TestLog.Expect("Lab_QTE_Fail");
+
+        game.AdvanceTo("disappointed smell");
+        game.Choose("Again!");
+        game.AdvanceUntil(() => machine.Running, "the second round");
+        Assert.Equal(0.5, machine.Progress, 0.01);
+        Assert.Equal((2, 0), (LabGameController.TimesAttempted, machine.FailedArrows));
+    });
+
+    [Fact]
+    public void AMissTakesOutTheArrowThatWasMissed() => PlayRound((game, machine) =>
+    {
+        machine.StopAllRoutines();
+        machine.SpawnKey(Direction.Left, 20);
+        machine.SpawnKey(Direction.Up, 1);
+        var slow = machine.ArrowQueue[0];
+
+        game.Host.StepUntil(() => machine.FailedArrows == 1);
+        Assert.Equal([slow], machine.ArrowQueue);
+
+        var before = machine.Progress;
+        game.Press(Key.LeftArrow);
+        Assert.Equal((2, ArrowState.Failed), (machine.FailedArrows, slow.State));
+        Assert.Equal(before - 0.04, machine.Progress, 0.003);
+    });
+
+    [Fact]
+    public void AnImmediateRetryDoesNotInheritTheLastRoundsFloor() => PlayRound((game, machine) =>
+    {
+        game.Wait(5);
+        machine.EndQTE(success: false);
+        game.Send("StartMachine");
+        game.Wait(5.5);
+        Assert.Equal((true, 0), (machine.Running, machine.ProgressSlider.MinHandleValue));
+    });
+
+    [Fact]
+    public void AGameSavedInMidRoundOffersAWayOn() => PlayRound((game, _) =>
+    {
+        game.Wait(2);
+        game.Save("stirring");
+        game.Load("stirring");
+        game.Click("Start the machine");
+        Assert.True(SceneObject.FindAll<LabGameController>().Single().Running);
+    });
+
+    private static void PlayRound(Action<PlayedGame, LabGameController> body) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Machine");
+        game.Send("StartMachine");
+        body(game, SceneObject.FindAll<LabGameController>().Single());
+    });
+
+    private static void Swipe(PlayedGame game, Vector2 direction)
+    {
+        var middle = new Vector2(Window.Width, Window.Height) / 2;
+        InputQueue.Post(new FingerChanged(1, middle, true));
+        game.Step();
+        InputQueue.Post(new FingerChanged(1, middle + direction * Window.Height / 4, false));
+        game.Step(2);
+    }
+}
