@@ -9,7 +9,8 @@ namespace Ambervox.Desktop;
 /// <summary>A window's OpenGL context, and its back buffer as a Skia surface.</summary>
 internal sealed unsafe class GlSurface : IDisposable
 {
-    private const int StencilBits = 8;
+    // With a stencil buffer, Mesa's software renderer also draws what a solid picture goes on to cover.
+    private const int StencilBits = 0;
     private const long TextureBudget = 96 << 20;
 
     private readonly SDL_Window* _window;
@@ -28,7 +29,7 @@ internal sealed unsafe class GlSurface : IDisposable
         // GLX hands out an address for any name at all, and Skia would go on to call the EGL ones.
         var functions = GRGlInterface.CreateOpenGl(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
-        Context = (functions is null ? null : GRContext.CreateGl(functions))
+        Context = (functions is null ? null : GRContext.CreateGl(functions, new GRContextOptions { AvoidStencilBuffers = true }))
             ?? throw new StartFailure("this version of OpenGL is too old");
         Context.SetResourceCacheLimit(TextureBudget);
         DeviceFacts.Graphics = DescribeDriver();

@@ -48,7 +48,7 @@ public sealed class DrawContext
         else if (sprite is null)
             Canvas.DrawRect(area.ToSkia(), _paint);
         else if (raster is not null)
-            DrawRegion(raster, sprite.Region, area);
+            DrawRegion(raster, sprite.Region, area, isWhole: !_paint.IsAntialias);
     }
 
     /// <summary>Stretches a sprite's middle over an area while its border keeps its thickness.</summary>
@@ -119,7 +119,7 @@ public sealed class DrawContext
             ? sprite.Texture.RasterFor(PixelsPerUnit * MathF.Max(unitsPerPixel.X, unitsPerPixel.Y))
             : sprite.Texture.AnyRaster;
 
-    private void DrawRegion(Raster raster, SKRect region, Rect area)
+    private void DrawRegion(Raster raster, SKRect region, Rect area, bool isWhole = false)
     {
         var painted = SKRect.Intersect(region, raster.Area);
         if (painted.Width <= 0 || painted.Height <= 0 || area.Width <= 0 || area.Height <= 0) return;
@@ -127,24 +127,9 @@ public sealed class DrawContext
         Canvas.Save();
         Canvas.Concat(SKMatrix.CreateScaleTranslation(
             scaleX, -scaleY, area.X - region.Left * scaleX, area.Max.Y + region.Top * scaleY));
-        if (painted != raster.Area || !TryDrawPixelForPixel(raster))
-            Canvas.DrawImage(raster.Image, raster.ToPixels(painted), painted, s_smooth, _paint);
+        if (isWhole) raster.Draw(Canvas, _paint);
+        else Canvas.DrawImage(raster.Image, raster.ToPixels(painted), painted, s_smooth, _paint);
         Canvas.Restore();
-    }
-
-    /// <summary>An upright raster shown at its own size is snapped to whole pixels: unfiltered is sharper and faster.</summary>
-    private bool TryDrawPixelForPixel(Raster raster)
-    {
-        var (m, image) = (Canvas.TotalMatrix, raster.Image);
-        var onTarget = m.MapRect(raster.Area);
-        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleY < 0
-            || MathF.Abs(onTarget.Width - image.Width) > 0.51f || MathF.Abs(onTarget.Height - image.Height) > 0.51f)
-            return false;
-
-        var (x, y) = (MathF.Round(onTarget.MidX - image.Width / 2f), MathF.Round(onTarget.MidY - image.Height / 2f));
-        Canvas.SetMatrix(SKMatrix.CreateScaleTranslation(MathF.Sign(m.ScaleX), 1, m.ScaleX < 0 ? x + image.Width : x, y));
-        Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, _paint);
-        return true;
     }
 
     private void DrawShaded(Sprite? sprite, Raster? raster, Rect area, Shading shading)

@@ -9,14 +9,15 @@ namespace Quillmark.Engine.Graphics;
 /// </summary>
 internal sealed class Raster : IDisposable
 {
-    private const uint AlphaMask = 0xFF000000;
-
     private readonly SKPoint _scale;
+    private readonly RasterPieces _solid, _sheer;
 
     private Raster(SKImage image, SKRectI cut, SKPoint scale)
     {
         Image = image;
         _scale = scale;
+        using var pixels = image.PeekPixels();
+        (_solid, _sheer) = RasterPieces.Split(MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()), image.Width, image.Height);
         Area = new SKRect(cut.Left / scale.X, cut.Top / scale.Y, cut.Right / scale.X, cut.Bottom / scale.Y);
     }
 
@@ -42,12 +43,23 @@ internal sealed class Raster : IDisposable
 
         var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         if (PaintedPart(pixels, info) is not { } cut) return null;
-        // Skia leaves blending off for an image that it is told is opaque.
-        var alpha = pixels.ContainsAnyInRange(0u, AlphaMask - 1) ? SKAlphaType.Premul : SKAlphaType.Opaque;
-        var image = SKImage.FromPixelCopy(
-            new SKImageInfo(cut.Width, cut.Height, info.ColorType, alpha), bitmap.GetAddress(cut.Left, cut.Top),
-            bitmap.RowBytes);
-        return new Raster(image, cut, exactScale);
+        using var painted = new SKBitmap(info.WithSize(cut.Size));
+        using (var whole = bitmap.PeekPixels())
+            whole.ReadPixels(painted.Info, painted.GetPixels(), painted.RowBytes, cut.Left, cut.Top);
+        painted.SetImmutable();
+        return new Raster(SKImage.FromBitmap(painted), cut, exactScale);
+    }
+
+    /// <summary>Draws the image where it belongs, on a canvas that is measured in the picture's authored pixels.</summary>
+    public void Draw(SKCanvas canvas, SKPaint paint)
+    {
+        canvas.Translate(Area.Left, Area.Top);
+        canvas.Scale(1 / _scale.X, 1 / _scale.Y);
+        var sampling = TrySnapToPixels(canvas) ? SKSamplingOptions.Default : new SKSamplingOptions(SKFilterMode.Linear);
+        if (paint.Color.Alpha == byte.MaxValue && sampling.Filter == SKFilterMode.Nearest) paint.BlendMode = SKBlendMode.Src;
+        _solid.Draw(canvas, Image, sampling, paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
+        _sheer.Draw(canvas, Image, sampling, paint);
     }
 
     public SKRect ToPixels(SKRect authored) => new(
@@ -74,6 +86,20 @@ internal sealed class Raster : IDisposable
     }
 
     public void Dispose() => Image.Dispose();
+
+    /// <summary>An upright image at its own size is moved onto whole pixels: unfiltered is sharper, and twice as fast.</summary>
+    private bool TrySnapToPixels(SKCanvas canvas)
+    {
+        var (m, width, height) = (canvas.TotalMatrix, Image.Width, Image.Height);
+        var onTarget = m.MapRect(SKRect.Create(width, height));
+        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleY < 0
+            || MathF.Abs(onTarget.Width - width) > 0.51f || MathF.Abs(onTarget.Height - height) > 0.51f)
+            return false;
+
+        var (x, y) = (MathF.Round(onTarget.MidX - width / 2f), MathF.Round(onTarget.MidY - height / 2f));
+        canvas.SetMatrix(SKMatrix.CreateScaleTranslation(MathF.Sign(m.ScaleX), 1, m.ScaleX < 0 ? x + width : x, y));
+        return true;
+    }
 
     private static SKRectI? PaintedPart(ReadOnlySpan<uint> pixels, SKImageInfo info)
     {

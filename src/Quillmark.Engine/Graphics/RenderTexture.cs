@@ -121,8 +121,9 @@ public sealed class RenderTexture : DataAsset
         if (shading.HasShader)
         {
             var texel = new Vector2(1f / _width, 1f / _height);
-            using var picture = image.ToShader(
-                SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_smooth, SKMatrix.CreateScale(texel.X, texel.Y));
+            var isPixelForPixel = (width, height) == (_width, _height) && !shading.Material!.Shader!.ReadsBetweenPixels;
+            using var picture = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
+                isPixelForPixel ? SKSamplingOptions.Default : s_smooth, SKMatrix.CreateScale(texel.X, texel.Y));
             using var shader = shading.Bind(picture, texel, SKMatrix.CreateScale(width, height));
             s_paint.Shader = shader;
             canvas.DrawRect(whole, s_paint);

@@ -6,9 +6,8 @@ namespace Quillmark.Engine.Graphics;
 
 /// <summary>
 /// An SkSL program. Its <c>main</c> runs over the unit square, y down; <c>uniform shader _MainTex</c> is the picture
-/// being drawn and <c>uniform float2 _TexelSize</c> the size of one of its pixels. Comments say the rest:
-/// <c>// blend: Modulate</c> names a Skia blend mode, <c>// margin: 0.5</c> lets it paint that share of a sprite's
-/// size beyond each edge, and <c>// = 1 0 0 1</c> after a uniform gives its default.
+/// being drawn and <c>uniform float2 _TexelSize</c> the size of one of its pixels. Comments in the text set its
+/// blend mode, margin, filter and defaults; docs/rooms.md lists them.
 /// </summary>
 public sealed partial class Shader : EngineObject
 {
@@ -32,12 +31,15 @@ public sealed partial class Shader : EngineObject
 
         var settings = SettingPattern().Matches(source).ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
         Margin = float.Parse(settings.GetValueOrDefault("margin", "0"), CultureInfo.InvariantCulture);
+        ReadsBetweenPixels = settings.GetValueOrDefault("filter") == "linear";
         BlendMode = Enum.Parse<SKBlendMode>(settings.GetValueOrDefault("blend", nameof(SKBlendMode.SrcOver)));
     }
 
     internal SKBlendMode BlendMode { get; }
 
     internal float Margin { get; }
+
+    internal bool ReadsBetweenPixels { get; }
 
     /// <summary>The shader whose key is the last part of a name such as "Custom/RoundedCorners", if there is one.</summary>
     public static Shader? Find(string name) => AssetCatalog.Find<Shader>(name[(name.LastIndexOf('/') + 1)..]);
@@ -69,7 +71,7 @@ public sealed partial class Shader : EngineObject
     [GeneratedRegex(@"^uniform (?:float|half)(?<size>[234]?) (?<name>\w+); *(?:// = (?<default>[-\d. ]+))?", RegexOptions.Multiline)]
     private static partial Regex UniformPattern();
 
-    [GeneratedRegex(@"^// (blend|margin): (\S+)", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^// (blend|margin|filter): (\S+)", RegexOptions.Multiline)]
     private static partial Regex SettingPattern();
 
     private sealed class Importer() : AssetImporter<Shader>(".sksl")
