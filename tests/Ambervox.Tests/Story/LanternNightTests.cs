@@ -1,0 +1,105 @@
+namespace Ambervox.Tests.Story;
+
+/// <summary>The sample story from the title to the credits, by two different roads.</summary>
+public class LanternNightTests
+{
+    [Fact]
+    public void A_discreet_friend_becomes_the_second_keeper() => PlayedGame.Run(game =>
+    {
+        game.ArriveAndMeetTheKeeper("Robin Reed");
+        game.Walk("Stairs");
+        game.Talk("Ferry", "Any work", "Hand me a rope");
+        game.Talk("SeaGlass");
+
+        game.Walk("ToStreet");
+        game.Walk("ShopDoor");
+        game.Talk("ShopOsric", "her story to tell", "your wares");
+        game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        Assert.Equal(0, game["Bits"].AsNumber);
+
+        game.Walk("Door");
+        game.Walk("InnDoor");
+        FetchTheCog(game);
+        game.Travel("Inn");
+        game.Talk("Bed", "Sleep until morning");
+        Assert.Equal(2, game["CurrentDay"].AsNumber);
+
+        game.Travel("Lab");
+        game.Talk("Machine");
+        game.Stir(skilfully: true);
+        game.FinishDialogue();
+
+        FitTheLamp(game);
+        game.Use("Tea", "LighthouseMaren");
+        game.Talk("LighthouseMaren", "evening off", "never told you", "Little Spoon");
+        game.Walk("ToLighthouse");
+
+        Watch(game, "Up here", "I brought your tea", "the Little Spoon", "You kept my secret", "your paper lantern",
+            "forecast, Robin: bright", "The Keeper's Light");
+    });
+
+    [Fact]
+    public void A_frank_friend_brings_the_keeper_down_to_the_town() => PlayedGame.Run(game =>
+    {
+        game.ArriveAndMeetTheKeeper("Ash");
+        game.Travel("Shop");
+        game.Talk("ShopOsric", "she's ashamed", "Goodbye");
+        game.Talk("Till");
+        game.Trade(give: ["SeaGlass", "SeaGlass"], take: ["Wick", "Bun"]);
+
+        game.Travel("Pier");
+        game.Talk("Skip", "bet on the crabs");
+        game.Click("Least");
+        game.Talk("Confirm", "Sideways Sue");
+        Assert.Contains(game["Bits"].AsNumber, (float[])[5, 15]);
+
+        game.Travel("Inn");
+        FetchTheCog(game);
+        game.Talk("LabPekoe", "go for a walk", "carries a wish");
+        game.Walk("LabDoor");
+        game.Talk("LabPekoe", "run the machine");
+        game.Stir(skilfully: false);
+        game.Answer("Again");
+        game.Stir(skilfully: false);
+        game.Answer("do the stirring");
+
+        FitTheLamp(game);
+        Watch(game, "On the pier", "I finished my wish", "in the shape of a gull", "A Hundred Small Lights");
+    });
+
+    /// <summary>From the first arrival at the inn until the cog is in the machine.</summary>
+    private static void FetchTheCog(PlayedGame game)
+    {
+        game.AdvanceTo("left a cog");
+        game.FinishDialogue();
+        game.Talk("StorageBox");
+        game.Trade(give: [], take: ["Cog"]);
+        game.Travel("Lab");
+        game.Talk("LabPekoe");
+        game.Use("Cog", "Machine");
+    }
+
+    private static void FitTheLamp(PlayedGame game)
+    {
+        game.Travel("Pier");
+        game.Use("Bun", "Skip");
+        game.Walk("ToLighthouse");
+        game.Use("Wick", "Lamp");
+        game.Use("Prism", "LighthouseMaren");
+        game.Use("Spark", "Lamp");
+    }
+
+    private static void Watch(PlayedGame game, string place, params string[] lines)
+    {
+        game.Click("LighthouseMaren");
+        game.Choose("ready for Lantern Night");
+        game.Choose("Together");
+        game.Choose(place);
+        foreach (var line in lines) game.AdvanceTo(line);
+        game.FinishDialogue();
+
+        Assert.Equal("MainMenu", game.Room);
+        game.Host.StepUntil(() => game.Shows("SkiaSharp"));
+        Assert.Empty(TestLog.Problems);
+    }
+}
