@@ -67,10 +67,10 @@ public class MusicTests
     });
 
     [Theory]
-    [InlineData("<<noop>>", "music_harbour_day")]
+    [InlineData("<<noop>>", "music_workshop")]
     [InlineData("<<stopMusic>>", "")]
     [InlineData("<<setMusic NoSuchCue>>", "")]
-    [InlineData("<<setMusic Workshop>>\n<<setMusic HarbourWaves>>", "ambience_harbour music_workshop")]
+    [InlineData("<<setMusic HarbourDay>>\n<<setMusic HarbourWaves>>", "ambience_harbour music_harbour_day")]
     public void ASaveBringsBackWhatWasPlaying(string commands, string clips) => PlayedGame.RunScript($"""
         {commands}
         Here.
@@ -85,7 +85,7 @@ public class MusicTests
         game.Load("here");
         game.Wait(1.2);
         Assert.Equal(clips, string.Join(' ', Playing()));
-    });
+    }, room: "Machine");
 
     [Fact]
     public void LoopsAndTransitionsJoinToTheSample() => PlayedGame.Run(game =>
