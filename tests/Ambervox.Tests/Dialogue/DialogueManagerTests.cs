@@ -1,0 +1,175 @@
+using Ambervox.Dialogue;
+using Ambervox.Dialogue.Commands;
+using Ambervox.State.Saves;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
+using static Ambervox.Tests.Dialogue.TestStage;
+
+namespace Ambervox.Tests.Dialogue;
+
+public class DialogueManagerTests
+{
+    private static DialogueManager Manager => DialogueManager.Instance;
+
+    [Fact]
+    public void A_faulty_script_is_left_out_whole_and_the_game_starts() => Run(
+        "Fine",
+        _ =>
+        {
+            TestLog.Expect("The script Unclosed is left out. In file Unclosed: Error parsing node Broken: Line");
+            TestLog.Expect("The script Twin is left out. This program already contains a string with key line:helper");
+            Assert.True(Manager.NodeExists("Test"));
+            Assert.False(Manager.NodeExists("Sound") || Manager.NodeExists("Other"));
+        },
+        ("scripts/Unclosed.spool", Nodes("Sound", "Hello", "Broken", "<<if 1>>")),
+        ("scripts/Twin.spool", Nodes("Other", "Hello #line:helper")));
+
+    [Fact]
+    public void Queued_nodes_continue_one_dialogue_even_past_a_missing_node() =>
+        Run(Nodes("Test", "<<queueDialogue Second>>\nOne\n[[Nowhere]]", "Second", "Two"), game =>
+        {
+            var events = Record("DialogueStarted", "DialogueEnded", "DialogueClosed");
+            game.Start("Test");
+            game.AdvanceTo("Two");
+            TestLog.Expect("No node named Nowhere");
+            TestLog.Expect("No Spool node named: Nowhere");
+            Assert.Equal(["DialogueStarted", "DialogueEnded"], events);
+
+            game.Advance();
+            Assert.Equal(["DialogueStarted", "DialogueEnded", "DialogueClosed"], events);
+        });
+
+    [Fact]
+    public void A_node_queued_as_the_dialogue_ends_still_starts() =>
+        Start("<<spoolTrigger Encore Helper triggerevents=DialogueEnded>>\nOne", game => game.AdvanceTo("Helped"));
+
+    [Fact]
+    public void Mistakes_in_a_running_script_are_logged_and_play_goes_on() => Start(
+        "<<pose ZV>>\n<<nonsense>>\n<<pose key=>>\n<<setOnClick $x = 1+>>\nOne <true - 1/>\n<<set $x to true - 1>>\nNever",
+        game =>
+        {
+            game.AdvanceTo("One <true - 1/>");
+            game.FinishDialogue();
+            Assert.DoesNotContain("Never", game.Line);
+            TestLog.Expect("Not enough arguments to pose, expected 2 but found 1 : pose command is missing");
+            TestLog.Expect("Character not found: nonsense");
+            TestLog.Expect("The command <<pose key=>> is skipped: Cannot parse command arguments.");
+            TestLog.Expect("The command <<setOnClick $x = 1+>> failed");
+            TestLog.Expect("The script failed in node Test: Cannot subtract types Bool and Number.");
+        });
+
+    [Theory]
+    [InlineData("<<waitLine>>")]
+    [InlineData("<<delay 3>>")]
+    [InlineData("<<room TestYard>>\n<<dispatchEvent Stale waitRoomLoad>>")]
+    [InlineData("<<DispatchEventOnClick(\"Stale\")>>")]
+    [InlineData("<<stop>>")]
+    public void Nothing_of_the_old_dialogue_acts_on_a_new_game_or_a_loaded_one(string waiting) => Run(
+        Nodes("Test", $"<<queueDialogue Stale>>\nOld\n{waiting}\nOlder\n<<set $stale to true>>", "Stale", "Stale", "New", "New\nNewer"),
+        game =>
+        {
+            game.Save("idle");
+            foreach (var leave in (Action[])[() => game.BeginIn(Room), () => game.Load("idle")])
+            {
+                game.Start("Test");
+                game.AdvanceTo("Old");
+                var events = Record("Stale", "CommandFinished");
+                leave();
+                game.Start("New");
+                game.Wait(4);
+                Assert.Equal("New", game.Line);
+
+                game.Advance();
+                game.Wait(1);
+                Assert.Equal(("Newer", true, Room), (game.Line, game.IsTalking, game.Room));
+                game.FinishDialogue();
+                Assert.Equal(("Newer", false), (game.Line, game["$stale"].AsBool));
+                Assert.Empty(events);
+            }
+        });
+
+    [Fact]
+    public void A_restored_last_line_waits_for_the_player() => Start("<<noop>>\nOne\n<<noop>>", game =>
+    {
+        game.AdvanceTo("One");
+        Assert.Equal(DialogueManager.NodeType.NodeComplete, DialogueManager.LastNodeType);
+        game.Save("end");
+        game.Load("end");
+        game.Wait(2);
+        Assert.Equal(("One", true), (game.Line, game.IsTalking));
+        game.Advance();
+        Assert.False(game.IsTalking);
+    });
+
+    [Fact]
+    public void A_save_made_while_a_restored_line_is_typed_again_is_the_same_save() =>
+        Start("A first line, long enough to take a moment.\n<<set $x += 1>>\nTwo\nThree", game =>
+        {
+            game.AdvanceTo("A first line");
+            game.Save("first");
+            game.AdvanceTo("Three");
+            game.Load("first");
+            Assert.True(game.IsTyping);
+
+            game.Save("second");
+            game.Load("second");
+            game.AdvanceTo("Two");
+            Assert.Equal(1, game["$x"].AsNumber);
+        });
+
+    [Fact]
+    public void Deferred_commands_and_triggers_are_saved() => Start(
+        "<<spoolTrigger Bell Helper triggerevents=Ring>>\nOne\n<<place ZV node=Left>>\n<<room TestYard clearnodes>>\nTwo",
+        game =>
+        {
+            game.AdvanceTo("One");
+            var saved = CommandHandler.Instance.ToJson();
+            Assert.StartsWith("""{"DelayedCommands":[{"text":"place ZV node=Left","finishImmediately":true,"delayCount":1}""", saved);
+            Assert.EndsWith(
+                """{"Name":"Bell","Type":0,"RemoveOnTrigger":true,"TriggerEventNames":["Ring"],"RemoveEventNames":[],"TriggerData":"Helper"}]}""",
+                saved);
+
+            game.Save("slot");
+            game.BeginIn(Room);
+            game.Load("slot");
+            Assert.Equal(saved, CommandHandler.Instance.ToJson());
+            game.AdvanceTo("Two");
+            Assert.Equal("TestYard", game.Room);
+            game.Send("Ring");
+            game.AdvanceTo("Helped");
+        });
+
+    [Fact]
+    public void A_trigger_is_replaced_by_name_and_removed_by_its_event() => Run("Unused", game =>
+    {
+        var events = Record("Old", "New");
+        game.Execute("""
+            <<InstantCommand("spoolTrigger T Old type=EventSend triggerevents=Ring")>>
+            <<InstantCommand("spoolTrigger T New type=EventSend triggerevents=Ring,New removeevents=Hush removeontrigger=false")>>
+            """);
+        foreach (var name in (string[])["Ring", "Ring", "Hush", "Ring"]) game.Send(name);
+        Assert.Equal(["New", "New"], events);
+    });
+
+    [Fact]
+    public void A_line_without_a_translation_reads_as_in_its_script() => Run(
+        "Unused",
+        _ =>
+        {
+            string LineIn(string locale)
+            {
+                Manager.SetLocalization(new() { Collection = "Dialogue", Locale = new(locale) });
+                return Manager.Dialogue.GetStringTable()["line:helper"];
+            }
+
+            Assert.Equal(("Ayudado", "Helped"), (LineIn("es"), LineIn("en")));
+        },
+        ("strings/Dialogue.test.csv", "key,en,es\nline:helper,,Ayudado\n"));
+
+    private static List<string> Record(params string[] names)
+    {
+        List<string> heard = [];
+        foreach (var name in names) Game.GameSession.Connect(name, () => heard.Add(name));
+        return heard;
+    }
+}
