@@ -8,7 +8,8 @@ internal sealed partial class HeadedTextReader(string text, Logger logError)
     public const string BodyStart = "---";
     public const string BodyEnd = "===";
 
-    private readonly StringReader _lines = new(text);
+    private readonly string _text = text.Replace("\r\n", "\n").Replace('\r', '\n');
+    private int _position;
     private int _lineNumber;
 
     [GeneratedRegex("---.?\n")]
@@ -24,9 +25,9 @@ internal sealed partial class HeadedTextReader(string text, Logger logError)
         }
         while (ReadHeader() is { } node)
         {
-            List<string> body = [];
-            while (ReadLine() is not (null or BodyEnd) and var line) body.Add(line);
-            node.body = string.Join('\n', body);
+            var (start, end) = (_position, _position);
+            while (TryReadLine(out var line) && line is not BodyEnd) end = _position - 1;
+            node.body = end > start ? _text[start..end] : "";
             nodes.Add(node);
         }
         return nodes;
@@ -35,10 +36,10 @@ internal sealed partial class HeadedTextReader(string text, Logger logError)
     private NodeInfo? ReadHeader()
     {
         var node = new NodeInfo();
-        while (ReadLine() is { } line)
+        while (TryReadLine(out var line))
         {
-            if (line == BodyStart) return node;
-            if (line.Length > 0) ReadField(line, node);
+            if (line is BodyStart) return node;
+            if (line.Length > 0) ReadField(line.ToString(), node);
         }
         if (node.title is not null) logError($"Line {_lineNumber}: Node {node.title} has no body (expected '---')");
         return null;
@@ -79,10 +80,13 @@ internal sealed partial class HeadedTextReader(string text, Logger logError)
 
     private static int Integer(string value) => int.Parse(value, CultureInfo.InvariantCulture);
 
-    private string? ReadLine()
+    private bool TryReadLine(out ReadOnlySpan<char> line)
     {
-        var line = _lines.ReadLine();
-        if (line is not null) _lineNumber++;
-        return line;
+        line = _text.AsSpan(Math.Min(_position, _text.Length));
+        if (line.IsEmpty) return false;
+        if (line.IndexOf('\n') is >= 0 and var length) line = line[..length];
+        _position += line.Length + 1;
+        _lineNumber++;
+        return true;
     }
 }

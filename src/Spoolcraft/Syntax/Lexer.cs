@@ -4,8 +4,9 @@ namespace Spoolcraft.Syntax;
 public sealed class Lexer
 {
     private const string LINE_COMMENT = "//";
+    private const int TypicalTokenLength = 12;
 
-    private readonly List<Token> _tokens = [];
+    private readonly List<Token> _tokens;
 
     // The line of an indented option is a level too, so that its body is measured against it; but only a level
     // that an Indent opened is closed by a Dedent.
@@ -14,16 +15,15 @@ public sealed class Lexer
     private bool shouldTrackNextIndentation;
     private int _lineNumber;
 
-    private Lexer()
-    {
-    }
+    private Lexer(int length) => _tokens = new(length / TypicalTokenLength + 8);
 
     /// <summary>The tokens of a body, always ending in <see cref="TokenType.EndOfInput"/>.</summary>
     /// <exception cref="TokeniserException">The body holds something that is no token where it stands.</exception>
     public static List<Token> Tokenise(string text)
     {
-        var lexer = new Lexer();
-        foreach (var line in text.AsSpan().Split('\n')) lexer.TokeniseLine(text[line]);
+        var lexer = new Lexer(text.Length);
+        var body = text.Replace("\t", "    ").Replace("\r", "").AsSpan();
+        foreach (var line in body.Split('\n')) lexer.TokeniseLine(body[line]);
 
         // An empty line closes every block that is still open.
         lexer.TokeniseLine("");
@@ -32,22 +32,21 @@ public sealed class Lexer
         return lexer._tokens;
     }
 
-    private void TokeniseLine(string line)
+    private void TokeniseLine(ReadOnlySpan<char> line)
     {
         _lineNumber++;
-        line = line.Replace("\t", "    ").Replace("\r", "");
         var indentation = SkipWhiteSpace(line, 0);
         TrackIndentation(indentation);
 
         var firstToken = _tokens.Count;
         var column = indentation;
-        while (column < line.Length && !line.AsSpan(column).StartsWith(LINE_COMMENT))
+        while (column < line.Length && !line[column..].StartsWith(LINE_COMMENT))
         {
-            var rule = currentState.Match(line.AsSpan(column), out var length)
+            var rule = currentState.Match(line[column..], out var length)
                 ?? throw TokeniserException.ExpectedTokensFromState(_lineNumber, column, currentState);
             var start = rule.type == TokenType.Text ? ReclaimWords(firstToken) ?? indentation : column;
             column += length;
-            var text = line[start..column];
+            var text = line[start..column].ToString();
             Emit(rule.type, column, rule.type == TokenType.String ? Unescape(text) : text);
 
             if (rule.entersState is not null) EnterState(LexerState.States[rule.entersState], indentation);
@@ -96,7 +95,8 @@ public sealed class Lexer
     private void Emit(TokenType type, int column, string? value) =>
         _tokens.Add(new Token(type, currentState.name, _lineNumber, column, value));
 
-    private static int SkipWhiteSpace(string line, int column) => line.Length - line.AsSpan(column).TrimStart().Length;
+    private static int SkipWhiteSpace(ReadOnlySpan<char> line, int column) =>
+        line.Length - line[column..].TrimStart().Length;
 
     private static string Unescape(string literal) => literal[1..^1].Replace(@"\\", @"\").Replace("\\\"", "\"");
 }

@@ -62,7 +62,7 @@ public sealed record ValueNode(Value value) : Expression(1);
 
 /// <summary>A call of a library function. Operators are calls too.</summary>
 public sealed record FunctionCall(FunctionInfo function, IReadOnlyList<Expression> parameters)
-    : Expression(1 + parameters.Select(parameter => parameter.Depth).DefaultIfEmpty().Max());
+    : Expression(parameters.Count == 0 ? 1 : 1 + parameters.Max(parameter => parameter.Depth));
 
 /// <summary><c>$name += operand</c> and its kin as an expression, which only the grammar front end allows.</summary>
 public sealed record CompoundAssignment(string variableName, TokenType operation, Expression operand)
