@@ -37,8 +37,8 @@ public class CommandTests
         ["speakers"] =
         [
             new("speaking ZV pose=happy", () => Speaker == "ZV" && Pose("Left") == "happy", OnStage + "<<ZW>>"),
-            new("ZV rename=Mo", () => Speaker == "ZV" && Character("ZV").FullName == "Mo", "<<ZW>>"),
-            new("resetName ZV", () => Character("ZV").FullName != "Mo", "<<ZV rename=Mo>>"),
+            new("ZV rename=Mo", () => Speaker == "ZV" && Character("ZV").FirstName.Name == "Mo", "<<ZW>>"),
+            new("resetName ZV", () => Character("ZV").FirstName.Name != "Mo", "<<ZV rename=Mo>>"),
             new("mysterySpeaking ZV", () => Speaker == "???" && SoundsLike("ZV"), "<<ZW>>"),
             new("setMysteryCharacter ZX", () => SoundsLike("ZX")),
             new("setPortrait skip", () => PortraitLogic.Instance!.Face == "skip"),
@@ -192,7 +192,7 @@ public class CommandTests
 
     [Fact]
     public void EndGalleryScene_returns_to_the_game_that_was_left() =>
-        TestStage.Start("One\n<<endGalleryScene>>\nTwo", game =>
+        TestStage.Start("<<set $GalleryNode to \"Helper\">>\nOne\n<<endGalleryScene>>\nTwo", game =>
         {
             game.Wait(0.05);
             var scene = GalleryScene.Create(new TextAsset(SaveGameManager.GetSaveJson()));

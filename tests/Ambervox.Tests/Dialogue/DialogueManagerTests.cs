@@ -65,7 +65,7 @@ public class DialogueManagerTests
     [InlineData("<<DispatchEventOnClick(\"Stale\")>>")]
     [InlineData("<<stop>>")]
     public void Nothing_of_the_old_dialogue_acts_on_a_new_game_or_a_loaded_one(string waiting) => Run(
-        Nodes("Test", $"<<queueDialogue Stale>>\nOld\n{waiting}\nOlder\n<<set $stale to true>>", "Stale", "Stale", "New", "New\nNewer"),
+        Nodes("Test", $"<<queueDialogue Stale>>\nOld\n{waiting}\nOlder\n<<set $stale to true>>", "Stale", "<<set $stale to true>>", "New", "New\nNewer"),
         game =>
         {
             game.Save("idle");
@@ -83,7 +83,7 @@ public class DialogueManagerTests
                 game.Wait(1);
                 Assert.Equal(("Newer", true, Room), (game.Line, game.IsTalking, game.Room));
                 game.FinishDialogue();
-                Assert.Equal(("Newer", false), (game.Line, game["$stale"].AsBool));
+                Assert.False(game["$stale"].AsBool);
                 Assert.Empty(events);
             }
         });

@@ -13,6 +13,8 @@ namespace Ambervox.Tests.Dialogue;
 /// </summary>
 public class FunctionTests
 {
+    private const string NextLine = "<<dispatchEvent LineStarted>>";
+
     private static readonly Dictionary<string, (string Before, string Expression, string Expected)[]> Tables = new()
     {
         ["numbers"] =
@@ -57,14 +59,14 @@ public class FunctionTests
         [
             ("<<DispatchEvent(\"Ping\")>><<DispatchEventData(\"Ping\", 5)>>", "$pings", "(;5;"),
             ("<<DispatchEventOnClick(\"Ping\")>>", "$pings", "(;5;"),
-            ("<<dispatchEvent LineStarted>><<dispatchEvent LineStarted>>", "$pings", "(;5;;"),
+            (NextLine + NextLine, "$pings", "(;5;;"),
             ("", "Cat(ExecuteStatement(1, \"+\", 2), ExecuteStatement(), ExecuteRaw(\"<<Max(4)>>\"))", "304"),
             ("<<ExecuteLine(\"set $x to\", 1)>><<ExecuteNode(\"<<set $x += 1>>\", \"\", \"<<set $x *= 3>>\")>>", "$x", "6"),
             ("<<ExecuteExistingNode(\"Helper\")>>", "Cat($x, NodeExists(\"Helper\"), NodeExists(\"helper\"))", "7TrueFalse"),
             ("<<StartDialogue(\"Test\")>>", "CurrentNodeName()", "Test"),
             ("<<Command(\"setTime\", \"Night\")>><<Commands(\"addItem Bun\", \"\")>>", "Cat(IsNight(), HasItem(\"Bun\"))", "FalseFalse"),
             ("<<InstantCommand(\"setTime Afternoon\")>>", "Cat(IsMorning(), IsAfternoon())", "FalseTrue"),
-            ("<<dispatchEvent LineStarted>>", "Cat(IsNight(), HasItem(\"Bun\"), IsPassingTime())", "TrueTrueFalse"),
+            (NextLine, "Cat(IsNight(), HasItem(\"Bun\"), IsPassingTime())", "TrueTrueFalse"),
             ("<<Command(\"passTime\")>>", "IsPassingTime()", "True"),
             ("<<LoadSceneAdditive(\"Annex\")>><<LoadSceneAdditive(\"Annex\")>>", "$annexes", "2"),
             ("<<LoadScene(\"Annex\")>>", "$annexes", "1"),
@@ -72,14 +74,14 @@ public class FunctionTests
         ["world"] =
         [
             ("<<set $ZV.mood to 2>><<set $CurrentCharacter to \"ZV\">>", "Cat(FromString(\"CC.mood\"), FromString(\"none\"))", "20"),
-            ("<<setPlayerPref seen yes>>", "Cat(PlayerPref(\"seen\"), PlayerPref(\"unseen\"), IsGalleryScene())", "yes0False"),
+            ("<<setPlayerPref seen yes>>" + NextLine, "Cat(PlayerPref(\"seen\"), PlayerPref(\"unseen\"), IsGalleryScene())", "yes0False"),
             ("", "Cat(IsCharacterActive(\"ZV\"), GetCharacterNode(\"ZV\"))", "False0"),
-            ("<<place ZV node=Left>><<ZV color=#102030>>", "Cat(IsCharacterActive(\"CC\"), GetCharacterNode(\"ZV\"))", "TrueLeft"),
+            ("<<place ZV node=Left>><<ZV color=#102030>>" + NextLine, "Cat(IsCharacterActive(\"CC\"), GetCharacterNode(\"ZV\"))", "TrueLeft"),
             ("", "Cat(GetCharacterColor(\"ZV\"), StringContains(ColorTextToCharacter(\"ZV\", \"hi\"), \"<color=#102030FF>\"))", "102030FFTrue"),
             ("", "Cat(GetCharacterColor(\"QQ\"), ColorTextToCharacter(\"QQ\", \"hi\"))", "0hi"),
-            ("<<addItem Pebble count=3>>", "Cat(ItemCount(\"Pebble\"), ItemCount(\"Bun\"), ItemDisplayName(\"Pebble\"), ItemDisplayName(\"No\"))", "30A pebble0"),
+            ("<<addItem Pebble count=3>>" + NextLine, "Cat(ItemCount(\"Pebble\"), ItemCount(\"Bun\"), ItemDisplayName(\"Pebble\"), ItemDisplayName(\"No\"))", "30A pebble0"),
             ("", "Cat(ShopDisplayName(\"Stall\"), ShopDisplayName(\"No\"), ShopHasItem(\"Stall\", \"Bun\"))", "The stallFalse"),
-            ("<<addItem Bun count=2 label=Stall>>", "Cat(ShopItemCount(\"Stall\", \"Bun\"), ShopHasItem(\"Stall\", \"Bun\"), SelectedItem())", "2True0"),
+            ("<<addItem Bun count=2 label=Stall>>" + NextLine, "Cat(ShopItemCount(\"Stall\", \"Bun\"), ShopHasItem(\"Stall\", \"Bun\"), SelectedItem())", "2True0"),
             ("<<dispatchEvent HoldPebble>>", "SelectedItem()", "Pebble"),
             ("", "Cat(Version(\"2\"), SavedVersion() == CurrentVersion(), CurrentVersion() > Version(\"0.1\"))", "2.0TrueTrue"),
             ("", "Cat(SavedVersionLessThan(SavedVersion()), SavedVersionLessThanOrEqualTo(SavedVersion()), SavedVersionLessThan(99))", "FalseTrueTrue"),

@@ -21,11 +21,11 @@ internal static class TestStage
                 components: [Animator: { controller: Gestures }]
                 children: [name: Gesture]
             """),
-        ("rooms/Harbour/TestYard.yaml", "{ type: Template, template: RoomBase }"),
-        ("scenes/Annex.yaml", "{ type: Scene, objects: [name: Annex] }"),
-        ("data/Pebble.yaml", "{ type: InventoryObject, displayName: A pebble, stackable: true }"),
-        ("data/Stall.yaml", "{ type: ItemShop, displayName: The stall }"),
-        ("data/Picnic.yaml", "{ type: DateInfo, character: Tester }"),
+        ("rooms/Harbour/TestYard.yaml", "type: Template\ntemplate: RoomBase"),
+        ("scenes/Annex.yaml", "type: Scene\nobjects: [name: Annex]"),
+        ("data/Pebble.yaml", "type: InventoryObject\ndisplayName: A pebble\nstackable: true"),
+        ("data/Stall.yaml", "type: ItemShop\ndisplayName: The stall"),
+        ("data/Picnic.yaml", "type: DateInfo\ncharacter: Tester"),
         ("data/Tester.yaml", """
             type: CharacterSettings
             spoolInitials: TT

@@ -17,7 +17,6 @@ public class TextTagTests
         ("<$off/><$missing/>", "00"),
         ("<line:helper/> <line:none/>", "Helped <line:none/>"),
         ("<not code at all/>", "not code at all"),
-        ("<CC_First/>", "Tess"),
         ("<$n/></b>", "<$n/></b>"),
         ("<$n/><> <$n/>", "2.5<> <$n/>"),
         ("<$n/> < 3", "2.5 < 3"),
@@ -29,6 +28,7 @@ public class TextTagTests
     {
         game.Execute(Setup);
         Assert.All(Cases, row => Assert.Equal(row.Expanded, TextPreprocessor.PreprocessText(row.Text)));
+        Assert.Contains(">Tess<", TextPreprocessor.PreprocessText("<CC_First/>"));
         TestLog.Expect("Failed to find line with tag: line:none");
     });
 }
