@@ -192,7 +192,7 @@ public class CommandTests
 
     [Fact]
     public void EndGalleryScene_returns_to_the_game_that_was_left() =>
-        TestStage.Start("<<set $GalleryNode to \"Helper\">>\nOne\n<<endGalleryScene>>\nTwo", game =>
+        TestStage.Start("<<set $GalleryNode to \"Helper\">>\nA line that is still being typed\n<<endGalleryScene>>\nTwo", game =>
         {
             game.Wait(0.05);
             var scene = GalleryScene.Create(new TextAsset(SaveGameManager.GetSaveJson()));
@@ -201,7 +201,7 @@ public class CommandTests
             game.GoTo("TestYard");
 
             SaveGameManager.LoadGalleryScene(scene);
-            game.Host.StepUntil(() => game.Line == "One" && game.IsSettled);
+            game.Host.StepUntil(() => game.Line.StartsWith("A line", StringComparison.Ordinal) && game.IsSettled);
             Assert.True(DialogueManager.Instance.ExecuteStatement("IsGalleryScene()").AsBool);
             game.AdvanceUntil(() => game.Room == "TestYard", "the room that was left");
             Assert.Null(SaveGameManager.GalleryOriginatingState);

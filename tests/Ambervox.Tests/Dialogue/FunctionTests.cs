@@ -100,7 +100,7 @@ public class FunctionTests
 
         Assert.All(Tables[table], row =>
         {
-            game.Execute(row.Before);
+            DialogueManager.Instance.ExecuteRaw(row.Before);
             game.Wait(0.2);
             game["$annexes"] = new Value(SceneObject.All().Count(found => found.Name == "Annex"));
             Assert.Equal(row.Expected, DialogueManager.Instance.ExecuteStatement(row.Expression).AsString);
