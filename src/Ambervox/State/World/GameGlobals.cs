@@ -92,6 +92,8 @@ public sealed class GameGlobals : SingletonDataAsset<GameGlobals>
     /// <summary>The last step of start-up.</summary>
     public void OnAssetsLoaded(EventData? _)
     {
+        // The characters' set-up nodes have no line for their deferred commands to wait for.
+        Game.GameSession.DispatchEvent(GameEvents.FinishCommands);
         foreach (var node in InitialSpoolNodes.Where(DialogueManager.Instance.NodeExists))
             DialogueManager.Instance.StartDialogue(node, true, true);
 
