@@ -24,7 +24,7 @@ public static class GameLoop
     {
         Time.BeginFrame(App.Host.Clock);
         InputQueue.Poll(Time.UnscaledNow);
-        UIEventSystem.Tick();
+        Log.Guard(UIEventSystem.Tick);
         AudioOutput.BeginFrame();
 
         MainThread.RunPosted();

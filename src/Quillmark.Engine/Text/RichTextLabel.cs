@@ -11,6 +11,7 @@ public sealed partial class RichTextLabel : Graphic, ILayoutElement
     private const float AutoSizeStep = 0.5f;
 
     private readonly TextPainter _painter = new();
+    private readonly (ShapedText? Shaped, TextBox Box, float Size)[] _measured = [default, default];
 
     [Stored] private string _text = "";
     [Stored] private bool _richText = true;
@@ -103,7 +104,11 @@ public sealed partial class RichTextLabel : Graphic, ILayoutElement
     {
         var room = new Vector2(axis == 0 ? float.PositiveInfinity : TextArea.Width, float.PositiveInfinity);
         var box = BoxOfSize(room) with { Alignment = TextAlignment.TopLeft };
-        return new TextLayout(Shaped, box).Size[axis] + _margin[axis] + _margin[axis + 2];
+
+        // Nested layout groups ask several times over.
+        ref var known = ref _measured[axis];
+        if (known.Shaped != Shaped || known.Box != box) known = (Shaped, box, new TextLayout(Shaped, box).Size[axis]);
+        return known.Size + _margin[axis] + _margin[axis + 2];
     }
 
     public float FlexibleSize(int axis) => 0;

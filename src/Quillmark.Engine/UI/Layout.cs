@@ -20,9 +20,11 @@ public static class Layout
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not ILayoutElement element || !components[i].Enabled) continue;
-            min = MathF.Max(min, element.MinSize(axis));
-            preferred = MathF.Max(preferred, element.PreferredSize(axis));
-            flexible = MathF.Max(flexible, element.FlexibleSize(axis));
+            var wanted = (element as LayoutGroup)?.Wanted(axis)
+                ?? new Extent(element.MinSize(axis), element.PreferredSize(axis), element.FlexibleSize(axis));
+            min = MathF.Max(min, wanted.Min);
+            preferred = MathF.Max(preferred, wanted.Preferred);
+            flexible = MathF.Max(flexible, wanted.Flexible);
         }
 
         return Adjusted(rect, new Extent(min, MathF.Max(min, preferred), flexible), axis);
@@ -49,13 +51,7 @@ public static class Layout
     public static void Flush()
     {
         Canvas.FitAll();
-        for (var round = 0; round < MostRounds && s_dirty.Count > 0; round++)
-        {
-            RectTransform[] roots = [.. s_dirty];
-            s_dirty.Clear();
-            foreach (var root in roots)
-                if (root.IsAlive() && root.Owner.IsActiveInHierarchy) Rebuild(root);
-        }
+        for (var round = 0; round < MostRounds && s_dirty.Count > 0; round++) RebuildDirty();
     }
 
     /// <summary>What a rectangle asks of the group it is in: the size it was given, or else its content's.</summary>
@@ -68,6 +64,14 @@ public static class Layout
         if (s_rebuilding is not null && rect.IsWithin(s_rebuilding)) return;
         while (rect.Parent is RectTransform parent && parent.Enabled<LayoutGroup>() is not null) rect = parent;
         if (rect.Enabled<ILayoutController>() is not null && !s_dirty.Contains(rect)) s_dirty.Add(rect);
+    }
+
+    private static void RebuildDirty()
+    {
+        RectTransform[] roots = [.. s_dirty];
+        s_dirty.Clear();
+        foreach (var root in roots)
+            if (root.IsAlive() && root.Owner.IsActiveInHierarchy) Log.Guard(() => Rebuild(root));
     }
 
     private static Extent Adjusted(RectTransform rect, Extent wanted, int axis) =>

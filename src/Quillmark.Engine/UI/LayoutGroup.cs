@@ -3,8 +3,6 @@ namespace Quillmark.Engine.UI;
 /// <summary>Places the active children of a rectangle, and asks for the room they need together.</summary>
 public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutController
 {
-    private readonly List<RectTransform> _members = [];
-
     [Stored] private Insets _padding;
     [Stored] private float _spacing;
     [Stored] private Anchor _align;
@@ -28,15 +26,22 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
         set => SetForLayout(ref _align, value);
     }
 
-    public float MinSize(int axis) => Measure(Members(), axis).Min + _padding.Total(axis);
+    public float MinSize(int axis) => Wanted(axis).Min;
 
-    public float PreferredSize(int axis) => Measure(Members(), axis).Preferred + _padding.Total(axis);
+    public float PreferredSize(int axis) => Wanted(axis).Preferred;
 
     public float FlexibleSize(int axis) => 0;
 
     public void SetLayoutHorizontal() => Arrange(Members(), 0);
 
     public void SetLayoutVertical() => Arrange(Members(), 1);
+
+    /// <summary>All three sizes from one pass over the children.</summary>
+    internal Extent Wanted(int axis)
+    {
+        var inside = Measure(Members(), axis);
+        return new Extent(inside.Min + _padding.Total(axis), inside.Preferred + _padding.Total(axis), 0);
+    }
 
     /// <summary>What the children want together, without the padding.</summary>
     protected abstract Extent Measure(List<RectTransform> members, int axis);
@@ -58,16 +63,17 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
 
     protected override void OnDisabled() => SetLayoutDirty();
 
+    // A new list each time: placing one child may have the whole group laid out again.
     private List<RectTransform> Members()
     {
-        _members.Clear();
+        List<RectTransform> members = [];
         for (var i = 0; i < Transform.Children.Count; i++)
         {
             if (Transform.Children[i] is not RectTransform child || !child.Owner.Active) continue;
             if (child.Enabled<LayoutElement>() is { Ignore: true }) child.LeaveLayout();
-            else _members.Add(child);
+            else members.Add(child);
         }
 
-        return _members;
+        return members;
     }
 }

@@ -66,7 +66,8 @@ public class Selectable : UIComponent, IFading, IPointerEnterHandler, IPointerEx
 
     public virtual void OnPointerEnter(PointerEventData data)
     {
-        if (IsInteractable && data?.Delta != Vector2.Zero) UIEventSystem.Current?.ControlReached.Raise();
+        // A control that appears under a resting pointer was not reached for.
+        if (IsInteractable && data.Delta != Vector2.Zero) UIEventSystem.Current?.ControlReached.Raise();
         Set(ref _hovered, true);
     }
 

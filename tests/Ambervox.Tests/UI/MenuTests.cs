@@ -62,8 +62,12 @@ public class MenuTests
     {
         game.Press(Key.DownArrow);
         Assert.Equal("NewGame", Focus);
+        var starts = 0;
+        Game.GameSession.Connect("ResetState", () => starts++);
+        game.Press(Key.Enter);
         game.Press(Key.Enter);
         game.Host.StepUntil(() => game.Room == "Cabin" && game.IsSettled);
+        Assert.Equal(1, starts);
         game.GoTo("Pier");
 
         game.Press(Key.Escape);

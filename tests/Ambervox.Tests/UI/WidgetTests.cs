@@ -91,7 +91,9 @@ public class WidgetTests
     [Fact]
     public void SizersFollowTheirSources() => With("""
         children:
-          - { name: Source, rect: { size: [300, 200] }, components: [MatchRectSize: { targetTransform: Copy, horizontalPadding: 20, verticalPadding: 50, minWidth: 400 }] }
+          - name: Source
+            rect: { size: [300, 200] }
+            components: [MatchRectSize: { targetTransform: Copy, horizontalPadding: 20, verticalPadding: 50, minWidth: 400 }]
           - { name: Copy }
           - { name: Scaled, scale: 0.5, components: [ScaledContentSizeFitter: { horizontal: PreferredSize }, LayoutElement: { min: 200 }] }
           - { name: Native, components: [Image: { sprite: Wedge }, SetImageToNativeSize: { setPivot: true }] }
