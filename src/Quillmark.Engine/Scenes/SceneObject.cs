@@ -59,6 +59,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Whether the object is in a scene, and it and all its ancestors are active.</summary>
     public bool IsActiveInHierarchy { get; private set; }
 
+    /// <summary>Tells an object that has stayed active from one that was hidden and shown again meanwhile.</summary>
+    internal int TimesActivated { get; private set; }
+
     /// <summary>Creates an object outside every scene: it takes components, but they get no callbacks.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null);
 
@@ -156,7 +159,8 @@ public sealed partial class SceneObject : EngineObject
     {
         if (IsActiveInHierarchy == ShouldBeActive) return;
         IsActiveInHierarchy = !IsActiveInHierarchy;
-        if (!IsActiveInHierarchy) Routine.StopAll(this);
+        if (IsActiveInHierarchy) TimesActivated++;
+        else Routine.StopAll(this);
         affected.AddRange(_components);
         foreach (var child in Transform.Children) child.Owner.SpreadActivity(affected);
     }

@@ -4,7 +4,7 @@ namespace Quillmark.Engine.UI;
 internal sealed class Pointer(Control position, Control? wheel, params PointerPress[] buttons)
 {
     private readonly List<PointerHit> _hits = [];
-    private readonly List<SceneObject> _hovered = [];
+    private readonly OrderedDictionary<SceneObject, int> _hovered = [];
 
     private PointerEventData Data => buttons[0].Data;
 
@@ -29,7 +29,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
         Hover(hit?.Target);
         if (Data.Delta != Vector2.Zero)
         {
-            foreach (var target in _hovered)
+            foreach (var (target, _) in _hovered)
                 Delivery.Send(target, Data, static (IPointerMoveHandler to, PointerEventData data) => to.OnPointerMove(data));
         }
 
@@ -42,8 +42,10 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
     {
         for (var i = _hovered.Count - 1; i >= 0; i--)
         {
-            var left = _hovered[i];
-            if (top is not null && left.IsAlive() && top.Transform.IsWithin(left.Transform)) continue;
+            // What was hidden and shown again within a frame has forgotten the pointer, and has to be entered anew.
+            var (left, activation) = _hovered.GetAt(i);
+            var isSame = left.IsAlive() && left.TimesActivated == activation;
+            if (top is not null && isSame && top.Transform.IsWithin(left.Transform)) continue;
             _hovered.RemoveAt(i);
             Delivery.Send(left, Data, static (IPointerExitHandler to, PointerEventData data) => to.OnPointerExit(data));
         }
@@ -55,8 +57,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
     {
         if (node is null) return;
         Enter(node.Parent);
-        if (_hovered.Contains(node.Owner)) return;
-        _hovered.Add(node.Owner);
+        if (!_hovered.TryAdd(node.Owner, node.Owner.TimesActivated)) return;
         Delivery.Send(node.Owner, Data, static (IPointerEnterHandler to, PointerEventData data) => to.OnPointerEnter(data));
     }
 

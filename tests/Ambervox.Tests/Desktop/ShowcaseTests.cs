@@ -23,6 +23,7 @@ public class ShowcaseTests
         new("the image effect", Spot(173, 560), SKColors.Blue),
         new("the particles", SKRectI.Create(380, 480, 120, 120), SKColors.White),
         new("the translated text", SKRectI.Create(70, 260, 300, 66), SKColors.Magenta),
+        new("the disc that two tweens moved and coloured", Spot(773, 593), SKColors.Magenta),
         new("the ball on the floor", Spot(1107, 650), SKColors.Lime),
     ];
 

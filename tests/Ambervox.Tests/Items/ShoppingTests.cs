@@ -134,6 +134,58 @@ public class ShoppingTests
         Assert.Equal(13, Math.Abs(Bits(game) - 18));
     });
 
+    [Fact]
+    public void ADayInTownAddsUp() => Play(bits: 20, "<<set $GlassOnPier to true>>\n<<setTime Morning>>", game =>
+    {
+        game.Click("SeaGlass");
+        game.FinishDialogue();
+        Walk("ToStreet");
+        Walk("ShopDoor");
+        game.Click("Till");
+        ClickSlot<InventoryUI>(game, "SeaGlass");
+        ClickSlot<ShopUI>(game, "Bun");
+        ClickSlot<ShopUI>(game, "Tea");
+        game.Click("Close");
+        Assert.Equal((10, "SeaGlass1 Bun1 Tea1"), (Bits(game), Stock.Of()));
+
+        Use("Tea", on: "Door");
+        Assert.Equal("Shop", game.Room);
+        game.Click("ShopOsric");
+        game.FinishDialogue();
+        Walk("Door");
+        Walk("ToPier");
+        Use("Bun", on: "Skip");
+        game.FinishDialogue();
+        Assert.Equal("SeaGlass1 Prism1", Stock.Of());
+
+        Walk("ToStreet");
+        Walk("InnDoor");
+        game.Click("StorageBox");
+        ClickSlot<ShopUI>(game, "Cog");
+        ClickSlot<InventoryUI>(game, "SeaGlass");
+        game.Click("Close");
+        game.Click("Bed");
+        game.Choose("Sleep");
+        game.FinishDialogue();
+        Assert.Equal((10, "Prism1 Cog1", "SeaGlass1"), (Bits(game), Stock.Of(), Stock.Of("Storage")));
+        Assert.True(game.Shows("Day 2 · Morning"));
+
+        void Walk(string door)
+        {
+            game.Click(door);
+            game.Wait(2);
+            game.FinishDialogue();
+        }
+
+        void Use(string item, string on)
+        {
+            game.Click("BagButton");
+            ClickSlot<InventoryUI>(game, item);
+            game.Click(on);
+            game.Wait(2);
+        }
+    });
+
     private static void Play(int bits, string commands, Action<PlayedGame> body) => PlayedGame.Run(game =>
     {
         game.BeginIn("Pier");
@@ -145,6 +197,9 @@ public class ShoppingTests
 
     private static int Bits(PlayedGame game) => (int)game["$Bits"].AsNumber;
 
-    private static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen =>
+    private static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
+    {
+        game.Host.StepUntil(() => SceneObject.FindAll<TScreen>().Count > 0, frames: 60);
         game.Click(SceneObject.FindAll<TScreen>().Single().Children.First(slot => slot.Name == item).Owner);
+    }
 }

@@ -32,6 +32,16 @@ public class PointerTests
     });
 
     [Fact]
+    public void WhatIsHiddenAndShownWithinAFrameIsHoveredAgain() => TestScreen.Run(TwoButtons, screen =>
+    {
+        screen.PointAt("Middle");
+        screen["Group"].Active = false;
+        screen["Group"].Active = true;
+        screen.PointAt("Middle");
+        Assert.Equal(ControlState.Hovered, screen.Get<Button>("Middle").State);
+    });
+
+    [Fact]
     public void TheSelectionClearsOnAClickElsewhereAndWhenHidden() => TestScreen.Run(TwoButtons, screen =>
     {
         screen.Click("Middle");

@@ -138,15 +138,14 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         session.Connect(GameEvents.PreTimePassed, SetupPersistentPoses);
         session.Connect(GameEvents.GameLoaded, OnGameLoaded);
         session.Connect(GameEvents.TextBoxInitialized, UpdateTags);
-        if (DialogueManager.IsSpoolTextLoading) EventRoutine.Create(session, GameEvents.AllTextsLoaded, RunSetupNode);
-        else RunSetupNode();
         session.Connect(GameEvents.ResetState, OnResetState);
         session.Connect(GameEvents.ResetState, ResetDates);
         session.Connect(GameEvents.ResetVariables, ResetDates);
         session.Connect(GameEvents.AllTextsInitialized, OnAllTextsInitialized);
     }
 
-    private void RunSetupNode()
+    /// <summary>Once the scripts are compiled and every character can be looked up, since the node names them.</summary>
+    internal void RunSetupNode()
     {
         var node = "Setup_" + SpoolInitials;
         if (DialogueManager.Instance.NodeExists(node)) DialogueManager.Instance.ExecuteExistingNode(node);

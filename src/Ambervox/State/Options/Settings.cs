@@ -83,6 +83,7 @@ public sealed class Settings : Component
             if (!CharacterMap.TryAdd(character.SpoolInitials, character))
                 Log.Warning($"Multiple instances of character with initials: {character.SpoolInitials}");
         });
+        foreach (var character in CharacterMap.Values) Log.Guard(character.RunSetupNode);
 
         yield return LoadEach(AssetManager.Instance.Shops, shop =>
         {

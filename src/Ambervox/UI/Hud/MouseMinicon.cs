@@ -145,6 +145,12 @@ public sealed class MouseMinicon : Component
 
     private void OnSetMinicon(EventData<Sprite?>? sprite) => SetMinicon(sprite);
 
-    private void OnSetRaycastTarget(EventData<bool>? isTarget) =>
+    private void OnSetRaycastTarget(EventData<bool>? isTarget)
+    {
         MiniconImage.RaycastTarget = MiniconCollider.RaycastTarget = isTarget;
+
+        // The test comes before this frame's update, and a quick pointer has left the icon behind.
+        if (isTarget && MiniconActive)
+            MoveToPointer();
+    }
 }

@@ -8,6 +8,9 @@ public abstract class ItemScreen : Component
     public RichTextLabel DescriptionText = null!;
     public RichTextLabel NoItemsText = null!;
 
+    /// <summary>Stands in for the description while there are items but none is pointed at.</summary>
+    public SceneObject? Prompt;
+
     private readonly List<InventoryObjectUI> _children = [];
     private SerializableInventory? _shown;
     private InventoryObjectUI? _described;
@@ -31,7 +34,6 @@ public abstract class ItemScreen : Component
         Watch(inventory);
         foreach (var stack in inventory)
             AddSlot(stack);
-        NoItemsText.Owner.Active = _children.Count == 0;
         Describe(null);
     }
 
@@ -64,7 +66,7 @@ public abstract class ItemScreen : Component
         slot.SetItem(stack);
         Prepare(slot, item);
         _children.Add(slot);
-        NoItemsText.Owner.Active = false;
+        ShowNotices();
 
         slot.Owner.Connect(InventoryObjectUI.Selected, () => Describe(slot));
         slot.Owner.Connect(InventoryObjectUI.Deselected, () => StopDescribing(slot));
@@ -83,8 +85,8 @@ public abstract class ItemScreen : Component
     {
         if (!_children.Remove(slot))
             return;
-        NoItemsText.Owner.Active = _children.Count == 0;
         StopDescribing(slot);
+        ShowNotices();
     }
 
     private void StopDescribing(InventoryObjectUI slot)
@@ -101,5 +103,12 @@ public abstract class ItemScreen : Component
         DescriptionText.SetTextTypographic(
             item is null ? "" : TextPreprocessor.PreprocessText(Strings.Get(item.Description)));
         ShowDetails(item);
+        ShowNotices();
+    }
+
+    private void ShowNotices()
+    {
+        NoItemsText.Owner.Active = _children.Count == 0;
+        Prompt?.SetActive(_children.Count > 0 && _described is null);
     }
 }

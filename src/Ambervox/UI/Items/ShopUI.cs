@@ -10,6 +10,9 @@ public sealed class ShopUI : ItemScreen
     public RichTextLabel ShopTitleText = null!;
     public RichTextLabel PriceText = null!;
 
+    /// <summary>Raised when money changes hands: the place for a sound.</summary>
+    public Signal Paid = new();
+
     private const int InventoryOrderInShop = 10;
 
     private int _inventoryOrder;
@@ -123,5 +126,6 @@ public sealed class ShopUI : ItemScreen
         foreach (var slot in Children)
             slot.UpdateBuyableObject(slot.ItemInfo!.Object!);
         RefreshDetails();
+        Paid.Raise();
     }
 }
