@@ -5,9 +5,15 @@ public sealed class TextStyleSheet : DataAsset
 {
     private const string Key = "TextStyles";
 
-    public Dictionary<string, string> Styles = [];
+    public List<Style> Styles = [];
 
     /// <summary>An unknown style has no tags, and so changes nothing.</summary>
     internal static string Find(string style) =>
-        AssetCatalog.Find<TextStyleSheet>(Key)?.Styles.GetValueOrDefault(style) ?? "";
+        AssetCatalog.Find<TextStyleSheet>(Key)?.Styles.Find(known => known.Name == style)?.Tags ?? "";
+
+    public sealed class Style
+    {
+        public string Name = "";
+        public string Tags = "";
+    }
 }

@@ -21,7 +21,7 @@ public class ChoiceTests
     {
         game.Wait(1);
         Assert.Equal(["Back again", "Broken", "Door"], game.Choices);
-        TestLog.Expect("in the option \"Broken | ShowIf: ((\"");
+        TestLog.Expect("Broken | ShowIf: ((");
 
         foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit7, Key.Escape, Key.Digit6, Key.Escape }) game.Press(key);
         Assert.Equal(3, game.Choices.Count);

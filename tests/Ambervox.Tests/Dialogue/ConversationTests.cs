@@ -110,8 +110,8 @@ public class ConversationTests
     [InlineData(true)]
     public void ContinuedLinesJoinOnOnePageAndAreNotShownAgain(bool hurried) => PlayedGame.RunScript("""
         First of all,<cp/> #line:test_1
-        <sp/>then,<cp/>
-        <sp/>at last.
+        then, <cp/>
+        at last.
         <<noop>>
         Next.
         """, game =>

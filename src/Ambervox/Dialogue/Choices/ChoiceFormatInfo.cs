@@ -71,7 +71,7 @@ public sealed class ChoiceFormatInfo : DataAsset
     {
         var button = ChoiceButtonTemplate.Owner.Instantiate(parent).GetComponent<Button>()!;
         var label = OptionSegments.ParseShouldShow(text, button);
-        button.GetComponentInChildren<RichTextLabel>(includeInactive: true)?.SetTextTypographic(label);
+        button.GetComponentInChildren<RichTextLabel>(includeInactive: true)?.SetTextTypographic(label.Trim());
         return button;
     }
 }

@@ -33,9 +33,10 @@ internal sealed class FlowCommands : CommandFamily
         Hold(data);
         Once(GameEvents.NextPage, () =>
         {
-            data.Finish();
+            // Finished last: a navigator that still waits would not go on, and the next press would do nothing.
             SetWaiting(false);
             Send(GameEvents.LineStarted);
+            data.Finish();
         });
     }
 

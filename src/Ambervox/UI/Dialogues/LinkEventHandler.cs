@@ -57,7 +57,7 @@ public sealed class LinkEventHandler : Component
 
     private int FindLinkUnderPointer()
     {
-        if (!TextLabel.IsRunning || TextLabel.Layout.Links.Count == 0) return -1;
+        if (Game.Paused || !TextLabel.IsRunning || TextLabel.Layout.Links.Count == 0) return -1;
         UICamera = UICamera.IfAlive() ?? SceneObject.FindWithTag("UICamera")?.GetComponent<Camera>();
         var pointer = AmbervoxInputActions.Instance.UI.Point.Value;
         return TextLabel.RectTransform.TryScreenToLocal(pointer, UICamera, out var point) ? TextLabel.LinkAt(point) : -1;
