@@ -1,6 +1,8 @@
 namespace Ambervox.Dialogue;
 
-/// <summary>The backlog: every text shown in this dialogue, which the player can page back through in the text box.</summary>
+/// <summary>
+/// The backlog: every text shown in this dialogue, which the player can page back through in the text box.
+/// </summary>
 public sealed class WaybackMachine : Component, ISerializationCallbacks
 {
     public TextSettings TextSettings = null!;
@@ -171,7 +173,9 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
         public string Text = text;
         public string? LineID = lineID;
 
-        /// <summary>The speaker's initials, or a full name for one who is to be remembered by the name of the moment.</summary>
+        /// <summary>
+        /// The speaker's initials, or a full name for one who is to be remembered by the name of the moment.
+        /// </summary>
         public string? CharacterObjectName = speaker;
 
         public readonly CharacterSettings? Character => FindCharacter(CharacterObjectName);

@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Input;
 
-/// <summary>The player's devices as of this frame. They always exist; one that is not plugged in stays at rest.</summary>
+/// <summary>
+/// The player's devices as of this frame. They always exist; one that is not plugged in stays at rest.
+/// </summary>
 public static class Devices
 {
     public static Keyboard Keyboard { get; } = new();

@@ -26,5 +26,7 @@ public sealed record PadButtonChanged(PadButton Button, bool IsDown) : InputEven
 /// <summary>A stick moved; each axis runs from -1 to 1, y up.</summary>
 public sealed record PadStickMoved(PadStick Stick, Vector2 Tilt) : InputEvent;
 
-/// <summary>The window lost focus or a pad was unplugged: releases will never arrive, so let go of everything.</summary>
+/// <summary>
+/// The window lost focus or a pad was unplugged: releases will never arrive, so let go of everything.
+/// </summary>
 public sealed record AllReleased : InputEvent;

@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Localization;
 
-/// <summary>A language, known by the code that heads its column in the string tables. Content writes just the code.</summary>
+/// <summary>
+/// A language, known by the code that heads its column in the string tables. Content writes just the code.
+/// </summary>
 public struct Locale(string code) : IEquatable<Locale>, IShorthand
 {
     [Stored] private string? m_Code = code;

@@ -2,7 +2,9 @@ using Quillmark.Engine.Text;
 
 namespace Quillmark.Engine.Localization;
 
-/// <summary>Keeps the first label on or below its object showing a text of the interface in the selected language.</summary>
+/// <summary>
+/// Keeps the first label on or below its object showing a text of the interface in the selected language.
+/// </summary>
 public sealed class LocalizedText : Component
 {
     [Stored] private string _key = "";

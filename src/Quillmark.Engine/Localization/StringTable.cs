@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Localization;
 
-/// <summary>One language's column of a table of texts. Content writes <c>{collection: Dialogue, locale: es}</c>.</summary>
+/// <summary>
+/// One language's column of a table of texts. Content writes <c>{collection: Dialogue, locale: es}</c>.
+/// </summary>
 public sealed class StringTable
 {
     public string Collection = "";

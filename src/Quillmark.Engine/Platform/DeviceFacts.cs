@@ -23,7 +23,9 @@ public static class DeviceFacts
 
     public static string Name => Environment.MachineName;
 
-    /// <summary>Made up on first use: it tells reports of one installation apart, and says nothing of the hardware.</summary>
+    /// <summary>
+    /// Made up on first use: it tells reports of one installation apart, and says nothing of the hardware.
+    /// </summary>
     public static string Id
     {
         get
@@ -33,7 +35,9 @@ public static class DeviceFacts
         }
     }
 
-    /// <summary>The maker's name for the machine where the system tells it, and otherwise the kind of processor.</summary>
+    /// <summary>
+    /// The maker's name for the machine where the system tells it, and otherwise the kind of processor.
+    /// </summary>
     public static string Model
     {
         get

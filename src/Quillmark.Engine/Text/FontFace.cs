@@ -65,7 +65,8 @@ internal sealed class FontFace
         for (var i = 0; i < shaped.Length; i++)
         {
             var offset = new Vector2(places[i].XOffset, -places[i].YOffset) / _unitsPerEm;
-            glyphs.Add(new((ushort)shaped[i].Codepoint, (int)shaped[i].Cluster, places[i].XAdvance / _unitsPerEm, offset));
+            var advance = places[i].XAdvance / _unitsPerEm;
+            glyphs.Add(new((ushort)shaped[i].Codepoint, (int)shaped[i].Cluster, advance, offset));
         }
     }
 }

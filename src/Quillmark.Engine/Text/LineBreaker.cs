@@ -6,7 +6,9 @@ internal static class LineBreaker
     // A box sized to its text must hold that text, whatever the rounding on the way there and back.
     public const float Slack = 0.01f;
 
-    /// <summary>The lines as ranges that tile the text. Empty text, or a final line feed, gives an empty line.</summary>
+    /// <summary>
+    /// The lines as ranges that tile the text. Empty text, or a final line feed, gives an empty line.
+    /// </summary>
     public static IEnumerable<(int Start, int End)> Break(ShapedText shaped, float fontSize, float width)
     {
         var start = 0;

@@ -6,7 +6,9 @@ namespace Quillmark.Engine.Text;
 /// <summary>A link: its characters in the parsed text, and its whole element, tags included, in the raw text.</summary>
 public readonly record struct TextLink(string Id, int FirstCharacter, int Length, int SourceStart, int SourceLength);
 
-/// <summary>Raw text taken apart: the characters to show, and for each its format and its place in the source.</summary>
+/// <summary>
+/// Raw text taken apart: the characters to show, and for each its format and its place in the source.
+/// </summary>
 internal sealed class Markup
 {
     private const char SpriteCharacter = '\uFFFC';

@@ -9,9 +9,10 @@ public sealed partial class RichTextLabel
 
     private Vector2 Corner => new(TextArea.Min.X, TextArea.Max.Y);
 
-    private (int Start, int End) VisibleRange => (
-        CurrentPage.FirstCharacterIndex,
-        Math.Min(CurrentPage.LastCharacterIndex + 1, Math.Min(_maxVisibleCharacters, Layout.LengthOfWords(_maxVisibleWords))));
+    private int VisibleLimit => Math.Min(_maxVisibleCharacters, Layout.LengthOfWords(_maxVisibleWords));
+
+    private (int Start, int End) VisibleRange =>
+        (CurrentPage.FirstCharacterIndex, Math.Min(CurrentPage.LastCharacterIndex + 1, VisibleLimit));
 
     /// <summary>A character's cell: as wide as its advance and as tall as its line.</summary>
     public Rect CharacterRect(int index)
@@ -20,7 +21,9 @@ public sealed partial class RichTextLabel
         return Cell(Layout.Lines[character.Line], character.Left, character.Width);
     }
 
-    /// <summary>The caret before a character, or after the last one: a rectangle of no width, as tall as the line.</summary>
+    /// <summary>
+    /// The caret before a character, or after the last one: a rectangle of no width, as tall as the line.
+    /// </summary>
     public Rect CaretRect(int index)
     {
         if (index < ParsedText.Length) return CharacterRect(Math.Max(index, 0)) with { Width = 0 };
@@ -38,7 +41,8 @@ public sealed partial class RichTextLabel
         // The place after a line's last character belongs to the next line.
         var last = line == lines[^1] ? line.End : line.End - 1;
         var index = line.Start;
-        while (index < last && (Layout.Characters[index].Width == 0 || CharacterRect(index).Center.X < point.X)) index++;
+        while (index < last && (Layout.Characters[index].Width == 0 || CharacterRect(index).Center.X < point.X))
+            index++;
         return index;
     }
 
@@ -49,7 +53,8 @@ public sealed partial class RichTextLabel
         for (var i = 0; i < Layout.Links.Count; i++)
         {
             var link = Layout.Links[i];
-            for (var c = Math.Max(start, link.FirstCharacter); c < Math.Min(end, link.FirstCharacter + link.Length); c++)
+            var linkEnd = Math.Min(end, link.FirstCharacter + link.Length);
+            for (var c = Math.Max(start, link.FirstCharacter); c < linkEnd; c++)
             {
                 if (CharacterRect(c).Contains(point)) return i;
             }

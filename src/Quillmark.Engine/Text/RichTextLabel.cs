@@ -63,11 +63,17 @@ public sealed partial class RichTextLabel : Graphic, ILayoutElement
 
     public TextOverflow Overflow { get => _overflow; set => Rearrange(ref _overflow, value); }
 
-    /// <summary>Counts from 1, and is kept as it is given; <see cref="CurrentPage"/> is the nearest page there is.</summary>
+    /// <summary>
+    /// Counts from 1, and is kept as it is given; <see cref="CurrentPage"/> is the nearest page there is.
+    /// </summary>
     public int PageToDisplay { get => _pageToDisplay; set => Redraw.Set(ref _pageToDisplay, value); }
 
     /// <summary>Counts from the start of the whole text, not of the page. Hidden characters keep their room.</summary>
-    public int MaxVisibleCharacters { get => _maxVisibleCharacters; set => Redraw.Set(ref _maxVisibleCharacters, value); }
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisibleCharacters;
+        set => Redraw.Set(ref _maxVisibleCharacters, value);
+    }
 
     public int MaxVisibleWords { get => _maxVisibleWords; set => Redraw.Set(ref _maxVisibleWords, value); }
 
@@ -131,7 +137,8 @@ public sealed partial class RichTextLabel : Graphic, ILayoutElement
     {
         var layout = new TextLayout(Shaped, box);
         while (_minFontSize > 0 && layout.FontSize > _minFontSize && !layout.Fits)
-            layout = new TextLayout(Shaped, box with { FontSize = Math.Max(_minFontSize, layout.FontSize - AutoSizeStep) });
+            layout = new TextLayout(
+                Shaped, box with { FontSize = Math.Max(_minFontSize, layout.FontSize - AutoSizeStep) });
         return layout;
     }
 

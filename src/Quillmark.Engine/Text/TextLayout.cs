@@ -36,7 +36,8 @@ public sealed class TextLayout
 
         var firstOnPage = 0;
         var top = 0f;
-        foreach (var (start, end) in LineBreaker.Break(shaped, FontSize, box.Wraps ? box.Size.X : float.PositiveInfinity))
+        var width = box.Wraps ? box.Size.X : float.PositiveInfinity;
+        foreach (var (start, end) in LineBreaker.Break(shaped, FontSize, width))
         {
             var (ascent, descent) = Extents(start, end);
             if (_lines.Count > firstOnPage && StartsPage(start, end, top + ascent + descent))
@@ -78,7 +79,7 @@ public sealed class TextLayout
     /// <summary>Whether everything is inside the box, on one page, with no word cut in two.</summary>
     internal bool Fits => _pages.Count == 1
         && Size.X <= _box.Size.X + LineBreaker.Slack && Size.Y <= _box.Size.Y + LineBreaker.Slack
-        && _lines.TrueForAll(line => line.End == ParsedText.Length || LineBreaker.CanBreakAfter(ParsedText, line.End - 1));
+        && _lines.All(line => line.End == ParsedText.Length || LineBreaker.CanBreakAfter(ParsedText, line.End - 1));
 
     /// <summary>The number of characters that the first so many words, and the blanks after them, take.</summary>
     internal int LengthOfWords(int words) => words >= ParsedText.Length
@@ -129,8 +130,8 @@ public sealed class TextLayout
         var drop = Indent(_box.Size.Y - _lines[^1].Bottom, (int)_box.Alignment / 3);
         for (var i = firstLine; i < _lines.Count; i++)
         {
-            var line = _lines[i];
-            _lines[i] = line with { Top = line.Top + drop, Baseline = line.Baseline + drop, Bottom = line.Bottom + drop };
+            var (top, baseline, bottom) = (_lines[i].Top, _lines[i].Baseline, _lines[i].Bottom);
+            _lines[i] = _lines[i] with { Top = top + drop, Baseline = baseline + drop, Bottom = bottom + drop };
         }
 
         var (first, last) = (_lines[firstLine], _lines[^1]);

@@ -17,7 +17,9 @@ internal sealed class TextPainter
     private readonly List<Run> _runs = [];
     private (TextLayout?, int, int) _prepared;
 
-    /// <summary>Draws the characters from start up to end, with the top left corner of the box at a point, y up.</summary>
+    /// <summary>
+    /// Draws the characters from start up to end, with the top left corner of the box at a point, y up.
+    /// </summary>
     public void Draw(
         DrawContext context, Vector2 corner, TextLayout layout, int start, int end, Color color, Material? material)
     {
@@ -94,7 +96,8 @@ internal sealed class TextPainter
             var size = format.SizeAt(layout.FontSize);
             var left = layout.Characters[start].Left;
             var right = Math.Clamp(line.Left + line.Width, left, Math.Max(left, layout.Characters[next - 1].Right));
-            _runs.Add(new Run(format, size, left, right, line.Baseline, Place(layout, start, next, size, line.Baseline)));
+            var glyphs = Place(layout, start, next, size, line.Baseline);
+            _runs.Add(new Run(format, size, left, right, line.Baseline, glyphs));
             start = next;
         }
     }
@@ -119,5 +122,6 @@ internal sealed class TextPainter
     }
 
     /// <summary>Neighbours on one line that look alike.</summary>
-    private sealed record Run(TextFormat Format, float Size, float Left, float Right, float Baseline, SKTextBlob? Glyphs);
+    private sealed record Run(
+        TextFormat Format, float Size, float Left, float Right, float Baseline, SKTextBlob? Glyphs);
 }

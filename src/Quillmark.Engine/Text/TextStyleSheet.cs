@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Text;
 
-/// <summary>The styles that a style tag can name, each given as opening tags. The game's sheet has the key "TextStyles".</summary>
+/// <summary>
+/// The styles that a style tag can name, each given as opening tags. The game's sheet has the key "TextStyles".
+/// </summary>
 public sealed class TextStyleSheet : DataAsset
 {
     private const string Key = "TextStyles";

@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Feedback;
 
-/// <summary>A write-only stream that keeps just the newest bytes: copy a file of any size in, take its tail out.</summary>
+/// <summary>
+/// A write-only stream that keeps just the newest bytes: copy a file of any size in, take its tail out.
+/// </summary>
 public sealed class CircularStream : Stream
 {
     private readonly byte[] _buffer;

@@ -26,7 +26,8 @@ public sealed class FeedbackV1DestinationConverter : JsonConverter<FeedbackV1Des
 {
     private const string FeedbackName = "feedback";
 
-    public override FeedbackV1Destination Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override FeedbackV1Destination Read(
+        ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.String && reader.ValueTextEquals(FeedbackName))
             return FeedbackV1Destination.Feedback;

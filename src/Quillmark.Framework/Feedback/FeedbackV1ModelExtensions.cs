@@ -24,7 +24,9 @@ public static class FeedbackV1ModelExtensions
 {
     private static readonly JsonSerializerOptions NoNulls = new() { RespectNullableAnnotations = true };
 
-    /// <summary>Adds the message to an empty form: its fields as one JSON part, then a part for each attachment.</summary>
+    /// <summary>
+    /// Adds the message to an empty form: its fields as one JSON part, then a part for each attachment.
+    /// </summary>
     public static void ToMultipartFormDataContent(this FeedbackV1Model model, MultipartFormDataContent form)
     {
         ArgumentNullException.ThrowIfNull(form);

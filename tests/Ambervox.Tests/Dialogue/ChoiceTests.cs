@@ -23,7 +23,8 @@ public class ChoiceTests
         Assert.Equal(["Back again", "Broken", "Door"], game.Choices);
         TestLog.Expect("Broken | ShowIf: ((");
 
-        foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit7, Key.Escape, Key.Digit6, Key.Escape }) game.Press(key);
+        foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit7, Key.Escape, Key.Digit6, Key.Escape })
+            game.Press(key);
         Assert.Equal(3, game.Choices.Count);
         game.Press(Key.Digit6);
         Assert.Equal("Picked door.", game.Line);
@@ -66,7 +67,8 @@ public class ChoiceTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ANewGameTakesAwayChoicesThatAreComingOrShown(int secondsWaited) => PlayedGame.RunScript("-> Stay\n-> Go", game =>
+    public void ANewGameTakesAwayChoicesThatAreComingOrShown(int secondsWaited) => PlayedGame.RunScript(
+        "-> Stay\n-> Go", game =>
     {
         game.Wait(secondsWaited);
         game.Send("ResetState");

@@ -20,7 +20,8 @@ public class ConversationTests
     private static string Seen => Box.ParsedLine[
         Box.CurrentPage.FirstCharacterIndex..Math.Min(Box.TextComp.MaxVisibleCharacters, Box.MaxVisibleCharacters)];
 
-    private static string Speaker => SceneObject.Find("Speaker")?.GetComponent<RichTextLabel>()!.ParsedText.Trim() ?? "";
+    private static string Speaker =>
+        SceneObject.Find("Speaker")?.GetComponent<RichTextLabel>()!.ParsedText.Trim() ?? "";
 
     [Theory]
     [InlineData(true)]
@@ -73,7 +74,7 @@ public class ConversationTests
         game.Host.StepUntil(() => game.Choices.Count > 0);
         Assert.Equal(s_threePages, firstPage + secondPage + Seen);
         if (byMouse) game.Click("Buns");
-        else foreach (var key in new[] { Key.DownArrow, Key.DownArrow, Key.UpArrow, Key.DownArrow, Key.Enter }) game.Press(key);
+        else Array.ForEach([Key.DownArrow, Key.DownArrow, Key.UpArrow, Key.DownArrow, Key.Enter], game.Press);
         Assert.Equal(("Buns it is.", true), (game.Line, game.IsTyping));
 
         Read(game);
@@ -87,7 +88,8 @@ public class ConversationTests
         game.Send("OpenHistory");
         Assert.Equal(
             ["Maren", "Hello.", "Osric", s_threePages, "Buns it is.", "Inside."],
-            SceneObject.FindAll<ChatLog>()[0].GetComponentsInChildren<RichTextLabel>().Select(label => label.ParsedText));
+            SceneObject.FindAll<ChatLog>()[0].GetComponentsInChildren<RichTextLabel>()
+                .Select(label => label.ParsedText));
     });
 
     [Fact]
@@ -124,7 +126,8 @@ public class ConversationTests
     });
 
     [Fact]
-    public void ALineAfterALongOneStartsOnItsFirstPage() => PlayedGame.RunScript($"{s_threePages}\n-> On\n    {s_threePages} end", game =>
+    public void ALineAfterALongOneStartsOnItsFirstPage() => PlayedGame.RunScript(
+        $"{s_threePages}\n-> On\n    {s_threePages} end", game =>
     {
         game.Choose("On");
         game.Advance();
@@ -168,7 +171,8 @@ public class ConversationTests
     });
 
     [Fact]
-    public void TheBoxCanBePutAwayAndSkippingStopsAtAChoice() => PlayedGame.RunScript("One.\nTwo.\nThree.\n-> Go\n    Four.\nFive.", game =>
+    public void TheBoxCanBePutAwayAndSkippingStopsAtAChoice() => PlayedGame.RunScript(
+        "One.\nTwo.\nThree.\n-> Go\n    Four.\nFive.", game =>
     {
         Read(game);
         var visuals = SceneObject.Find("Visuals")!.GetComponent<Quillmark.Engine.UI.CanvasGroup>()!;

@@ -27,6 +27,7 @@ public class TypographyTests
         Assert.Empty(LocalizationLoader.GetStringTableFromString(Header));
         Assert.Equal(
             new Dictionary<string, string> { ["line:a"] = "Sí, \"ya\"" },
-            LocalizationLoader.GetStringTableFromString(Header + "1,line:a,\"No\",\"\"\n2,line:a,\"Sí, \"\"ya\"\"\",\"x\"\n"));
+            LocalizationLoader.GetStringTableFromString(
+                Header + "1,line:a,\"No\",\"\"\n2,line:a,\"Sí, \"\"ya\"\"\",\"x\"\n"));
     }
 }

@@ -23,9 +23,11 @@ public class FeedbackFormTests
         {
             Assert.StartsWith("POST /api/feedback/v1/ multipart/form-data", request);
             Assert.Contains("name=fields\r\n\r\n" + """
-                {"Destination":"feedback","FromAddress":"game@example.org","FromName":"Ambervox","Subject":"Ambervox Feedback","Content":" The lamp is lovely. \n\n---
-                """, request);
-            Assert.Matches("(?s)name=attachment; filename=Settings.txt.*filename=SaveData.txt.*Pier.*filename=Player.log", request);
+                {"Destination":"feedback","FromAddress":"game@example.org","FromName":"Ambervox",
+                "Subject":"Ambervox Feedback","Content":" The lamp is lovely. \n\n---
+                """.ReplaceLineEndings(""), request);
+            Assert.Matches(
+                "(?s)name=attachment; filename=Settings.txt.*filename=SaveData.txt.*Pier.*filename=Player.log", request);
         });
     }
 
@@ -67,13 +69,15 @@ public class FeedbackFormTests
         game.Type("And another thing");
         game.Click("Send");
         Assert.True(game.Shows("You can only send one message every 5 seconds."));
-    }, ("data/settings/Feedback.yaml", $"type: FeedbackSettings\naddress: \"{address}\"\nfromAddress: game@example.org"));
+    }, ("data/settings/Feedback.yaml",
+        $"type: FeedbackSettings\naddress: \"{address}\"\nfromAddress: game@example.org"));
 
     private static string Answer(HttpListener service, int status)
     {
         var context = service.GetContext();
         using var body = new StreamReader(context.Request.InputStream);
-        var request = $"{context.Request.HttpMethod} {context.Request.RawUrl} {context.Request.ContentType}\n{body.ReadToEnd()}";
+        var head = $"{context.Request.HttpMethod} {context.Request.RawUrl} {context.Request.ContentType}";
+        var request = $"{head}\n{body.ReadToEnd()}";
         context.Response.StatusCode = status;
         context.Response.Close();
         return request;

@@ -40,7 +40,7 @@ public class InputTests
     [InlineData("MultiTap", "#.......#.", 0)]
     [InlineData("MultiTap", "#.####.", 0)]
     [InlineData("MultiTap", "#.#.#.#.", 2)]
-    public void InteractionsPerformForTheirGestureOnly(string interaction, string gesture, int times) => Sandbox.Run(host =>
+    public void AGesturePerformsItsInteraction(string interaction, string gesture, int times) => Sandbox.Run(host =>
     {
         var action = new InputAction("Act");
         action.Bind("<Keyboard>/space", interaction);

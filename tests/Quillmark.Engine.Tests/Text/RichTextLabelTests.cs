@@ -19,7 +19,8 @@ public class RichTextLabelTests
     {
         var label = Label(raw, 400, 100);
         Assert.Equal(shown, label.ParsedText);
-        Assert.Equal(shown.Replace('\u200B', '<'), string.Concat(label.Layout.Characters.Select(c => raw[c.SourceIndex])));
+        Assert.Equal(
+            shown.Replace('\u200B', '<'), string.Concat(label.Layout.Characters.Select(c => raw[c.SourceIndex])));
 
         label.RichText = false;
         Assert.Equal(raw, label.ParsedText);
@@ -29,7 +30,8 @@ public class RichTextLabelTests
     public void PagesTileAnyTextAndStayInsideTheBox() => Sandbox.Run(_ =>
     {
         var piece = Gen.OneOf(
-            "lamp", "a", " ", "  ", "\n", "well-lit", "Wwwwwwwwwwwwwwwwwwww", "😀", "e\u0301", "<b>", "</b>", "<size=150%>");
+            "lamp", "a", " ", "  ", "\n", "well-lit", "Wwwwwwwwwwwwwwwwwwww",
+                "😀", "e\u0301", "<b>", "</b>", "<size=150%>");
         var label = Label("", 200, 140);
         label.Overflow = TextOverflow.Page;
         foreach (var pieces in Enumerable.Range(0, 300).Select(_ => piece.Array[0, 40].Single()))
@@ -43,8 +45,10 @@ public class RichTextLabelTests
             }
 
             Assert.True(next == layout.ParsedText.Length, label.Text);
-            Assert.True(layout.Lines.All(line => line.Width == 0 || (line.Width < 201 && line.Bottom < 141)), label.Text);
-            Assert.DoesNotContain(layout.Lines, line => line.Start < line.End && char.IsLowSurrogate(layout.ParsedText[line.Start]));
+            Assert.True(
+                layout.Lines.All(line => line.Width == 0 || (line.Width < 201 && line.Bottom < 141)), label.Text);
+            Assert.DoesNotContain(
+                layout.Lines, line => line.Start < line.End && char.IsLowSurrogate(layout.ParsedText[line.Start]));
         }
     });
 
@@ -54,7 +58,8 @@ public class RichTextLabelTests
         var label = Label("The well-trimmed lamp\nburns", 170, 100);
         label.Overflow = TextOverflow.Page;
         var layout = label.Layout;
-        Assert.Equal(["The well-", "trimmed ", "lamp\n", "burns"], layout.Lines.Select(l => layout.ParsedText[l.Start..l.End]));
+        Assert.Equal(
+            ["The well-", "trimmed ", "lamp\n", "burns"], layout.Lines.Select(l => layout.ParsedText[l.Start..l.End]));
 
         (label.MaxVisibleCharacters, label.PageToDisplay, label.Color) = (3, 9, Color.Red);
         (label.Text, label.FontSize) = (label.Text, label.FontSize);

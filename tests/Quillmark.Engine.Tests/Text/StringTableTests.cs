@@ -15,7 +15,8 @@ public class StringTableTests
 
         Locale.Selected = new Locale("es");
         Assert.Equal("Compra, \"ya\"", label.Text);
-        Assert.Equal(["Salir", "Untranslated", "No such key"], new[] { "quit", "new", "No such key" }.Select(Strings.Get));
+        Assert.Equal(
+            ["Salir", "Untranslated", "No such key"], new[] { "quit", "new", "No such key" }.Select(Strings.Get));
         TestLog.Expect("Interface.csv:4: expected 3 columns");
         TestLog.Expect("Interface.csv:5: expected a key of its own; Interface.Shop.csv:2");
     },

@@ -20,7 +20,8 @@ public class FeedbackTests
     [InlineData("me@example.org", "\n\nContact Email: me@example.org")]
     public void TheTextIsTheCommentARuleAndTheFacts(string contact, string contactLine)
     {
-        var text = (new FeedbackV1ModelContentFields() with { Comment = "abc", ContactEmail = contact, GameVersion = "1.0" }).ToString();
+        var fields = new FeedbackV1ModelContentFields { Comment = "abc", ContactEmail = contact, GameVersion = "1.0" };
+        var text = fields.ToString();
         Assert.StartsWith($"abc\n\n{new string('-', 74)}{contactLine}\n\nVersion: 1.0\n\nPlatform: \n\nOS: ", text);
         Assert.EndsWith("\n\nCard Memory Size: 0\n\nShader Level: 0", text);
     }

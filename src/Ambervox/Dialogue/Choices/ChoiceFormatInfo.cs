@@ -41,11 +41,13 @@ public sealed class ChoiceFormatInfo : DataAsset
     /// <summary>The option itself or, for "SpoolArray: name", each element of that array.</summary>
     private static IEnumerable<(string Text, Action? BeforePick)> Expand(string text, Action? beforePick, int depthLeft)
     {
-        if (!text.TrimStart().StartsWith(ArrayKeyword, StringComparison.Ordinal) || text.Split(':') is not [_, var name, ..])
+        if (!text.TrimStart().StartsWith(ArrayKeyword, StringComparison.Ordinal)
+            || text.Split(':') is not [_, var name, ..])
             return [(text, beforePick)];
 
         name = name.Trim();
-        if (name.StartsWith('$') && VariableStorage.TryGetVariable(name, out var indirect)) name = indirect.stringValue ?? "";
+        if (name.StartsWith('$') && VariableStorage.TryGetVariable(name, out var indirect))
+            name = indirect.stringValue ?? "";
         if (depthLeft == 0 || SpoolArrayStorage.GetSpoolArrayFromName(name) is not { } elements) return [];
 
         return elements.ToArray().SelectMany((element, index) =>

@@ -2,10 +2,14 @@ using Quillmark.Engine.Input;
 
 namespace Ambervox.Dialogue.Choices;
 
-/// <summary>Shows an option set as buttons, after the options delay, and hands the player's pick to the script.</summary>
+/// <summary>
+/// Shows an option set as buttons, after the options delay, and hands the player's pick to the script.
+/// </summary>
 public sealed class OptionPicker : Component
 {
-    /// <summary>Authored as the default; a script chooses another for its option sets through $CurrentChoiceFormat.</summary>
+    /// <summary>
+    /// Authored as the default; a script chooses another for its option sets through $CurrentChoiceFormat.
+    /// </summary>
     public ChoiceFormatInfo ChoiceFormat = null!;
 
     public TextSettings Settings = null!;
@@ -38,7 +42,11 @@ public sealed class OptionPicker : Component
     {
         defaultChoiceFormat = ChoiceFormat;
         var player = AmbervoxInputActions.Instance.Player;
-        Keys = [player.Option1, player.Option2, player.Option3, player.Option4, player.Option5, player.Option6, player.Option7];
+        Keys =
+        [
+            player.Option1, player.Option2, player.Option3, player.Option4,
+            player.Option5, player.Option6, player.Option7,
+        ];
 
         (GetComponent<DialogueManager>() ?? DialogueManager.Instance).Owner
             .Connect<EventData<OptionSetResult>>(GameEvents.PickOptionResult, OnPickOption);

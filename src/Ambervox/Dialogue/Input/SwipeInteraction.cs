@@ -2,7 +2,9 @@ using Quillmark.Engine.Input;
 
 namespace Ambervox.Dialogue.Input;
 
-/// <summary>Performs when a finger lifts far enough from where it landed, in about the direction of the threshold.</summary>
+/// <summary>
+/// Performs when a finger lifts far enough from where it landed, in about the direction of the threshold.
+/// </summary>
 public sealed class SwipeInteraction : Interaction
 {
     public const string RegisteredName = "Ambervox/Swipe";

@@ -11,7 +11,8 @@ public static partial class Typography
 
     public const string straightSingle = "'", straightDouble = "\"";
     public const string singleOpen = "‘", singleClose = "’", doubleOpen = "“", doubleClose = "”";
-    public const string straightSinglePair = "''", straightDoublePair = "\"\"", singlePair = "‘’", doublePair = "“”";
+    public const string straightSinglePair = "''", straightDoublePair = "\"\"";
+    public const string singlePair = "‘’", doublePair = "“”";
 
     private const int WindowLength = 4;
 

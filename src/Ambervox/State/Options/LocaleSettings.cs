@@ -20,7 +20,8 @@ public sealed class LocaleSettings : DataAsset, IComparable<LocaleSettings>
 
     public void Activate() => TextSettings.Instance.CurrentLocale = this;
 
-    public int CompareTo(LocaleSettings? other) => StringComparer.CurrentCulture.Compare(DisplayName, other?.DisplayName);
+    public int CompareTo(LocaleSettings? other) =>
+        StringComparer.CurrentCulture.Compare(DisplayName, other?.DisplayName);
 
     public void DispatchActivated() => activated.Raise((this, true));
 

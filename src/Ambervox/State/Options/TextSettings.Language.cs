@@ -5,7 +5,9 @@ public sealed partial class TextSettings
 {
     private LocaleSettings? activeLocale;
 
-    /// <summary>None until the singletons are loaded, or if the saved language is not on offer. Setting it saves.</summary>
+    /// <summary>
+    /// None until the singletons are loaded, or if the saved language is not on offer. Setting it saves.
+    /// </summary>
     public LocaleSettings? CurrentLocale
     {
         get => activeLocale;

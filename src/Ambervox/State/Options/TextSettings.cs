@@ -34,7 +34,9 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
     /// <summary>The player's option to have every page shown whole at once.</summary>
     public bool InstantComplete { get => _InstantComplete; set => _InstantComplete = value; }
 
-    /// <summary>Whether the present page is to be shown whole: because it was hurried, or by the player's option.</summary>
+    /// <summary>
+    /// Whether the present page is to be shown whole: because it was hurried, or by the player's option.
+    /// </summary>
     public bool InstantCompleteText
     {
         get => _InstantCompleteText || _InstantComplete;
@@ -70,7 +72,8 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
     void ISerializationCallbacks.OnAfterLoad()
     {
         // With an infinite delay from a file, no text would ever appear.
-        if (!float.IsFinite(_TextDelay)) _TextDelay = float.IsFinite(LastTextDelayVal) ? LastTextDelayVal : DefaultTextDelay;
+        if (!float.IsFinite(_TextDelay))
+            _TextDelay = float.IsFinite(LastTextDelayVal) ? LastTextDelayVal : DefaultTextDelay;
 
         CharacterDelayMap.Clear();
         foreach (var delay in SpecialCharacterDelays) CharacterDelayMap.TryAdd(delay.Character, delay.DelayMultiplier);

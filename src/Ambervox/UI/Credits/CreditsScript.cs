@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Credits;
 
-/// <summary>Fills a panel with three lists of names and raises it from below; sends "EndCredits" when it arrives.</summary>
+/// <summary>
+/// Fills a panel with three lists of names and raises it from below; sends "EndCredits" when it arrives.
+/// </summary>
 public sealed class CreditsScript : UIComponent
 {
     public RichTextLabel NameTemplate = null!;

@@ -9,7 +9,9 @@ public sealed class LinkEventData : EventData
     public RichTextLabel? TextLabel;
 }
 
-/// <summary>Highlights the link of a label that is under the pointer, and sends "LinkEnter", "LinkStay" and "LinkExit".</summary>
+/// <summary>
+/// Highlights the link of a label that is under the pointer, and sends "LinkEnter", "LinkStay" and "LinkExit".
+/// </summary>
 public sealed class LinkEventHandler : Component
 {
     public static readonly Pair<string, string> HighlightStyle = new("<style=\"LinkHover\">", "</style>");
@@ -27,10 +29,12 @@ public sealed class LinkEventHandler : Component
     public static void GetStartIndexAndLengthFromLinkInfo(TextLink linkInfo, out int startIndex, out int length) =>
         (startIndex, length) = (linkInfo.SourceStart, linkInfo.SourceLength);
 
-    public static string InsertPairedTag(string text, string beginTag, string endTag, int startIndex, int lengthBetween) =>
+    public static string InsertPairedTag(
+        string text, string beginTag, string endTag, int startIndex, int lengthBetween) =>
         text.Insert(startIndex + lengthBetween, endTag).Insert(startIndex, beginTag);
 
-    public static string RemovePairedTag(string text, string beginTag, string endTag, int startIndex, int lengthBetween) =>
+    public static string RemovePairedTag(
+        string text, string beginTag, string endTag, int startIndex, int lengthBetween) =>
         text.Remove(startIndex, beginTag.Length).Remove(startIndex + lengthBetween, endTag.Length);
 
     protected override void OnCreated()
@@ -60,7 +64,8 @@ public sealed class LinkEventHandler : Component
         if (Game.Paused || !TextLabel.IsRunning || TextLabel.Layout.Links.Count == 0) return -1;
         UICamera = UICamera.IfAlive() ?? SceneObject.FindWithTag("UICamera")?.GetComponent<Camera>();
         var pointer = AmbervoxInputActions.Instance.UI.Point.Value;
-        return TextLabel.RectTransform.TryScreenToLocal(pointer, UICamera, out var point) ? TextLabel.LinkAt(point) : -1;
+        return TextLabel.RectTransform.TryScreenToLocal(pointer, UICamera, out var point)
+            ? TextLabel.LinkAt(point) : -1;
     }
 
     private void EnterLink(int link)

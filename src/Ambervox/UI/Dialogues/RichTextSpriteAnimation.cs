@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Dialogues;
 
-/// <summary>Counts frames at a fixed rate, and has the label on its object read its inline sprites anew at each.</summary>
+/// <summary>
+/// Counts frames at a fixed rate, and has the label on its object read its inline sprites anew at each.
+/// </summary>
 public sealed class RichTextSpriteAnimation : Component
 {
     public Sprite? AnimatedAsset;

@@ -45,7 +45,8 @@ public sealed class TextBoxProController : Component
 
     private static SceneObject Session => Game.GameSession;
 
-    private static float TextSpeed => VariableStorage.TryGetVariable("$TextSpeed", out var speed) ? speed.numberValue : 1;
+    private static float TextSpeed =>
+        VariableStorage.TryGetVariable("$TextSpeed", out var speed) ? speed.numberValue : 1;
 
     private static bool IsSpeakerVoiced => DialogueManager.CharacterSpeaking is { } speaker
         && speaker.LocalVariables.TryGetValue("Speaking", out var speaking) && speaking.boolValue;
@@ -91,9 +92,12 @@ public sealed class TextBoxProController : Component
 
     protected override void OnDisabled() => TextComp.Owner.DispatchEvent(GameEvents.TextDisabled);
 
-    /// <summary>A line is fetched ahead of the screen, so its language and its variables may have changed since.</summary>
+    /// <summary>
+    /// A line is fetched ahead of the screen, so its language and its variables may have changed since.
+    /// </summary>
     private static string LookupStringTable(string? fallback, string? lineID) =>
-        !string.IsNullOrEmpty(lineID) && DialogueManager.Instance.Dialogue.GetStringTable().TryGetValue(lineID, out var text)
+        !string.IsNullOrEmpty(lineID)
+            && DialogueManager.Instance.Dialogue.GetStringTable().TryGetValue(lineID, out var text)
             ? ContinuePageMark.Strip(TextPreprocessor.PreprocessText(text))
             : fallback ?? "";
 

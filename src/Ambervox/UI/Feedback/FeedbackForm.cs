@@ -34,7 +34,9 @@ public sealed partial class FeedbackForm : Component
     [GeneratedRegex(@"\d{4,}")]
     private static partial Regex s_keypadCodeRegex { get; }
 
-    /// <summary>The first successful response, or the last. A request that gets no response is not tried again.</summary>
+    /// <summary>
+    /// The first successful response, or the last. A request that gets no response is not tried again.
+    /// </summary>
     public static async Task<HttpResponseMessage> SendFeedbackWithRetry(
         FeedbackClientV1 client, FeedbackV1Model model, int maxAttempts)
     {
@@ -120,7 +122,8 @@ public sealed partial class FeedbackForm : Component
 
     private void OnSuccess()
     {
-        GameGlobals.SpawnOkConfirmation(Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
+        GameGlobals.SpawnOkConfirmation(
+            Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
         Owner.DispatchEvent("MessageSuccess");
         Owner.DispatchEvent("ClearForm");
     }

@@ -3,12 +3,16 @@ using Quillmark.Framework.Feedback;
 
 namespace Ambervox.UI.Feedback;
 
-/// <summary>What goes with the player's words: facts about game and device, the settings, a save and the log's tail.</summary>
+/// <summary>
+/// What goes with the player's words: facts about game and device, the settings, a save and the log's tail.
+/// </summary>
 internal static class FeedbackReport
 {
     public const int MaxLogFileSize = 924 * 1024;
 
-    /// <summary>Everything but the log is taken before this returns, so it shows the game as the player left it.</summary>
+    /// <summary>
+    /// Everything but the log is taken before this returns, so it shows the game as the player left it.
+    /// </summary>
     public static async Task<FeedbackV1Model> GatherAsync(FeedbackClientV1ModelBuilder message)
     {
         List<FeedbackV1ModelAttachment> attachments =

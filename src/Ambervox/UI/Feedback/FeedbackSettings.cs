@@ -12,10 +12,13 @@ public sealed class FeedbackSettings : DataAsset
     /// <summary>The address of the mailbox that receives feedback.</summary>
     public string Mailbox = "";
 
-    /// <summary>Null unless the address is HTTPS, or on this machine: a report holds the player's save and log.</summary>
+    /// <summary>
+    /// Null unless the address is HTTPS, or on this machine: a report holds the player's save and log.
+    /// </summary>
     public Uri? FindEndpoint()
     {
-        if (Uri.TryCreate(Address, UriKind.Absolute, out var uri) && uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true })
+        if (Uri.TryCreate(Address, UriKind.Absolute, out var uri)
+            && uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true })
             return uri;
 
         if (Address.Length > 0) Log.Error($"{this}: expected an HTTPS address, not \"{Address}\"");
