@@ -19,12 +19,12 @@ internal sealed class LocalCloud : IAccountService, IConfigurationService, IStat
 
     public Task SignInAnonymously() => Task.FromResult(IsSignedIn = true);
 
-    public async Task<RemoteValues> Fetch()
+    public Task<RemoteValues> Fetch()
     {
-        if (Source is not { } source) return Current;
-        using var document = JsonDocument.Parse(await File.ReadAllTextAsync(source.FullPath));
+        if (Source is not { } source) return Task.FromResult(Current);
+        using var document = JsonDocument.Parse(File.ReadAllText(source.FullPath));
         var values = document.RootElement.EnumerateObject().ToDictionary(pair => pair.Name, pair => pair.Value.ToString());
-        return Current = new RemoteValues(ConfigOrigin.Remote, values);
+        return Task.FromResult(Current = new RemoteValues(ConfigOrigin.Remote, values));
     }
 
     public void Send(string eventName, IReadOnlyDictionary<string, object> values) => Log.Info(

@@ -35,7 +35,9 @@ public sealed class ConfigManager : SingletonDataAsset<ConfigManager>
     public static async Task<bool> FetchDefaultConfigs() =>
         (await Cloud.Configuration.Fetch()).Origin == ConfigOrigin.Remote;
 
-    public static Task<bool> CheckForInternetConnection() => Task.Run(() => Cloud.Configuration.IsReachable);
+    public static Task<bool> CheckForInternetConnection() => App.Host.IsStepped
+        ? Task.FromResult(Cloud.Configuration.IsReachable)
+        : Task.Run(() => Cloud.Configuration.IsReachable);
 
     // Only a head start: whoever needs the configuration checks again, and hears of a failure then.
     protected override void OnEnabled() => Task.Run(TryCheckInitialization);

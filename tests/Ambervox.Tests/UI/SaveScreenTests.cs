@@ -1,0 +1,94 @@
+using Ambervox.State.Saves;
+using Ambervox.UI.Saves;
+using Quillmark.Engine.Input;
+
+namespace Ambervox.Tests.UI;
+
+public class SaveScreenTests
+{
+    private static IEnumerable<string> Slots => SaveGameManager.Instance.SaveFileList.Keys;
+
+    [Fact]
+    public void A_player_saves_names_renames_overwrites_loads_and_deletes() => PlayedGame.RunScript("One.\nTwo.", game =>
+    {
+        game.AdvanceTo("One.");
+        game.Press(Key.Escape);
+        game.Click("Save");
+        SaveAs(game, "by the: pier");
+        SaveAs(game, "later");
+        Assert.Equal(["by the pier", "later"], Slots);
+        Assert.Matches(@"^\d+:\d\d \d{4}/\d+/\d+$", SceneObject.FindAll<SaveFileScript>()[0].DateText.Text);
+
+        SaveAs(game, "later");
+        Assert.True(game.Shows("A save named later already exists."));
+        game.Click("Ok");
+        Assert.Equal(Scene.Active.Name, SceneObject.FindAll<SaveFileScript>()[0].SaveFileName);
+        game.Click("Delete");
+        game.Click("Yes");
+        Assert.Equal(["by the pier", "later"], Slots);
+
+        game.Click("Overwrite");
+        game.Click("Yes");
+        game.Send("RemoveAllUILayers");
+        game.AdvanceTo("Two.");
+        game.Send("OpenLoad");
+        game.Click("Use");
+        game.Click("Yes");
+        game.Settle();
+        Assert.Equal(("One.", 1), (game.Line, Time.Scale));
+    });
+
+    [Fact]
+    public void Continue_takes_up_the_newest_save_after_a_restart()
+    {
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("StreetA");
+            game.Save("newer");
+            game.GoTo("Pier");
+            game.Save("older");
+        });
+        File.SetLastWriteTime(Path.Join(data.Path, "Saves/older.vask"), DateTime.Now.AddHours(-1));
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.Click("Continue");
+            game.Settle();
+            Assert.Equal("StreetA", game.Room);
+        });
+    }
+
+    [Fact]
+    public void The_gallery_plays_what_has_been_unlocked_and_returns_to_the_title() => PlayedGame.Run(game =>
+    {
+        game["Prefs.SawKeeper"] = new(true);
+        game.Click("Gallery");
+        Assert.True(game.Shows("1 - Locked"));
+        game.Click("2 - The Keeper's View");
+        game.Settle();
+        Assert.Equal(("Balcony", true), (game.Room, game.IsTalking));
+
+        while (game.Room != "MainMenu")
+        {
+            game.AdvanceUntil(() => game.Room == "MainMenu" || game.Choices.Count > 0, "the title");
+            if (game.Choices is [var first, ..]) game.Choose(first);
+        }
+
+        Assert.Empty(Slots);
+    });
+
+    [Fact]
+    public void The_title_offers_a_newer_version() => PlayedGame.Run(game =>
+    {
+        game.Host.StepUntil(() => game.Shows("Click here for version 2.1!"));
+        Assert.True(game.Shows("v" + App.Version));
+    }, ("data/world/RemoteConfig.json", """{ "game_version": "2.1" }"""));
+
+    private static void SaveAs(PlayedGame game, string name)
+    {
+        game.Click("New Save");
+        game.Type(name);
+        game.Press(Key.Enter);
+    }
+}
