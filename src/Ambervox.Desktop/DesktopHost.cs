@@ -1,18 +1,12 @@
 using System.Diagnostics;
 using Quillmark.Engine.Platform;
-using Quillmark.Engine.Scenes;
-using SDL;
-using static SDL.SDL_EventType;
-using static SDL.SDL3;
 
 namespace Ambervox.Desktop;
 
-/// <summary>Runs the game loop in real time, feeding it the window's events and sleeping between frames.</summary>
-internal sealed unsafe class DesktopHost(CommandLine options, SdlWindow window) : IHost
+/// <summary>The folders of the command line, and the real clock.</summary>
+internal sealed class DesktopHost(CommandLine options) : IHost
 {
     private readonly long _started = Stopwatch.GetTimestamp();
-    private readonly SdlInput _input = new(window);
-    private double _nextFrame;
 
     public string ContentFolder => options.ContentFolder;
 
@@ -21,45 +15,4 @@ internal sealed unsafe class DesktopHost(CommandLine options, SdlWindow window) 
     public double Clock => Stopwatch.GetElapsedTime(_started).TotalSeconds;
 
     public bool IsStepped => false;
-
-    private double FrameLength => 1 / (Window.TargetFrameRate > 0 ? Window.TargetFrameRate : window.Mode.RefreshRate);
-
-    public void RunFrame()
-    {
-        SDL_Event e;
-        while (SDL_PollEvent(&e)) Handle(e);
-        GameLoop.RunFrame();
-    }
-
-    public void SleepUntilNextFrame()
-    {
-        // Counted from the last deadline, so that rounding does not slow the pace; a late frame is not made up for.
-        var now = Clock;
-        _nextFrame = Math.Max(_nextFrame + FrameLength, now);
-        SDL_DelayNS((ulong)((_nextFrame - now) * 1e9));
-    }
-
-    private void Handle(in SDL_Event e)
-    {
-        switch (e.Type)
-        {
-            case SDL_EVENT_QUIT:
-                App.Quit();
-                break;
-            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_DISPLAY_CHANGED:
-                window.Measure();
-                break;
-            case SDL_EVENT_WINDOW_EXPOSED:
-                Redraw.Request();
-                break;
-            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
-                App.HasFocus = e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED;
-                break;
-            case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
-                App.IsSuspended = e.Type == SDL_EVENT_WINDOW_MINIMIZED;
-                break;
-        }
-
-        _input.Handle(e);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Quillmark.Engine.Assets;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Graphics;
@@ -11,6 +12,8 @@ internal static class Program
     private const string Title = "Ambervox";
     private const string FirstScene = "Boot";
     private const string Icon = "app-icon";
+
+    private static bool s_wasSignalled;
 
     private static int Main(string[] arguments)
     {
@@ -41,26 +44,37 @@ internal static class Program
 
     private static void Play(CommandLine options)
     {
-        using var window = new SdlWindow(Title);
-        var host = new DesktopHost(options, window);
-        Window.Device = window;
+        var host = new DesktopHost(options);
         GameLoop.Start(host, Assembly.Load(nameof(Ambervox)));
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+
+        // Begun before the window, which is slow to open: the first picture also pays for starting the SVG library.
+        var icon = AssetCatalog.Find<Sprite>(Icon)?.Texture;
+        var iconPixels = Task.Run(() => icon?.ToBitmap(0.5f));
+
+        using var window = new SdlWindow(Title);
+        Window.Device = window;
+        iconPixels.ContinueWith(made => window.SetIcon(made.Result), TaskScheduler.FromCurrentSynchronizationContext());
         if (AssetCatalog.LoadScene(FirstScene).WaitForCompletion() is null)
             throw new StartFailure($"the scene \"{FirstScene}\" in {options.ContentFolder} could not be loaded");
 
-        host.RunFrame();
-        SdlInput.FindPads();
         using var sound = new SdlAudioSink();
         AudioOutput.Connect(sound);
-        using var icon = AssetCatalog.Find<Sprite>(Icon)?.Texture.ToBitmap(0.5f);
-        if (icon is not null) window.SetIcon(icon);
-
+        var frames = new FramePump(host, window);
         while (!App.IsQuitting)
         {
-            host.SleepUntilNextFrame();
-            host.RunFrame();
+            frames.RunFrame();
+            frames.SleepUntilNextFrame();
         }
 
         GameLoop.Stop();
     }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        // A second signal is left to end the process, should the game have hung.
+        context.Cancel = !Interlocked.Exchange(ref s_wasSignalled, true);
+        MainThread.Post(App.Quit);
+    });
 }

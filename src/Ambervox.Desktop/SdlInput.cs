@@ -39,10 +39,8 @@ internal sealed unsafe class SdlInput
         _window = window;
         // Fingers are reported as fingers; a mouse made up from them would click everything twice.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
     }
-
-    /// <summary>Looking for pads can take a while, so it is left until the first picture is up.</summary>
-    public static void FindPads() => SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
 
     public void Handle(in SDL_Event e)
     {

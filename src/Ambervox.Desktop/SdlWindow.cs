@@ -130,8 +130,9 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         if (old is not null) SDL_DestroyCursor(old);
     }
 
-    public void SetIcon(SKBitmap picture)
+    public void SetIcon(SKBitmap? picture)
     {
+        if (picture is null) return;
         var surface = Wrap(picture);
         SDL_SetWindowIcon(_window, surface);
         SDL_DestroySurface(surface);

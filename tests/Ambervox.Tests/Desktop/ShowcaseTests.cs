@@ -91,11 +91,13 @@ public class ShowcaseTests
     [InlineData("--help", 0, "--content DIR")]
     [InlineData("--data", 1, "--data needs a folder")]
     [InlineData("--frobnicate", 1, "'--frobnicate' is not an option")]
+    [InlineData("--content /nowhere", 1, "no content folder at /nowhere")]
     [InlineData("", 1, "there is no display")]
     public void A_start_that_opens_no_window_says_why(string arguments, int exitCode, string message)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Only on Linux can the display be taken away.");
-        using var program = Process.Start(new ProcessStartInfo(GameWindow.Program, arguments)
+        using var data = new TempFolder();
+        using var program = Process.Start(new ProcessStartInfo(GameWindow.Program, $"--data {data.Path} {arguments}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
