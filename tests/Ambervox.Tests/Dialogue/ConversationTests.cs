@@ -4,6 +4,7 @@ using Ambervox.Tests.Play;
 using Ambervox.UI.Dialogues;
 using Quillmark.Engine.Input;
 using Quillmark.Engine.Text;
+using Quillmark.Engine.UI;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
 
@@ -126,6 +127,16 @@ public class ConversationTests
     });
 
     [Fact]
+    public void WaitLineCostsExactlyOnePress() => PlayedGame.RunScript("One.\n<<waitLine>>\nTwo.", game =>
+    {
+        Read(game);
+        game.Advance();
+        Assert.Equal("One.", game.Line);
+        game.Advance();
+        Assert.Equal("Two.", game.Line);
+    });
+
+    [Fact]
     public void ALineAfterALongOneStartsOnItsFirstPage() => PlayedGame.RunScript(
         $"{s_threePages}\n-> On\n    {s_threePages} end", game =>
     {
@@ -159,14 +170,18 @@ public class ConversationTests
         game.AdvanceTo("See the map.");
         var (label, plain) = (Box.TextComp, Box.TextComp.Text);
         var spot = label.Transform.TransformPoint(new Vector3(label.CharacterRect(8).Center, 0));
-        game.Click(label.GetComponentInParent<Quillmark.Engine.UI.Canvas>()!.Camera!.WorldToScreen(spot));
+        var link = label.GetComponentInParent<Canvas>()!.Camera!.WorldToScreen(spot);
+        game.Click(link);
         Assert.Equal("See <style=\"LinkHover\"><link=\"map\">the <b>map</b></link></style>.", label.Text);
 
         Turn(game, 1);
         Assert.Equal("One.", label.Text);
         game.Advance();
         Assert.Equal(plain, label.Text);
-        game.Advance();
+
+        game.PointAt(link);
+        InputQueue.Post(new MouseMoved(new Vector2(100, 400)), new MouseButtonChanged(MouseButton.Left, true));
+        game.Step();
         Assert.Equal("Three.", game.Line);
     });
 
@@ -175,7 +190,7 @@ public class ConversationTests
         "One.\nTwo.\nThree.\n-> Go\n    Four.\nFive.", game =>
     {
         Read(game);
-        var visuals = SceneObject.Find("Visuals")!.GetComponent<Quillmark.Engine.UI.CanvasGroup>()!;
+        var visuals = SceneObject.Find("Visuals")!.GetComponent<CanvasGroup>()!;
         game.Press(Key.H);
         Assert.Equal(0, visuals.Alpha);
         game.Advance();

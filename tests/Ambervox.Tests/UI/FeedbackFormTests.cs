@@ -27,7 +27,8 @@ public class FeedbackFormTests
                 "Subject":"Ambervox Feedback","Content":" The lamp is lovely. \n\n---
                 """.ReplaceLineEndings(""), request);
             Assert.Matches(
-                "(?s)name=attachment; filename=Settings.txt.*filename=SaveData.txt.*Pier.*filename=Player.log", request);
+                "(?s)name=attachment; filename=Settings.txt.*filename=SaveData.txt.*Pier.*filename=Player.log",
+                request);
         });
     }
 

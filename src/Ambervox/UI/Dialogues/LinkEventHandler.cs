@@ -43,10 +43,18 @@ public sealed class LinkEventHandler : Component
         Owner.Connect(GameEvents.SetText, ExitLink);
     }
 
-    // A label that goes away under the pointer must let go of its link, or dialogue input would stay blocked.
-    protected override void OnDisabled() => ExitLink();
+    // The logic tick comes before the input manager's update, so a tap that lands on or off a link counts at once.
+    protected override void OnEnabled() => Game.GameSession.Connect(Events.Update, OnLogicUpdate);
 
-    protected override void OnUpdate()
+    protected override void OnDisabled()
+    {
+        Game.GameSession.Disconnect(Events.Update, OnLogicUpdate);
+
+        // A label that goes away under the pointer must let go of its link, or dialogue input would stay blocked.
+        ExitLink();
+    }
+
+    private void OnLogicUpdate()
     {
         var link = FindLinkUnderPointer();
         if (link >= 0 && link == LastLink && TextLabel.Text == _highlightedText)
