@@ -15,7 +15,9 @@ public enum CanvasSpace
 /// </summary>
 public sealed class Canvas : Drawable
 {
-    /// <summary>The tag of the camera that a screen canvas uses when it is given none; failing that, the main one.</summary>
+    /// <summary>
+    /// The tag of the camera that a screen canvas uses when it is given none; failing that, the main one.
+    /// </summary>
     public const string CameraTag = "UICamera";
 
     private static readonly List<Canvas> s_enabled = [];

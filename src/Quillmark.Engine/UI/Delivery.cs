@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>Hands events to the enabled components of an object. A handler that throws does not stop the others.</summary>
+/// <summary>
+/// Hands events to the enabled components of an object. A handler that throws does not stop the others.
+/// </summary>
 internal static class Delivery
 {
     public static void Send<THandler, TData>(SceneObject? target, TData data, Action<THandler, TData> call)

@@ -2,7 +2,10 @@ using Quillmark.Engine.Localization;
 
 namespace Quillmark.Engine.UI;
 
-/// <summary>One entry of a dropdown. Its text is shown translated, if the string tables have it. Derive from it to carry more than the text.</summary>
+/// <summary>
+/// One entry of a dropdown. Its text is shown translated, if the string tables have it. Derive from it to carry more
+/// than the text.
+/// </summary>
 public class DropdownOption(string text)
 {
     public string Text = text;
@@ -14,7 +17,9 @@ public class DropdownOption(string text)
     public static implicit operator DropdownOption(string text) => new(text);
 }
 
-/// <summary>A choice among options, from a list that opens below the control, or above it where there is no room.</summary>
+/// <summary>
+/// A choice among options, from a list that opens below the control, or above it where there is no room.
+/// </summary>
 public class Dropdown : Pressable, ICancelHandler
 {
     public Signal<int> ValueChanged = new();

@@ -7,10 +7,13 @@ public enum TriggerType
     Select, Deselect, UpdateSelected, Move, Submit, Cancel,
 }
 
-/// <summary>Lets content listen to the event system. It handles every event, so none passes on to its ancestors.</summary>
-public class EventTrigger : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
-    IPointerClickHandler, IPrepareDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler,
-    IScrollHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IMoveHandler, ISubmitHandler, ICancelHandler
+/// <summary>
+/// Lets content listen to the event system. It handles every event, so none passes on to its ancestors.
+/// </summary>
+public class EventTrigger : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
+    IPointerUpHandler, IPointerClickHandler, IPrepareDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
+    IDropHandler, IScrollHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IMoveHandler,
+    ISubmitHandler, ICancelHandler
 {
     public List<Entry> Triggers = [];
 

@@ -25,7 +25,9 @@ public sealed class FocusScope : Component
     /// <summary>Whether the keys may go to a control at present.</summary>
     internal static bool Admits(Selectable control) => Top is null || control.Transform.IsWithin(Top.Transform);
 
-    /// <summary>Moves the focus after scopes opened or closed. It waits a frame, for menus that fill themselves.</summary>
+    /// <summary>
+    /// Moves the focus after scopes opened or closed. It waits a frame, for menus that fill themselves.
+    /// </summary>
     internal static void Settle(UIEventSystem system)
     {
         var top = Top;
@@ -47,7 +49,8 @@ public sealed class FocusScope : Component
         if (s_settled == this) s_settled = null;
     }
 
-    private bool Offers(Selectable? control) => control.IsAlive() && control.TakesFocus && control.Transform.IsWithin(Transform);
+    private bool Offers(Selectable? control) =>
+        control.IsAlive() && control.TakesFocus && control.Transform.IsWithin(Transform);
 
     private static Selectable? FirstBelow(Transform node)
     {

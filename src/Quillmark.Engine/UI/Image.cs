@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>A sprite stretched over the rectangle, in nine slices if it has a border; with none, plain colour.</summary>
+/// <summary>
+/// A sprite stretched over the rectangle, in nine slices if it has a border; with none, plain colour.
+/// </summary>
 public class Image : Graphic
 {
     [Stored] private Sprite? _sprite;

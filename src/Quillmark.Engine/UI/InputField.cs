@@ -159,7 +159,8 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
 
     private void PlaceCaret(PointerEventData data, bool selecting)
     {
-        if (Label is null || !Label.RectTransform.TryScreenToLocal(data.Position, data.PressCamera, out var point)) return;
+        if (Label is null || !Label.RectTransform.TryScreenToLocal(data.Position, data.PressCamera, out var point))
+            return;
         _editor.MoveTo(Label.CaretAt(point), selecting);
         ShowText();
     }

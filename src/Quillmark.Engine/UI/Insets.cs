@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>Room kept clear along a rectangle's edges. Content gives one number for all, two for x and y, or four.</summary>
+/// <summary>
+/// Room kept clear along a rectangle's edges. Content gives one number for all, two for x and y, or four.
+/// </summary>
 public record struct Insets : IShorthand
 {
     public float Left;
@@ -16,7 +18,8 @@ public record struct Insets : IShorthand
 
     public readonly float Total(int axis) => axis == 0 ? Left + Right : Top + Bottom;
 
-    public readonly Rect Shrink(Rect rect) => new(rect.X + Left, rect.Y + Bottom, rect.Width - Total(0), rect.Height - Total(1));
+    public readonly Rect Shrink(Rect rect) =>
+        new(rect.X + Left, rect.Y + Bottom, rect.Width - Total(0), rect.Height - Total(1));
 
     bool IShorthand.TryRead(ContentNode node, ContentReader reader)
     {

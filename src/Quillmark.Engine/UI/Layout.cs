@@ -47,7 +47,9 @@ public static class Layout
         }
     }
 
-    /// <summary>Brings every canvas and every pending layout up to date. With nothing changed it does no work.</summary>
+    /// <summary>
+    /// Brings every canvas and every pending layout up to date. With nothing changed it does no work.
+    /// </summary>
     public static void Flush()
     {
         Canvas.FitAll();

@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>Tells the layout what a rectangle's size cannot: limits, a claim on spare room, or to pass it over.</summary>
+/// <summary>
+/// Tells the layout what a rectangle's size cannot: limits, a claim on spare room, or to pass it over.
+/// </summary>
 public sealed class LayoutElement : UIComponent
 {
     [Stored] private Vector2 _min;

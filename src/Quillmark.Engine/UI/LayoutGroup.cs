@@ -51,7 +51,9 @@ public abstract class LayoutGroup : UIComponent, ILayoutElement, ILayoutControll
     /// <summary>The room inside the padding.</summary>
     protected float Room(int axis) => RectTransform.Rect.Size[axis] - _padding.Total(axis);
 
-    /// <summary>Where something of this length starts when aligned in the room, from the left or the top edge.</summary>
+    /// <summary>
+    /// Where something of this length starts when aligned in the room, from the left or the top edge.
+    /// </summary>
     protected float StartOf(float length, int axis) =>
         _padding.Leading(axis) + (Room(axis) - length) * _align.LeadingShare(axis);
 

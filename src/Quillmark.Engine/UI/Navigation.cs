@@ -15,8 +15,9 @@ public enum NavigationMode
 /// <summary>Where the keys lead from a control.</summary>
 public sealed class Navigation
 {
-    // A control straight ahead wins over a nearer one off to the side.
-    private const float SidewaysPenalty = 3;
+    // What lying off to the side counts against a control, for moves along x and along y. Left and right keep to their
+    // row; up and down go to the next row wherever its control sits, or a small switch at its end would be skipped.
+    private static readonly Vector2 s_sidewaysPenalty = new(3, 0.1f);
 
     public NavigationMode Mode;
     public Selectable? Left;
@@ -37,17 +38,23 @@ public sealed class Navigation
         if (Mode != NavigationMode.Automatic) return null;
 
         // Rows scrolled out of sight lie behind whatever surrounds their list, so the list is searched first.
-        var list = from.Transform.Nearest<RectClip>()?.Transform;
-        return (list is null ? null : Nearest(from, axis, sign, list)) ?? Nearest(from, axis, sign, null);
+        var origin = from.RectTransform.WorldRect;
+        if (from.Transform.Nearest<RectClip>()?.RectTransform is { } list)
+        {
+            if (Nearest(origin, axis, sign, list) is { } row) return row;
+            var view = list.WorldRect;
+            origin = new Rect(Vector2.Max(view.Min, Vector2.Min(origin.Min, view.Max - origin.Size)), origin.Size);
+        }
+
+        return Nearest(origin, axis, sign, null);
     }
 
-    private static Selectable? Nearest(Selectable from, int axis, int sign, Transform? list)
+    private static Selectable? Nearest(Rect origin, int axis, int sign, Transform? list)
     {
-        var origin = from.RectTransform.WorldRect;
         var (best, bestScore) = ((Selectable?)null, float.MaxValue);
         foreach (var other in Selectable.All)
         {
-            if (other == from || !other.TakesFocus || !FocusScope.Admits(other)) continue;
+            if (!other.TakesFocus || !FocusScope.Admits(other)) continue;
             if (list is null ? IsScrolledAway(other) : !other.Transform.IsWithin(list)) continue;
 
             var target = other.RectTransform.WorldRect;
@@ -57,15 +64,14 @@ public sealed class Navigation
             var overlaps = ahead < -MathF.Min(origin.Size[axis], target.Size[axis]) / 2;
             if (offset[axis] * sign <= 0 || overlaps) continue;
 
-            // Left and right stay near their row; up and down always find the next one.
             if (axis == 0 && aside > MathF.Max(ahead, 0) + origin.Height) continue;
-            var score = ahead + aside * SidewaysPenalty + MathF.Abs(offset[1 - axis]) / 100;
+            var score = ahead + aside * s_sidewaysPenalty[axis] + MathF.Abs(offset[1 - axis]) / 100;
             if (score < bestScore) (best, bestScore) = (other, score);
         }
 
         return best;
     }
 
-    private static bool IsScrolledAway(Selectable control) =>
-        control.Transform.Nearest<RectClip>()?.RectTransform.WorldRect.Contains(control.RectTransform.WorldRect.Center) == false;
+    private static bool IsScrolledAway(Selectable control) => control.Transform.Nearest<RectClip>() is { } clip
+        && !clip.RectTransform.WorldRect.Contains(control.RectTransform.WorldRect.Center);
 }

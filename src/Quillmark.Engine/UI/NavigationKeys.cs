@@ -33,7 +33,8 @@ internal sealed class NavigationKeys
     private static bool WasPressed(Key key) => Devices.Keyboard[key].WasPressedThisFrame;
 
     private static Vector2 KeyboardPush() => new(
-        Held(Key.RightArrow, Key.D) - Held(Key.LeftArrow, Key.A), Held(Key.UpArrow, Key.W) - Held(Key.DownArrow, Key.S));
+        Held(Key.RightArrow, Key.D) - Held(Key.LeftArrow, Key.A),
+        Held(Key.UpArrow, Key.W) - Held(Key.DownArrow, Key.S));
 
     private static int Held(Key arrow, Key letter) =>
         Devices.Keyboard[arrow].IsPressed || Devices.Keyboard[letter].IsPressed ? 1 : 0;

@@ -12,9 +12,12 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
     private bool IsPresent => wheel is not null || buttons[0].Button.IsPressed;
 
     public static Pointer For(Mouse mouse) => new(
-        mouse.Position, mouse.Scroll, [.. Enum.GetValues<MouseButton>().Select(name => new PointerPress(mouse[name], name))]);
+        mouse.Position,
+        mouse.Scroll,
+        [.. Enum.GetValues<MouseButton>().Select(name => new PointerPress(mouse[name], name))]);
 
-    public static Pointer For(Touch finger) => new(finger.Position, null, new PointerPress(finger.Press, MouseButton.Left));
+    public static Pointer For(Touch finger) =>
+        new(finger.Position, null, new PointerPress(finger.Press, MouseButton.Left));
 
     public void Update(UIEventSystem system)
     {
@@ -30,7 +33,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
         if (Data.Delta != Vector2.Zero)
         {
             foreach (var (target, _) in _hovered)
-                Delivery.Send(target, Data, static (IPointerMoveHandler to, PointerEventData data) => to.OnPointerMove(data));
+                Send<IPointerMoveHandler>(target, static (to, data) => to.OnPointerMove(data));
         }
 
         foreach (var button in buttons) button.Update(system);
@@ -47,7 +50,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
             var isSame = left.IsAlive() && left.TimesActivated == activation;
             if (top is not null && isSame && top.Transform.IsWithin(left.Transform)) continue;
             _hovered.RemoveAt(i);
-            Delivery.Send(left, Data, static (IPointerExitHandler to, PointerEventData data) => to.OnPointerExit(data));
+            Send<IPointerExitHandler>(left, static (to, data) => to.OnPointerExit(data));
         }
 
         Enter(top?.Transform);
@@ -58,7 +61,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
         if (node is null) return;
         Enter(node.Parent);
         if (!_hovered.TryAdd(node.Owner, node.Owner.TimesActivated)) return;
-        Delivery.Send(node.Owner, Data, static (IPointerEnterHandler to, PointerEventData data) => to.OnPointerEnter(data));
+        Send<IPointerEnterHandler>(node.Owner, static (to, data) => to.OnPointerEnter(data));
     }
 
     private void Scroll(SceneObject? top)
@@ -66,6 +69,9 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
         Data.ScrollDelta = wheel?.Value ?? Vector2.Zero;
         if (Data.ScrollDelta == Vector2.Zero) return;
         var receiver = Delivery.Receiver<IScrollHandler>(top);
-        Delivery.Send(receiver, Data, static (IScrollHandler to, PointerEventData data) => to.OnScroll(data));
+        Send<IScrollHandler>(receiver, static (to, data) => to.OnScroll(data));
     }
+
+    private void Send<THandler>(SceneObject? target, Action<THandler, PointerEventData> call) =>
+        Delivery.Send(target, Data, call);
 }

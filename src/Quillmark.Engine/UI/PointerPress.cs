@@ -67,7 +67,7 @@ internal sealed class PointerPress(Control button, MouseButton name)
         LetGo();
 
         // A release that came while the event system was switched off ends the press, but is no click.
-        if (clicked is not null && button.WasReleasedThisFrame && clicked == Delivery.Receiver<IPointerClickHandler>(Under))
+        if (button.WasReleasedThisFrame && clicked == Delivery.Receiver<IPointerClickHandler>(Under))
             Send<IPointerClickHandler>(clicked, static (to, data) => to.OnPointerClick(data));
         if (Data.Dragging)
         {

@@ -49,8 +49,8 @@ internal static class PointerRaycast
         var components = node.Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasRaycaster { Enabled: false } or CanvasGroup { Enabled: true, BlocksRaycasts: false })
-                return true;
+            if (components[i] is CanvasRaycaster { Enabled: false }) return true;
+            if (components[i] is CanvasGroup { Enabled: true, BlocksRaycasts: false }) return true;
         }
 
         return false;

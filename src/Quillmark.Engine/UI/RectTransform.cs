@@ -54,7 +54,9 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         set => Reshape(ref _position, value);
     }
 
-    /// <summary>The size less the distance between the anchors. The size in effect is that of <see cref="Rect"/>.</summary>
+    /// <summary>
+    /// The size less the distance between the anchors. The size in effect is that of <see cref="Rect"/>.
+    /// </summary>
     public Vector2 SizeDelta
     {
         get => _size;
@@ -114,12 +116,15 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         point = default;
         camera ??= this.Nearest<Canvas>()?.Camera;
         var m = LocalToWorld;
-        if (camera is null || !Matrix3x2.Invert(new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42), out var toLocal)) return false;
+        var flat = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (camera is null || !Matrix3x2.Invert(flat, out var toLocal)) return false;
         point = Vector2.Transform(camera.ScreenToWorld(screenPoint).AsVector2(), toLocal);
         return true;
     }
 
-    /// <summary>Likewise, as a share of the rectangle: (0, 0) at its bottom left, (1, 1) at its top right, unclamped.</summary>
+    /// <summary>
+    /// Likewise, as a share of the rectangle: (0, 0) at its bottom left, (1, 1) at its top right, unclamped.
+    /// </summary>
     public bool TryScreenToShare(Vector2 screenPoint, Camera? camera, out Vector2 share)
     {
         var converts = TryScreenToLocal(screenPoint, camera, out var point);
@@ -151,7 +156,8 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         Recompute();
     }
 
-    internal void Fit(int axis, float? size) => Reshape(ref _fittedSize, _fittedSize.WithElement(axis, size ?? float.NaN));
+    internal void Fit(int axis, float? size) =>
+        Reshape(ref _fittedSize, _fittedSize.WithElement(axis, size ?? float.NaN));
 
     /// <summary>Makes it a screen's worth of interface, whatever its ancestors do.</summary>
     internal void Cover(Vector3 centre, Vector2 size, float scale)
@@ -188,7 +194,8 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         var area = _margin.Shrink(parent);
         var size = Resolve(_slotSize, Resolve(_fittedSize, AnchorSpan + _size));
         var slotCorner = new Vector2(parent.X + _slotStart.X, parent.Max.Y - _slotStart.Y - size.Y);
-        var origin = Resolve(slotCorner + pivot * size, area.Min + area.Size * Vector2.Lerp(AnchorMin, AnchorMax, pivot));
+        var anchored = area.Min + area.Size * Vector2.Lerp(AnchorMin, AnchorMax, pivot);
+        var origin = Resolve(slotCorner + pivot * size, anchored);
         base.LocalPosition = new Vector3(origin + _position, LocalPosition.Z);
 
         var rect = new Rect(-pivot * size, size);

@@ -63,7 +63,8 @@ public class ScrollView : UIComponent, ILayoutElement, IScrollHandler, IDragHand
         if (instantly) JumpTo(_goal);
     }
 
-    public void OnScroll(PointerEventData data) => _goal = Math.Clamp(_goal - data.ScrollDelta.Y * UnitsPerNotch, 0, Range);
+    public void OnScroll(PointerEventData data) =>
+        _goal = Math.Clamp(_goal - data.ScrollDelta.Y * UnitsPerNotch, 0, Range);
 
     public void OnDrag(PointerEventData data)
     {
@@ -93,8 +94,8 @@ public class ScrollView : UIComponent, ILayoutElement, IScrollHandler, IDragHand
         var system = UIEventSystem.Current;
         if (system is null || system.Selected == _revealed) return;
         _revealed = system.Selected;
-        if (system.KeysInUse && Content is not null && _revealed?.Transform is RectTransform part && part.IsWithin(Content))
-            Reveal(part);
+        if (!system.KeysInUse || Content is null) return;
+        if (_revealed?.Transform is RectTransform part && part.IsWithin(Content)) Reveal(part);
     }
 
     private void FollowBar(float value)

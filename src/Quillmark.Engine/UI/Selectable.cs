@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>The base of all controls: it can be hovered, pressed, focused and reached with the keys, and shows which.</summary>
+/// <summary>
+/// The base of all controls: it can be hovered, pressed, focused and reached with the keys, and shows which.
+/// </summary>
 public class Selectable : UIComponent, IFading, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
     IPointerUpHandler, ISelectHandler, IDeselectHandler, IMoveHandler
 {

@@ -2,7 +2,9 @@ namespace Quillmark.Engine.UI;
 
 public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-/// <summary>Sizes its rectangle to its content, around the pivot. Inside a layout group there is no need for it.</summary>
+/// <summary>
+/// Sizes its rectangle to its content, around the pivot. Inside a layout group there is no need for it.
+/// </summary>
 public class SizeFitter : UIComponent, ILayoutController
 {
     [Stored] private FitMode _horizontal;

@@ -1,13 +1,17 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>A number chosen along a track, rising to the right. The fill and the handle move inside their parents.</summary>
+/// <summary>
+/// A number chosen along a track, rising to the right. The fill and the handle move inside their parents.
+/// </summary>
 public class Slider : Selectable, IPrepareDragHandler, IDragHandler
 {
     public Signal<float> ValueChanged = new();
     public RectTransform? Fill;
     public RectTransform? Handle;
 
-    /// <summary>How many presses of a key cross the whole range; with whole numbers each moves by at least one.</summary>
+    /// <summary>
+    /// How many presses of a key cross the whole range; with whole numbers each moves by at least one.
+    /// </summary>
     public int KeySteps = 20;
 
     [Stored] private float _minValue;

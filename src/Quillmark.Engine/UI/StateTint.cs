@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.UI;
 
-/// <summary>Tints the graphic beside it by the state of the control it is part of: a focus ring, say, or a label.</summary>
+/// <summary>
+/// Tints the graphic beside it by the state of the control it is part of: a focus ring, say, or a label.
+/// </summary>
 public sealed class StateTint : UIComponent
 {
     public StateTints Tints = new();
@@ -17,7 +19,8 @@ public sealed class StateTint : UIComponent
 
     protected override void OnLateUpdate()
     {
-        if (_control is not null && _control.State != _shown) Tints.Show(_graphic, _shown = _control.State, instantly: false);
+        if (_control is not null && _control.State != _shown)
+            Tints.Show(_graphic, _shown = _control.State, instantly: false);
         Tints.Advance(_graphic);
     }
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quillmark.Engine.UI;
 
-/// <summary>A text with a caret and a selection. It moves and deletes by whole characters as a reader sees them.</summary>
+/// <summary>
+/// A text with a caret and a selection. It moves and deletes by whole characters as a reader sees them.
+/// </summary>
 internal sealed class TextEditor
 {
     public string Text { get; private set; } = "";

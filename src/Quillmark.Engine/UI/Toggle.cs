@@ -7,7 +7,9 @@ public class Toggle : Pressable
     public SceneObject? ShownWhenOn;
     public SceneObject? ShownWhenOff;
 
-    /// <summary>Whether it is one of a set of tabs: turning it on turns its siblings off, and a press never turns it off.</summary>
+    /// <summary>
+    /// Whether it is one of a set of tabs: turning it on turns its siblings off, and a press never turns it off.
+    /// </summary>
     public bool Exclusive;
 
     [Stored] private bool _isOn;

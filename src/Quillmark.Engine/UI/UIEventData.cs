@@ -16,7 +16,9 @@ public sealed class MoveEventData : UIEventData
 /// <summary>An object under the pointer, and the camera it is seen through.</summary>
 public readonly record struct PointerHit(SceneObject Target, Camera Camera);
 
-/// <summary>The state of one button of one pointer. A finger counts as the left button. Positions are on screen.</summary>
+/// <summary>
+/// The state of one button of one pointer. A finger counts as the left button. Positions are on screen.
+/// </summary>
 public sealed class PointerEventData : UIEventData
 {
     /// <summary>The same as that of the pointer's input controls.</summary>

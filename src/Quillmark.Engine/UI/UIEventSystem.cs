@@ -11,7 +11,8 @@ public sealed class UIEventSystem : Component
     /// <summary>Raised when the player operates a control.</summary>
     public Signal ControlUsed = new();
 
-    private readonly Pointer[] _pointers = [Pointer.For(Devices.Mouse), .. Devices.Touchscreen.Touches.Select(Pointer.For)];
+    private readonly Pointer[] _pointers =
+        [Pointer.For(Devices.Mouse), .. Devices.Touchscreen.Touches.Select(Pointer.For)];
     private readonly NavigationKeys _keys = new();
     private readonly UIEventData _data = new();
     private readonly MoveEventData _move = new();
@@ -38,9 +39,8 @@ public sealed class UIEventSystem : Component
             if (_selected == value) return;
             var previous = _selected;
             _selected = value;
-            Delivery.Send(previous, _data, static (IDeselectHandler to, UIEventData data) => to.OnDeselect(data));
-            if (_selected == value)
-                Delivery.Send(value, _data, static (ISelectHandler to, UIEventData data) => to.OnSelect(data));
+            Send<IDeselectHandler>(previous, static (to, data) => to.OnDeselect(data));
+            if (_selected == value) Send<ISelectHandler>(value, static (to, data) => to.OnSelect(data));
         }
     }
 
@@ -56,7 +56,9 @@ public sealed class UIEventSystem : Component
         }
     }
 
-    /// <summary>Whether this frame's cancel key belongs to a control, such as an open list, and not to its menu.</summary>
+    /// <summary>
+    /// Whether this frame's cancel key belongs to a control, such as an open list, and not to its menu.
+    /// </summary>
     public bool IsCancelClaimed => _cancelClaimedIn == InputQueue.Frame || SelectionClaimsCancel;
 
     private bool SelectionClaimsCancel =>
@@ -85,21 +87,21 @@ public sealed class UIEventSystem : Component
         if (NavigationKeys.Cancelled && SelectionClaimsCancel) _cancelClaimedIn = InputQueue.Frame;
 
         _data.Used = false;
-        Delivery.Send(Selected, _data, static (IUpdateSelectedHandler to, UIEventData data) => to.OnUpdateSelected(data));
+        Send<IUpdateSelectedHandler>(Selected, static (to, data) => to.OnUpdateSelected(data));
         var direction = _keys.Poll(typing: _data.Used);
         var submitted = !_data.Used && NavigationKeys.Submitted;
 
         if (NavigationKeys.Cancelled)
         {
             var receiver = Delivery.Receiver<ICancelHandler>(Selected);
-            Delivery.Send(receiver, _data, static (ICancelHandler to, UIEventData data) => to.OnCancel(data));
+            Send<ICancelHandler>(receiver, static (to, data) => to.OnCancel(data));
         }
         else if (direction is not null || submitted)
         {
             KeysInUse = true;
             if (Selected is null) Selected = FocusScope.Top?.Entry?.Owner;
             else if (direction is not null) Move(direction.Value);
-            else Delivery.Send(Selected, _data, static (ISubmitHandler to, UIEventData data) => to.OnSubmit(data));
+            else Send<ISubmitHandler>(Selected, static (to, data) => to.OnSubmit(data));
         }
     }
 
@@ -110,4 +112,7 @@ public sealed class UIEventSystem : Component
         Delivery.Send(before, _move, static (IMoveHandler to, MoveEventData data) => to.OnMove(data));
         if (Selected != before) ControlReached.Raise();
     }
+
+    private void Send<THandler>(SceneObject? target, Action<THandler, UIEventData> call) =>
+        Delivery.Send(target, _data, call);
 }

@@ -89,6 +89,28 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void TheKeysReachEveryControlOfEveryPage() => PlayedGame.Run(game =>
+    {
+        game.Click("Settings");
+        var screen = Find<Canvas>("SettingsScreen");
+        foreach (var tab in screen.GetComponentsInChildren<Toggle>().Where(toggle => toggle.Exclusive))
+        {
+            game.Click(tab.Owner);
+            List<Selectable> reached = [tab];
+            for (var i = 0; i < reached.Count; i++)
+            {
+                // Left and right work a slider instead of leaving it.
+                var ways = Enum.GetValues<MoveDirection>()
+                    .Where(way => reached[i] is not Slider || way >= MoveDirection.Up);
+                reached.AddRange([.. ways.Select(reached[i].FindNeighbour).OfType<Selectable>().Except(reached)]);
+            }
+
+            var missed = screen.GetComponentsInChildren<Selectable>().Except(reached);
+            Assert.All(missed, control => Assert.IsType<Scrollbar>(control));
+        }
+    });
+
+    [Fact]
     public void ATypedNumberIsClampedAndNonsenseIgnored() => PlayedGame.Run(game =>
     {
         game.Click("Settings");
@@ -137,11 +159,12 @@ public class SettingsScreenTests
     {
         var owner = new SceneObject { Active = false };
         var holder = owner.AddComponent<Holder>();
-        var field = owner.Add(new InputFieldObject { InputField = owner.AddComponent<InputField>(), Target = Bind("Motto") });
+        var field = owner.AddComponent<InputField>();
+        owner.Add(new InputFieldObject { InputField = field, Target = Bind("Motto") });
         var dropdown = owner.AddComponent<Dropdown>();
         owner.Add(new SetDropdownToEnum { Dropdown = dropdown, DropdownValues = Bind("Tide"), AssignUsingName = true });
         owner.Active = true;
-        Assert.Equal(("Keep the light", "Keep the light", 1), (field.InputField.Text, holder.Motto, dropdown.Value));
+        Assert.Equal(("Keep the light", "Keep the light", 1), (field.Text, holder.Motto, dropdown.Value));
 
         dropdown.Value = 0;
         Assert.Equal(Tide.Ebb, holder.Tide);
@@ -149,7 +172,8 @@ public class SettingsScreenTests
         EnginePropertyDelegate Bind(string name) => new(holder, typeof(Holder).GetField(name)!);
     });
 
-    private static T Find<T>(string name) where T : Component => SceneObject.FindAll<T>().First(found => found.Name == name);
+    private static T Find<T>(string name) where T : Component =>
+        SceneObject.FindAll<T>().First(found => found.Name == name);
 
     private enum Tide { Ebb = 10, Slack = 20, Flood = 30 }
 

@@ -52,7 +52,8 @@ public class WidgetTests
     [InlineData("TopRight", 8, 3)]
     public void AnXYSliderCountsFromItsOrigin(string origin, int x, int y) => With($$"""
         rect: { size: 400 }
-        components: [XYSlider: { direction: {{origin}}, maxXValue: 10, maxYValue: 10, wholeNumbers: true, handleGraphic: Dot }]
+        components:
+          - XYSlider: { direction: {{origin}}, maxXValue: 10, maxYValue: 10, wholeNumbers: true, handleGraphic: Dot }
         children: [{ name: Dot, rect: { size: 10 }, components: [Image] }]
         """, widget =>
     {
@@ -63,7 +64,9 @@ public class WidgetTests
     });
 
     [Fact]
-    public void ThePickerReadsColourCodesAndKeepsItsHueOnSteps() => With("components: [ColorSaturationBrightnessPicker]", widget =>
+    public void ThePickerReadsColourCodesAndKeepsItsHueOnSteps() => With("""
+        components: [ColorSaturationBrightnessPicker]
+        """, widget =>
     {
         var picker = widget.GetComponent<ColorSaturationBrightnessPicker>()!;
         foreach (var (typed, shown) in new[] { ("ff0000", "FF0000"), ("#0f0", "00FF00"), ("red", "000000") })
@@ -72,7 +75,8 @@ public class WidgetTests
             Assert.Equal(shown, picker.RGBColorString);
         }
 
-        foreach (var (given, step) in Enumerable.Range(0, 255).Select(i => (i / 255f, i)).Append((0.5f, 127)).Append((1, 0)))
+        var steps = Enumerable.Range(0, 255).Select(i => (i / 255f, i));
+        foreach (var (given, step) in steps.Append((0.5f, 127)).Append((1, 0)))
         {
             picker.Hue = given;
             Assert.Equal(step / 255f, picker.Hue);
@@ -85,7 +89,7 @@ public class WidgetTests
         Assert.Equal(0.05f, HSBColor.Lerp(new(0.9f, 1, 1), new(0.2f, 1, 1), 0.5f).h, 0.001f);
         Assert.Equal(new HSBColor(0.2f, 1, 0.5f), HSBColor.Lerp(new(0.7f, 0, 0), new(0.2f, 1, 1), 0.5f));
         Assert.Equal(Color.Red, new HSBColor(1, 1, 1).ToColor());
-        Assert.Equal("3366CC80", HSBColor.FromColor(new Color(0.2f, 0.4f, 0.8f, 0.5f)).ToColor().ToHex(withAlpha: true));
+        Assert.Equal("3366CC80", HSBColor.FromColor(new Color(0.2f, 0.4f, 0.8f, 0.5f)).ToColor().ToHex(true));
     }
 
     [Fact]
@@ -93,9 +97,12 @@ public class WidgetTests
         children:
           - name: Source
             rect: { size: [300, 200] }
-            components: [MatchRectSize: { targetTransform: Copy, horizontalPadding: 20, verticalPadding: 50, minWidth: 400 }]
+            components:
+              - MatchRectSize: { targetTransform: Copy, horizontalPadding: 20, verticalPadding: 50, minWidth: 400 }
           - { name: Copy }
-          - { name: Scaled, scale: 0.5, components: [ScaledContentSizeFitter: { horizontal: PreferredSize }, LayoutElement: { min: 200 }] }
+          - name: Scaled
+            scale: 0.5
+            components: [ScaledContentSizeFitter: { horizontal: PreferredSize }, LayoutElement: { min: 200 }]
           - { name: Native, components: [Image: { sprite: Wedge }, SetImageToNativeSize: { setPivot: true }] }
         """, widget =>
     {
@@ -152,7 +159,9 @@ public class WidgetTests
             body(rig.Transform.Find("Canvas/Widget")!.Owner);
         },
         ("Widget.yaml", "type: Template\n" + widget),
-        ("Wedge.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="300" height="300"><path d="M0 0V300H300z"/></svg>"""),
+        ("Wedge.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="300" height="300"><path d="M0 0V300H300z"/></svg>
+            """),
         ("Rig.yaml", """
             type: Template
             children:

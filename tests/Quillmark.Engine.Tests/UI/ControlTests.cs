@@ -25,7 +25,9 @@ public class ControlTests
           active: false
           components: [FocusScope]
           children:
-            - { name: Ok, rect: { size: 80 }, components: [Button: { clicked: { target: Box, call: SetActive, with: false } }] }
+            - name: Ok
+              rect: { size: 80 }
+              components: [Button: { clicked: { target: Box, call: SetActive, with: false } }]
         """, screen =>
     {
         screen.Press(Key.DownArrow);

@@ -4,7 +4,9 @@ using Quillmark.Engine.UI;
 
 namespace Quillmark.Engine.Tests.UI;
 
-/// <summary>A camera, an event system and a canvas holding the given objects, with a mouse and keys to work them.</summary>
+/// <summary>
+/// A camera, an event system and a canvas holding the given objects, with a mouse and keys to work them.
+/// </summary>
 internal sealed class TestScreen(HeadlessHost host, SceneObject canvas)
 {
     public UIEventSystem Events => UIEventSystem.Current!;

@@ -1,6 +1,8 @@
 namespace Ambervox.State.Options;
 
-/// <summary>The player's volumes. The global one acts on the whole output; sounds look up the others by their type.</summary>
+/// <summary>
+/// The player's volumes. The global one acts on the whole output; sounds look up the others by their type.
+/// </summary>
 public sealed class AudioSettings : SingletonDataAsset<AudioSettings>
 {
     [Stored] private float _GlobalVolume = 1;
@@ -36,15 +38,17 @@ public sealed class AudioSettings : SingletonDataAsset<AudioSettings>
         set => _VoiceVolume = Scalar.Clamp01(value);
     }
 
-    public static float GetVolumeFromSoundType(SoundType type) => Instance.IfAlive() is not { } settings ? 1 : type switch
-    {
-        SoundType.SFX => settings._SFXVolume,
-        SoundType.Music => settings._MusicVolume,
-        SoundType.Voice => settings._VoiceVolume,
-        _ => settings._GlobalVolume,
-    };
+    public static float GetVolumeFromSoundType(SoundType type) => Instance.IfAlive()?.VolumeOf(type) ?? 1;
 
     protected override void OnSetAsInstance() => Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
+
+    private float VolumeOf(SoundType type) => type switch
+    {
+        SoundType.SFX => _SFXVolume,
+        SoundType.Music => _MusicVolume,
+        SoundType.Voice => _VoiceVolume,
+        _ => _GlobalVolume,
+    };
 
     private void OnSettingsLoaded()
     {

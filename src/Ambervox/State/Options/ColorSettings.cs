@@ -8,7 +8,9 @@ public sealed class ColorSettings : SingletonDataAsset<ColorSettings>
     public ColorTheme DefaultTheme = new();
     public List<ColorTheme> Themes = [];
 
-    /// <summary>Like every signal it stays out of the settings file, which could otherwise name any method to call.</summary>
+    /// <summary>
+    /// Like every signal it stays out of the settings file, which could otherwise name any method to call.
+    /// </summary>
     public ThemeEvent OnUIThemeChanged = new();
 
     /// <summary>The chosen theme; if there is none of that name, the default one takes its place.</summary>

@@ -1,6 +1,8 @@
 namespace Ambervox.State.Options;
 
-/// <summary>The size at which outlines are drawn: what the screen's width calls for, capped by the player's choice.</summary>
+/// <summary>
+/// The size at which outlines are drawn: what the screen's width calls for, capped by the player's choice.
+/// </summary>
 public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
 {
     // The size of each quality after None, in order.
@@ -40,7 +42,7 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
     }
 
     public static Vector2Int GetBestResolutionFromQuality(PostProcessQuality quality) =>
-        quality is > PostProcessQuality.None and < PostProcessQuality.RES_1920x1080 ? s_sizes[(int)quality - 1] : s_sizes[^1];
+        quality != PostProcessQuality.None && Enum.IsDefined(quality) ? s_sizes[(int)quality - 1] : s_sizes[^1];
 
     public static Vector2Int GetBestOutlineResolution() => GetBestResolutionFromQuality(PostProcess_Quality);
 
@@ -48,7 +50,8 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
     {
         var fitting = Array.FindIndex(s_sizes, size => resolution.X <= size.X);
         var quality = fitting < 0 ? PostProcessQuality.RES_1920x1080 : (PostProcessQuality)(fitting + 1);
-        return clampToMax && _MaximumOutlineRes > PostProcessQuality.None ? Lower(quality, _MaximumOutlineRes) : quality;
+        var isCapped = clampToMax && _MaximumOutlineRes > PostProcessQuality.None;
+        return isCapped ? Lower(quality, _MaximumOutlineRes) : quality;
     }
 
     protected override void OnSetAsInstance()

@@ -20,7 +20,8 @@ public class InputSliderObject : SliderObject
         CopySliderToString(Slider.Value);
     }
 
-    public void CopySliderToString(float value) => InputField.SetTextWithinLimit(value.ToString(CultureInfo.CurrentCulture));
+    public void CopySliderToString(float value) =>
+        InputField.SetTextWithinLimit(value.ToString(CultureInfo.CurrentCulture));
 
     protected override void OnCreated()
     {

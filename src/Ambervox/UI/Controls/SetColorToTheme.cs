@@ -19,7 +19,9 @@ public struct ColorOffset
     }
 }
 
-/// <summary>Gives the image, sprite or label beside it a colour of the current theme, leaving its alpha alone.</summary>
+/// <summary>
+/// Gives the image, sprite or label beside it a colour of the current theme, leaving its alpha alone.
+/// </summary>
 public sealed class SetColorToTheme : Component
 {
     public ThemeMember Member;

@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Menus;
 
-/// <summary>The stack of open menus. While there is one, the game is paused and a background blocks what lies below.</summary>
+/// <summary>
+/// The stack of open menus. While there is one, the game is paused and a background blocks what lies below.
+/// </summary>
 public sealed class PauseMenuManager : Component
 {
     public SceneObject? BlockingBackground;
@@ -84,6 +86,7 @@ public sealed class PauseMenuManager : Component
 
     private void OnGameLoaded()
     {
-        for (var left = _layers.Count; left > 0 && _layers is [.., var top]; left--) top.Owner.DispatchEvent(GameEvents.SetInactive);
+        for (var left = _layers.Count; left > 0 && _layers is [.., var top]; left--)
+            top.Owner.DispatchEvent(GameEvents.SetInactive);
     }
 }

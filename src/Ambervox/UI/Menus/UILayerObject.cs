@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Menus;
 
-/// <summary>Makes its object a menu that pauses the game while shown. "SetInactive" on the object asks it to close.</summary>
+/// <summary>
+/// Makes its object a menu that pauses the game while shown. "SetInactive" on the object asks it to close.
+/// </summary>
 public sealed class UILayerObject : UIComponent
 {
     /// <summary>The sorting order of the blocking background while it serves this layer.</summary>

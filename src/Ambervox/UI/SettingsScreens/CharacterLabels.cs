@@ -1,6 +1,8 @@
 namespace Ambervox.UI.SettingsScreens;
 
-/// <summary>Holds a field for every place name that the player may change. The names file gets them when next saved.</summary>
+/// <summary>
+/// Holds a field for every place name that the player may change. The names file gets them when next saved.
+/// </summary>
 public sealed class CharacterLabels : Component
 {
     public InputFieldObject InputFieldTemplate = null!;

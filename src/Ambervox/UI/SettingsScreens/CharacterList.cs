@@ -22,7 +22,7 @@ public sealed class CharacterList : Component
         {
             var editor = CharacterEditorTemplate.Owner.Instantiate(Transform).GetComponent<CharacterEditor>()!;
             (editor.Character, editor.UpdateOnEnable) = (character, false);
-            editor.Owner.Connect(GameEvents.NameChanged, () => editor.UpdateSettingsFromCharacters(saveSettings: false));
+            editor.Owner.Connect(GameEvents.NameChanged, () => editor.UpdateSettingsFromCharacters(false));
             Characters.Add(editor);
         }
 

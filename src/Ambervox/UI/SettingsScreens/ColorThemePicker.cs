@@ -5,7 +5,7 @@ public sealed class ColorThemePicker : Component
 {
     public ColorSettings? Settings;
     public Dropdown? Dropdown;
-    public Signal<int> OnAfterThemeSet = new();
+    public IntEngineEvent OnAfterThemeSet = new();
 
     public void SetTheme(int index)
     {

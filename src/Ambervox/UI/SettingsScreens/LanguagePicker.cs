@@ -28,7 +28,8 @@ public sealed class LanguagePicker : Component
         if (GameGlobals.HasInstance) GameGlobals.Instance.LocaleChanged.Remove(OnLocaleChanged);
     }
 
-    private static int IndexOf(LocaleSettings? locale) => GameGlobals.Instance.AvailableLocales.ToList().IndexOf(locale!);
+    private static int IndexOf(LocaleSettings? locale) =>
+        GameGlobals.Instance.AvailableLocales.ToList().IndexOf(locale!);
 
     private void OnLocaleChanged((LocaleSettings? New, LocaleSettings? Old) change) =>
         Dropdown!.Value = IndexOf(change.New);

@@ -9,7 +9,9 @@ public sealed class SetDropdownToEnum : Component
     public EnginePropertyDelegate DropdownValues = new();
     public bool AssignValueOnSelection = true;
 
-    /// <summary>Matches options to members by name, for an enumeration whose numbers are not 0, 1, 2 and so on.</summary>
+    /// <summary>
+    /// Matches options to members by name, for an enumeration whose numbers are not 0, 1, 2 and so on.
+    /// </summary>
     public bool AssignUsingName;
 
     private Type? _enum;
@@ -34,7 +36,8 @@ public sealed class SetDropdownToEnum : Component
     private void OnValueChanged(int index)
     {
         if (_enum is null || !AssignValueOnSelection || !DropdownValues.CanSet) return;
-        DropdownValues.SetValue(
-            AssignUsingName ? Enum.Parse(_enum, Dropdown.Options[index].Text, ignoreCase: true) : Enum.ToObject(_enum, index));
+        DropdownValues.SetValue(AssignUsingName
+            ? Enum.Parse(_enum, Dropdown.Options[index].Text, ignoreCase: true)
+            : Enum.ToObject(_enum, index));
     }
 }

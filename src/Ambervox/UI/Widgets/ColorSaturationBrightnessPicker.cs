@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Widgets;
 
-/// <summary>The square of a colour picker: saturation across, brightness up, and a hue that is chosen beside it.</summary>
+/// <summary>
+/// The square of a colour picker: saturation across, brightness up, and a hue that is chosen beside it.
+/// </summary>
 public sealed class ColorSaturationBrightnessPicker : XYSlider
 {
     private const int HueSteps = 255;
@@ -37,7 +39,7 @@ public sealed class ColorSaturationBrightnessPicker : XYSlider
     public string RGBColorString
     {
         get => GetColor().ToHex();
-        set => RGBColor = Color.TryParse(value.StartsWith('#') ? value : "#" + value, out var color) ? color : Color.Clear;
+        set => RGBColor = Color.TryParse("#" + value.TrimStart('#'), out var color) ? color : Color.Clear;
     }
 
     public Color GetColor() => Color.FromHsv(_hueVal, Saturation, Value);

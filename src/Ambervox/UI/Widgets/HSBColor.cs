@@ -21,7 +21,9 @@ public record struct HSBColor
         return new Color(Scalar.Clamp01(rgb.R), Scalar.Clamp01(rgb.G), Scalar.Clamp01(rgb.B), color.a);
     }
 
-    /// <summary>Turns the hue the short way round. Black and grey have no hue of their own, and take the other's.</summary>
+    /// <summary>
+    /// Turns the hue the short way round. Black and grey have no hue of their own, and take the other's.
+    /// </summary>
     public static HSBColor Lerp(HSBColor from, HSBColor to, float t)
     {
         t = Scalar.Clamp01(t);

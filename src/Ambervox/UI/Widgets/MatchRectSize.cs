@@ -34,7 +34,8 @@ public sealed class MatchRectSize : UIComponent
     public void SetDimensionsEqual()
     {
         if (TargetTransform is not { } target) return;
-        var (from, to) = MatchingMode == MatchMode.MatchTargetToThis ? (RectTransform, target) : (target, RectTransform);
+        var (from, to) =
+            MatchingMode == MatchMode.MatchTargetToThis ? (RectTransform, target) : (target, RectTransform);
         if (MatchWidth) to.SetSize(0, MathF.Max(MinWidth, from.Rect.Width - HorizontalPadding));
         if (MatchHeight) to.SetSize(1, MathF.Max(MinHeight, from.Rect.Height - VerticalPadding));
         if (target.Parent is { } parent) Layout.Rebuild(parent);

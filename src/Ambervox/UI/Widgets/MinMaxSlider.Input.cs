@@ -20,7 +20,8 @@ public partial class MinMaxSlider : IPrepareDragHandler, IDragHandler
         {
             Take(HandleUnder(data));
             var taken = _selectedHandle == ClickedHandle.MinHandle ? _minHandleRect : _maxHandleRect;
-            if (_selectedHandle != ClickedHandle.NoHandle) taken!.TryScreenToLocal(data.Position, data.PressCamera, out _clickOffset);
+            if (_selectedHandle != ClickedHandle.NoHandle)
+                taken!.TryScreenToLocal(data.Position, data.PressCamera, out _clickOffset);
 
             // Where they lie on each other, the first movement tells which one is meant.
             if (Scalar.Approximately(MinHandleValue, MaxHandleValue)) _selectedHandle = ClickedHandle.BothHandles;

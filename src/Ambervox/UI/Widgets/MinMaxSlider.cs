@@ -28,9 +28,17 @@ public partial class MinMaxSlider : Selectable
 
     public float MaxHandleValue { get => Range.Round(_maxHandleValue); set => SetMax(value); }
 
-    public float NormalizedMinValue { get => Range.ShareOf(MinHandleValue, whenEmpty: 0); set => SetMin(Range.ValueAt(value)); }
+    public float NormalizedMinValue
+    {
+        get => Range.ShareOf(MinHandleValue, whenEmpty: 0);
+        set => SetMin(Range.ValueAt(value));
+    }
 
-    public float NormalizedMaxValue { get => Range.ShareOf(MaxHandleValue, whenEmpty: 1); set => SetMax(Range.ValueAt(value)); }
+    public float NormalizedMaxValue
+    {
+        get => Range.ShareOf(MaxHandleValue, whenEmpty: 1);
+        set => SetMax(Range.ValueAt(value));
+    }
 
     public float MinValue { get => _minValue; set => Configure(ref _minValue, value); }
 
@@ -46,7 +54,8 @@ public partial class MinMaxSlider : Selectable
 
     public RectTransform? MaxHandleRect { get => _maxHandleRect; set => Configure(ref _maxHandleRect, value); }
 
-    public Axis SliderAxis => _direction is Direction.LeftToRight or Direction.RightToLeft ? Axis.Horizontal : Axis.Vertical;
+    public Axis SliderAxis =>
+        _direction is Direction.LeftToRight or Direction.RightToLeft ? Axis.Horizontal : Axis.Vertical;
 
     public bool ReverseValue => _direction is Direction.RightToLeft or Direction.TopToBottom;
 

@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Widgets;
 
-/// <summary>Keeps the image on or below its object at the size of its sprite, and optionally on the sprite's pivot.</summary>
+/// <summary>
+/// Keeps the image on or below its object at the size of its sprite, and optionally on the sprite's pivot.
+/// </summary>
 public sealed class SetImageToNativeSize : UIComponent
 {
     public bool setPivot;

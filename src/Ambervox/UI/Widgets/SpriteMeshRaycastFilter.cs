@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Widgets;
 
-/// <summary>Makes the image beside it count as hit only where its sprite's mesh is. For sprites three units across.</summary>
+/// <summary>
+/// Makes the image beside it count as hit only where its sprite's mesh is. For sprites three units across.
+/// </summary>
 public sealed class SpriteMeshRaycastFilter : UIComponent, IRaycastFilter
 {
     private const float SpriteSize = 3;
@@ -24,7 +26,8 @@ public sealed class SpriteMeshRaycastFilter : UIComponent, IRaycastFilter
     public CachedSpriteMesh? GetSpriteMesh()
     {
         GetReferences();
-        if (spriteMesh is null && image?.Sprite is { } sprite && !cachedSpriteMeshes.TryGetValue(sprite.Id, out spriteMesh))
+        if (spriteMesh is not null || image?.Sprite is not { } sprite) return spriteMesh;
+        if (!cachedSpriteMeshes.TryGetValue(sprite.Id, out spriteMesh))
             cachedSpriteMeshes[sprite.Id] = spriteMesh = new CachedSpriteMesh(sprite.Triangles, sprite.Vertices);
         return spriteMesh;
     }
@@ -35,8 +38,8 @@ public sealed class SpriteMeshRaycastFilter : UIComponent, IRaycastFilter
         {
             for (var i = 0; i + 2 < Triangles.Length; i += 3)
             {
-                if (point.PointInTriangle2D(Positions[Triangles[i]], Positions[Triangles[i + 1]], Positions[Triangles[i + 2]]))
-                    return true;
+                var (a, b, c) = (Triangles[i], Triangles[i + 1], Triangles[i + 2]);
+                if (point.PointInTriangle2D(Positions[a], Positions[b], Positions[c])) return true;
             }
 
             return false;

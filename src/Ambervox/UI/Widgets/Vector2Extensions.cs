@@ -2,7 +2,9 @@ namespace Ambervox.UI.Widgets;
 
 public static class Vector2Extensions
 {
-    /// <summary>Its sign tells which side of the line from <paramref name="p2"/> to <paramref name="p3"/> a point is on.</summary>
+    /// <summary>
+    /// Its sign tells which side of the line from <paramref name="p2"/> to <paramref name="p3"/> a point is on.
+    /// </summary>
     public static float Sign(this Vector2 p1, Vector2 p2, Vector2 p3) => Vector2.Cross(p1 - p3, p2 - p3);
 
     /// <summary>Edges and corners are inside, whichever way the triangle winds.</summary>

@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Widgets;
 
-/// <summary>A point chosen in an area: the handle jumps to the pointer, inside its parent. Keys do not move it.</summary>
+/// <summary>
+/// A point chosen in an area: the handle jumps to the pointer, inside its parent. Keys do not move it.
+/// </summary>
 public class XYSlider : Selectable, IPrepareDragHandler, IDragHandler
 {
     private const float SmallestSquaredChange = 9.9999994e-11f;
@@ -36,9 +38,17 @@ public class XYSlider : Selectable, IPrepareDragHandler, IDragHandler
         set => SetHandle(new Vector2(RangeX.ValueAt(value.X), RangeY.ValueAt(value.Y)), sendCallback: false);
     }
 
-    public float NormalizedXValue { get => NormalizedValue.X; set => NormalizedValue = NormalizedValue with { X = value }; }
+    public float NormalizedXValue
+    {
+        get => NormalizedValue.X;
+        set => NormalizedValue = NormalizedValue with { X = value };
+    }
 
-    public float NormalizedYValue { get => NormalizedValue.Y; set => NormalizedValue = NormalizedValue with { Y = value }; }
+    public float NormalizedYValue
+    {
+        get => NormalizedValue.Y;
+        set => NormalizedValue = NormalizedValue with { Y = value };
+    }
 
     public float MinXValue { get => _minXValue; set => Configure(ref _minXValue, value); }
 
@@ -77,7 +87,8 @@ public class XYSlider : Selectable, IPrepareDragHandler, IDragHandler
 
     public Vector2 ClampValue(Vector2 value) => new(RangeX.Clamp(value.X), RangeY.Clamp(value.Y));
 
-    public virtual void SetHandle(Vector2 input, bool sendCallback) => SetHandleValue(ref _handleValue, input, sendCallback);
+    public virtual void SetHandle(Vector2 input, bool sendCallback) =>
+        SetHandleValue(ref _handleValue, input, sendCallback);
 
     /// <summary>Raises the signal with the present value, to bring listeners up to date.</summary>
     public virtual void Rebuild() => _onValueChanged.Raise(HandleValue);
