@@ -25,6 +25,11 @@ public sealed partial class PoseManager
 
         public AssetReferenceObject? CharacterAssetRef => _loadingCharacterInfo?.LoadingReference;
 
+        /// <summary>
+        /// Loading, or asked for in this very frame: a template that is at hand loads within the call.
+        /// </summary>
+        internal bool IsArriving => IsCharacterLoading || _loadingCharacterInfo?.StartFrame == Time.Frame;
+
         /// <summary>Runs the callback once the pending load has completed, or now when there is none.</summary>
         public void WhenLoaded(Action<NodeInfo> callback)
         {
@@ -154,6 +159,8 @@ public sealed partial class PoseManager
             public FadeDirection FadeInDirection { get; } = node.FadeInDirection;
 
             public FadeDirection FadeOutDirection { get; } = node.FadeOutDirection;
+
+            internal int StartFrame { get; } = Time.Frame;
         }
     }
 }

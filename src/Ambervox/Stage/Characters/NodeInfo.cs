@@ -76,8 +76,14 @@ public sealed partial class PoseManager
             (live.FadeInDirection, live.FadeOutDirection) = (FadeInDirection, FadeOutDirection);
             if (!string.IsNullOrEmpty(_SpoolInitials))
                 live.Restore(this);
-            else if (live.IsCharacterLoading)
-                live.ClearNode(instant: true, clearVariables: false);
+        }
+
+        /// <summary>Drops whoever a persistent pose has just brought: the save says who stands here.</summary>
+        internal void MakeWayForSave()
+        {
+            var remembered = Node.StoredNodeInfo;
+            ClearNode(instant: true, clearVariables: false);
+            Node.StoredNodeInfo = remembered;
         }
 
         private void Restore(NodeInfo saved)

@@ -65,8 +65,8 @@ public sealed partial class PoseManager
         Find(nodeName)?.ClearNode(instant, clearVariables, clearStoredInfo, resetNode, fadeDirection);
 
     /// <summary>
-    /// Also clears characters that are still loading. A clear at "PreRoomLoaded" passes <paramref
-    /// name="spareLoading"/>, because those are then the new room's own people.
+    /// Also clears characters that are still loading. A clear at "PreRoomLoaded" passes
+    /// <paramref name="spareLoading"/>, because those who are arriving then are the new room's own people.
     /// </summary>
     public static void ClearAllNodes(bool instant = false, bool clearVariables = true, bool spareLoading = false)
     {
@@ -91,5 +91,5 @@ public sealed partial class PoseManager
     private static NodeInfo? Find(string nodeName) => CharacterNodes.GetValueOrDefault(nodeName);
 
     private static List<NodeInfo> NodesInUse(bool spareLoading) =>
-        [.. CharacterNodes.Values.Where(node => node.IsOccupied || (node.IsCharacterLoading && !spareLoading))];
+        [.. CharacterNodes.Values.Where(node => node.IsArriving ? !spareLoading : node.IsOccupied)];
 }

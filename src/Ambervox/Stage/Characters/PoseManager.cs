@@ -77,6 +77,7 @@ public sealed partial class PoseManager : SingletonDataAsset<PoseManager>, ISeri
     {
         var saved = AllNodes;
         AllNodes = [];
+        saved.ForEach(node => Find(node.NodeName)?.MakeWayForSave());
         saved.ForEach(node => node.Deserialize());
     }
 

@@ -67,7 +67,12 @@ public class PoseManagerTests
         Assert.Equal(Saved, OnStage);
         game.Save("stage");
 
+        // First in mid-fade, then from another room, whose persistent poses must yield to the save.
         game.AdvanceUntil(() => game.Line == "Three", "the last line");
+        game.Load("stage");
+        Assert.Equal(Saved, OnStage);
+        game.FinishDialogue();
+        game.GoTo("Yard");
         game.Load("stage");
         Assert.Equal(Saved, OnStage);
 

@@ -6,7 +6,9 @@ using Quillmark.Engine.Physics;
 
 namespace Ambervox.Tests.Stage.Characters;
 
-/// <summary>Plays a script in a bare room with the nodes Hearth and Sill, and puts what the stage shows into words.</summary>
+/// <summary>
+/// Plays a script in a bare room with the nodes Hearth and Sill, and puts what the stage shows into words.
+/// </summary>
 internal static class Rehearsal
 {
     private static readonly (string, string)[] Content =
@@ -57,7 +59,9 @@ internal static class Rehearsal
         body(game);
     }, [.. Content, PlayedGame.Script(script)]);
 
-    /// <summary>Each line of the script says what the stage must show once the commands before it have played out.</summary>
+    /// <summary>
+    /// Each line of the script says what the stage must show once the commands before it have played out.
+    /// </summary>
     public static void Check(string script, Action<PlayedGame>? afterwards = null) => Run(script, game =>
     {
         var expected = script.Split('\n').Where(line => line.Length > 0 && !line.StartsWith('<'));

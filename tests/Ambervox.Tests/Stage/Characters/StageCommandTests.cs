@@ -127,6 +127,19 @@ public class StageCommandTests
         """);
 
     [Fact]
+    public void A_clear_on_entering_a_room_spares_its_own_people_loaded_or_not() => Check("""
+        <<placePersistent ZV node=Gate pose=happy>>
+        <<placePersistent ZW node=Sill pose=stern>>
+        <<place ZX>>
+        Center ZX neutral, Sill ZW stern
+        <<room Yard clearnodes>>
+        Gate ZV happy
+        <<room Hall>>
+        <<clear all>>
+        Sill ZW stern
+        """);
+
+    [Fact]
     public void A_character_may_have_several_templates_and_several_places() => Check("""
         <<placePersistent TW node=Hearth pose=proud dialogue=One>>
         <<placePersistent TW node=Sill pose=stern dialogue=Two>>

@@ -36,7 +36,8 @@ public sealed class PoseClassCharacter : Component, ICharacter
         get => PoseClasses[0].Color;
         set
         {
-            PoseClasses.ForEach(poseClass => poseClass.Color = value);
+            foreach (var poseClass in PoseClasses)
+                poseClass.Color = value;
             Show();
         }
     }
