@@ -80,7 +80,8 @@ public static class Routines
     /// Listens from the next frame on, since the line that is starting now is the one that gave the order.
     /// </summary>
     internal static void AtNextLine(Action callback) =>
-        Game.GameSession.CallFunctionNextFrame(() => EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, callback));
+        Game.GameSession.CallFunctionNextFrame(
+            () => EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, callback));
 
     internal static ActionSequence Append(ActionSequence? sequence, ActionBase action)
     {

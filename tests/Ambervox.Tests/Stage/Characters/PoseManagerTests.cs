@@ -10,7 +10,7 @@ public class PoseManagerTests
     [Theory]
     [InlineData("ZV")]
     [InlineData("ZX")]
-    public void A_cross_fade_shares_the_stored_alpha_with_an_afterimage_and_ends_with_the_line(string initials) => Run($"""
+    public void A_cross_fade_shares_the_stored_alpha_and_ends_with_the_line(string initials) => Run($"""
         <<place {initials} alpha=0.8>>
         One
         <<pose {initials} happy instant=false>>
