@@ -111,6 +111,8 @@ public sealed partial class PoseManager
             if (figure.GetComponentInChildren<Animator>(includeInactive: true) is null)
                 return;
 
+            // A figure that has not been drawn yet has no old pose to fade from.
+            instant |= IsArriving;
             var alpha = new Overrides(Character).RestingAlpha;
             if (!instant)
                 Afterimage.LeaveBehind(figure, CurrentPose, alpha);

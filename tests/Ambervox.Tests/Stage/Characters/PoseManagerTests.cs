@@ -41,6 +41,11 @@ public class PoseManagerTests
         game.Wait(1);
         Assert.Equal("Right ZW stern", OnStage);
 
+        // A template that is at hand arrives within the call, and must look no different for that.
+        PoseManager.SetCharacterAtNode("ZV");
+        PoseManager.SetCharacterPose("ZV", "happy");
+        Assert.Equal("Center ZV happy alpha 0, Right ZW stern", OnStage);
+
         PoseManager.SetCharacterAtNode("ZX", "Left");
         Assert.True(Node("Left").IsCharacterLoading);
         PoseManager.ClearAllNodes();
