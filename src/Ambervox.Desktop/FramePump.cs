@@ -10,6 +10,8 @@ namespace Ambervox.Desktop;
 /// <summary>Runs the game loop in real time, feeding it the window's events and sleeping between frames.</summary>
 internal sealed unsafe class FramePump(IHost host, SdlWindow window)
 {
+    private const double LongestStart = 5;
+
     private readonly SdlInput _input = new(window);
     private double _nextFrame;
 
@@ -24,8 +26,8 @@ internal sealed unsafe class FramePump(IHost host, SdlWindow window)
 
     public void SleepUntilNextFrame()
     {
-        // Starting up takes dozens of frames that only wait for each other, with no camera yet to show them.
-        if (Camera.All.Count == 0)
+        // Starting up takes dozens of frames that only wait for each other, with nothing to show.
+        if (!Picture.HasShownSprite && host.Clock < LongestStart)
         {
             SDL_Delay(1);
             return;

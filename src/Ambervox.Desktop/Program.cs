@@ -44,6 +44,7 @@ internal static class Program
 
     private static void Play(CommandLine options)
     {
+        ProcessTuning.Apply(options.DataFolder);
         var host = new DesktopHost(options);
         GameLoop.Start(host, Assembly.Load(nameof(Ambervox)));
         using var interrupt = QuitOn(PosixSignal.SIGINT);

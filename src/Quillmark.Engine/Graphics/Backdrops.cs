@@ -1,26 +1,37 @@
 namespace Quillmark.Engine.Graphics;
 
-/// <summary>The pictures that are large enough for their pixels to be worth freeing while they are out of use.</summary>
+/// <summary>
+/// The pictures so large that they get their pixels only when they are about to be shown, not when they are loaded.
+/// A scene holds many rooms, and each room several pictures the size of the window.
+/// </summary>
 public static class Backdrops
 {
     private const int LeastPixels = 700_000;
 
-    private static readonly List<Texture> s_all = [];
+    private static readonly HashSet<Texture> s_prepared = [];
 
-    /// <summary>Frees those that no sprite renderer holds, active or not, and starts on the pixels of the others.</summary>
-    public static void UnloadUnused()
+    /// <summary>Starts on the pixels of the backdrops in a subtree, active or not.</summary>
+    public static void Prepare(SceneObject root)
     {
-        var held = SceneObject.FindAll<SpriteRenderer>(includeInactive: true)
-            .Select(renderer => renderer.Sprite?.Texture).ToHashSet();
-        foreach (var texture in s_all)
+        foreach (var texture in TexturesOf(root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)))
         {
-            if (held.Contains(texture)) texture.Prefetch();
-            else texture.DropRasters();
+            s_prepared.Add(texture);
+            texture.Prefetch();
         }
     }
 
-    internal static void Track(Texture texture)
+    /// <summary>Frees the pixels of the prepared backdrops that no active object holds.</summary>
+    public static void UnloadUnused()
     {
-        if (texture.Width * texture.Height >= LeastPixels) s_all.Add(texture);
+        foreach (var texture in s_prepared.Except(TexturesOf(SceneObject.FindAll<SpriteRenderer>())).ToList())
+        {
+            s_prepared.Remove(texture);
+            texture.DropRasters();
+        }
     }
+
+    internal static bool Includes(Texture texture) => texture.Width * texture.Height >= LeastPixels;
+
+    private static IEnumerable<Texture> TexturesOf(List<SpriteRenderer> renderers) =>
+        renderers.Select(renderer => renderer.Sprite?.Texture).OfType<Texture>().Where(Includes);
 }

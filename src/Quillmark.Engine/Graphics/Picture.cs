@@ -15,6 +15,9 @@ public static class Picture
     /// <summary>How many frames have really been drawn.</summary>
     public static long FramesDrawn { get; private set; }
 
+    /// <summary>False while the game is starting and there is nothing to look at yet.</summary>
+    public static bool HasShownSprite { get; internal set; }
+
     /// <summary>False in a host without a screen, where nothing is drawn or rasterised unless it is asked for.</summary>
     internal static bool IsOnScreen => Window.Device.Graphics is not null;
 

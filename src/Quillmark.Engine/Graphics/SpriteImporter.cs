@@ -9,8 +9,11 @@ internal sealed class SpriteImporter() : AssetImporter<Sprite>(".svg", ".png")
     protected override Sprite Import(AssetEntry entry)
     {
         var sprite = Read(entry);
-        AssetCatalog.Await(sprite.Texture.Prefetch());
-        Backdrops.Track(sprite.Texture);
+        if (Backdrops.Includes(sprite.Texture)) return sprite;
+
+        // Holding the load back spares the picture a hitch; before there is a picture, it would only delay the start.
+        var painting = sprite.Texture.Prefetch();
+        if (Picture.HasShownSprite) AssetCatalog.Await(painting);
         return sprite;
     }
 

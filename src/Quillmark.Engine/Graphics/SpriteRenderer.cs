@@ -58,6 +58,7 @@ public class SpriteRenderer : Renderer
 
     protected override void DrawLocal(DrawContext context)
     {
+        Picture.HasShownSprite = true;
         if (_flipX) context.Canvas.Scale(-1, 1);
         context.DrawSprite(_sprite, _sprite!.LocalRect, _color, Shading);
     }

@@ -123,7 +123,9 @@ public sealed class Texture : DataAsset
         var raster = new Lazy<Raster?>(() => Paint(scale));
         var replacesAnother = _rasters.Count > 0;
         lock (_rasters) _rasters.Add((scale, raster));
-        if (Picture.IsOnScreen) _painting = s_workers.StartNew(() => PaintAhead((scale, raster), replacesAnother));
+        // A backdrop is asked for only when it is about to be shown, so it does not queue behind the others.
+        var workers = Backdrops.Includes(this) ? Task.Factory : s_workers;
+        if (Picture.IsOnScreen) _painting = workers.StartNew(() => PaintAhead((scale, raster), replacesAnother));
         return raster;
     }
 

@@ -50,6 +50,7 @@ public sealed class RoomDatabase : ComponentAssetReferenceDatabase<Room>
                     yield return load;
                 }
 
+                if (this[index] == RoomManager.CurrentRoomName && load.Result is { } wanted) Backdrops.Prepare(wanted);
                 yield return null;
                 float atFirst = AssetManager.NumberOfAssetsLoading;
                 while (AssetManager.AreAssetsLoading)

@@ -28,6 +28,7 @@ public sealed class RoomLoader : Component
     public static void LoadRoomFromList(string roomName, Action? onRoomEnabled) => WhenRoomsAreLoaded(() =>
     {
         if (Find(roomName) is not { } room) return;
+        Backdrops.Prepare(room.Owner);
         Session.DispatchEvent(GameEvents.UIOff);
         if (CurrentRoom is null)
         {
@@ -69,6 +70,7 @@ public sealed class RoomLoader : Component
 
         CurrentRoom = room;
         room.Owner.Active = true;
+        Backdrops.UnloadUnused();
         onRoomEnabled?.Invoke();
         VariableStorage.SetVariable("$CurrentRoom", new Value(room.Name));
         Session.DispatchEvent(GameEvents.PreRoomLoaded, new EventData<Room>(room));

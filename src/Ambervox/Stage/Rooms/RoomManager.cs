@@ -118,7 +118,6 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
 
     private static void OnSceneFinishedLoading(string roomName, string? wayBack) => RoomLoader.WhenRoomsAreLoaded(() =>
     {
-        Backdrops.UnloadUnused();
         if (RoomLoader.Find(roomName) is null) TurnBack(roomName, wayBack);
         else RoomLoader.LoadRoomFromList(roomName, () => IsRoomBeingLoaded = CurrentRoomName != roomName);
     });

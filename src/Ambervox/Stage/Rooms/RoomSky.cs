@@ -21,5 +21,9 @@ public sealed class RoomSky : Component
 
     protected override void OnDestroyed() => Game.GameSession.Disconnect(GameEvents.WorldTimeUpdated, ShowSky);
 
-    private void ShowSky() => SkySprite.Sprite = GameGlobals.Instance.CurrentSkySprite;
+    private void ShowSky()
+    {
+        SkySprite.Sprite = GameGlobals.Instance.CurrentSkySprite;
+        if (IsRunning) Backdrops.Prepare(SkySprite.Owner);
+    }
 }
