@@ -3,7 +3,9 @@ namespace Quillmark.Framework.Messaging;
 /// <summary>Marks the types that name an event.</summary>
 public interface IEventList;
 
-/// <summary>The name of one event: a path such as "Update/Update", or an event asset. Content writes a string.</summary>
+/// <summary>
+/// The name of one event: a path such as "Update/Update", or an event asset. Content writes a string.
+/// </summary>
 public partial struct Events(string? eventName, EventObject? eventObject = null) : IEventList, IEquatable<Events>
 {
     [Stored] private string? eventName = eventName;

@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Messaging;
 
-/// <summary>An event name and the payload to send with it. The payload takes no part in the key or in equality.</summary>
+/// <summary>
+/// An event name and the payload to send with it. The payload takes no part in the key or in equality.
+/// </summary>
 public struct EventsWithData(string? eventName, EventData? eventData = null, EventObject? eventObject = null)
     : IEventList, IEquatable<EventsWithData>, IEquatable<Events>
 {

@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Messaging;
 
-/// <summary>Declares the event names that a type offers, for authoring tools to list. The game never reads it.</summary>
+/// <summary>
+/// Declares the event names that a type offers, for authoring tools to list. The game never reads it.
+/// </summary>
 [AttributeUsage(
     AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Enum | AttributeTargets.Interface,
     AllowMultiple = true)]

@@ -73,7 +73,9 @@ public sealed partial class Game : Component
     /// <summary>The pause as the last logic tick found it.</summary>
     public static bool GameWasPaused { get; private set; }
 
-    /// <summary>Lets a listener in content send an event: <c>{ target: GameSession, call: Send, with: Name }</c>.</summary>
+    /// <summary>
+    /// Lets a listener in content send an event: <c>{ target: GameSession, call: Send, with: Name }</c>.
+    /// </summary>
     public void Send(string eventName) => GameSession.DispatchEvent(eventName);
 
     /// <summary>Starts a routine that outlives scenes; nothing before the last stage of start-up.</summary>

@@ -23,6 +23,7 @@ public class InventoryRuleTests
             ("<<addItem Pebble count=3>><<removeItem Pebble>>", ""),
             ("<<addItem Bun label=Storage>>", ""),
             ("<<addItem Unicorn>>", ""),
+            ("""<<SpoolArray("Loot", "Tea", "Cog")>><<addItem array=Loot>>""", "Tea1 Cog1"),
         ];
         foreach (var (commands, expected) in cases)
         {
@@ -41,7 +42,8 @@ public class InventoryRuleTests
         InventoryManager.AddItem("Tea", 2);
         InventoryManager.RemoveItem("Wick", label: "OsricShop");
         Assert.Equal(
-            """{"Inventory":[{"_StackCount":2,"InfiniteStock":false,"AssetRef":{"AssetGuid":"Tea","SubObjectName":"","SubObjectType":""}}]}""",
+            """{"Inventory":[{"_StackCount":2,"InfiniteStock":false,"AssetRef":"""
+            + """{"AssetGuid":"Tea","SubObjectName":"","SubObjectType":""}}]}""",
             Json.Write(InventoryManager.Instance.Inventory));
         game.Save("slot");
 
@@ -65,7 +67,7 @@ public class InventoryRuleTests
         game.BeginIn("Pier");
         InventoryManager.RemoveItem("Bun", label: "OsricShop");
         game.Save("slot");
-        var path = Directory.GetFiles(Path.Join(game.Host.DataFolder, SaveGameManager.SaveFileFolder), "slot.*").Single();
+        var path = Path.Join(game.Host.DataFolder, SaveGameManager.SaveFileFolder, "slot.vask");
         File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(
             File.ReadAllText(path), "(\"MinorVersion\": ?)5", $"${{1}}{minorVersion}"));
 

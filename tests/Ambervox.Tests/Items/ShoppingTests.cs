@@ -45,7 +45,7 @@ public class ShoppingTests
     });
 
     [Fact]
-    public void TheStorageBoxIsFreeAndNeverSwallowsAUniqueItem() => Play(bits: 7, "<<addItem Cog>>\n<<addItem Tea>>", game =>
+    public void StorageIsFreeAndNeverSwallowsAUniqueItem() => Play(bits: 7, "<<addItem Cog>>\n<<addItem Tea>>", game =>
     {
         ShopUI.OpenShop("Storage");
         ClickSlot<ShopUI>(game, "Cog");
@@ -122,7 +122,8 @@ public class ShoppingTests
     {
         game.Start("Race_Open");
         game.AdvanceUntil(() => game.Shows("Place your bet"), "the bet");
-        foreach (var (button, bet) in new[] { ("More", 18), ("Least", 5), ("Less", 5), ("More", 10), ("Most", 18), ("Less", 13) })
+        (string, int)[] presses = [("More", 18), ("Least", 5), ("Less", 5), ("More", 10), ("Most", 18), ("Less", 13)];
+        foreach (var (button, bet) in presses)
         {
             game.Click(button);
             Assert.Equal((button, bet), (button, (int)game["$CurrentBet"].AsNumber));

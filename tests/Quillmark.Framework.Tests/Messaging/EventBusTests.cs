@@ -21,7 +21,7 @@ public class EventBusTests
         if (send == "restricted")
             target.DispatchEventRestricted<EventData>("E", new IntEvent(1));
         else
-            target.DispatchEvent("E", send switch { "int" => new IntEvent(1), "float" => new FloatEvent(1), _ => null });
+            target.DispatchEvent("E", send switch { "int" => new IntEvent(), "float" => new FloatEvent(), _ => null });
 
         Assert.Equal(expected, string.Join(' ', heard));
     });

@@ -105,7 +105,7 @@ public class OnEventTests
     });
 
     [Fact]
-    public void ABridgeSendsOnlyTheKindsThatAreSwitchedOn() => Rig.Run("Reactive: { eventsToSend: InitializationEvents }", rig =>
+    public void ABridgeSendsOnlyItsChosenKinds() => Rig.Run("Reactive: { eventsToSend: InitializationEvents }", rig =>
     {
         var heard = rig.Listen(Events.Update, Events.OnDisable, Events.OnDestroy);
         rig.Host.Step();
@@ -116,7 +116,7 @@ public class OnEventTests
     });
 
     [Fact]
-    public void ABridgeTurnsThePointerOnAColliderIntoMouseEvents() => Rig.Run("BoxCollider2D, DispatchMouseEvents", rig =>
+    public void ThePointerOnAColliderBecomesMouseEvents() => Rig.Run("BoxCollider2D, DispatchMouseEvents", rig =>
     {
         new SceneObject().AddComponent<UIEventSystem>();
         var heard = rig.Listen(Events.MouseEnter, Events.MouseDown, Events.MouseUp, Events.MouseUpAsButton);
@@ -136,7 +136,8 @@ public class OnEventTests
     [InlineData("collisionMask: UI", 0)]
     [InlineData("collisionMask: Default, collisionMode: CollisionOnly", 0)]
     public void ATriggerIsReportedByLayerAndMode(string settings, int sends) => Rig.Run(
-        $"BoxCollider2D: {{ isTrigger: true }}, DispatchCollisionEvents, DispatchEventOnCollision: {{ {settings} }}", rig =>
+        $"BoxCollider2D: {{ isTrigger: true }}, DispatchCollisionEvents, DispatchEventOnCollision: {{ {settings} }}",
+        rig =>
         {
             var heard = rig.Listen(Events.DefaultEvent);
             CollisionEvent2D? bridged = null;

@@ -4,7 +4,9 @@ namespace Quillmark.Framework.Tests.Reactions;
 
 public class ReactionEffectTests
 {
-    /// <summary>Sends the default event twice, letting each reaction run out, and reads one value of the object.</summary>
+    /// <summary>
+    /// Sends the default event twice, letting each reaction run out, and reads one value of the object.
+    /// </summary>
     [Theory]
     [InlineData("EditPositionOnEvent: { additive: true, targetPosition: [0, 1] }", "Transform.Position", "<0, 1, 0>")]
     [InlineData("EditScaleOnEvent: { additive: true, targetScale: 2 }", "Transform.LocalScale", "<2, 2, 1>")]
@@ -13,7 +15,8 @@ public class ReactionEffectTests
     [InlineData("MassEditScaleOnEvent: { scales: [{ scale: [1, 1, 1] }] }", "Transform.LocalScale", "<3, 3, 3>")]
     [InlineData("Camera: { orthographicSize: 5 }, EditCameraSizeOnEvent: { additive: true, targetSize: 2 }",
         "Camera.OrthographicSize", "9")]
-    [InlineData("Camera: { fieldOfView: 60 }, EditFovOnEvent: { additive: true, targetFov: 10 }", "Camera.FieldOfView", "70")]
+    [InlineData("Camera: { fieldOfView: 60 }, EditFovOnEvent: { additive: true, targetFov: 10 }",
+        "Camera.FieldOfView", "70")]
     [InlineData("Light, EditLightOnEvent: { intensity: 3 }", "Light.Intensity", "3")]
     [InlineData("CanvasGroup, FadeCanvasOnEvent", "CanvasGroup.Alpha", "0")]
     [InlineData("RichTextLabel, EditTextOnEvent: { newText: 'Hi {0}' }", "RichTextLabel.Text", "Hi you")]
@@ -36,8 +39,10 @@ public class ReactionEffectTests
         }
 
         var (type, property) = (member.Split('.')[0], member.Split('.')[1]);
-        var component = rig.Subject.Components.First(each => each.GetType().Name.EndsWith(type, StringComparison.Ordinal));
-        Assert.Equal(expected, FormattableString.Invariant($"{component.GetType().GetProperty(property)!.GetValue(component)}"));
+        var component = rig.Subject.Components
+            .First(each => each.GetType().Name.EndsWith(type, StringComparison.Ordinal));
+        var value = component.GetType().GetProperty(property)!.GetValue(component);
+        Assert.Equal(expected, FormattableString.Invariant($"{value}"));
     });
 
     [Theory]
@@ -111,7 +116,8 @@ public class ReactionEffectTests
             rig.Host.Step();
             rig.Send();
 
-            var sum = rig.Transform.Position.Length() + rig.Transform.EulerAngles.Z + rig.Get<Body2D>().Velocity.Length();
+            var sum = rig.Transform.Position.Length() + rig.Transform.EulerAngles.Z
+                + rig.Get<Body2D>().Velocity.Length();
             Assert.True(float.IsFinite(sum));
             Assert.NotEqual("NaN", (rig.Get<OnEvent>().DispatchEventData.EventData as StringEvent)?.value);
         });

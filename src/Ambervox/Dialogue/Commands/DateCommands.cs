@@ -7,7 +7,8 @@ internal sealed class DateCommands : CommandFamily
     {
         ["pickDates"] = Delayable(PickDates),
         ["pickDate"] = Delayable(MinParamaters("pickDate", 1, PickDate)),
-        ["startDate"] = Delayable(MinParamaters("startDate", 1, "startDate command is missing spool initials.", StartDate)),
+        ["startDate"] =
+            Delayable(MinParamaters("startDate", 1, "startDate command is missing spool initials.", StartDate)),
         ["clearDate"] = data => Run("pickDate", data.Append("clearDates=true")),
         ["endDate"] = EndDate,
     };

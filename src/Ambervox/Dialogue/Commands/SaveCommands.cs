@@ -1,6 +1,8 @@
 namespace Ambervox.Dialogue.Commands;
 
-/// <summary>The commands that write to the player's files, or return from the gallery to the game that was left.</summary>
+/// <summary>
+/// The commands that write to the player's files, or return from the gallery to the game that was left.
+/// </summary>
 internal sealed class SaveCommands : CommandFamily
 {
     public override Dictionary<string, Command> Commands => new()

@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Interaction;
 
-/// <summary>Sends the "Mouse/" events to its object, but stays silent while the interface lies over the pointer.</summary>
+/// <summary>
+/// Sends the "Mouse/" events to its object, but stays silent while the interface lies over the pointer.
+/// </summary>
 public class DispatchMouseEventsBlockableByUI : Component, IPointerEnterHandler, IPointerExitHandler,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerMoveHandler, IDragHandler
 {
@@ -24,7 +26,8 @@ public class DispatchMouseEventsBlockableByUI : Component, IPointerEnterHandler,
         {
             SetMiniconRaycastTarget(false);
         }
-        return BlockedByUI && hits.Exists(hit => hit.Target.Layer == Layers.UI && !hit.Target.Transform.IsWithin(Transform));
+        return BlockedByUI
+            && hits.Exists(hit => hit.Target.Layer == Layers.UI && !hit.Target.Transform.IsWithin(Transform));
     }
 
     void IPointerEnterHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter(data);

@@ -23,7 +23,7 @@ public sealed partial class CharacterSettings
         {
             CurrentDate?.Clear();
             value?.Setup();
-            LocalVariables.SetValue(DateInfo.CurrentDateVariable, value is null ? new Value() : new Value(value.DateName));
+            LocalVariables.SetValue(DateInfo.CurrentDateVariable, value is null ? new() : new Value(value.DateName));
             currentDate = value;
         }
     }
@@ -44,7 +44,9 @@ public sealed partial class CharacterSettings
 
     public void PickDateByName(string name) => CurrentDate = FindDate(name) ?? CurrentDate;
 
-    /// <summary>For a new game, once the world has forgotten which dates were completed. Runs no date's nodes.</summary>
+    /// <summary>
+    /// For a new game, once the world has forgotten which dates were completed. Runs no date's nodes.
+    /// </summary>
     private void ResetDates()
     {
         AvailableDates.Clear();

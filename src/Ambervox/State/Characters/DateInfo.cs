@@ -2,7 +2,7 @@ namespace Ambervox.State.Characters;
 
 /// <summary>
 /// An outing with one character, written as the script nodes <see cref="DateName"/>, <see cref="DateSetup"/>,
-/// <see cref="DateEnd"/> and <see cref="DateClear"/>. Any of them may be left out. Once ended it is never offered again.
+/// <see cref="DateEnd"/> and <see cref="DateClear"/>. Any of them may be left out. It can be ended only once.
 /// </summary>
 public class DateInfo : DataAsset
 {
@@ -33,7 +33,9 @@ public class DateInfo : DataAsset
 
     public bool IsCompleted => VariableStorage.GetVariable($"$Date.{DateName}")?.AsBool ?? false;
 
-    /// <summary>Autosaves once no dialogue runs and the screen has settled, unless scripts have switched that off.</summary>
+    /// <summary>
+    /// Autosaves once no dialogue runs and the screen has settled, unless scripts have switched that off.
+    /// </summary>
     public static void OnAttemptAutosave()
     {
         if (VariableStorage.GetVariable("$DisableAutosave")?.AsBool ?? false)
@@ -101,8 +103,9 @@ public class DateInfo : DataAsset
 
     protected override void OnEnabled()
     {
-        if (Character is not null)
-            Game.WhenGameSessionIsReady(() => Game.GameSession.Connect(GameEvents.WorldManagerLoaded, FillCharacterDates));
+        if (Character is null)
+            return;
+        Game.WhenGameSessionIsReady(() => Game.GameSession.Connect(GameEvents.WorldManagerLoaded, FillCharacterDates));
     }
 
     protected override void OnDisabled() => Game.GameSession.EventDisconnect(GameEvents.WorldManagerLoaded, this);

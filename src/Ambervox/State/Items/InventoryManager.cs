@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Ambervox.State.Items;
 
-/// <summary>Every inventory of the game by label, the player's and one for each shop, and the item in the player's hand.</summary>
+/// <summary>
+/// Every inventory of the game by label, the player's and one for each shop, and the item in the player's hand.
+/// </summary>
 public sealed class InventoryManager : SingletonDataAsset<InventoryManager>
 {
     public const string PlayerInventoryLabel = "Player";

@@ -1,6 +1,8 @@
 namespace Ambervox.State.Items;
 
-/// <summary>A stack: some units of one item. A save holds only the reference; the item and its name are found again.</summary>
+/// <summary>
+/// A stack: some units of one item. A save holds only the reference; the item and its name are found again.
+/// </summary>
 public sealed class InventoryObjectInfo
 {
     [Stored] private int _StackCount;
@@ -45,7 +47,8 @@ public sealed class InventoryObjectInfo
     /// <summary>Empty if the content no longer has the item.</summary>
     public string Name
     {
-        get => _Name is [_, ..] ? _Name : _Name = AssetManager.Instance.InventoryObjects.GetTagForAsset(Reference) ?? "";
+        get =>
+            _Name is [_, ..] ? _Name : _Name = AssetManager.Instance.InventoryObjects.GetTagForAsset(Reference) ?? "";
         set => _Name = value;
     }
 

@@ -29,7 +29,8 @@ public sealed class SerializableInventory : IEnumerable<InventoryObjectInfo>
             Log.Warning($"No item with name {name} could be found.");
     }
 
-    public void AddItem(AssetReferenceObject assetRef, InventoryObject? item, int count, string name, bool infiniteStock)
+    public void AddItem(
+        AssetReferenceObject assetRef, InventoryObject? item, int count, string name, bool infiniteStock)
     {
         if (item is null)
         {
@@ -60,7 +61,9 @@ public sealed class SerializableInventory : IEnumerable<InventoryObjectInfo>
 
     public bool HasItem(string name) => TryGetItem(name, out _);
 
-    /// <summary>Takes the count from every stack of that name or, with <paramref name="infiniteStock"/>, all of it.</summary>
+    /// <summary>
+    /// Takes the count from every stack of that name or, with <paramref name="infiniteStock"/>, all of it.
+    /// </summary>
     public void RemoveItem(string name, int count = 1, bool infiniteStock = false) =>
         Remove(each => each.Name == name, count, infiniteStock);
 

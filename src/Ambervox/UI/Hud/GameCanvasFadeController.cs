@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Hud;
 
-/// <summary>Shows the heads-up display in the rooms that allow it, and fades it away for the length of a dialogue.</summary>
+/// <summary>
+/// Shows the heads-up display in the rooms that allow it, and fades it away for the length of a dialogue.
+/// </summary>
 public sealed class GameCanvasFadeController : Component
 {
     /// <summary>The parts that the story hands out through <see cref="SpoolVisibilityVariable"/>.</summary>
@@ -18,6 +20,9 @@ public sealed class GameCanvasFadeController : Component
     public bool RoutineRunning { get; private set; }
 
     private static bool RoomAllowsHud => RoomLoader.CurrentRoom.IfAlive()?.GameUIVisible == true;
+
+    private bool StoryAllowsToggled =>
+        SpoolVisibilityVariable is "" || VariableStorage.GetVariable(SpoolVisibilityVariable)?.AsBool == true;
 
     protected override void OnCreated()
     {
@@ -44,12 +49,12 @@ public sealed class GameCanvasFadeController : Component
     private void ApplyRoomState()
     {
         ApplyToggle();
-        FadingIn = RoomAllowsHud && !DialogueManager.IsDialogueLoading && DialogueManager.Instance?.IsDialogueRunning != true;
+        FadingIn = RoomAllowsHud
+            && !DialogueManager.IsDialogueLoading && DialogueManager.Instance?.IsDialogueRunning != true;
         Show(FadingIn ? 1 : 0);
     }
 
-    private void ApplyToggle() => ToggledUI?.SetActive(
-        RoomAllowsHud && (SpoolVisibilityVariable is "" || (VariableStorage.GetVariable(SpoolVisibilityVariable)?.AsBool ?? false)));
+    private void ApplyToggle() => ToggledUI?.SetActive(RoomAllowsHud && StoryAllowsToggled);
 
     private void Show(float alpha)
     {

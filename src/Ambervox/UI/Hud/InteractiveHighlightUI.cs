@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Hud;
 
-/// <summary>Outlines a piece of the interface while the pointer is over it, by moving it to the outline layer.</summary>
+/// <summary>
+/// Outlines a piece of the interface while the pointer is over it, by moving it to the outline layer.
+/// </summary>
 public sealed class InteractiveHighlightUI : Component, IPointerEnterHandler, IPointerExitHandler
 {
     private static readonly int OutlineLayer = Layers.Named(UIOutlinePostProcess.UIOutlineLayer);
@@ -23,7 +25,8 @@ public sealed class InteractiveHighlightUI : Component, IPointerEnterHandler, IP
 
     public void HighlightOn()
     {
-        if (_originalLayer is not null || !Owner.IsActiveInHierarchy || GetComponent<Selectable>()?.IsInteractable == false)
+        if (_originalLayer is not null
+            || !Owner.IsActiveInHierarchy || GetComponent<Selectable>()?.IsInteractable == false)
             return;
         (_originalLayer, Owner.Layer) = (Owner.Layer, OutlineLayer);
         UIOutlinePostProcess.HighlightedUICount++;

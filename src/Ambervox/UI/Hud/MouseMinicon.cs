@@ -105,7 +105,9 @@ public sealed class MouseMinicon : Component
             Cursor.Visible = false;
     }
 
-    /// <summary>The icon counts as outlined exactly while it both shows and is highlighted, in whatever order.</summary>
+    /// <summary>
+    /// The icon counts as outlined exactly while it both shows and is highlighted, in whatever order.
+    /// </summary>
     private static void Recount()
     {
         if (s_counted == (MiniconActive && MiniconHighlight))

@@ -23,7 +23,8 @@ public sealed class PlayerBitsDisplay : Component
     private void Refresh()
     {
         var world = WorldManager.Instance;
-        var now = (world.CurrentTime, world.CurrentDay, Bits: VariableStorage.GetVariable("$Bits")?.AsNumber ?? 0, Locale.Selected);
+        var bits = VariableStorage.GetVariable("$Bits")?.AsNumber ?? 0;
+        var now = (world.CurrentTime, world.CurrentDay, Bits: bits, Locale.Selected);
         if (now == _shown)
             return;
         _shown = now;

@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Hud;
 
-/// <summary>Lets a copy of its label drift away with each change of a sum of money, and holds that sum to its cap.</summary>
+/// <summary>
+/// Lets a copy of its label drift away with each change of a sum of money, and holds that sum to its cap.
+/// </summary>
 public sealed class TextValueChangeAnimation : Component
 {
     public string spoolVariableName = "";

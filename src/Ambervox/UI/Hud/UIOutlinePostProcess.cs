@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Hud;
 
-/// <summary>Draws a glow around the pieces of the interface on the outline layer. It goes on the interface's camera.</summary>
+/// <summary>
+/// Draws a glow around the pieces of the interface on the outline layer. It goes on the interface's camera.
+/// </summary>
 public sealed class UIOutlinePostProcess : ImageEffect
 {
     public const string UIOutlineLayer = "UIOutline";

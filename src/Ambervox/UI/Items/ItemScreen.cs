@@ -1,6 +1,8 @@
 namespace Ambervox.UI.Items;
 
-/// <summary>What the inventory and the shop share: a slot for each stack, and a description of the one pointed at.</summary>
+/// <summary>
+/// What the inventory and the shop share: a slot for each stack, and a description of the one pointed at.
+/// </summary>
 public abstract class ItemScreen : Component
 {
     public Transform ChildParent = null!;
@@ -71,7 +73,8 @@ public abstract class ItemScreen : Component
         slot.Owner.Connect(InventoryObjectUI.Selected, () => Describe(slot));
         slot.Owner.Connect(InventoryObjectUI.Deselected, () => StopDescribing(slot));
         slot.Owner.Connect(InventoryObjectUI.Destroyed, () => Forget(slot));
-        slot.Owner.Connect(InventoryObjectUI.ItemTriggered, () => UnlessTalking(() => OnItemTriggered(slot, stack, item)));
+        slot.Owner.Connect(
+            InventoryObjectUI.ItemTriggered, () => UnlessTalking(() => OnItemTriggered(slot, stack, item)));
         slot.Owner.Connect(InventoryObjectUI.ItemUsed, () => UnlessTalking(() => OnItemUsed(stack)));
     }
 

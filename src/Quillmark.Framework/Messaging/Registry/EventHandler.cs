@@ -65,7 +65,9 @@ public sealed class EventHandler : Component
         CheckRemoveDelegate(typeMap, list, eventName);
     }
 
-    /// <summary>Calls the lists of <paramref name="firstClass"/> and its bases, or every list when it is null.</summary>
+    /// <summary>
+    /// Calls the lists of <paramref name="firstClass"/> and its bases, or every list when it is null.
+    /// </summary>
     private void Send(string eventName, EventData? data, Type? firstClass)
     {
         if (!eventListMap.TryGetValue(eventName, out var typeMap))

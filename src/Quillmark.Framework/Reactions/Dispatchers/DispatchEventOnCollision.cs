@@ -29,8 +29,9 @@ public class DispatchEventOnCollision : Component, IContactListener2D, IContactL
 
     void IContactListener2D.OnCollision(ContactPhase phase, Collision2D collision)
     {
+        var other = collision.Collider.Body ?? (Component)collision.Collider;
         if (Notices(phase))
-            Report(collision.Collider.Body ?? (Component)collision.Collider, CollisionModes.TriggerOnly, Data2D = new(collision));
+            Report(other, CollisionModes.TriggerOnly, Data2D = new(collision));
     }
 
     void IContactListener3D.OnOverlap(ContactPhase phase, Collider3D other)

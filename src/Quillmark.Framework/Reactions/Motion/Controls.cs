@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quillmark.Framework.Reactions;
 
-/// <summary>Drags the object along x, as a knob. Its dispatch event carries how far it is, from 0 to 1, as text.</summary>
+/// <summary>
+/// Drags the object along x, as a knob. Its dispatch event carries how far it is, from 0 to 1, as text.
+/// </summary>
 public class SliderBarOnEvent : OnEvent
 {
     public Camera? ParentCamera;

@@ -2,7 +2,9 @@ using Quillmark.Engine.Input;
 
 namespace Quillmark.Framework.Reactions;
 
-/// <summary>Where the framework's components read the pointer. The game hands it its pointer action at start-up.</summary>
+/// <summary>
+/// Where the framework's components read the pointer. The game hands it its pointer action at start-up.
+/// </summary>
 public sealed class InputSystemSupport
 {
     public static InputSystemSupport Instance { get; } = new();

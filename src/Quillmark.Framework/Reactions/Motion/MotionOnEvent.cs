@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Reactions;
 
-/// <summary>The base of the components that take one step per event, and so are meant to hear a per-frame one.</summary>
+/// <summary>
+/// The base of the components that take one step per event, and so are meant to hear a per-frame one.
+/// </summary>
 public abstract class MotionOnEvent : OnEvent
 {
     public bool UseTimeScale = true;

@@ -1,6 +1,8 @@
 namespace Quillmark.Framework.Reactions;
 
-/// <summary>The base of the components that turn the object, the shorter way, to lie along the line from a point.</summary>
+/// <summary>
+/// The base of the components that turn the object, the shorter way, to lie along the line from a point.
+/// </summary>
 public abstract class Orient2DOnEvent : MotionOnEvent
 {
     public float Offset;

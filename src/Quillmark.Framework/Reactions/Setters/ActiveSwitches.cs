@@ -54,7 +54,7 @@ public class ToggleActiveComponentsOnEvent : OnEvent
 {
     public override void OnEventFunc(EventData? data)
     {
-        foreach (var component in Owner.GetComponents<Component>().Where(each => each is not Engine.Scenes.Transform).ToArray())
+        foreach (var component in Owner.GetComponents<Component>().Where(each => each != Transform))
             component.Enabled = !component.Enabled;
     }
 }

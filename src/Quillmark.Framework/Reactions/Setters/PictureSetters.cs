@@ -46,5 +46,6 @@ public class SetCanvasCameraToMainOnEvent : OnEvent
     public string CameraTag = "MainCamera";
 
     public override void OnEventFunc(EventData? data) =>
-        (CanvasComp ?? Require<Canvas>()).Camera = SceneObject.FindWithTag(CameraTag)?.GetComponent<Camera>() ?? Camera.Main;
+        (CanvasComp ?? Require<Canvas>()).Camera = SceneObject.FindWithTag(CameraTag)?.GetComponent<Camera>()
+            ?? Camera.Main;
 }

@@ -12,7 +12,8 @@ public class SetObjectReferencePropertyFromTagOnEvent : OnEvent
     {
         if (SceneObject.FindWithTag(ObjectTag) is not { } found)
             return;
-        var wanted = (Property.MemberInfo as PropertyInfo)?.PropertyType ?? (Property.MemberInfo as FieldInfo)?.FieldType;
+        var wanted = (Property.MemberInfo as PropertyInfo)?.PropertyType
+            ?? (Property.MemberInfo as FieldInfo)?.FieldType;
         Property.SetValue(wanted?.IsAssignableTo(typeof(Component)) == true ? found.GetComponent(wanted)! : found);
     }
 }

@@ -18,7 +18,9 @@ public abstract class MassEditOnEvent<T> : EditOnEvent
 
     protected abstract PropertyDelegate<T> DrivenProperty();
 
-    /// <summary>Each step and its end value. Offsets all count from <paramref name="start"/>, not from each other.</summary>
+    /// <summary>
+    /// Each step and its end value. Offsets all count from <paramref name="start"/>, not from each other.
+    /// </summary>
     protected abstract IEnumerable<(Step Step, T End)> Steps(T start);
 
     private ActionSequence FillSequence()
