@@ -62,6 +62,30 @@ public class ReactionEffectTests
         Assert.All(rig.Subject.Components, component => Assert.True(component.Enabled));
     });
 
+    [Theory]
+    [InlineData("EditRotationOnEvent: { targetRotation: [0, 0, 90] }", 90)]
+    [InlineData("MassEditRotationOnEvent: { rotations: [{ rotation: [0, 0, 30] }] }", 20)]
+    [InlineData("ClampRotationOnEvent: { maxRotation: [0, 0, 90] }", 90)]
+    [InlineData("OrientToObject2DOnEvent: { targetObject: Other, offset: 200, lerpSpeed: 30 }", 5)]
+    [InlineData("ResetTransformOnEvent", 0)]
+    public void AnObjectAtMinusTenDegreesIsTurnedTo(string component, float degrees) => Rig.Run(component, rig =>
+    {
+        rig.Transform.EulerAngles = new Vector3(0, 0, -10);
+        rig.Send();
+        rig.Host.StepSeconds(1.2);
+        Assert.Equal(degrees, rig.Transform.EulerAngles.Z, 0.01);
+    });
+
+    [Fact]
+    public void AnOtherTweenMovesItsTargetOnThatTargetsClock() =>
+        Rig.Run("EditPositionOtherOnEvent: { targetObject: Other, additive: true, targetPosition: [0, 2] }", rig =>
+        {
+            rig.Send();
+            rig.Subject.Active = false;
+            rig.Host.StepSeconds(1.2);
+            Assert.Equal(new Vector3(10, 2, 0), SceneObject.Find("Other")!.Transform.Position);
+        });
+
     [Fact]
     public void TheEmissionColourFollowsItsTweenThoughTheComponentIsDisabled() =>
         Rig.Run("SpriteRenderer, EditEmissiveOnEvent: { emmissive: red }", rig =>
