@@ -13,7 +13,8 @@ internal static class ScriptBenchmarks
     public static IEnumerable<Measurement> Run()
     {
         var story = Story(Nodes);
-        yield return new("compile 2,000 nodes, fresh process", Measurement.Milliseconds(() => Load(story)), "ms", "500");
+        yield return new(
+            "compile 2,000 nodes, fresh process", Measurement.Milliseconds(() => Load(story)), "ms", "500");
 
         foreach (var nodes in (int[])[Nodes, 4 * Nodes])
         {
@@ -30,7 +31,11 @@ internal static class ScriptBenchmarks
 
     private static SpoolDialogue Load(string story)
     {
-        var dialogue = new SpoolDialogue(new Variables()) { LogDebugMessage = _ => { }, LogErrorMessage = Console.Error.WriteLine };
+        var dialogue = new SpoolDialogue(new Variables())
+        {
+            LogDebugMessage = _ => { },
+            LogErrorMessage = Console.Error.WriteLine,
+        };
         dialogue.LoadString(story);
         return dialogue;
     }

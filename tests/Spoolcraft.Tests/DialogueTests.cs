@@ -101,7 +101,8 @@ public class DialogueTests
     {
         var host = new Host();
         Assert.Empty(host.Dialogue.Run());
-        host.Dialogue.LoadString(Host.Nodes("Start", "<<if visited(\"X\") or visitCount(1, 2)>><<endif>>[[Y]]", "Ask", "-> A"));
+        host.Dialogue.LoadString(
+            Host.Nodes("Start", "<<if visited(\"X\") or visitCount(1, 2)>><<endif>>[[Y]]", "Ask", "-> A"));
         Assert.Equal("to Y", host.Play());
         Assert.Throws<SpoolException>(() => host.Dialogue.Run("Ask").ToList());
         Assert.Equal(

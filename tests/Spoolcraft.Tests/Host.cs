@@ -1,6 +1,8 @@
 namespace Spoolcraft.Tests;
 
-/// <summary>A dialogue with its variables, its errors and a few functions, that plays scripts into one line of text.</summary>
+/// <summary>
+/// A dialogue with its variables, its errors and a few functions, that plays scripts into one line of text.
+/// </summary>
 internal sealed class Host : IVariableStorage
 {
     public Host(string? script = null, bool experimental = false)
@@ -37,7 +39,9 @@ internal sealed class Host : IVariableStorage
         _ => throw new ArgumentException(null, nameof(result)),
     };
 
-    /// <summary>Everything a run gives, separated by semicolons. Options are answered with the picks, then with 0.</summary>
+    /// <summary>
+    /// Everything a run gives, separated by semicolons. Options are answered with the picks, then with 0.
+    /// </summary>
     public static string Play(IEnumerable<RunnerResult> run, params int[] picks)
     {
         var answers = new Queue<int>(picks);

@@ -24,13 +24,14 @@ public class HostileInputTests
             """,
             "Shop",
             "<<note(2)>>\n<<stop>>") + "title: Raw\ntags: rawText\ncolorID: 1\nposition: 1,2\n---\nText\n===\n",
-        """[{"title":"Start","body":"Hi\n-> A\n    <<set $x += 1>>","tags":"t","colorID":0,"position":{"x":1,"y":2}}]""",
+        """[{"title":"Start","body":"Hi\n-> A\n    <<set $x += 1>>","tags":"t","colorID":0,"position":{"x":1}}]""",
     ];
 
     private static readonly string[] Pieces =
     [
         "<<", ">>", "[[", "]]", "|", "->", "#", "(", ")", ",", "\"", "\\", "\n", "\r", "    ", "\t", "\0", "\a", "\v",
-        "\ud800", "---\n", "===\n", "if ", "else", "endif", "set ", "$", "-", "=", "//", "null", "99999999999", "{", "]",
+        "\ud800", "---\n", "===\n", "if ", "else", "endif", "set ", "$", "-", "=", "//", "null", "99999999999",
+        "{", "]",
     ];
 
     [Theory(Timeout = 60_000)]
@@ -41,7 +42,8 @@ public class HostileInputTests
         {
             Quillmark.Engine.Platform.Log.Echo = TextWriter.Null;
             var random = new Random(4711);
-            var compiled = Enumerable.Range(0, 6000).Count(round => Survives(Mutate(Seeds[round % 2], random), experimental));
+            var compiled =
+                Enumerable.Range(0, 6000).Count(round => Survives(Mutate(Seeds[round % 2], random), experimental));
             Assert.InRange(compiled, 300, 5700);
         },
         TestContext.Current.CancellationToken);

@@ -6,7 +6,9 @@ public class JsonParserTests
 {
     [Theory]
     [InlineData("""{"a":[1,2],"b":3}""", """{"a": [1,2],"b": 3}""")]
-    [InlineData(""" { "A" : { } , "b" : [ [ ] , { "c" : null } , true , -1.5e2 ] } """, """{"a": {},"b": [[],{"c": null},true,-150]}""")]
+    [InlineData(
+        """ { "A" : { } , "b" : [ [ ] , { "c" : null } , true , -1.5e2 ] } """,
+        """{"a": {},"b": [[],{"c": null},true,-150]}""")]
     [InlineData("""["\"\\\/\r\u00e9é",false]""", """{"array0": ["\"\\/\u000D\u00E9\u00E9",false]}""")]
     [InlineData("""{"a":1,{"b":2}}""", """{"a": 1,"object1": {"b": 2}}""")]
     public void Text_is_read_and_written_back(string json, string expected) =>

@@ -10,7 +10,9 @@ public class LanguageTests
     [InlineData("A\n<< stop >>\nB", "A;end")]
     [InlineData("<<if 0>>\nA\n<<elseif 1>>\nB\n<<else>>\nC\n<<endif>>\nD", "B;D;end")]
     [InlineData("<<if $unset>>A<<elseif null>>B<<else>>C<<endif>>", "C;end")]
-    [InlineData("<<set $x to 2>><<set $x += 4>><<set $x *= 3>><<set $x -= 2>><<set $x /= 4>><<if $x is 4>>A<<endif>>", "A;end")]
+    [InlineData(
+        "<<set $x to 2>><<set $x += 4>><<set $x *= 3>><<set $x -= 2>><<set $x /= 4>><<if $x is 4>>A<<endif>>",
+        "A;end")]
     [InlineData("<<if 1 and\n    2>>\nA\n<<endif>>", "A;end")]
     [InlineData("-> A\n    a\n-> B\n    b\n    -> C\n    -> D\n        d\nE", "[ A| B];b;[ C| D];d;E;end", 1, 1)]
     [InlineData("-> A <<if false>>\n-> B <<if false>> <<if true>> #tag\n    b", "[ B ];b;end")]
@@ -22,7 +24,9 @@ public class LanguageTests
     [InlineData("<<if true>>\n[[Buy|Shop]]\n<<else>>\n-> A\n<<endif>>", "[Buy];to Shop;Welcome;end")]
     [InlineData("<<if false>>\n[[Buy|Shop]]\n<<else>>\n-> A\n<<endif>>", "[ A];end")]
     [InlineData("[[Buy|Shop]]\n-> Leave\nBye", "[Buy| Leave];to Shop;Welcome;end")]
-    [InlineData("<<if visitCount() < 2>>[[Start]]<<endif>><<if visited(\"Shop\")>>No<<endif>>", "to Start;to Start;end")]
+    [InlineData(
+        "<<if visitCount() < 2>>[[Start]]<<endif>><<if visited(\"Shop\")>>No<<endif>>",
+        "to Start;to Start;end")]
     public void A_script_plays(string body, string expected, params int[] picks)
     {
         var host = new Host(Host.Nodes("Start", body, "Shop", "Welcome"));
@@ -104,7 +108,8 @@ public class LanguageTests
     public void Tokens_and_tree_can_be_dumped()
     {
         var host = new Host();
-        host.Dialogue.LoadString("-> A <<if not $b>> #t\n    <<set $c to \"d\">>", showTokens: true, showParseTree: true);
+        host.Dialogue.LoadString(
+            "-> A <<if not $b>> #t\n    <<set $c to \"d\">>", showTokens: true, showParseTree: true);
 
         Assert.StartsWith("ShortcutOption (->) at 1:2 (state: base) ( line 1)\nText ( A ) at 1:5", host.Messages[1]);
         Assert.Equal(

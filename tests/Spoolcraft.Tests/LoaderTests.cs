@@ -71,7 +71,8 @@ public class LoaderTests
     {
         var dialogue = new Host().Dialogue;
         var body = string.Concat(Enumerable.Repeat("Line\n<<if join(1, $a) > \"b\">>\n-> C\n    D\n<<endif>>\n", 200));
-        List<Instruction> Compile() => dialogue.loader.Load(body, dialogue.library, "a.node").nodes["Start"].instructions;
+        List<Instruction> Compile() =>
+            dialogue.loader.Load(body, dialogue.library, "a.node").nodes["Start"].instructions;
 
         var expected = Compile();
         Assert.All(ParallelEnumerable.Range(0, 16).Select(_ => Compile()), code => Assert.Equal(expected, code));

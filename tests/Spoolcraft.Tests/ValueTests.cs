@@ -46,7 +46,7 @@ public class ValueTests
             catch (ArgumentException error)
             {
                 // Any other failure is the version type's own, over a negative part.
-                return error.Message.EndsWith($"types {left.type} and {right.type}.", StringComparison.Ordinal) ? 'E' : 'V';
+                return error.Message.Contains($"types {left.type} and {right.type}.") ? 'E' : 'V';
             }
         }
 

@@ -3,6 +3,9 @@ namespace Ambervox.Dialogue;
 // Script text run on the spot, beside whatever dialogue is running. Its errors reach the caller.
 public sealed partial class DialogueManager
 {
+    /// <summary>A node that runs itself must fail, not take the game down with the stack.</summary>
+    private const int MaxExecutionDepth = 200;
+
     /// <summary>Evaluates an expression. Whatever counts as false comes back as null.</summary>
     public Value ExecuteStatement(string statement) => Execute(() => Dialogue.ExecuteStatement(statement));
 
@@ -17,6 +20,7 @@ public sealed partial class DialogueManager
 
     private Value Execute(Func<Value?> run)
     {
+        if (ExecutionDepth >= MaxExecutionDepth) throw new SpoolException("The script never stops calling.");
         ExecutionDepth++;
         try
         {

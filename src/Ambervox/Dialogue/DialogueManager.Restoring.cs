@@ -97,7 +97,8 @@ public sealed partial class DialogueManager
     private static void ShowSavedLine(RoomInfo saved)
     {
         var text = saved.LastLine;
-        var line = string.IsNullOrEmpty(saved.LastLineID) ? new StringEvent(text) : new LineEvent(text, saved.LastLineID);
+        var line =
+            string.IsNullOrEmpty(saved.LastLineID) ? new StringEvent(text) : new LineEvent(text, saved.LastLineID);
         Session.DispatchEvent(GameEvents.DialogueLoaded, line);
         IsDialogueLoading = false;
         Session.DispatchEvent(GameEvents.SetPage, new IntEvent(saved.CurrentPageNumber));

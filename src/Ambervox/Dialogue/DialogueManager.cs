@@ -116,7 +116,10 @@ public sealed partial class DialogueManager : Component
     /// <summary>Drops the queue, and makes the next step end the dialogue.</summary>
     public void Stop()
     {
-        if (CurrentLine is not null) CurrentLine = new List<RunnerResult> { new NodeCompleteResult(null) }.GetEnumerator();
+        if (CurrentLine is not null)
+        {
+            CurrentLine = new List<RunnerResult> { new NodeCompleteResult(null) }.GetEnumerator();
+        }
         DialogueQueue.Clear();
     }
 

@@ -29,5 +29,6 @@ internal static class ScriptCompilation
     }
 
     private static Program Compile(SpoolDialogue dialogue, string name, string text) => dialogue.loader.Load(
-        text, dialogue.library, name, format: Loader.GetFormatFromText(text), experimentalMode: dialogue.experimentalMode);
+        text, dialogue.library, name,
+        format: Loader.GetFormatFromText(text), experimentalMode: dialogue.experimentalMode);
 }

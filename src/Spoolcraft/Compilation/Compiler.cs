@@ -194,7 +194,8 @@ public sealed class Compiler
     private void GenerateCode(Value value) => _node.instructions.Add(value.type switch
     {
         Value.Type.Number => new(ByteCode.PushNumber, value.numberValue),
-        Value.Type.String => new(ByteCode.PushString, program.RegisterString(value.AsString, _node.name, null, 0, false)),
+        Value.Type.String =>
+            new(ByteCode.PushString, program.RegisterString(value.AsString, _node.name, null, 0, false)),
         Value.Type.Bool => new(ByteCode.PushBool, value.boolValue),
         Value.Type.Variable => new(ByteCode.PushVariable, value.variableName),
         Value.Type.Null => new(ByteCode.PushNull),

@@ -30,7 +30,9 @@ internal sealed class GrammarReader(string source)
         return token;
     }
 
-    /// <summary>Parses something that may contain its own kind, refusing to go deeper than the stack can bear.</summary>
+    /// <summary>
+    /// Parses something that may contain its own kind, refusing to go deeper than the stack can bear.
+    /// </summary>
     public T Nested<T>(Func<T> parse)
     {
         LimitDepth(++_depth);

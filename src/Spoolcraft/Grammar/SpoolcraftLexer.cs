@@ -28,7 +28,11 @@ internal static class SpoolcraftLexer
         [new(SHORTCUT_TEXT, $"(?:{OptionPiece})+(?:<(?!<))?|<(?!<)", Pops: true)];
 
     private static readonly Rule[] Option =
-        [new(OPTION_SEPARATOR, @"\|", OptionLink), new(OPTION_TEXT, @"[^\]|]+"), new(OPTION_CLOSE, @"\]\]", Pops: true)];
+    [
+        new(OPTION_SEPARATOR, @"\|", OptionLink),
+        new(OPTION_TEXT, @"[^\]|]+"),
+        new(OPTION_CLOSE, @"\]\]", Pops: true),
+    ];
 
     private static readonly Rule[] Command =
     [
@@ -105,7 +109,9 @@ internal static class SpoolcraftLexer
         new(UNKNOWN, "."),
     ];
 
-    /// <summary>The tokens of a preprocessed source, ending in EOF. Text that fits no rule is logged and left out.</summary>
+    /// <summary>
+    /// The tokens of a preprocessed source, ending in EOF. Text that fits no rule is logged and left out.
+    /// </summary>
     public static List<GrammarToken> Tokenise(string source)
     {
         List<GrammarToken> tokens = [];
@@ -129,7 +135,8 @@ internal static class SpoolcraftLexer
         return tokens;
     }
 
-    private static bool IsSkipped(Terminal type) => type is TITLE_WS or HEADER_WS or WS_IN_BODY or COMMENT or COMMAND_WS;
+    private static bool IsSkipped(Terminal type) =>
+        type is TITLE_WS or HEADER_WS or WS_IN_BODY or COMMENT or COMMAND_WS;
 
     private static (Rule? Rule, int Length) LongestMatch(Rule[] mode, ReadOnlySpan<char> text)
     {
@@ -146,7 +153,7 @@ internal static class SpoolcraftLexer
     }
 
     private sealed record Rule(
-        Terminal Type, [StringSyntax(StringSyntaxAttribute.Regex)] string Pattern, Rule[]? Pushes = null, bool Pops = false)
+        Terminal Type, [StringSyntax("Regex")] string Pattern, Rule[]? Pushes = null, bool Pops = false)
     {
         public Regex Expression { get; } = new($@"\A(?:{Pattern})", RegexOptions.Singleline);
     }

@@ -97,7 +97,8 @@ internal sealed class SpoolcraftParser(string source, Library? library)
     }
 
     // An "if" on a later line opens a statement of its own, with its own "endif".
-    private bool IsConditionNext(GrammarToken option) => _tokens.Next.Type == COMMAND_IF && _tokens.Next.Line == option.Line;
+    private bool IsConditionNext(GrammarToken option) =>
+        _tokens.Next.Type == COMMAND_IF && _tokens.Next.Line == option.Line;
 
     private IfStatement ParseIf()
     {
@@ -139,7 +140,8 @@ internal sealed class SpoolcraftParser(string source, Library? library)
         var text = _tokens.Expect(OPTION_TEXT).Text;
         var destination = _tokens.Skip(OPTION_SEPARATOR) ? _tokens.Expect(OPTION_LINK).Text : null;
         _tokens.Expect(OPTION_CLOSE);
-        return new(destination ?? text, destination is null ? null : text) { lineNumber = line, tags = ParseHashtags() };
+        var label = destination is null ? null : text;
+        return new(destination ?? text, label) { lineNumber = line, tags = ParseHashtags() };
     }
 
     private ExpressionCommand ParseCall()

@@ -106,7 +106,8 @@ internal sealed class BagReader(string json)
         {
             text.Append(EscapeMeanings[known]);
         }
-        else if (letter == 'u' && Rest.Length >= 4 && ushort.TryParse(Rest[..4], NumberStyles.HexNumber, null, out var unit))
+        else if (letter == 'u' && Rest.Length >= 4
+            && ushort.TryParse(Rest[..4], NumberStyles.HexNumber, null, out var unit))
         {
             text.Append((char)unit);
             _index += 4;

@@ -65,7 +65,10 @@ public static class JsonParser
     {
         var invariant = CultureInfo.InvariantCulture;
         if (type == typeof(DateTime)) return Epoch.AddSeconds(Convert.ToInt32(member, invariant));
-        if (type == typeof(byte[])) return ((List<object?>)member).Select(item => Convert.ToByte(item, invariant)).ToArray();
+        if (type == typeof(byte[]))
+        {
+            return ((List<object?>)member).Select(item => Convert.ToByte(item, invariant)).ToArray();
+        }
         return type == typeof(double) || type == typeof(int) || type == typeof(long)
             ? Convert.ChangeType(member, type, invariant)
             : member;

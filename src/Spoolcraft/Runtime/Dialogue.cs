@@ -84,12 +84,14 @@ public sealed class Dialogue
 
     /// <summary>Runs what would stand between the angle brackets of one command.</summary>
     public Value? ExecuteLine(
-        string statement, bool showTokens = false, bool showParseTree = false, Action<CommandResult>? callback = null) =>
+        string statement, bool showTokens = false, bool showParseTree = false,
+        Action<CommandResult>? callback = null) =>
         ExecuteNode($"<<{statement}>>", showTokens, showParseTree, callback);
 
     /// <inheritdoc cref="ExecuteNode"/>
     public Value? ExecuteRaw(
-        string statement, bool showTokens = false, bool showParseTree = false, Action<CommandResult>? callback = null) =>
+        string statement, bool showTokens = false, bool showParseTree = false,
+        Action<CommandResult>? callback = null) =>
         ExecuteNode(statement, showTokens, showParseTree, callback);
 
     /// <summary>
@@ -97,7 +99,8 @@ public sealed class Dialogue
     /// Lines are dropped, and commands go to the callback.
     /// </summary>
     public Value? ExecuteNode(
-        string statement, bool showTokens = false, bool showParseTree = false, Action<CommandResult>? callback = null)
+        string statement, bool showTokens = false, bool showParseTree = false,
+        Action<CommandResult>? callback = null)
     {
         var compiled = loader.Load(
             statement, library, UnnamedFile, null, showTokens, showParseTree, null, NodeFormat.SingleNodeText,

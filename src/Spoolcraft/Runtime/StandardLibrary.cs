@@ -12,7 +12,8 @@ public sealed class StandardLibrary : Library
         RegisterFunction(nameof(TokenType.Multiply), 2, p => p[0] * p[1]);
         RegisterFunction(nameof(TokenType.Modulo), 2, p => p[0] % p[1]);
         RegisterFunction(nameof(TokenType.EqualTo), 2, p => p[0].Equals(p[1]));
-        RegisterFunction(nameof(TokenType.NotEqualTo), 2, p => !GetFunction(nameof(TokenType.EqualTo)).Invoke(p).AsBool);
+        RegisterFunction(
+            nameof(TokenType.NotEqualTo), 2, p => !GetFunction(nameof(TokenType.EqualTo)).Invoke(p).AsBool);
         RegisterFunction(nameof(TokenType.GreaterThan), 2, p => p[0] > p[1]);
         RegisterFunction(nameof(TokenType.GreaterThanOrEqualTo), 2, p => p[0] >= p[1]);
         RegisterFunction(nameof(TokenType.LessThan), 2, p => p[0] < p[1]);

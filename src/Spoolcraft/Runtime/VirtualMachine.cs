@@ -8,7 +8,8 @@ namespace Spoolcraft.Runtime;
 /// <param name="resultHandler">
 /// Receives each result from inside <see cref="RunNext"/>, while the machine still stands in the node that gave it.
 /// </param>
-public sealed class VirtualMachine(Dialogue dialogue, Program program, Action<VirtualMachine, RunnerResult> resultHandler)
+public sealed class VirtualMachine(
+    Dialogue dialogue, Program program, Action<VirtualMachine, RunnerResult> resultHandler)
 {
     public const int STATE_VERSION_NUMBER = 1;
 

@@ -39,7 +39,8 @@ public class CommandSyntaxTests
     public void Options_keep_the_last_readable_value_and_report_the_rest() => Sandbox.Run(_ =>
     {
         System.Globalization.CultureInfo.CurrentCulture = new("de-DE");
-        var options = new CommandEventData("go ZV Instant speed=0.5 speed=fast loud=no day=FRIDAY typo=1").Options(from: 1);
+        var options =
+            new CommandEventData("go ZV Instant speed=0.5 speed=fast loud=no day=FRIDAY typo=1").Options(from: 1);
 
         Assert.Equal((true, 0.5f, null), (options.Bool("instant"), options.Float("speed"), options.Bool("loud")));
         Assert.Equal(DayOfWeek.Friday, options.Enum<DayOfWeek>("day"));

@@ -57,7 +57,8 @@ public class CommandTests
             new("editPersistent ZV Bench pose=happy", () => Pose("Bench") == "happy", OnBench),
             new("editAddPersistent ZV node=Steps pose=happy", () => Pose("Steps") == "happy" && Remembered("Steps")),
             new("updatePersistent ZV node=Bench", () => Node("Bench").IsOccupied, OnBench + "<<clear Bench instant>>"),
-            new("clearPersistent ZV Bench clearcurrent", () => !Remembered("Bench") && !Node("Bench").IsOccupied, OnBench),
+            new("clearPersistent ZV Bench clearcurrent",
+                () => !Remembered("Bench") && !Node("Bench").IsOccupied, OnBench),
         ],
         ["looks"] =
         [
@@ -66,7 +67,8 @@ public class CommandTests
             new("transformNode Left position=(1,2,0) lerp onfinished=\"pose ZV happy instant\"",
                 () => Node("Left").CharacterInstance!.Transform.Position.X == 1, OnStage),
             new("setNodeFade Left in=Up", () => Node("Left").FadeInDirection == PoseManager.FadeDirection.Up),
-            new("setCharacterFade ZV out=Down", () => Node("Left").FadeOutDirection == PoseManager.FadeDirection.Down, OnStage),
+            new("setCharacterFade ZV out=Down",
+                () => Node("Left").FadeOutDirection == PoseManager.FadeDirection.Down, OnStage),
             new("setObjectTrigger Bell Hop", () => Hops(SceneObject.FindWithTag("Bell"))),
             new("setCharacterTrigger ZV Hop", () => Hops(Node("Left").CharacterInstance), OnStage),
             new("setNodeTrigger Left Hop", () => Hops(Node("Left").CharacterInstance), OnStage),
@@ -94,39 +96,46 @@ public class CommandTests
         [
             new("setMusic NightTide", () => MusicController.CurrentCue?.Name == "NightTide"),
             new("stopMusic duration=0.1", () => MusicController.CurrentCue is null, "<<setMusic NightTide>>"),
-            new("setMusicToRoomDefault", () => MusicController.CurrentCue?.Name == "HarbourDay", "<<setMusic NightTide>>", true),
-            new("setVolume 0 0.1", () => MusicController.Instance!.DefaultChannel.PrimarySource.Volume == 0, "<<setMusic NightTide>>"),
+            new("setMusicToRoomDefault",
+                () => MusicController.CurrentCue?.Name == "HarbourDay", "<<setMusic NightTide>>", true),
+            new("setVolume 0 0.1",
+                () => MusicController.Instance!.DefaultChannel.PrimarySource.Volume == 0, "<<setMusic NightTide>>"),
             new("playSound FerryHorn", () => Sounds("FerryHorn")),
             new("playVoice XV VoiceAhoy", () => Sounds("VoiceAhoy") && Text("$XV.Speaking") == "True"),
         ],
         ["state"] =
         [
-            new("passTime", () => WorldManager.Instance.CurrentTime == WorldManager.WorldTime.Night, "<<setTime Afternoon>>"),
+            new("passTime",
+                () => WorldManager.Instance.CurrentTime == WorldManager.WorldTime.Night, "<<setTime Afternoon>>"),
             new("setTime night", () => Text("$CurrentTime") == "Night"),
             new("addItem Pebble count=2", () => Pebbles == 2),
-            new("removeItem array=loot", () => Pebbles == 1, "<<addItem Pebble count=2>><<SpoolArray(\"loot\", \"Pebble\")>>"),
+            new("removeItem array=loot",
+                () => Pebbles == 1, "<<addItem Pebble count=2>><<SpoolArray(\"loot\", \"Pebble\")>>"),
             new("pickDate TT", () => Character("TT").CurrentDate?.Name == "Picnic"),
             new("pickDates", () => Character("TT").CurrentDate?.Name == "Picnic"),
             new("startDate TT", () => DialogueManager.Instance.DialogueQueue.Contains("TT_Date_Picnic"), WithDate),
-            new("clearDate TT", () => Character("TT").CurrentDate is null && Text("$Date.TT_Date_Picnic") is null, WithDate),
+            new("clearDate TT",
+                () => Character("TT").CurrentDate is null && Text("$Date.TT_Date_Picnic") is null, WithDate),
             new("autosave delayed", () => SaveGameManager.SaveExists("Autosave")),
-            new("endDate TT", () => Text("$Date.TT_Date_Picnic") == "True" && Text("$CurrentTime") == "Afternoon", WithDate),
+            new("endDate TT",
+                () => Text("$Date.TT_Date_Picnic") == "True" && Text("$CurrentTime") == "Afternoon", WithDate),
             new("setPlayerPref tea green", () => PreferencesManager.Get("tea").AsString == "green"),
-            new("openInventory", () => SceneObject.FindAll<InventoryUI>().Count > 0),
-            new("closeInventory", () => Heard.Contains("CloseInventory")),
+            new("openInventory", () => IsBagOpen),
             new("openShop Stall", () => ShopUI.CurrentShop?.Name == "Stall"),
         ],
         ["flow"] =
         [
-            new("print \"$x,\" k=$x", () => TestLog.Entries.Any(entry => entry.Message == "k=5"), "<<set $x to 5>>", true),
+            new("print \"$x,\" k=$x",
+                () => TestLog.Entries.Any(entry => entry.Message == "k=5"), "<<set $x to 5>>", true),
             new("noop", () => Heard.Contains("CommandFinished"), IsPrompt: true),
             new("dispatchEvent Ping", () => Heard.Contains("Ping"), IsPrompt: true),
             new("dispatchEventOnClick Ping", () => Heard.Contains("Ping")),
             new("setOnClick $x = $x + 2", () => Text("$x") == "7", "<<set $x to 5>>"),
             new("setOnClick $x to Max(1,2)", () => Text("$x") == "2"),
-            new("remove x,$ZV.y", () => Text("$x") is null && Text("$ZV.y") is null, "<<set $x to 1>><<set $ZV.y to 1>>", true),
+            new("remove x,$ZV.y",
+                () => Text("$x") is null && Text("$ZV.y") is null, "<<set $x to 1>><<set $ZV.y to 1>>", true),
             new("queueDialogue Helper,Helper", () => DialogueManager.Instance.DialogueQueue is ["Helper", "Helper"]),
-            new("spoolTrigger T Ping type=eventsend triggerevents=TextFinished", () => Heard.Contains("Ping") || Triggers == 1),
+            new("spoolTrigger T Ping type=eventsend triggerevents=DialogueEnded", () => Heard.Contains("Ping")),
             new("trigger Bell", () => Heard.Contains("Ping") && Triggers == 0, Waiting),
             new("removeSpoolTrigger Bell", () => !Heard.Contains("Ping") && Triggers == 0, Waiting),
             new("clearSpoolTriggers", () => Triggers == 0, Waiting),
@@ -141,6 +150,8 @@ public class CommandTests
 
     private static float BelowCover => Handler.FadeInOutBelowUI.FadeInOutSprite.Color.A;
 
+    private static bool IsBagOpen => SceneObject.FindAll<InventoryUI>().Count > 0;
+
     private static int Pebbles => InventoryManager.TryGetItem("Pebble", out var stack) ? stack.StackCount : 0;
 
     private static int Triggers => SpoolTriggers.All.Count(trigger => trigger.TriggerData == "Ping");
@@ -153,7 +164,8 @@ public class CommandTests
             TestStage.Nodes($"Row{index}", $"{row.Setup}\nReady\nBefore\n<<{row.Command}>>\nAfter")));
         TestStage.Run(script, game =>
         {
-            string[] events = ["Ping", "FadeOutDone", "FadeInDone", "SetUIVisualsOn", "SetUIVisualsOff", "CloseInventory", "CommandFinished"];
+            string[] events =
+                ["Ping", "FadeOutDone", "FadeInDone", "SetUIVisualsOn", "SetUIVisualsOff", "CommandFinished"];
             foreach (var name in events) Game.GameSession.Connect(name, () => Heard.Add(name));
             Assert.All(Families[family], (row, index) => Check(game, $"Row{index}", row));
         });
@@ -167,7 +179,8 @@ public class CommandTests
             Assert.Equal("Morning", Text("$CurrentTime"));
             game.Advance();
             Assert.Equal(("Night", "One"), (Text("$CurrentTime"), game.Line));
-            game.AdvanceTo("Two");
+            game.Advance();
+            Assert.Equal("Two", game.Line);
         });
 
     [Fact]
@@ -181,6 +194,14 @@ public class CommandTests
         });
 
     [Fact]
+    public void CloseInventory_shuts_the_bag() => TestStage.Start("<<openInventory>>\nOne", game =>
+    {
+        game.Host.StepUntil(() => IsBagOpen);
+        game.Execute("<<closeInventory>>");
+        game.Host.StepUntil(() => !IsBagOpen, frames: 120);
+    });
+
+    [Fact]
     public void PlayLoop_goes_on_by_itself_when_the_loop_starts() =>
         TestStage.Start("One\n<<playLoop next=FestivalBeat>>\nTwo", game =>
         {
@@ -192,7 +213,8 @@ public class CommandTests
 
     [Fact]
     public void EndGalleryScene_returns_to_the_game_that_was_left() =>
-        TestStage.Start("<<set $GalleryNode to \"Helper\">>\nA line that is still being typed\n<<endGalleryScene>>\nTwo", game =>
+        TestStage.Start(
+            "<<set $GalleryNode to \"Helper\">>\nA line that is still being typed\n<<endGalleryScene>>\nTwo", game =>
         {
             game.Wait(0.05);
             var scene = GalleryScene.Create(new TextAsset(SaveGameManager.GetSaveJson()));
@@ -210,7 +232,7 @@ public class CommandTests
     [Fact]
     public void Every_command_is_tested()
     {
-        string[] testedApart = ["waitLine", "delay", "fadeIn", "playLoop", "endGalleryScene"];
+        string[] testedApart = ["waitLine", "delay", "fadeIn", "closeInventory", "playLoop", "endGalleryScene"];
         var inTables = Families.Values.SelectMany(rows => rows).Select(row => CommandParser.Parse(row.Command).Name);
         Assert.Equal(78, CommandHandler.CommandMap.Count);
         Assert.Empty(CommandHandler.CommandMap.Keys.Except(inTables).Except(testedApart));
@@ -227,7 +249,8 @@ public class CommandTests
 
         // Some effects pass, so every frame is watched.
         var wasSeen = false;
-        var watch = EventRoutine.Create(Game.GameSession, Events.LateUpdate, () => wasSeen |= row.Effect(), keepAlive: true);
+        var watch =
+            EventRoutine.Create(Game.GameSession, Events.LateUpdate, () => wasSeen |= row.Effect(), keepAlive: true);
         try
         {
             game.AdvanceTo("Before");
@@ -246,7 +269,8 @@ public class CommandTests
 
     private static bool SoundsLike(string initials) => Character("???").Voice == Character(initials).Voice;
 
-    private static bool Remembered(string node) => Character("ZV").PersistentPoses.Exists(pose => pose.NodeName == node);
+    private static bool Remembered(string node) =>
+        Character("ZV").PersistentPoses.Exists(pose => pose.NodeName == node);
 
     private static PoseManager.NodeInfo Node(string name) =>
         PoseManager.TryGetCharacterNode(name, out var node) ? node : throw new KeyNotFoundException(name);

@@ -45,7 +45,8 @@ public class DialogueManagerTests
 
     [Fact]
     public void Mistakes_in_a_running_script_are_logged_and_play_goes_on() => Start(
-        "<<pose ZV>>\n<<nonsense>>\n<<pose key=>>\n<<setOnClick $x = 1+>>\nOne <true - 1/>\n<<set $x to true - 1>>\nNever",
+        "<<pose ZV>>\n<<nonsense>>\n<<pose key=>>\n"
+        + "<<setOnClick $x = 1+>>\nOne <true - 1/>\n<<set $x to true - 1>>\nNever",
         game =>
         {
             game.AdvanceTo("One <true - 1/>");
@@ -58,6 +59,13 @@ public class DialogueManagerTests
             TestLog.Expect("The script failed in node Test: Cannot subtract types Bool and Number.");
         });
 
+    [Fact]
+    public void A_node_that_runs_itself_fails_without_a_crash() => Start("<<ExecuteExistingNode(\"Test\")>>", game =>
+    {
+        TestLog.Expect("The script failed in node Test: The script never stops calling.");
+        Assert.False(game.IsTalking);
+    });
+
     [Theory]
     [InlineData("<<waitLine>>")]
     [InlineData("<<delay 3>>")]
@@ -65,7 +73,10 @@ public class DialogueManagerTests
     [InlineData("<<DispatchEventOnClick(\"Stale\")>>")]
     [InlineData("<<stop>>")]
     public void Nothing_of_the_old_dialogue_acts_on_a_new_game_or_a_loaded_one(string waiting) => Run(
-        Nodes("Test", $"<<queueDialogue Stale>>\nOld\n{waiting}\nOlder\n<<set $stale to true>>", "Stale", "<<set $stale to true>>", "New", "New\nNewer"),
+        Nodes(
+            "Test", $"<<queueDialogue Stale>>\nOld\n{waiting}\nOlder\n<<set $stale to true>>",
+            "Stale", "<<set $stale to true>>",
+            "New", "New\nNewer"),
         game =>
         {
             game.Save("idle");
@@ -119,14 +130,17 @@ public class DialogueManagerTests
 
     [Fact]
     public void Deferred_commands_and_triggers_are_saved() => Start(
-        "<<spoolTrigger Bell Helper triggerevents=Ring>>\nOne\n<<place ZV node=Left>>\n<<room TestYard clearnodes>>\nTwo",
+        "<<spoolTrigger Bell Helper triggerevents=Ring>>\nOne\n"
+        + "<<place ZV node=Left>>\n<<room TestYard clearnodes>>\nTwo",
         game =>
         {
             game.AdvanceTo("One");
             var saved = CommandHandler.Instance.ToJson();
-            Assert.StartsWith("""{"DelayedCommands":[{"text":"place ZV node=Left","finishImmediately":true,"delayCount":1}""", saved);
+            Assert.StartsWith(
+                """{"DelayedCommands":[{"text":"place ZV node=Left","finishImmediately":true,"delayCount":1}""", saved);
             Assert.EndsWith(
-                """{"Name":"Bell","Type":0,"RemoveOnTrigger":true,"TriggerEventNames":["Ring"],"RemoveEventNames":[],"TriggerData":"Helper"}]}""",
+                """{"Name":"Bell","Type":0,"RemoveOnTrigger":true,"TriggerEventNames":["Ring"]"""
+                + ""","RemoveEventNames":[],"TriggerData":"Helper"}]}""",
                 saved);
 
             game.Save("slot");
@@ -145,7 +159,8 @@ public class DialogueManagerTests
         var events = Record("Old", "New");
         game.Execute("""
             <<InstantCommand("spoolTrigger T Old type=EventSend triggerevents=Ring")>>
-            <<InstantCommand("spoolTrigger T New type=EventSend triggerevents=Ring,New removeevents=Hush removeontrigger=false")>>
+            <<InstantCommand("spoolTrigger T New type=EventSend triggerevents=Ring,New",
+                "removeevents=Hush removeontrigger=false")>>
             """);
         foreach (var name in (string[])["Ring", "Ring", "Hush", "Ring"]) game.Send(name);
         Assert.Equal(["New", "New"], events);

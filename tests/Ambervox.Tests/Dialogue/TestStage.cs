@@ -2,7 +2,9 @@ using Ambervox.State.Items;
 
 namespace Ambervox.Tests.Dialogue;
 
-/// <summary>The real game with a few props of its own, so that tests of scripts do not hang on the story's plot.</summary>
+/// <summary>
+/// The real game with a few props of its own, so that tests of scripts do not hang on the story's plot.
+/// </summary>
 internal static class TestStage
 {
     public const string Room = "TestRoom";

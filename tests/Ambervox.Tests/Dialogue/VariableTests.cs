@@ -17,7 +17,8 @@ public class VariableTests
             <<set $x to 1>><<set $CurrentCharacter to "ZV">><<set $CC.mood.ignored to 2>><<set $Nobody.x to 3>>
             <<set $Prefs.volume to 0.5>><<set $Prefs.on to true>><<set $Prefs.nothing to null>>
             """);
-        string[] names = ["Spool.x", "$ZV.mood", "$mood", "$Nobody.x", "$", "$Prefs.volume", "$Prefs.on", "$Prefs.nothing"];
+        string[] names =
+            ["Spool.x", "$ZV.mood", "$mood", "$Nobody.x", "$", "$Prefs.volume", "$Prefs.on", "$Prefs.nothing"];
         Assert.Equal([1f, 2f, null, null, null, 0.5f, true, null], names.Select(name => game[name].backingValue));
 
         var held = game["$x"];

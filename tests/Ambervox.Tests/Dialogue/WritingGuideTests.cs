@@ -29,8 +29,10 @@ public partial class WritingGuideTests
     [Fact]
     public void Its_scripts_play_as_it_says()
     {
-        var scripts = Example.Matches(Guide).Select((example, index) => example.Groups["script"].Value is var script
-            && script.StartsWith("title: ", StringComparison.Ordinal) ? script : TestStage.Nodes($"Example{index}", script)).ToArray();
+        var scripts = Example.Matches(Guide)
+            .Select(example => example.Groups["script"].Value)
+            .Select((script, index) => script.Contains("title: ") ? script : TestStage.Nodes($"Example{index}", script))
+            .ToArray();
         var transcripts = Example.Matches(Guide).Select(example => example.Groups["transcript"].Value).ToArray();
         Assert.Equal(Regex.Count(Guide, "```text"), transcripts.Length);
 
@@ -69,7 +71,7 @@ public partial class WritingGuideTests
                 Assert.Equal("Pier", game.Room);
                 Assert.Empty(TestLog.Problems);
             },
-            [.. files, (Globals, globals.Replace("availableLocales: [English,", "availableLocales: [English, French,"))]);
+            [.. files, (Globals, globals.Replace("[English,", "[English, French,"))]);
     }
 
     private static string Transcribe(PlayedGame game)

@@ -57,9 +57,10 @@ public sealed partial class CommandEventData : EventData, ISerializationCallback
         var (text, finishImmediately, delayCount) = ("", false, 0);
         foreach (var member in token.EnumerateObject())
         {
-            if (member.Name is "text" or "CommandText") text = member.Value.GetString() ?? "";
-            if (member.Name is "finishImmediately" or "FinishImmediately") finishImmediately = member.Value.GetBoolean();
-            if (member.Name is "delayCount" or "DelayCount") delayCount = member.Value.GetInt32();
+            var (name, value) = (member.Name, member.Value);
+            if (name is "text" or "CommandText") text = value.GetString() ?? "";
+            if (name is "finishImmediately" or "FinishImmediately") finishImmediately = value.GetBoolean();
+            if (name is "delayCount" or "DelayCount") delayCount = value.GetInt32();
         }
         return new CommandEventData(text) { FinishImmediately = finishImmediately, DelayCount = delayCount };
     }

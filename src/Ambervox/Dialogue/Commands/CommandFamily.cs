@@ -55,7 +55,9 @@ public abstract class CommandFamily
         else effect();
     }
 
-    /// <summary>Keeps the dialogue from going on until the command is finished and the waiting is switched off.</summary>
+    /// <summary>
+    /// Keeps the dialogue from going on until the command is finished and the waiting is switched off.
+    /// </summary>
     protected static void Hold(CommandEventData data)
     {
         data.FinishImmediately = false;
@@ -72,5 +74,6 @@ public abstract class CommandFamily
         Game.GameSession.DispatchEvent(eventName, payload);
 
     /// <summary>Hands the data to another row of the table, with that row's deferral and checks.</summary>
-    protected static void Run(string commandName, CommandEventData data) => CommandHandler.CommandMap[commandName](data);
+    protected static void Run(string commandName, CommandEventData data) =>
+        CommandHandler.CommandMap[commandName](data);
 }

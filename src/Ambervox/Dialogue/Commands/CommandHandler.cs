@@ -66,7 +66,8 @@ public sealed class CommandHandler : Component
         if (data is null) return;
         try
         {
-            if (!s_commands.ContainsKey(data.CommandName) && Settings.GetCharacterSettings(data.CommandName) is not null)
+            var name = data.CommandName;
+            if (!s_commands.ContainsKey(name) && Settings.GetCharacterSettings(name) is not null)
             {
                 data = data.WithText($"speaking {data.Text}");
             }
@@ -84,7 +85,9 @@ public sealed class CommandHandler : Component
     public string ToJson() =>
         Json.Write(new SavedForm { DelayedCommands = DelayedCommands, SpoolTriggers = [.. SpoolTriggers.All] });
 
-    /// <summary>Takes the place of the waiting commands and the triggers. What cannot be read is logged and left out.</summary>
+    /// <summary>
+    /// Takes the place of the waiting commands and the triggers. What cannot be read is logged and left out.
+    /// </summary>
     public void DeserializeFromJson(string? json)
     {
         DelayedCommands.Clear();
@@ -93,7 +96,8 @@ public sealed class CommandHandler : Component
 
         using var document = JsonDocument.Parse(json);
         ReadEach(nameof(SavedForm.DelayedCommands), saved => DelayedCommands.Add(CommandEventData.FromJToken(saved)));
-        ReadEach(nameof(SavedForm.SpoolTriggers), saved => SpoolTriggers.AddSpoolTrigger(SpoolTrigger.FromJToken(saved)));
+        ReadEach(
+            nameof(SavedForm.SpoolTriggers), saved => SpoolTriggers.AddSpoolTrigger(SpoolTrigger.FromJToken(saved)));
         DelayedCommands.RemoveAll(command => command.DelayCount < 0);
         TimeWillPass = DelayedCommands.Exists(command => command.CommandName == "passTime");
 

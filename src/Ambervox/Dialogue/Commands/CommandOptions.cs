@@ -21,7 +21,8 @@ public sealed class CommandOptions(IEnumerable<CommandArgument> arguments)
 
     public Color? Color(string key) => Last(key, option => option.AsColor());
 
-    public T? Enum<T>(string key) where T : struct, Enum => Last(key, option => ParamaterParser.AsEnum<T>(option.Value));
+    public T? Enum<T>(string key) where T : struct, Enum =>
+        Last(key, option => ParamaterParser.AsEnum<T>(option.Value));
 
     public List<CommandArgument> All(string key) => Matching(other => other == key);
 

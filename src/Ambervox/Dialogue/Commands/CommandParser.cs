@@ -28,7 +28,8 @@ public sealed class CommandParser
         List<CommandArgument> arguments = [];
         for (parser.SkipWhiteSpace(); !parser.AtEnd; parser.SkipWhiteSpace())
         {
-            arguments.Add(parser.ReadArgument() ?? throw new CommandParserParseArgumentsException(text, name, arguments));
+            arguments.Add(
+                parser.ReadArgument() ?? throw new CommandParserParseArgumentsException(text, name, arguments));
         }
         return (name, arguments);
     }
@@ -51,7 +52,10 @@ public sealed class CommandParser
         if (Skip('"')) return ReadQuoted();
 
         var start = _position;
-        while (!AtEnd && !char.IsWhiteSpace(_text[_position]) && !(endsAtEquals && _text[_position] == '=')) _position++;
+        while (!AtEnd && !char.IsWhiteSpace(_text[_position]) && !(endsAtEquals && _text[_position] == '='))
+        {
+            _position++;
+        }
         return _position > start ? _text[start.._position] : null;
     }
 

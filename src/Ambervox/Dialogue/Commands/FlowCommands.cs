@@ -80,8 +80,14 @@ internal sealed class FlowCommands : CommandFamily
     private static void SetOnClick(CommandEventData data)
     {
         var written = data.UnprocessedArguments;
-        if (written is [{ IsBare: false } first, ..]) Assign(first.Name, string.Join(' ', [first.Value, .. written.Skip(1)]));
-        else MinParamaters("setOnClick", 3, _ => Assign(written[0].Value, written[2].Value))(data);
+        if (written is [{ IsBare: false } first, ..])
+        {
+            Assign(first.Name, string.Join(' ', [first.Value, .. written.Skip(1)]));
+        }
+        else
+        {
+            MinParamaters("setOnClick", 3, _ => Assign(written[0].Value, written[2].Value))(data);
+        }
     }
 
     private static void Assign(string variable, string expression)

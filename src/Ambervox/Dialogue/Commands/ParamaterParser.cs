@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Ambervox.Dialogue.Commands;
 
-/// <summary>Reads argument texts, whatever the player's locale. A text that does not fit gives a warning and null.</summary>
+/// <summary>
+/// Reads argument texts, whatever the player's locale. A text that does not fit gives a warning and null.
+/// </summary>
 public static partial class ParamaterParser
 {
     private const string VectorPart = @"\s*([+-]?[0-9]+\.?[0-9]*)\s*";

@@ -15,7 +15,8 @@ internal sealed class TriggerCommands : CommandFamily
     private static void Add(CommandEventData data)
     {
         var options = data.Options(from: 2);
-        var type = options.Has("type") ? options.Enum<SpoolTrigger.TriggerType>("type") : SpoolTrigger.TriggerType.SpoolNode;
+        var type =
+            options.Has("type") ? options.Enum<SpoolTrigger.TriggerType>("type") : SpoolTrigger.TriggerType.SpoolNode;
         var removeOnTrigger = options.Bool("removeontrigger") ?? true;
         var triggerEvents = options.Text("triggerevents")?.Split(',');
         var removeEvents = options.Text("removeevents")?.Split(',');

@@ -9,7 +9,7 @@ internal static class NumberFunctions
     [
         new("RandomFrom", AnyCount, p => p is [] ? null : p[Dice.Range(0, p.Length)]),
         new("RandomFromWithIndex", AnyCount, RandomFromWithIndex),
-        new("SelectIndexFrom", AnyCount, p => p.Length < 2 ? null : p[Math.Clamp(p[0].AsInteger, -1, p.Length - 2) + 1]),
+        new("SelectIndexFrom", AnyCount, SelectIndexFrom),
         new("RandomInt", 2, p => Dice.Range(p[0].AsInteger, p[1].AsInteger)),
         new("RandomFloat", 2, p => Dice.Range(p[0].AsNumber, p[1].AsNumber)),
         new("Max", AnyCount, p => p is [] ? 0 : p.Max(value => value.AsNumber)),
@@ -26,6 +26,10 @@ internal static class NumberFunctions
         if (target != Value.NULL) (target.type, target.numberValue) = (Value.Type.Number, pick - 1);
         return p[pick];
     }
+
+    /// <summary>An index past the end gives the last value, and a negative one gives the index itself.</summary>
+    private static Value? SelectIndexFrom(Value[] p) =>
+        p.Length < 2 ? null : p[Math.Clamp(p[0].AsInteger, -1, p.Length - 2) + 1];
 
     private static Value LimitIf(bool isBeyond, Value value, Value limit)
     {

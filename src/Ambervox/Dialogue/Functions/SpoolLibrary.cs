@@ -18,7 +18,9 @@ public sealed class SpoolLibrary : Library
 
     public static SpoolLibrary Instance => field ??= new SpoolLibrary();
 
-    /// <summary>A function that a script names for use on each element of a collection, if there is one that fits.</summary>
+    /// <summary>
+    /// A function that a script names for use on each element of a collection, if there is one that fits.
+    /// </summary>
     internal static FunctionInfo? ForElements(string name)
     {
         var library = DialogueManager.Instance.Dialogue.library;

@@ -26,7 +26,7 @@ internal static class TextFunctions
 
     private static string? Format(Value[] p) => p.Length < 2
         ? null
-        : string.Format(CultureInfo.InvariantCulture, p[0].AsString, Array.ConvertAll(p[1..], value => (object)value.AsString));
+        : string.Format(CultureInfo.InvariantCulture, p[0].AsString, [.. p[1..].Select(value => value.AsString)]);
 
     private static string PartOf(string text, string separators, int index)
     {

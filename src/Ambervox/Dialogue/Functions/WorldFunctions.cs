@@ -30,7 +30,7 @@ internal static class WorldFunctions
         new("ItemDisplayName", 1, p => ItemDisplayName(p[0].AsString)),
         new("ShopItemCount", 2, p => Stock(p[0].AsString, p[1]) ?? 0),
         new("ShopHasItem", 2, p => Stock(p[0].AsString, p[1]) is not null),
-        new("ShopDisplayName", 1, p => Settings.ShopMap.TryGetValue(p[0].AsString, out var shop) ? shop.DisplayName : ""),
+        new("ShopDisplayName", 1, p => Settings.ShopMap.GetValueOrDefault(p[0].AsString)?.DisplayName ?? ""),
 
         new("SavedVersion", 0, _ => World.SavedVersion),
         new("SavedVersionLessThan", 1, p => World.SavedVersion < Version(p[0])),

@@ -54,7 +54,7 @@ public static class TextPreprocessor
         {
             return expression;
         }
-        catch (Exception error) when (error is ArgumentException or FormatException)
+        catch (Exception error) when (error is ArgumentException or FormatException or SpoolException)
         {
             // Were this to reach the text box, the line would never finish.
             Log.Warning($"Failed to expand <{expression}/>: {error.Message}");

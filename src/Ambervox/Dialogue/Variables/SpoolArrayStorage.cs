@@ -84,7 +84,8 @@ public sealed class SpoolArrayStorage : ISerializationCallbacks
 
     void ISerializationCallbacks.OnBeforeSave()
     {
-        SerializedArrays = [.. SpoolArrays.Select(array => new SpoolArray { Name = array.Key, Values = [.. array.Value] })];
+        SerializedArrays =
+            [.. SpoolArrays.Select(array => new SpoolArray { Name = array.Key, Values = [.. array.Value] })];
         SerializedPriorityQueues = [.. SpoolPriorityQueues.Select(queue => new SpoolPriorityQueue
         {
             Name = queue.Key,

@@ -20,7 +20,9 @@ public sealed class VariableStorage : IExpandedVariableStorage, ISerializationCa
 
     public int SerializedVariableCount => SerializedVariables.Count;
 
-    /// <summary>Null when the holder has no such variable; the shared null value when there is no such holder.</summary>
+    /// <summary>
+    /// Null when the holder has no such variable; the shared null value when there is no such holder.
+    /// </summary>
     public static Value? GetVariable(string? name) =>
         Route(name, out var bareName) is { } holder ? holder.GetValue(bareName) : Value.NULL;
 
