@@ -9,7 +9,9 @@ public sealed class Recording
 
     public List<float> Samples { get; } = [];
 
-    /// <summary>The largest step from one sample to the next. A click is one that the sound itself does not have.</summary>
+    /// <summary>
+    /// The largest step from one sample to the next. A click is one that the sound itself does not have.
+    /// </summary>
     public float LargestStep => Samples.Zip(Samples.Skip(1), (a, b) => Math.Abs(b - a)).Max();
 
     /// <summary>A mono clip of 16-bit samples.</summary>

@@ -11,9 +11,6 @@ internal static class Effects
     {
         ["ui_hover"] = () => Single(Woodblock(Hertz("A5")), 0.5),
         ["ui_click"] = () => Run(Marimba, "A4 D5", 0.04, 0.35),
-        ["ui_back"] = () => Run(Marimba, "D5 A4", 0.06, 0.4),
-        ["ui_open"] = () => Run(Kalimba, "D5 F#5 A5", 0.045, 0.6),
-        ["ui_denied"] = () => Run(Marimba, "E3 D3", 0.11, 0.5),
 
         ["blip_otter"] = () => Single(Vowel(0.075, t => 370 + 700 * t, t => (550 + 3500 * t, 1500))),
         ["blip_owl"] = () => Single(Vowel(0.095, t => 294 - 300 * t, _ => (330, 700))),

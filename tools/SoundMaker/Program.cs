@@ -11,8 +11,7 @@ var folder = Directory.CreateDirectory(args[0]).FullName;
 var wanted = args[1..];
 foreach (var (name, make) in Music.All.Concat(Effects.All))
 {
-    if (wanted.Length > 0 && !wanted.Contains(name))
-        continue;
+    if (wanted.Length > 0 && !wanted.Contains(name)) continue;
 
     var track = make();
     OggWriter.Write(track, Path.Combine(folder, name + ".ogg"));

@@ -54,8 +54,8 @@ internal sealed class AnimatedMember
         (member is PropertyInfo { CanRead: true, SetMethod.IsPublic: true } property &&
             property.GetIndexParameters().Length == 0);
 
-    private static object? Get(object? holder, MemberInfo step) =>
-        holder is null ? null : step is FieldInfo field ? field.GetValue(holder) : ((PropertyInfo)step).GetValue(holder);
+    private static object? Get(object? holder, MemberInfo step) => holder is null ? null
+        : step is FieldInfo field ? field.GetValue(holder) : ((PropertyInfo)step).GetValue(holder);
 
     private void Set(object holder, int depth, object? value)
     {

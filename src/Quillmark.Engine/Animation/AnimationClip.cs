@@ -11,7 +11,9 @@ public sealed class AnimationClip : DataAsset
     [Stored] private AnimationTracks _tracks = new();
     [Stored] private float _length;
 
-    /// <summary>Seconds: as authored, or else up to the last key, or one second for a clip that only holds still.</summary>
+    /// <summary>
+    /// Seconds: as authored, or else up to the last key, or one second for a clip that only holds still.
+    /// </summary>
     public float Length
     {
         get

@@ -20,7 +20,9 @@ internal sealed class AnimationTrack
 
     public float End => _keys[^1].Time;
 
-    /// <summary>Numbers, vectors, rotations and colours glide; anything else holds until the other takes over.</summary>
+    /// <summary>
+    /// Numbers, vectors, rotations and colours glide; anything else holds until the other takes over.
+    /// </summary>
     public static object? Blend(object? from, object? to, float share) => (from, to) switch
     {
         _ when share <= 0 => from,

@@ -27,8 +27,8 @@ public sealed class Animator : Component
 
     public IReadOnlyList<ControllerParameter> Parameters => _controller?.Parameters ?? [];
 
-    private Dictionary<string, double> Values =>
-        _values ??= Parameters.DistinctBy(known => known.Name).ToDictionary(known => known.Name, known => known.Initial);
+    private Dictionary<string, double> Values => _values ??=
+        Parameters.DistinctBy(known => known.Name).ToDictionary(known => known.Name, known => known.Initial);
 
     private LayerPlayer[] Players =>
         _layers ??= [.. (_controller?.Layers ?? []).Select((layer, index) => new LayerPlayer(this, layer, index))];

@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Animation;
 
-/// <summary>States of which one plays at a time, starting with the first. A later layer is laid over an earlier.</summary>
+/// <summary>
+/// States of which one plays at a time, starting with the first. A later layer is laid over an earlier.
+/// </summary>
 internal sealed class AnimatorLayer
 {
     public string Name = "";

@@ -14,7 +14,9 @@ internal sealed class AnimatorTransition : IShorthand
 
     public List<TransitionCondition> Conditions { get; private set; } = [];
 
-    /// <summary>How many plays of the state must pass first. Up to 1, a looping state offers it on every round.</summary>
+    /// <summary>
+    /// How many plays of the state must pass first. Up to 1, a looping state offers it on every round.
+    /// </summary>
     public float? ExitTime { get; private set; }
 
     /// <summary>Seconds over which the two states are blended.</summary>

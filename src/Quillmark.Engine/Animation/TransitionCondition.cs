@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Quillmark.Engine.Animation;
 
 /// <summary>A test of one parameter: <c>Open</c>, <c>not Open</c> or <c>Mood > 2</c>.</summary>
-internal sealed record TransitionCondition(ControllerParameter Parameter, Func<double, double, bool> Compare, double Operand)
+internal sealed record TransitionCondition(
+    ControllerParameter Parameter, Func<double, double, bool> Compare, double Operand)
 {
     private static readonly Dictionary<string, Func<double, double, bool>> s_comparisons = new()
     {

@@ -38,7 +38,9 @@ public sealed class AudioSource : Component
     /// <summary>Also true while the source waits for a scheduled start.</summary>
     public bool IsPlaying => _playback is { IsOver: false };
 
-    /// <summary>How far into the clip the source is, in the clip's samples. Setting it moves a playing source.</summary>
+    /// <summary>
+    /// How far into the clip the source is, in the clip's samples. Setting it moves a playing source.
+    /// </summary>
     public int Position
     {
         get => IsPlaying ? _playback!.Position : 0;

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quillmark.Engine.Audio;
 
-/// <summary>Sums everything that plays into stereo floats, and counts the frames it has made: the audio clock.</summary>
+/// <summary>
+/// Sums everything that plays into stereo floats, and counts the frames it has made: the audio clock.
+/// </summary>
 /// <remarks><see cref="Render"/> may be called from a device's thread; all else belongs to the game's.</remarks>
 internal sealed class Mixer
 {
@@ -18,7 +20,9 @@ internal sealed class Mixer
 
     public float MasterVolume { get; set; } = 1;
 
-    /// <summary>The clock at the last <see cref="ReportProgress"/>, and so in step with every reported position.</summary>
+    /// <summary>
+    /// The clock at the last <see cref="ReportProgress"/>, and so in step with every reported position.
+    /// </summary>
     public long Clock { get; private set; }
 
     public void Start(Playback playback) => _starting.Add(playback);

@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Audio;
 
-/// <summary>A gain that takes five milliseconds to reach a new value, because a jump would be heard as a click.</summary>
+/// <summary>
+/// A gain that takes five milliseconds to reach a new value, because a jump would be heard as a click.
+/// </summary>
 internal struct Ramp(float value)
 {
     private const int Frames = Mixer.SampleRate / 200;

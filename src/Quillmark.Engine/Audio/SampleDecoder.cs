@@ -10,6 +10,8 @@ internal abstract class SampleDecoder
     /// <summary>The length, counting the samples that all channels have at one instant as one frame.</summary>
     public int Frames { get; protected init; }
 
-    /// <summary>Fills the buffer with the next interleaved samples and returns their number: fewer at the end.</summary>
+    /// <summary>
+    /// Fills the buffer with the next interleaved samples and returns their number: fewer at the end.
+    /// </summary>
     public abstract int Read(Span<float> buffer);
 }

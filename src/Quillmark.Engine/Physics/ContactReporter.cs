@@ -7,7 +7,9 @@ internal readonly record struct Contact(Collider2D First, Collider2D Second, boo
         a.Id > b.Id ? Between(b, a) : new Contact(a, b, a.IsTrigger || b.IsTrigger);
 }
 
-/// <summary>Compares each step's contacts with the last one's, and tells the listeners what began, stayed and ended.</summary>
+/// <summary>
+/// Compares each step's contacts with the last one's, and tells the listeners what began, stayed and ended.
+/// </summary>
 internal sealed class ContactReporter
 {
     private List<Contact> _touching = [];

@@ -13,7 +13,8 @@ public sealed class PolygonCollider2D : Collider2D
         set => Reshape(ref _points, [.. value]);
     }
 
-    internal override IEnumerable<Shape> Pieces(Matrix3x2 shapeToBody) => SolverTypes.ConvexPieces(_points, shapeToBody);
+    internal override IEnumerable<Shape> Pieces(Matrix3x2 shapeToBody) =>
+        SolverTypes.ConvexPieces(_points, shapeToBody);
 
     // Inside exactly when a line from the point to the right crosses the outline an odd number of times.
     private protected override bool ShapeContains(Vector2 point)

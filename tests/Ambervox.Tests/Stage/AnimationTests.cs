@@ -23,9 +23,11 @@ public class AnimationTests
     [Theory]
     [InlineData("DelayedTrigger: { triggerNames: Go }", 3, 3)]
     [InlineData("DelayedParameter: { afterAnimation: false, parameters: [[Trigger, Go]] }", 1, 1)]
-    [InlineData("DelayedParameterRanges: { animationCountRange: [2, 2], parameterRanges: [{ parameterType: Trigger, triggerRange: Go }] }", 5, 5)]
+    [InlineData("DelayedParameterRanges: { animationCountRange: [2, 2], "
+        + "parameterRanges: [{ parameterType: Trigger, triggerRange: Go }] }", 5, 5)]
     [InlineData("RandomNextState: { triggerNames: Go, affectedByConditional: false }", 6, 8)]
-    public void ABehaviourMovesItsStateOnInTime(string behaviour, double earliest, double latest) => Play(behaviour, (game, hatch) =>
+    public void ABehaviourMovesItsStateOnInTime(
+        string behaviour, double earliest, double latest) => Play(behaviour, (game, hatch) =>
     {
         hatch.SetTrigger("Wait");
         var start = Time.Now;

@@ -1,7 +1,11 @@
+using Ambervox.Dialogue.Input;
 using Ambervox.Stage.Dangling;
 using Ambervox.Stage.Interaction;
 using Ambervox.State.Items;
+using Ambervox.UI.Widgets;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Physics;
+using Quillmark.Engine.UI;
 using Quillmark.Framework.Messaging;
 
 namespace Ambervox.Tests.Stage;
@@ -65,8 +69,8 @@ public class InteractionTests
         Assert.Equal("Default Default Default Lighting Default", LayersOf(gull));
         Assert.Equal("cursor-arrow", Cursor.Picture?.Name);
 
-        static string LayersOf(SceneObject gull) =>
-            string.Join(' ', gull.Subtree().Append(SceneObject.Find("Gate")!).Select(part => Layers.NameOf(part.Layer)));
+        static string LayersOf(SceneObject gull) => string.Join(
+            ' ', gull.Subtree().Append(SceneObject.Find("Gate")!).Select(part => Layers.NameOf(part.Layer)));
     });
 
     [Fact]
@@ -111,7 +115,8 @@ public class InteractionTests
     {
         var (cup, jug, tap) = (SceneObject.Find("Cup")!, SceneObject.Find("Jug")!, SceneObject.Find("Tap")!);
         List<string> heard = [];
-        foreach (var name in new[] { "NoObject", "WrongObject", "RightObject" }) tap.Connect(name, () => heard.Add(name));
+        foreach (var name in new[] { "NoObject", "WrongObject", "RightObject" })
+            tap.Connect(name, () => heard.Add(name));
 
         foreach (var clicked in new[] { tap, cup, tap, jug, tap }) clicked.DispatchEvent(Events.MouseUpAsButton);
         Assert.False(cup.GetComponent<ToggleableObject>()!.IsToggled);
@@ -155,8 +160,45 @@ public class InteractionTests
         hair.UpdateSettings();
 
         var bodies = chain[1..].Select(bone => bone.GetComponent<Body2D>()!);
-        Assert.Equal([(BodyKind.Static, 1), (BodyKind.Dynamic, 2), (BodyKind.Dynamic, 3)], bodies.Select(b => (b.Kind, b.Mass)));
-        Assert.Equal(("Yard", Vector2.UnitY), (chain[3].Parent!.Name, chain[3].GetComponent<MotorJoint2D>()!.LinearOffset));
+        Assert.Equal(
+            [(BodyKind.Static, 1), (BodyKind.Dynamic, 2), (BodyKind.Dynamic, 3)],
+            bodies.Select(b => (b.Kind, b.Mass)));
+        Assert.Equal("Yard", chain[3].Parent!.Name);
+        Assert.Equal(Vector2.UnitY, chain[3].GetComponent<MotorJoint2D>()!.LinearOffset);
+    });
+
+    [Theory]
+    [InlineData(InputState.Performed, 1)]
+    [InlineData(InputState.Pressed, 5)]
+    [InlineData(InputState.Canceled, 1)]
+    public void AnInputActionBecomesAnEventExceptInThePause(InputState when, int times) => InYard(game =>
+    {
+        var (tap, heard) = (SceneObject.Find("Tap")!, 0);
+        tap.Connect(Events.DefaultEvent, () => heard++);
+        var relay = tap.Add(new DispatchEventOnInput { targetObject = tap, ignoreIfPaused = true, InputType = when });
+        relay.Action = AmbervoxInputActions.Instance.Player.Select;
+        Assert.Throws<ArgumentException>(() => relay.Action = new InputAction("Loose"));
+
+        foreach (var scale in new[] { 1, 0 })
+        {
+            Time.Scale = scale;
+            InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true));
+            game.Step(5);
+            InputQueue.Post(new MouseButtonChanged(MouseButton.Left, false));
+            game.Step(2);
+            Assert.Equal(times, heard);
+        }
+    });
+
+    [Fact]
+    public void ABoxColliderFollowsItsRectangle() => Sandbox.Run(host =>
+    {
+        var panel = new SceneObject();
+        var rect = panel.AddComponent<RectTransform>();
+        var box = panel.AddComponent<UIBoxCollider2D>().TargetCollider!;
+        (rect.Pivot, rect.SizeDelta) = (Vector2.Zero, new Vector2(200, 100));
+        host.Step();
+        Assert.Equal((new Vector2(100, 50), new Vector2(200, 100)), (box.Offset, box.Size));
     });
 
     private static void InYard(Action<PlayedGame> body) => PlayedGame.Run(game =>

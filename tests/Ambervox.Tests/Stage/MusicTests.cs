@@ -123,7 +123,12 @@ public class MusicTests
         Still dancing.
         """, game =>
     {
-        game.AdvanceTo("Dance!");
+        game.AdvanceTo("Ready?");
+        game.Advance();
+        game.Wait(1);
+        Assert.Equal(clip is null ? "Dance!" : "Ready?", game.Line);
+        game.Wait(2);
+        Assert.Equal("Dance!", game.Line);
         Assert.Equal(clip, SceneObject.FindAll<LoopController>().Single().PlayingSource.Clip?.Name);
     });
 

@@ -9,7 +9,8 @@ public class SoundTests
     [InlineData(0.5f, 1, 1, 1)]
     [InlineData(0, 0.5f, 1, 2)]
     [InlineData(0, 1, 3, 3)]
-    public void ACueIsHeardToItsEndAndThenGoes(float delay, float pitch, int repeat, double seconds) => PlayedGame.Run(game =>
+    public void ACueIsHeardToItsEndAndThenGoes(
+        float delay, float pitch, int repeat, double seconds) => PlayedGame.Run(game =>
     {
         MusicController.Instance!.DefaultChannel.SetMusic(null, fadeDuration: 0);
         game.Step(5);
@@ -52,7 +53,8 @@ public class SoundTests
         game.Save("voiced");
 
         game.AdvanceUntil(() => game.Line.StartsWith("Plain", StringComparison.Ordinal), "the plain line");
-        game.Host.StepUntil(() => SceneObject.FindAll<AudioSource>().Exists(s => s is { IsPlaying: true, Clip.Name: "blip_otter" }));
+        game.Host.StepUntil(() => SceneObject.FindAll<AudioSource>()
+            .Exists(source => source is { IsPlaying: true, Clip.Name: "blip_otter" }));
         Assert.False(game["ZV.Speaking"].AsBool);
         Assert.Null(SceneObject.Find("FerryHorn"));
 

@@ -74,7 +74,9 @@ internal sealed class AudioCommands : CommandFamily
         void StopSpeaking() => character.LocalVariables.RemoveValue(CharacterSettings.SpeakingVariable);
     }
 
-    /// <summary>Holds the dialogue past the player's next press, until the loop has come round to the new cue.</summary>
+    /// <summary>
+    /// Holds the dialogue past the player's next press, until the loop has come round to the new cue.
+    /// </summary>
     private static void PlayLoop(CommandEventData data)
     {
         Log.Info("Playloop");
@@ -105,17 +107,21 @@ internal sealed class AudioCommands : CommandFamily
     }
 
     private static void LoadMusic(string? label, Action<MusicCue?> then) =>
-        Load(AssetManager.Instance.MusicCues, "music", label, then);
+        Load(AssetManager.Instance.MusicCues, "No music cue of name: ", label, then);
 
     private static void LoadSound(string label, Action<SoundCue?> then) =>
-        Load(AssetManager.Instance.SoundCues, "sound", label, then);
+        Load(AssetManager.Instance.SoundCues, "No sound cue of name: ", label, then);
 
     /// <summary>Always calls back: with no cue if none is named, known or readable.</summary>
-    private static void Load<T>(AssetReferenceDatabase<T> cues, string kind, string? label, Action<T?> then)
+    private static void Load<T>(AssetReferenceDatabase<T> cues, string complaint, string? label, Action<T?> then)
         where T : DataAsset
     {
-        if (label is not null && cues.LoadAsset(label, instantiate: false, load => then(load.Result)) is not null) return;
-        if (label is not null) Log.Warning($"No {kind} cue of name: {label}");
+        if (label is not null)
+        {
+            if (cues.LoadAsset(label, instantiate: false, load => then(load.Result)) is not null) return;
+            Log.Warning(complaint + label);
+        }
+
         then(null);
     }
 

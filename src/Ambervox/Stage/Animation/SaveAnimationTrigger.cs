@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Animation;
 
-/// <summary>Saves the last trigger that a script sent to its object's animator, and fires it again after a load.</summary>
+/// <summary>
+/// Saves the last trigger that a script sent to its object's animator, and fires it again after a load.
+/// </summary>
 public sealed class SaveAnimationTrigger : SerializedBehaviour<SaveAnimationTrigger>, ICharacterNodeChild
 {
     public bool SaveLastTrigger = true;

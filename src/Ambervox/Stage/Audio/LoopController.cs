@@ -44,7 +44,9 @@ public sealed class LoopController : Component
         foreach (var source in LoopSources)
             source.Volume = Volume * AudioSettings.GetVolumeFromSoundType(AudioSettings.SoundType.Music);
 
-        var remaining = PlayingSource.IsPlaying ? (double)(clip!.Samples - PlayingSource.Position) / clip.SampleRate : 0;
+        var remaining = PlayingSource.IsPlaying
+            ? (double)(clip!.Samples - PlayingSource.Position) / clip.SampleRate
+            : 0;
         if (remaining > Lead) return;
 
         if (Schedule.TryDequeue(out var next)) clip = next.Cue?.MusicData.Music;

@@ -2,7 +2,9 @@ namespace Ambervox.Stage.Audio;
 
 public sealed partial class MusicController
 {
-    /// <summary>Plays one cue at a time on two sources, so that each cue can fade in while the last fades out.</summary>
+    /// <summary>
+    /// Plays one cue at a time on two sources, so that each cue can fade in while the last fades out.
+    /// </summary>
     public sealed class MusicChannel
     {
         private const float DefaultFade = 1;

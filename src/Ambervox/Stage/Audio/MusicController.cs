@@ -111,8 +111,8 @@ public sealed partial class MusicController : Component
         }
 
         _isRestoring = true;
-        var hasChannels = save.FileVersion >= new FileVersion(6, 4);
-        EventRoutine.Create(Game.GameSession, GameEvents.PostRoomLoaded, hasChannels ? RestoreChannels : RestoreSingleCue);
+        Action restore = save.FileVersion >= new FileVersion(6, 4) ? RestoreChannels : RestoreSingleCue;
+        EventRoutine.Create(Game.GameSession, GameEvents.PostRoomLoaded, restore);
     }
 
     private void RestoreChannels()

@@ -5,5 +5,6 @@ public sealed class SetMusicVolumeOnEvent : OnEvent
 {
     public MusicController.SetMusicVolumeEvent MusicData = new(0.5f, 1, MusicController.MusicChannelType.Music);
 
-    public override void OnEventFunc(EventData? data) => Game.GameSession.DispatchEvent(GameEvents.SetMusicVolume, MusicData);
+    public override void OnEventFunc(EventData? data) =>
+        Game.GameSession.DispatchEvent(GameEvents.SetMusicVolume, MusicData);
 }

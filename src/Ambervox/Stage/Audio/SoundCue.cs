@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Ambervox.Stage.Audio;
 
-/// <summary>A short sound. Each playing of it is a scene object of its own, which goes when the sound is over.</summary>
+/// <summary>
+/// A short sound. Each playing of it is a scene object of its own, which goes when the sound is over.
+/// </summary>
 public sealed class SoundCue : DataAsset
 {
     public AudioClip? SoundClip;
@@ -46,7 +48,8 @@ public sealed class SoundCue : DataAsset
         if (endOnNextLine && Game.IsGameSessionReady)
         {
             MultiEventRoutine.Create(
-                Game.GameSession, [GameEvents.DialogueClosed, GameEvents.LineStarted], Cut, MultiEventRoutine.DispatchMode.AnyEvent);
+                Game.GameSession, [GameEvents.DialogueClosed, GameEvents.LineStarted], Cut,
+                MultiEventRoutine.DispatchMode.AnyEvent);
         }
 
         return source;

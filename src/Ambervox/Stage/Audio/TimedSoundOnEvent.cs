@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Audio;
 
-/// <summary>A reaction that starts a sound after a delay, and can count as unfinished until the sound is over.</summary>
+/// <summary>
+/// A reaction that starts a sound after a delay, and can count as unfinished until the sound is over.
+/// </summary>
 public abstract class TimedSoundOnEvent : EditOnEvent
 {
     public bool WaitForCompletion = true;

@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Dangling;
 
-/// <summary>Turns the objects below it into a chain of bodies, each joined to its parent, that can be set swinging.</summary>
+/// <summary>
+/// Turns the objects below it into a chain of bodies, each joined to its parent, that can be set swinging.
+/// </summary>
 public sealed class DynamicHair : Component
 {
     /// <summary>The depth of the segments that stay fixed. Direct children have depth 0.</summary>
@@ -41,8 +43,9 @@ public sealed class DynamicHair : Component
 
     public void ReparentChildren()
     {
-        foreach (var (parent, child, position) in Hierarchy.Where(pair => pair.Child.IsAlive() && pair.Parent.IsAlive()))
+        foreach (var (parent, child, position) in Hierarchy)
         {
+            if (!child.IsAlive() || !parent.IsAlive()) continue;
             child.SetParent(parent);
             // Joints hold a segment in line with its parent. One caught in mid-swing must not be measured askew.
             (child.LocalPosition, child.LocalRotation) = (position, Quaternion.Identity);
@@ -51,7 +54,8 @@ public sealed class DynamicHair : Component
 
     protected override void OnEnabled() => UpdateSettings();
 
-    private static int Height(Transform place) => place.Children.Select(child => 1 + Height(child)).DefaultIfEmpty().Max();
+    private static int Height(Transform place) =>
+        place.Children.Select(child => 1 + Height(child)).DefaultIfEmpty().Max();
 
     private void Build(Transform segment, int depth)
     {
@@ -101,7 +105,8 @@ public sealed class DynamicHair : Component
         pushes.XMultiplier = float.Lerp(start.XMultiplier, end.XMultiplier, share);
         pushes.YMultiplier = float.Lerp(start.YMultiplier, end.YMultiplier, share);
         pushes.MaxForce = float.Lerp(start.MaxForce, end.MaxForce, share);
-        pushes.OverrideMaxForce = float.Lerp(start.OverrideMaxForce ? 1 : 0, end.OverrideMaxForce ? 1 : 0, share) > 0.5f;
+        pushes.OverrideMaxForce =
+            float.Lerp(start.OverrideMaxForce ? 1 : 0, end.OverrideMaxForce ? 1 : 0, share) > 0.5f;
     }
 
     public sealed class HairSettings

@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Dangling;
 
-/// <summary>Replaces the pointer with one picture while it is over the object, and with another while it presses.</summary>
+/// <summary>
+/// Replaces the pointer with one picture while it is over the object, and with another while it presses.
+/// </summary>
 public sealed class InteractionMinicon
     : Component, IPointerEnterHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {

@@ -9,7 +9,9 @@ public enum InputState
     Canceled = 2,
 }
 
-/// <summary>Turns an input action into an event. A disabled action is enabled for as long as it is listened to.</summary>
+/// <summary>
+/// Turns an input action into an event. A disabled action is enabled for as long as it is listened to.
+/// </summary>
 public sealed class DispatchEventOnInput : Component
 {
     public bool ignoreIfPaused;

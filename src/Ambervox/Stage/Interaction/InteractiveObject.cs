@@ -86,7 +86,8 @@ public class InteractiveObject : Component
         if (IsRunning) Deselect();
     }
 
-    private List<SceneObject> Parts(bool includeInactive) => AffectChildLayers ? Owner.Subtree(includeInactive) : [Owner];
+    private List<SceneObject> Parts(bool includeInactive) =>
+        AffectChildLayers ? Owner.Subtree(includeInactive) : [Owner];
 
     private bool IsLight(SceneObject part) => AffectChildLayers && part.Layer == s_lightingLayer;
 

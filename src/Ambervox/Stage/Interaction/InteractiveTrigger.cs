@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Interaction;
 
-/// <summary>Answers a click with the script's trigger of its tag or, while there is none, with its own listeners.</summary>
+/// <summary>
+/// Answers a click with the script's trigger of its tag or, while there is none, with its own listeners.
+/// </summary>
 public sealed class InteractiveTrigger : CallEngineEventOnEvent
 {
     [Stored] private string TriggerTag_ = "";
@@ -12,9 +14,9 @@ public sealed class InteractiveTrigger : CallEngineEventOnEvent
     {
         get
         {
-            if (TriggerTag_ == "")
-                TriggerTag_ = GetComponentInParent<Room>(includeInactive: true) is { } room ? $"{room.Name}_{Name}" : Name;
-            return TriggerTag_;
+            if (TriggerTag_ != "") return TriggerTag_;
+            var room = GetComponentInParent<Room>(includeInactive: true);
+            return TriggerTag_ = room is null ? Name : $"{room.Name}_{Name}";
         }
         set => TriggerTag_ = value;
     }

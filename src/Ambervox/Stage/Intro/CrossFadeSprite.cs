@@ -29,7 +29,8 @@ public sealed class CrossFadeSprite : Component
     public float InitialAlphaB { get; private set; } = 1;
 
     /// <summary>Takes the sprites' present alphas as what each has when it is fully shown.</summary>
-    public void UpdateInitialAlphas() => (InitialAlphaA, InitialAlphaB) = (SpriteA?.Color.A ?? 1, SpriteB?.Color.A ?? 1);
+    public void UpdateInitialAlphas() =>
+        (InitialAlphaA, InitialAlphaB) = (SpriteA?.Color.A ?? 1, SpriteB?.Color.A ?? 1);
 
     public void UpdateAlphas()
     {

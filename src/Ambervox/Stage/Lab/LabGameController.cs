@@ -6,7 +6,9 @@ namespace Ambervox.Stage.Lab;
 /// The lab's game of arrows. Hits fill a bar that keeps draining, while a floor creeps up under it: the player wins
 /// when the bar is full and loses when it meets the floor. "QTEStart" on its object starts a round.
 /// </summary>
-/// <remarks>Distances, speeds and shakes are in the object's own units: scale it to fit the game to a picture.</remarks>
+/// <remarks>
+/// Distances, speeds and shakes are in the object's own units: scale it to fit the game to a picture.
+/// </remarks>
 public sealed class LabGameController : Component
 {
     public const string LevelName = "EmberhallQTE";
@@ -156,7 +158,8 @@ public sealed class LabGameController : Component
         while (Running)
         {
             var pattern = PatternList[Dice.Range(0, PatternList.Count)];
-            foreach (var (i, direction) in pattern.Draw().Index()) SpawnKey(direction, SpawnDistance + pattern.Spacing * i);
+            foreach (var (i, direction) in pattern.Draw().Index())
+                SpawnKey(direction, SpawnDistance + pattern.Spacing * i);
             TimeBetweenPatterns = pattern.Pause;
             yield return Wait.Seconds(TimeBetweenPatterns * EscapeScalar);
         }

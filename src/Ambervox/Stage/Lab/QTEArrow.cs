@@ -1,6 +1,8 @@
 namespace Ambervox.Stage.Lab;
 
-/// <summary>An arrow of the lab game. It flies the way it points, and wants that direction pressed over the reticle.</summary>
+/// <summary>
+/// An arrow of the lab game. It flies the way it points, and wants that direction pressed over the reticle.
+/// </summary>
 public sealed class QTEArrow : Component, IContactListener2D
 {
     private const float FadeSeconds = 0.33f;
@@ -65,7 +67,8 @@ public sealed class QTEArrow : Component, IContactListener2D
         ColoredSprite.Color = Color.Black;
         var fade = Action.Sequence(Owner.GetActions());
         Action.Property(
-            fade, () => ColoredSprite.Color, color => ColoredSprite.Color = color, Color.Clear, FadeSeconds, Ease.Linear);
+            fade, () => ColoredSprite.Color, color => ColoredSprite.Color = color,
+            Color.Clear, FadeSeconds, Ease.Linear);
         Action.Call(fade, Owner.Destroy);
     }
 
