@@ -22,7 +22,8 @@ public class InteractionTests
             components:
               - SpriteRenderer: { sprite: pier-gull }
               - InteractiveObject: { outlineBehindObjects: [Gate] }
-              - StartDialogueOnInventoryObjectUse: { noItemDialogue: Test, itemDialoguePairs: [[Bun, Fed]] }
+              - StartDialogueOnInventoryObjectUse:
+                  { noItemDialogue: Test, anyItemDialogue: "", itemDialoguePairs: [[Bun, Fed]] }
             children: [name: Hat, { name: Shadow, components: [IgnoreOutlineChild] }, { name: Lamp, layer: Lighting }]
           - template: Door
             name: Gate
@@ -196,6 +197,7 @@ public class InteractionTests
         var panel = new SceneObject();
         var rect = panel.AddComponent<RectTransform>();
         var box = panel.AddComponent<UIBoxCollider2D>().TargetCollider!;
+        rect.AnchorMax = rect.AnchorMin;
         (rect.Pivot, rect.SizeDelta) = (Vector2.Zero, new Vector2(200, 100));
         host.Step();
         Assert.Equal((new Vector2(100, 50), new Vector2(200, 100)), (box.Offset, box.Size));
