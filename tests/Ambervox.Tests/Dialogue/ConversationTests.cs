@@ -127,6 +127,18 @@ public class ConversationTests
     });
 
     [Fact]
+    public void TheHistoryOpensAtItsNewestLineAndScrollsByKeys() => PlayedGame.RunScript(
+        string.Join('\n', Enumerable.Range(1, 40).Select(n => $"Line {n}.")), game =>
+    {
+        game.AdvanceTo("Line 40.");
+        Array.ForEach([Key.Escape, Key.DownArrow, Key.DownArrow, Key.DownArrow, Key.Enter], game.Press);
+        var list = SceneObject.FindAll<ChatLog>()[0].GetComponentInParent<ScrollView>()!;
+        Assert.Equal(0, list.VerticalPosition);
+        game.Press(Key.UpArrow);
+        Assert.InRange(list.VerticalPosition, 0.01f, 0.9f);
+    });
+
+    [Fact]
     public void WaitLineCostsExactlyOnePress() => PlayedGame.RunScript("One.\n<<waitLine>>\nTwo.", game =>
     {
         Read(game);
