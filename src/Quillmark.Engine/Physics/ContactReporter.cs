@@ -16,6 +16,7 @@ internal sealed class ContactReporter
 
     public void Report(List<Contact> found)
     {
+        if (found.Count == 0 && _touching.Count == 0) return;
         var before = _touching;
         _touching = [.. found.Distinct()];
         foreach (var contact in before.Except(_touching))

@@ -14,6 +14,7 @@ internal sealed class Simulation
     private readonly OrderedDictionary<Component, SolverBody> _bodies = [];
     private readonly OrderedDictionary<Collider2D, SolverShape> _shapes = [];
     private readonly OrderedDictionary<MotorJoint2D, MotorJoint> _joints = [];
+    private readonly List<SolverBody> _moving = [];
     private readonly ContactReporter _contacts = new();
 
     /// <summary>No body is left, and the end of every contact has been reported.</summary>
@@ -37,8 +38,14 @@ internal sealed class Simulation
         _world.Step(seconds);
 
         // Parents first, as moving one moves its children.
-        foreach (var body in _bodies.Values.Where(body => body.CanMove).OrderBy(body => body.Depth))
-            body.MoveTransform();
+        foreach (var body in _bodies.Values)
+        {
+            if (body.CanMove) _moving.Add(body);
+        }
+
+        _moving.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _moving.ForEach(static body => body.MoveTransform());
+        _moving.Clear();
         _contacts.Report([.. Collisions(), .. Overlaps()]);
     }
 
@@ -110,10 +117,16 @@ internal sealed class Simulation
         }
     }
 
-    private IEnumerable<Contact> Overlaps() =>
-        from trigger in _shapes.Values
-        where trigger.Collider.IsTrigger
-        from other in _shapes.Values
-        where other.Body != trigger.Body && (trigger.Body.CanMove || other.Body.CanMove) && trigger.Overlaps(other)
-        select Contact.Between(trigger.Collider, other.Collider);
+    private IEnumerable<Contact> Overlaps()
+    {
+        foreach (var trigger in _shapes.Values)
+        {
+            if (!trigger.Collider.IsTrigger) continue;
+            foreach (var other in _shapes.Values)
+            {
+                if (other.Body != trigger.Body && (trigger.Body.CanMove || other.Body.CanMove) && trigger.Overlaps(other))
+                    yield return Contact.Between(trigger.Collider, other.Collider);
+            }
+        }
+    }
 }

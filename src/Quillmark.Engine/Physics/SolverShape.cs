@@ -50,8 +50,12 @@ internal sealed class SolverShape
         other.Body.Native.GetTransform(out var there);
         foreach (var piece in _pieces)
         {
+            piece.Shape.ComputeAABB(out var box, ref here, 0);
             foreach (var otherPiece in other._pieces)
             {
+                // The exact test allocates, and this runs in every step.
+                otherPiece.Shape.ComputeAABB(out var otherBox, ref there, 0);
+                if (!AABB.TestOverlap(ref box, ref otherBox)) continue;
                 if (Collision.TestOverlap(piece.Shape, 0, otherPiece.Shape, 0, ref here, ref there)) return true;
             }
         }
