@@ -7,7 +7,7 @@ public sealed class ActionEnumerator(IEnumerator enumerator) : ActionBase
 {
     private bool _hasStepped;
 
-    public IEnumerator Enumerator { get; } = enumerator;
+    public IEnumerator enumerator { get; } = enumerator;
 
     public override void Update(double dt)
     {
@@ -15,7 +15,7 @@ public sealed class ActionEnumerator(IEnumerator enumerator) : ActionBase
             return;
 
         _hasStepped = true;
-        Completed = !Enumerator.MoveNext();
+        Completed = !enumerator.MoveNext();
     }
 
     public override void Restart()
@@ -24,7 +24,7 @@ public sealed class ActionEnumerator(IEnumerator enumerator) : ActionBase
 
         // A sequence restarts every action it reaches, and an iterator method cannot be reset even before it starts.
         if (_hasStepped)
-            Enumerator.Reset();
+            enumerator.Reset();
         _hasStepped = false;
     }
 }

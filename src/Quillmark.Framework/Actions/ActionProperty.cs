@@ -10,7 +10,7 @@ public sealed class ActionProperty<T> : ActionBase
     private const double ShortestDuration = 1e-7;
 
     // Not read-only: the curve keeps its sampler in this very field.
-    private Curve _easingCurve;
+    private Curve EasingCurve;
 
     public ActionProperty(PropertyDelegate<T> startVal, T endVal, double duration, Curve ease)
     {
@@ -18,7 +18,7 @@ public sealed class ActionProperty<T> : ActionBase
         CurrentVal = startVal;
         EndVal = endVal;
         EndTime = duration == 0 ? ShortestDuration : duration;
-        _easingCurve = ease;
+        EasingCurve = ease;
     }
 
     public ActionProperty(Func<T> getter, Action<T> setter, T endVal, double duration, Curve curve)
@@ -42,7 +42,7 @@ public sealed class ActionProperty<T> : ActionBase
         if (!IsRunning)
             return;
 
-        CurrentVal.SetValue(_easingCurve.Sample(CurrentTime, StartVal, EndVal, EndTime));
+        CurrentVal.SetValue(EasingCurve.Sample(CurrentTime, StartVal, EndVal, EndTime));
         CurrentTime += dt;
         if (CurrentTime >= EndTime)
         {

@@ -12,7 +12,7 @@ public struct Curve : IEquatable<Curve>
     public Ease curveType;
     public KeyCurve? customCurve;
 
-    private BaseCurve? _storedCurve;
+    private BaseCurve? StoredCurve;
 
     public Curve(Ease ease) => (curveType, customCurve) = (ease, new KeyCurve());
 
@@ -47,8 +47,8 @@ public struct Curve : IEquatable<Curve>
 
     private SampleCurve<T> Sampler<T>()
     {
-        if (_storedCurve is not SampleCurve<T> sampler || sampler is CustomCurve<T> != useCustomCurve)
-            _storedCurve = sampler = useCustomCurve ? new CustomCurve<T>(customCurve) : new SampleCurve<T>(curveType);
+        if (StoredCurve is not SampleCurve<T> sampler || sampler is CustomCurve<T> != useCustomCurve)
+            StoredCurve = sampler = useCustomCurve ? new CustomCurve<T>(customCurve) : new SampleCurve<T>(curveType);
 
         // Chosen at every sample: the ease may have changed, and copies of this curve share the sampler.
         if (!useCustomCurve)

@@ -49,7 +49,7 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
     public Type ReflectedType => propertyDelegate.ReflectedType;
 
     /// <summary>The type that the bound member is declared with, which an untyped handle does not reflect.</summary>
-    public Type? MemberValueType => (MemberInfo as PropertyInfo)?.PropertyType ?? (MemberInfo as FieldInfo)?.FieldType;
+    public Type? MemberValueType => MemberAccess.GetReturnType(MemberInfo);
 
     public PropertyDelegate.MemberType MemberInfoType => propertyDelegate.MemberInfoType;
 

@@ -21,7 +21,7 @@ internal static class PropertyPath
         IEnumerable<EngineObject> holders = target is SceneObject owner ? [owner, .. owner.Components] : [target];
         var candidates = holders
             .SelectMany(holder => holder.GetType().GetMembers(PublicMembers).Select(member => (holder, member)))
-            .Where(candidate => TypeOf(candidate.member)?.IsAssignableTo(valueType) == true)
+            .Where(candidate => MemberAccess.GetReturnType(candidate.member)?.IsAssignableTo(valueType) == true)
             .ToList();
 
         return candidates.Find(candidate => candidate.member.Name == name) is { holder: not null } found
@@ -29,7 +29,4 @@ internal static class PropertyPath
             : throw node.WithText(name).Unexpected(
                 $"a {valueType.Name} member of {target}", candidates.Select(candidate => candidate.member.Name));
     }
-
-    private static Type? TypeOf(MemberInfo member) =>
-        (member as PropertyInfo)?.PropertyType ?? (member as FieldInfo)?.FieldType;
 }

@@ -19,8 +19,9 @@ public abstract class OnEventBase<T> : Component where T : EventData
     /// <summary>Set by a subclass that sends at its own time instead of right after reacting.</summary>
     protected bool delayedDispatch;
 
+    // Remembered, since the stored target and name may have changed by the time the listener is to leave.
     private (SceneObject Target, string Key)? _connection;
-    private int _reactions;
+    private int _reactionDepth;
     private bool _hearingItself;
 
     public EventCallState ActiveState
@@ -37,7 +38,17 @@ public abstract class OnEventBase<T> : Component where T : EventData
 
     public bool ActiveWhenDisabledInHierarchy => (activeState & EventCallState.ActiveWhenDisabledInHierarchy) != 0;
 
-    public bool IsConnected => _connection is not null;
+    public bool IsConnected
+    {
+        get => _connection is not null;
+        set
+        {
+            if (value)
+                Connect();
+            else
+                Disconnect();
+        }
+    }
 
     public bool DispatchEvents
     {
@@ -70,6 +81,11 @@ public abstract class OnEventBase<T> : Component where T : EventData
         get => dispatchTarget.IsAlive() ? dispatchTarget : dispatchTarget = Owner;
         set => Rewire(ref dispatchTarget, value);
     }
+
+    private bool IsListening =>
+        ActiveAtRuntime
+        && (Enabled || ActiveWhenDisabled)
+        && (Owner.IsActiveInHierarchy || ActiveWhenDisabledInHierarchy);
 
     public void SetListenTargetToSelf() => ListenTarget = Owner;
 
@@ -126,7 +142,7 @@ public abstract class OnEventBase<T> : Component where T : EventData
     protected void Send(SceneObject? target, Events name, EventData? data = null)
     {
         var before = _hearingItself;
-        _hearingItself |= _reactions > 0 && _connection == (target, name.ToString());
+        _hearingItself |= _reactionDepth > 0 && _connection == (target, name.ToString());
         try
         {
             target.DispatchEvent(name.ToString(), data);
@@ -144,12 +160,10 @@ public abstract class OnEventBase<T> : Component where T : EventData
 
     private void OnEventInternal(T? data)
     {
-        if (_hearingItself || !ActiveAtRuntime || !(Enabled || ActiveWhenDisabled)
-            || !(Owner.IsActiveInHierarchy || ActiveWhenDisabledInHierarchy))
-        {
+        if (_hearingItself || !IsListening)
             return;
-        }
-        _reactions++;
+
+        _reactionDepth++;
         try
         {
             OnEventFunc(data);
@@ -158,7 +172,7 @@ public abstract class OnEventBase<T> : Component where T : EventData
         }
         finally
         {
-            _reactions--;
+            _reactionDepth--;
         }
     }
 
@@ -168,9 +182,3 @@ public abstract class OnEventBase<T> : Component where T : EventData
         Reconnect();
     }
 }
-
-/// <summary>Hears plain sends and payloads of class <typeparamref name="T"/>.</summary>
-public class OnEvent<T> : OnEventBase<T> where T : EventData;
-
-/// <summary>Hears every send of its event. On its own it turns one event into another.</summary>
-public class OnEvent : OnEventBase<EventData>;

@@ -73,10 +73,24 @@ public sealed partial class Game : Component
     /// <summary>The pause as the last logic tick found it.</summary>
     public static bool GameWasPaused { get; private set; }
 
+    /// <summary>Whether frame events were flowing when <see cref="GlobalUpdate"/> last ran.</summary>
+    public static bool GameWasPlaying { get; private set; }
+
     /// <summary>
     /// Lets a listener in content send an event: <c>{ target: GameSession, call: Send, with: Name }</c>.
     /// </summary>
     public void Send(string eventName) => GameSession.DispatchEvent(eventName);
+
+    /// <summary>The tick of a tool that has stopped the frame events; while they flow it sends nothing.</summary>
+    public void GlobalUpdate()
+    {
+        GameWasPlaying = GameEventHandler is { IsRunning: true };
+        if (GameWasPlaying)
+            return;
+
+        Owner.DispatchEvent(EditorUpdate);
+        Owner.DispatchEvent(EngineUpdate);
+    }
 
     /// <summary>Starts a routine that outlives scenes; nothing before the last stage of start-up.</summary>
     public static void StartGlobalRoutine(IEnumerator routine) => GameEventHandler.IfAlive()?.StartRoutine(routine);

@@ -89,9 +89,3 @@ public sealed class VoidDelegate : ListenerList<Action>
             listener();
     }
 }
-
-internal static class ListenerOwnership
-{
-    /// <summary>Whether the listener is a method of an engine object that has been destroyed.</summary>
-    public static bool IsOrphaned(this Delegate listener) => listener.Target is EngineObject owner && !owner.IsAlive();
-}

@@ -46,7 +46,7 @@ public class DispatchEventOnCollision : Component, IContactListener2D, IContactL
             Report(collision.Collider, CollisionModes.TriggerOnly);
     }
 
-    protected override void OnCreated() => EventTarget ??= Owner;
+    protected override void OnCreated() => EventTarget = EventTarget.IfAlive() ?? Owner;
 
     private bool Notices(ContactPhase phase) => Enabled && phase == ContactPhase.Began;
 

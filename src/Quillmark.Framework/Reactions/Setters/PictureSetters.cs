@@ -45,7 +45,9 @@ public class SetCanvasCameraToMainOnEvent : OnEvent
     public Canvas? CanvasComp;
     public string CameraTag = "MainCamera";
 
-    public override void OnEventFunc(EventData? data) =>
-        (CanvasComp ?? Require<Canvas>()).Camera = SceneObject.FindWithTag(CameraTag)?.GetComponent<Camera>()
-            ?? Camera.Main;
+    public override void OnEventFunc(EventData? data)
+    {
+        var canvas = CanvasComp.IfAlive() ?? Require<Canvas>();
+        canvas.Camera = SceneObject.FindWithTag(CameraTag)?.GetComponent<Camera>() ?? Camera.Main;
+    }
 }

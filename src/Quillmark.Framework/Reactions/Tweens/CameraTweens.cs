@@ -9,15 +9,15 @@ public class EditCameraSizeOnEvent : TweenOnEvent
     public bool Additive;
     public float TargetSize = 10;
 
-    private ActionSequence? _seq;
+    private ActionSequence? Seq;
 
     public override void OnEventFunc(EventData? data)
     {
-        var camera = TargetCamera ??= Require<Camera>();
+        var camera = TargetCamera.IfAlive() ?? Require<Camera>();
         Tween(
             new(() => camera.OrthographicSize, size => camera.OrthographicSize = size),
             Additive ? TargetSize + camera.OrthographicSize : TargetSize,
-            _seq = RunningOrNew(_seq));
+            Seq = RunningOrNew(Seq));
     }
 }
 
@@ -28,14 +28,14 @@ public class EditFovOnEvent : TweenOnEvent
     public bool Additive;
     public float TargetFOV = 60;
 
-    private ActionSequence? _seq;
+    private ActionSequence? Seq;
 
     public Camera TargetCamera => field ??= Require<Camera>();
 
     public override void OnEventFunc(EventData? data) => Tween(
         new(() => TargetCamera.FieldOfView, angle => TargetCamera.FieldOfView = angle),
         TargetFOV,
-        _seq = RunningOrNew(_seq));
+        Seq = RunningOrNew(Seq));
 
     protected override void OnCreated()
     {

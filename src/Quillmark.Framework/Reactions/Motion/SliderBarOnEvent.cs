@@ -11,32 +11,20 @@ public class SliderBarOnEvent : OnEvent
     public float MaxRange = 1;
 
     private readonly StringEvent _share = new();
-    private float _startX;
+    private Vector3 StartPos;
 
     public override void OnEventFunc(EventData? data)
     {
         if (!Enabled || InputSystemSupport.Instance.PointInWorld(ParentCamera) is not { } pointer)
             return;
-        var travel = (pointer.X - _startX).Within(new(0, MaxRange));
+        var travel = (pointer.X - StartPos.X).Within(new(0, MaxRange));
         _share.value = (MaxRange == 0 ? 0 : travel / MaxRange).ToString(CultureInfo.InvariantCulture);
-        Transform.Position = Transform.Position with { X = _startX + travel };
+        Transform.Position = Transform.Position with { X = StartPos.X + travel };
     }
 
     protected override void OnStart()
     {
-        _startX = Transform.Position.X;
+        StartPos = Transform.Position;
         dispatchEventData.EventData = _share;
-    }
-}
-
-/// <summary>Moves the interface's selection on, if it is on this object.</summary>
-public class MoveSelectableOnEvent : OnEvent
-{
-    public Selectable? NextSelectable;
-
-    public override void OnEventFunc(EventData? data)
-    {
-        if (UIEventSystem.Current?.Selected == Owner && NextSelectable.IsAlive())
-            NextSelectable.Select();
     }
 }

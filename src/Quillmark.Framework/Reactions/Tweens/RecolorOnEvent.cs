@@ -1,5 +1,3 @@
-using Quillmark.Engine.Text;
-
 namespace Quillmark.Framework.Reactions;
 
 /// <summary>The base of the components that recolour pictures: at once when the duration is 0.</summary>
@@ -47,36 +45,4 @@ public class EditColorAllOnEvent : RecolorOnEvent
         .. Owner.GetComponentsInChildren<SpriteRenderer>().Select(ColorProperties.ColorProperty),
         .. Owner.GetComponentsInChildren<Image>().Select(ColorProperties.ColorProperty),
     ];
-}
-
-/// <summary>Recolours the own object's label.</summary>
-public class EditTextColorOnEvent : TweenOnEvent
-{
-    public Color TargetColor = Color.White;
-
-    public override void OnEventFunc(EventData? data) => Tween(Require<RichTextLabel>().ColorProperty(), TargetColor);
-}
-
-/// <summary>Fades a canvas group, by default the own object's.</summary>
-public class FadeCanvasOnEvent : TweenOnEvent
-{
-    public CanvasGroup? CanvasGroupToFade;
-    public float TargetVal;
-
-    public FadeCanvasOnEvent() => Duration = 0.25f;
-
-    public override void OnEventFunc(EventData? data)
-    {
-        var group = CanvasGroupToFade ??= Require<CanvasGroup>();
-        Tween(new(() => group.Alpha, alpha => group.Alpha = alpha), TargetVal);
-    }
-}
-
-internal static class ColorProperties
-{
-    public static PropertyDelegate<Color> ColorProperty(this SpriteRenderer sprite) =>
-        new(() => sprite.Color, color => sprite.Color = color);
-
-    public static PropertyDelegate<Color> ColorProperty(this Graphic graphic) =>
-        new(() => graphic.Color, color => graphic.Color = color);
 }
