@@ -29,7 +29,8 @@ internal sealed unsafe class GlSurface : IDisposable
         // GLX hands out an address for any name at all, and Skia would go on to call the EGL ones.
         var functions = GRGlInterface.CreateOpenGl(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
-        Context = (functions is null ? null : GRContext.CreateGl(functions, new GRContextOptions { AvoidStencilBuffers = true }))
+        var options = new GRContextOptions { AvoidStencilBuffers = true };
+        Context = (functions is null ? null : GRContext.CreateGl(functions, options))
             ?? throw new StartFailure("this version of OpenGL is too old");
         Context.SetResourceCacheLimit(TextureBudget);
         DeviceFacts.Graphics = DescribeDriver();
@@ -42,8 +43,9 @@ internal sealed unsafe class GlSurface : IDisposable
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
-        foreach (var channel in (SDL_GLAttr[])[SDL_GLAttr.SDL_GL_RED_SIZE, SDL_GLAttr.SDL_GL_GREEN_SIZE, SDL_GLAttr.SDL_GL_BLUE_SIZE])
-            SDL_GL_SetAttribute(channel, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, 8);
     }
 
     public SKSurface Resize(int width, int height)

@@ -78,7 +78,8 @@ public sealed class DrawContext
 
     /// <summary>Draws a sprite over the parallelogram that has these three corners.</summary>
     public void DrawQuad(
-        Sprite? sprite, Vector2 bottomLeft, Vector2 topLeft, Vector2 bottomRight, Color color, Shading shading = default)
+        Sprite? sprite, Vector2 bottomLeft, Vector2 topLeft, Vector2 bottomRight, Color color,
+        Shading shading = default)
     {
         var (across, up) = (bottomRight - bottomLeft, topLeft - bottomLeft);
         var size = new Vector2(across.Length(), up.Length());

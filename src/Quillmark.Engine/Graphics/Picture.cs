@@ -39,7 +39,8 @@ public static class Picture
     /// <summary>The drawing step of a frame.</summary>
     internal static void DrawIfChanged()
     {
-        if (!IsOnScreen || !(s_drawnRevision != Redraw.Revision || s_drawAgain || s_drawnMode != Window.CurrentMode)) return;
+        var hasChanged = s_drawnRevision != Redraw.Revision || s_drawnMode != Window.CurrentMode || s_drawAgain;
+        if (!IsOnScreen || !hasChanged) return;
         DrawCameras();
         Window.Device.Present();
     }

@@ -68,7 +68,8 @@ public sealed partial class Shader : EngineObject
         return _effect.ToShader(_values, _children, unitToCanvas);
     }
 
-    [GeneratedRegex(@"^uniform (?:float|half)(?<size>[234]?) (?<name>\w+); *(?:// = (?<default>[-\d. ]+))?", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^uniform (?:float|half)(?<size>[234]?) (?<name>\w+); *(?:// = (?<default>[-\d. ]+))?",
+        RegexOptions.Multiline)]
     private static partial Regex UniformPattern();
 
     [GeneratedRegex(@"^// (blend|margin|filter): (\S+)", RegexOptions.Multiline)]

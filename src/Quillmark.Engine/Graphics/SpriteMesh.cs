@@ -25,7 +25,7 @@ internal sealed class SpriteMesh
     private void AddRun(Rect whole, int row, int start, int end)
     {
         foreach (var corner in (ReadOnlySpan<int>)[0, 1, 2, 2, 3, 0]) Triangles.Add((ushort)(Vertices.Count + corner));
-        foreach (var cell in (ReadOnlySpan<Vector2>)[new(start, row), new(start, row + 1), new(end, row + 1), new(end, row)])
-            Vertices.Add(whole.Min + cell / Cells * whole.Size);
+        ReadOnlySpan<Vector2> corners = [new(start, row), new(start, row + 1), new(end, row + 1), new(end, row)];
+        foreach (var cell in corners) Vertices.Add(whole.Min + cell / Cells * whole.Size);
     }
 }

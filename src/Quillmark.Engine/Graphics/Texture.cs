@@ -66,8 +66,8 @@ public sealed class Texture : DataAsset
     /// <summary>The whole picture at a scale, with straight alpha, as the system wants cursors and icons.</summary>
     public SKBitmap ToBitmap(float scale)
     {
-        var bitmap = new SKBitmap(
-            (int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var (width, height) = ((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.Scale(scale);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Input;
 using SkiaSharp;
@@ -56,7 +55,7 @@ public class ShowcaseTests
         Assert.DoesNotMatch("Error|Exception|Warning", window.LogText);
 
         bool HasSounded() =>
-            File.Exists(window.SoundFile) && MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(window.SoundFile)).ContainsAnyExcept((short)0);
+            File.Exists(window.SoundFile) && File.ReadAllBytes(window.SoundFile).Any(part => part != 0);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ internal sealed class ScreenEffectCommands : CommandFamily
         var intensity = options.Float("intensity") ?? 0.8f;
         var duration = options.Text("duration") == "infinite" ? float.PositiveInfinity : options.Float("duration") ?? 0.66f;
         var direction = options.Matching(key => key is ShakeOnEvent.Horizontal or ShakeOnEvent.Vertical)
-            .Where(option => option.AsBool() == true).Select(option => option.FuzzyName()).LastOrDefault(ShakeOnEvent.Both);
+            .Where(option => option.AsBool() == true).Select(option => option.FuzzyName())
+            .LastOrDefault(ShakeOnEvent.Both);
         options.WarnUnknown("screenShake");
         ThroughRoomGate(() => Send(GameEvents.ScreenShake, new ShakeOnEvent.ShakeEvent(duration, intensity, direction)));
     }

@@ -16,9 +16,7 @@ public sealed class AspectRatioEnforcer : Component
     private DisplayMode _fittedTo;
 
     /// <summary>The picture's place in the window, in pixels.</summary>
-    public Rect screenRect => cam!.Viewport is var v
-        ? new Rect(v.X * Window.Width, v.Y * Window.Height, v.Width * Window.Width, v.Height * Window.Height)
-        : default;
+    public Rect screenRect => new(cam!.Viewport.Min * WindowSize, cam.Viewport.Size * WindowSize);
 
     public int screenWidth => (int)screenRect.Width;
 
@@ -32,6 +30,8 @@ public sealed class AspectRatioEnforcer : Component
     public Vector3 mousePosition => (AmbervoxInputActions.Instance.UI.Point.Value - new Vector2(xOffset, yOffset)).WithZ();
 
     public Vector2 guiMousePosition => throw new NotSupportedException();
+
+    private static Vector2 WindowSize => new(Window.Width, Window.Height);
 
     protected override void OnCreated()
     {

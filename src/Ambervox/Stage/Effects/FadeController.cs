@@ -128,7 +128,7 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
             (CurrentState, _endColor, _onDone) = (direction, to, onDone);
             FadeInOutSprite.Color = from;
             Seq = Action.Sequence(Owner.GetActions());
-            Action.Property(Seq, () => FadeInOutSprite.Color, color => FadeInOutSprite.Color = color, to, FadeDuration, EasingCurve);
+            Action.Property(Seq, FadeInOutSprite.GetProperty(image => image.Color), to, FadeDuration, EasingCurve);
             Action.Call(Seq, FinishIfNotDone);
         }
     }

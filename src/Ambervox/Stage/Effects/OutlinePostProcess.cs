@@ -27,7 +27,8 @@ public sealed class OutlinePostProcess : ImageEffect
     public Material? _alphaBlendMaterial;
 
     private Camera _attachedCamera = null!;
-    private Camera _outlineCamera = null!, _postOutlineCamera = null!, _lightingCamera = null!, _characterCamera = null!;
+    private Camera _outlineCamera = null!, _postOutlineCamera = null!;
+    private Camera _lightingCamera = null!, _characterCamera = null!;
     private Material? _outlineMaterial, _lightingMaterial;
     private Blur? _blurComp;
     private Vector2Int _lastResolution;
@@ -84,7 +85,7 @@ public sealed class OutlinePostProcess : ImageEffect
     public void LerpLightingColor(Color targetColor, float duration)
     {
         var tween = Action.Property(
-            Owner.GetActions(), () => LightingColor, color => LightingColor = color, targetColor, duration, Ease.Linear);
+            Owner.GetActions(), this.GetProperty(self => self.LightingColor), targetColor, duration, Ease.Linear);
         Owner.CallFunctionNextFrame(() => EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, tween.InstantComplete));
     }
 
@@ -92,7 +93,8 @@ public sealed class OutlinePostProcess : ImageEffect
     {
         source.CopyTo(destination);
         if (_blurComp is null) return;
-        if (new Vector2Int(source.Width, source.Height) is var size && size != _lastResolution) AnnounceResolution(size);
+        var size = new Vector2Int(source.Width, source.Height);
+        if (size != _lastResolution) AnnounceResolution(size);
 
         var lights = IsLightingActive ? RenderLayer(_lightingCamera, destination) : null;
         lights?.DrawOnto(destination, _lightingMaterial);

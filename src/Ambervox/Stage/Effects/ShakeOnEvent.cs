@@ -16,12 +16,11 @@ public sealed class ShakeOnEvent : OnEvent
     private float DefaultDuration = 0.5f, DefaultIntensity = 0.8f;
     private ShakeRoutine? Routine;
 
-    public static Vector3 RandomOffset(float intensity, string direction) => intensity * (Dice.InsideUnitCircle * direction switch
+    public static Vector3 RandomOffset(float intensity, string direction)
     {
-        Horizontal => Vector2.UnitX,
-        Vertical => Vector2.UnitY,
-        _ => Vector2.One,
-    }).WithZ();
+        var axes = new Vector2(direction == Vertical ? 0 : 1, direction == Horizontal ? 0 : 1);
+        return (Dice.InsideUnitCircle * axes * intensity).WithZ();
+    }
 
     public override void OnEventFunc(EventData? data)
     {
