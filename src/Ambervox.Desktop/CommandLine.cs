@@ -24,7 +24,8 @@ internal sealed record CommandLine(string ContentFolder, string DataFolder, bool
             (result, var used) = arguments switch
             {
                 ["--help" or "-h", ..] => (result with { WantsHelp = true }, 1),
-                ["--content", not "" and var folder, ..] => (result with { ContentFolder = Path.GetFullPath(folder) }, 2),
+                ["--content", not "" and var folder, ..] =>
+                    (result with { ContentFolder = Path.GetFullPath(folder) }, 2),
                 ["--data", not "" and var folder, ..] => (result with { DataFolder = Path.GetFullPath(folder) }, 2),
                 ["--content" or "--data", ..] => throw new StartFailure($"{arguments[0]} needs a folder; see --help"),
                 _ => throw new StartFailure($"'{arguments[0]}' is not an option; see --help"),

@@ -72,7 +72,8 @@ internal static class Program
         GameLoop.Stop();
     }
 
-    private static PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal) =>
+        PosixSignalRegistration.Create(signal, context =>
     {
         // A second signal is left to end the process, should the game have hung.
         context.Cancel = !Interlocked.Exchange(ref s_wasSignalled, true);

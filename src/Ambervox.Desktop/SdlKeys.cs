@@ -4,7 +4,9 @@ using static SDL.SDL_Scancode;
 
 namespace Ambervox.Desktop;
 
-/// <summary>Which of the engine's keys an SDL key is. Keys go by their place on the keyboard, not by their legend.</summary>
+/// <summary>
+/// Which of the engine's keys an SDL key is. Keys go by their place on the keyboard, not by their legend.
+/// </summary>
 internal static class SdlKeys
 {
     private static readonly Dictionary<SDL_Scancode, Key> s_keys = new(

@@ -114,7 +114,9 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Asks the game to quit, by a signal since no window manager offers a close button, and returns its exit code.</summary>
+    /// <summary>
+    /// Asks the game to quit, by a signal since no window manager offers a close button, and returns its exit code.
+    /// </summary>
     public int Close()
     {
         using var signal = Start("sh", null, "-c", $"kill -TERM {_game.Id}");

@@ -33,7 +33,9 @@ public sealed class Camera : Component
         set => Redraw.Set(ref _orthographicSize, value);
     }
 
-    /// <summary>The same zoom as an angle in degrees: what the view's height at z = 0 subtends from the camera.</summary>
+    /// <summary>
+    /// The same zoom as an angle in degrees: what the view's height at z = 0 subtends from the camera.
+    /// </summary>
     public float FieldOfView
     {
         get => float.RadiansToDegrees(2 * MathF.Atan2(_orthographicSize, Distance));
@@ -100,7 +102,9 @@ public sealed class Camera : Component
 
     public int PixelHeight => (int)PixelRect.Height;
 
-    /// <summary>Width over height of the view. Null follows the viewport; a value stretches the view to fill it.</summary>
+    /// <summary>
+    /// Width over height of the view. Null follows the viewport; a value stretches the view to fill it.
+    /// </summary>
     public float? FixedAspect { get; set; }
 
     public float Aspect => FixedAspect ?? PixelRect.Width / PixelRect.Height;
@@ -149,14 +153,18 @@ public sealed class Camera : Component
         (_viewport, FixedAspect) = (other._viewport, other.FixedAspect);
     }
 
-    /// <summary>Draws now, with the image effects, into the target texture. Effects may call this on other cameras.</summary>
+    /// <summary>
+    /// Draws now, with the image effects, into the target texture. Effects may call this on other cameras.
+    /// </summary>
     public void Render()
     {
         if (_targetTexture is null) Redraw.Request();
         else Pass.Render(_targetTexture, withEffects: true);
     }
 
-    /// <summary>Draws the view now over the whole of a texture, whatever the camera's own target and viewport.</summary>
+    /// <summary>
+    /// Draws the view now over the whole of a texture, whatever the camera's own target and viewport.
+    /// </summary>
     public void RenderInto(RenderTexture target, bool withEffects = true)
     {
         var (oldTarget, oldViewport) = (_targetTexture, _viewport);

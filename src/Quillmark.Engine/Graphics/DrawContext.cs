@@ -102,7 +102,9 @@ public sealed class DrawContext
         FillWith(s_glow, disc);
     }
 
-    /// <param name="followsScreen">False for odd targets such as thumbnails, which make do with the rasters at hand.</param>
+    /// <param name="followsScreen">
+    /// False for odd targets such as thumbnails, which make do with the rasters at hand.
+    /// </param>
     internal void Begin(SKCanvas canvas, SKMatrix worldToPixels, bool followsScreen) =>
         (Canvas, _worldToPixels, _followsScreen) = (canvas, worldToPixels, followsScreen);
 

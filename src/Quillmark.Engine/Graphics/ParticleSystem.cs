@@ -26,7 +26,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Half the opening of the cone, in degrees.</summary>
     public float ConeAngle = 25;
 
-    /// <summary>Euler angles that turn the cone, which starts out along the object's z axis. -90 about x is up.</summary>
+    /// <summary>
+    /// Euler angles that turn the cone, which starts out along the object's z axis. -90 about x is up.
+    /// </summary>
     public Vector3 ShapeRotation = new(-90, 0, 0);
 
     /// <summary>Particles start anywhere in a box of this size around the object.</summary>

@@ -18,7 +18,9 @@ public static class Picture
     /// <summary>False while the game is starting and there is nothing to look at yet.</summary>
     public static bool HasShownSprite { get; internal set; }
 
-    /// <summary>False in a host without a screen, where nothing is drawn or rasterised unless it is asked for.</summary>
+    /// <summary>
+    /// False in a host without a screen, where nothing is drawn or rasterised unless it is asked for.
+    /// </summary>
     internal static bool IsOnScreen => Window.Device.Graphics is not null;
 
     /// <summary>Draws the frame as it stands and returns its pixels, for the caller to dispose.</summary>
@@ -51,7 +53,9 @@ public static class Picture
     internal static SKSurface CreateSurface(int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        return Window.Device.Graphics is { } graphics ? SKSurface.Create(graphics, false, info) : SKSurface.Create(info);
+        return Window.Device.Graphics is { } graphics
+            ? SKSurface.Create(graphics, false, info)
+            : SKSurface.Create(info);
     }
 
     private static void DrawCameras()

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Quillmark.Engine.Graphics;
 
-/// <summary>An encoded picture whose size is known at once and whose pixels are made on request, on any thread.</summary>
+/// <summary>
+/// An encoded picture whose size is known at once and whose pixels are made on request, on any thread.
+/// </summary>
 internal abstract class PictureSource
 {
     public abstract SKSize Size { get; }

@@ -17,7 +17,8 @@ internal sealed class Raster : IDisposable
         Image = image;
         _scale = scale;
         using var pixels = image.PeekPixels();
-        (_solid, _sheer) = RasterPieces.Split(MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()), image.Width, image.Height);
+        (_solid, _sheer) =
+            RasterPieces.Split(MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()), image.Width, image.Height);
         Area = new SKRect(cut.Left / scale.X, cut.Top / scale.Y, cut.Right / scale.X, cut.Bottom / scale.Y);
     }
 
@@ -50,13 +51,16 @@ internal sealed class Raster : IDisposable
         return new Raster(SKImage.FromBitmap(painted), cut, exactScale);
     }
 
-    /// <summary>Draws the image where it belongs, on a canvas that is measured in the picture's authored pixels.</summary>
+    /// <summary>
+    /// Draws the image where it belongs, on a canvas that is measured in the picture's authored pixels.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKPaint paint)
     {
         canvas.Translate(Area.Left, Area.Top);
         canvas.Scale(1 / _scale.X, 1 / _scale.Y);
         var sampling = TrySnapToPixels(canvas) ? SKSamplingOptions.Default : new SKSamplingOptions(SKFilterMode.Linear);
-        if (paint.Color.Alpha == byte.MaxValue && sampling.Filter == SKFilterMode.Nearest) paint.BlendMode = SKBlendMode.Src;
+        if (paint.Color.Alpha == byte.MaxValue && sampling.Filter == SKFilterMode.Nearest)
+            paint.BlendMode = SKBlendMode.Src;
         _solid.Draw(canvas, Image, sampling, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
         _sheer.Draw(canvas, Image, sampling, paint);
@@ -87,7 +91,9 @@ internal sealed class Raster : IDisposable
 
     public void Dispose() => Image.Dispose();
 
-    /// <summary>An upright image at its own size is moved onto whole pixels: unfiltered is sharper, and twice as fast.</summary>
+    /// <summary>
+    /// An upright image at its own size is moved onto whole pixels: unfiltered is sharper, and twice as fast.
+    /// </summary>
     private bool TrySnapToPixels(SKCanvas canvas)
     {
         var (m, width, height) = (canvas.TotalMatrix, Image.Width, Image.Height);

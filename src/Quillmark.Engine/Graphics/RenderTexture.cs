@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Quillmark.Engine.Graphics;
 
-/// <summary>Pixels that cameras and effects draw into: an off-screen picture, or a camera's part of the window.</summary>
+/// <summary>
+/// Pixels that cameras and effects draw into: an off-screen picture, or a camera's part of the window.
+/// </summary>
 public sealed class RenderTexture : DataAsset
 {
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear);

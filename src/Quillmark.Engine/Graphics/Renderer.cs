@@ -56,7 +56,8 @@ public abstract class Renderer : Drawable
     /// <summary>The material with this renderer's overrides.</summary>
     protected Shading Shading => new(_material, _overrides);
 
-    public override bool IsSeenBy(Camera camera) => base.IsSeenBy(camera) && AreaIn(camera).Overlaps(camera.VisibleRect);
+    public override bool IsSeenBy(Camera camera) =>
+        base.IsSeenBy(camera) && AreaIn(camera).Overlaps(camera.VisibleRect);
 
     public override Rect AreaIn(Camera camera) => Shading.Widen(LocalBounds).Transformed(Transform.LocalToWorld);
 

@@ -27,7 +27,8 @@ public sealed partial class Shader : EngineObject
         _effect = SKRuntimeEffect.CreateShader(source, out var errors) ?? throw new InvalidDataException(errors);
         (_values, _children) = (new(_effect), new(_effect));
         foreach (Match match in UniformPattern().Matches(source))
-            _uniforms[match.Groups["name"].Value] = new Uniform(match.Groups["size"].Value, match.Groups["default"].Value);
+            _uniforms[match.Groups["name"].Value] =
+                new Uniform(match.Groups["size"].Value, match.Groups["default"].Value);
 
         var settings = SettingPattern().Matches(source).ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
         Margin = float.Parse(settings.GetValueOrDefault("margin", "0"), CultureInfo.InvariantCulture);
@@ -41,7 +42,9 @@ public sealed partial class Shader : EngineObject
 
     internal bool ReadsBetweenPixels { get; }
 
-    /// <summary>The shader whose key is the last part of a name such as "Custom/RoundedCorners", if there is one.</summary>
+    /// <summary>
+    /// The shader whose key is the last part of a name such as "Custom/RoundedCorners", if there is one.
+    /// </summary>
     public static Shader? Find(string name) => AssetCatalog.Find<Shader>(name[(name.LastIndexOf('/') + 1)..]);
 
     /// <summary>Sets the uniform of this name to 1 in every material that gives it no value of its own.</summary>

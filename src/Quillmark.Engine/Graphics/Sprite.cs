@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Quillmark.Engine.Graphics;
 
-/// <summary>A picture with what is needed to place it: a pivot, a size in the world and a border for stretching.</summary>
+/// <summary>
+/// A picture with what is needed to place it: a pivot, a size in the world and a border for stretching.
+/// </summary>
 public sealed class Sprite : EngineObject
 {
     public const float DefaultPixelsPerUnit = 100;

@@ -32,10 +32,13 @@ internal sealed class SvgSource : PictureSource
 
     public override float LargestScale => LargestSide / MathF.Max(Size.Width, Size.Height);
 
-    /// <summary>The numbers in an attribute of the root element; none when it is absent or holds anything else.</summary>
+    /// <summary>
+    /// The numbers in an attribute of the root element; none when it is absent or holds anything else.
+    /// </summary>
     public float[] Numbers(string attribute)
     {
-        var words = _root.GetValueOrDefault(attribute, "").Split([" ", ",", "px"], StringSplitOptions.RemoveEmptyEntries);
+        var words =
+            _root.GetValueOrDefault(attribute, "").Split([" ", ",", "px"], StringSplitOptions.RemoveEmptyEntries);
         var numbers = new float[words.Length];
         for (var i = 0; i < words.Length; i++)
             if (!float.TryParse(words[i], CultureInfo.InvariantCulture, out numbers[i])) return [];

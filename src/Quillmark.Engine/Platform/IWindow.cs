@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Quillmark.Engine.Platform;
 
 /// <summary>A size in pixels with a refresh rate, which is a ratio because 59.94 Hz is one.</summary>
-public readonly record struct DisplayMode(int Width, int Height, uint RefreshNumerator = 60, uint RefreshDenominator = 1)
+public readonly record struct DisplayMode(
+    int Width, int Height, uint RefreshNumerator = 60, uint RefreshDenominator = 1)
 {
     public double RefreshRate => (double)RefreshNumerator / RefreshDenominator;
 }

@@ -1,6 +1,8 @@
 namespace Quillmark.Engine.Platform;
 
-/// <summary>The game's window and the display it is on. Sizes are real pixels, whatever the display's density.</summary>
+/// <summary>
+/// The game's window and the display it is on. Sizes are real pixels, whatever the display's density.
+/// </summary>
 public static class Window
 {
     /// <summary>The frame that art and interface are authored for.</summary>

@@ -8,7 +8,8 @@ namespace Ambervox.Tests.Desktop;
 /// <summary>Plays one scene that uses every part of the engine, in the real window and without one.</summary>
 public class ShowcaseTests
 {
-    private static readonly string s_content = Path.Join(Repository.Root, "tests", "Ambervox.Tests", "Desktop", "Showcase");
+    private static readonly string s_content =
+        Path.Join(Repository.Root, "tests", "Ambervox.Tests", "Desktop", "Showcase");
 
     // Places are pixels of a 1280 x 720 window, from its top left corner.
     private static readonly SKPointI s_switch = new(773, 293), s_field = new(773, 427);
@@ -74,7 +75,8 @@ public class ShowcaseTests
             host.StepSeconds(0.5);
 
             using var picture = Picture.Capture();
-            Assert.All([.. s_atFirst, s_lampLit, s_submitted], (Sight sight) => Assert.True(sight.IsIn(picture), sight.What));
+            Assert.All(
+                [.. s_atFirst, s_lampLit, s_submitted], (Sight sight) => Assert.True(sight.IsIn(picture), sight.What));
             Assert.InRange(loudest, 0.2f, 0.6f);
 
             void Click(SKPointI point)
@@ -106,7 +108,8 @@ public class ShowcaseTests
         program.WaitForExit();
 
         Assert.Equal(exitCode, program.ExitCode);
-        Assert.Contains(message, exitCode == 0 ? output : Assert.Single(errors.Trim().Split('\n')), StringComparison.Ordinal);
+        Assert.Contains(
+            message, exitCode == 0 ? output : Assert.Single(errors.Trim().Split('\n')), StringComparison.Ordinal);
     }
 
     private static SKRectI Spot(int x, int y) => SKRectI.Create(x, y, 1, 1);

@@ -43,7 +43,8 @@ public class FadeTests
     [InlineData("<<fadeOut>>\n<<room Pier>>")]
     [InlineData("<<room Pier>>\n<<fadeOutIn>>")]
     [InlineData("<<fadeOutIn instant>>")]
-    public void The_screen_ends_clear(string commands) => PlayedGame.RunScript($"One.\n{commands}\nTwo.\nThree.", game =>
+    public void The_screen_ends_clear(string commands) =>
+        PlayedGame.RunScript($"One.\n{commands}\nTwo.\nThree.", game =>
     {
         game.AdvanceTo("Two.");
         game.Wait(2);
@@ -52,7 +53,8 @@ public class FadeTests
     });
 
     [Fact]
-    public void A_fade_out_and_in_comes_back_by_itself_under_instant_complete() => PlayedGame.RunScript("One.\nTwo.", game =>
+    public void A_fade_out_and_in_comes_back_by_itself_under_instant_complete() =>
+        PlayedGame.RunScript("One.\nTwo.", game =>
     {
         game.AdvanceTo("One.");
         DialogueManager.Instance.InstantComplete = true;

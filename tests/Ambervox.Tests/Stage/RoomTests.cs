@@ -36,7 +36,8 @@ public class RoomTests
     public void A_change_of_room_announces_its_steps_in_order(string room, string expected) => InHall(game =>
     {
         var heard = new List<string>();
-        var steps = "FadeOutDone PreSceneActivate RoomsLoaded RoomExit PreRoomLoaded NewSceneLoaded RoomLoaded PostRoomLoaded";
+        var steps =
+            "FadeOutDone PreSceneActivate RoomsLoaded RoomExit PreRoomLoaded NewSceneLoaded RoomLoaded PostRoomLoaded";
         foreach (var step in steps.Split(' ')) Game.GameSession.Connect(step, () => heard.Add(step));
 
         game.GoTo(room);
@@ -68,7 +69,8 @@ public class RoomTests
     [InlineData("Attic", "Lawn", 1)]
     [InlineData("Attic", "Lawn", 22)]
     [InlineData("Attic", "Hall", 5)]
-    public void Of_two_overlapping_requests_the_later_wins(string first, string second, int framesApart) => InHall(game =>
+    public void Of_two_overlapping_requests_the_later_wins(string first, string second, int framesApart) =>
+        InHall(game =>
     {
         RoomManager.LoadRoom(first);
         game.Step(framesApart);
@@ -93,7 +95,8 @@ public class RoomTests
         Assert.Equal(("TownMap", "ThornmereMap"), (opened, game["$PTemp.MapType"].AsString));
 
         game.GoTo("Hall");
-        Assert.Equal(GameGlobals.Instance.MorningLighting, Camera.Main.GetComponent<OutlinePostProcess>()!.LightingColor);
+        Assert.Equal(
+            GameGlobals.Instance.MorningLighting, Camera.Main.GetComponent<OutlinePostProcess>()!.LightingColor);
     });
 
     [Theory]
@@ -121,10 +124,20 @@ public class RoomTests
 
             game.AdvanceTo("Three.");
             game.Settle();
-            Assert.Equal(("Attic", Color.Black, fade.InitialFadeDuration), (game.Room, fade.FadeColor, fade.FadeDuration));
+            Assert.Equal(
+                ("Attic", Color.Black, fade.InitialFadeDuration), (game.Room, fade.FadeColor, fade.FadeDuration));
             Assert.Empty(TestLog.Problems);
         },
-        [.. s_house, PlayedGame.Script("One.\n<<room Hall skipifsame>>\nTwo.\n<<room Attic duration=2 color=white>>\nThree.")]);
+        [
+            .. s_house,
+            PlayedGame.Script("""
+                One.
+                <<room Hall skipifsame>>
+                Two.
+                <<room Attic duration=2 color=white>>
+                Three.
+                """),
+        ]);
 
     private static void InHall(Action<PlayedGame> body) => PlayedGame.Run(
         game =>

@@ -10,7 +10,11 @@ public class ScreenEffectTests
     // A white wall with one block for each way of being drawn, each two units wide.
     private static readonly (string, string)[] s_studio =
     [
-        ("art/Block.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="200"><path d="M0 0h200v200H0z" fill="#fff"/></svg>"""),
+        ("art/Block.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="200" height="200">
+              <rect width="200" height="200" fill="#fff"/>
+            </svg>
+            """),
         ("scenes/Studio.yaml", "type: Scene\nobjects: [{components: [RoomLoader]}]"),
         ("rooms/Studio/Set.yaml", """
             type: Template
@@ -18,13 +22,23 @@ public class ScreenEffectTests
             children:
               - {name: Wall, position: [0, 0, 9], scale: 10, components: [SpriteRenderer: {sprite: Block}]}
               - {name: Prop, position: [-6, 0], components: [SpriteRenderer: {sprite: Block, color: red}]}
-              - {name: Front, position: [-3, 0], layer: PostOutline, components: [SpriteRenderer: {sprite: Block, color: yellow}]}
+              - name: Front
+                position: [-3, 0]
+                layer: PostOutline
+                components: [SpriteRenderer: {sprite: Block, color: yellow}]
               - {name: Lamp, position: [0, 0], layer: Lighting, components: [SpriteRenderer: {sprite: Block}]}
-              - {name: Actor, position: [3, 0], layer: Characters, components: [SpriteRenderer: {sprite: Block, color: blue}]}
-              - {name: Rounded, position: [6, 3], components: [SpriteRenderer: {sprite: Block, color: black}, RoundedCorners]}
+              - name: Actor
+                position: [3, 0]
+                layer: Characters
+                components: [SpriteRenderer: {sprite: Block, color: blue}]
+              - name: Rounded
+                position: [6, 3]
+                components: [SpriteRenderer: {sprite: Block, color: black}, RoundedCorners]
               - name: Leaning
                 position: [6, 0]
-                components: [SpriteRenderer: {sprite: Block, color: black}, SpriteSkew: {skewMaterial: Skewed, skewX: 0.5}]
+                components:
+                  - SpriteRenderer: {sprite: Block, color: black}
+                  - SpriteSkew: {skewMaterial: Skewed, skewX: 0.5}
             """),
     ];
 
@@ -46,7 +60,8 @@ public class ScreenEffectTests
         OutlinePostProcess.RemoveOutlinedObject(SceneObject.Find("Actor")!);
         OutlinePostProcess.AddOutlinedObject(SceneObject.Find("Prop")!);
         using var plain = Picture.Capture();
-        Assert.Equal([SKColors.Red, SKColors.Yellow, SKColors.White], [At(plain, -6, 0), At(plain, -3, 0), At(plain, 4.025f, 0)]);
+        Assert.Equal([SKColors.Red, SKColors.Yellow, SKColors.White],
+            [At(plain, -6, 0), At(plain, -3, 0), At(plain, 4.025f, 0)]);
     });
 
     [Fact]
@@ -113,7 +128,16 @@ public class ScreenEffectTests
 
     [Fact]
     public void A_lighting_override_follows_the_player_until_it_is_dropped() => PlayedGame.RunScript(
-        "<<setLightingColor red duration=60>>\nOne.\nTwo.\n<<room Pier>>\nThree.\n<<setLightingColor default instant>>\nFour.\nFive.",
+        """
+        <<setLightingColor red duration=60>>
+        One.
+        Two.
+        <<room Pier>>
+        Three.
+        <<setLightingColor default instant>>
+        Four.
+        Five.
+        """,
         game =>
         {
             game.AdvanceTo("Two.");

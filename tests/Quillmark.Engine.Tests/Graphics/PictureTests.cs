@@ -13,7 +13,9 @@ public class PictureTests
         """;
 
     private const string White = """
-        <svg xmlns="http://www.w3.org/2000/svg" viewBox="50 50 200 200"><rect x="50" y="50" width="200" height="200" fill="#fff"/></svg>
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="50 50 200 200">
+          <rect x="50" y="50" width="200" height="200" fill="#fff"/>
+        </svg>
         """;
 
     private const string Paint = """
@@ -31,17 +33,20 @@ public class PictureTests
     [InlineData("{components: [SpriteRenderer: {sprite: Tile, material: Painted}]}", "lime lime lime lime")]
     [InlineData("{components: [SpriteRenderer: {sprite: Tile, material: Repainted}]}", "blue blue blue blue")]
     [InlineData(
-        "{components: [SpriteRenderer: {sprite: Tile}]}, {position: [0, 0, 1], components: [SpriteRenderer: {sprite: White}]}",
+        "{components: [SpriteRenderer: {sprite: Tile}]}, "
+        + "{position: [0, 0, 1], components: [SpriteRenderer: {sprite: White}]}",
         "red white red blue")]
     [InlineData(
         "{components: [SpriteRenderer: {sprite: Tile}]}, "
         + "{position: [0, 0, 1], components: [SpriteRenderer: {sprite: White, color: blue, sortingOrder: 1}]}",
         "blue blue blue blue")]
     [InlineData(
-        "{components: [SpriteMask: {sprite: Tile}, SpriteRenderer: {sprite: White, maskInteraction: VisibleInsideMask}]}",
+        "{components: [SpriteMask: {sprite: Tile}, "
+        + "SpriteRenderer: {sprite: White, maskInteraction: VisibleInsideMask}]}",
         "white black white white")]
     [InlineData(
-        "{components: [SpriteMask: {sprite: Tile}, SpriteRenderer: {sprite: White, maskInteraction: VisibleOutsideMask}]}",
+        "{components: [SpriteMask: {sprite: Tile}, "
+        + "SpriteRenderer: {sprite: White, maskInteraction: VisibleOutsideMask}]}",
         "black white black black")]
     public void A_scene_is_drawn_as_authored(string objects, string expected) => Show(objects, _ =>
         Assert.Equal(expected, Quarters()));

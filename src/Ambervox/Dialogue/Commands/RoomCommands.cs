@@ -33,7 +33,8 @@ internal sealed class RoomCommands : CommandFamily
 
         if (clearNodes) Once(GameEvents.PreRoomLoaded, () => PoseManager.ClearAllNodes(true, true, spareLoading: true));
         if (options.Has("duration")) Once(GameEvents.PostRoomLoaded, () => Send(GameEvents.SetFadeDuration));
-        if (showUI is { } shown) Once(GameEvents.PostRoomLoaded, () => Send(shown ? GameEvents.SetUIVisualsOn : GameEvents.SetUIVisualsOff));
+        if (showUI is { } shown)
+            Once(GameEvents.PostRoomLoaded, () => Send(shown ? GameEvents.SetUIVisualsOn : GameEvents.SetUIVisualsOff));
         if (color is not null)
         {
             fader.SetFadeColor(color.Value);

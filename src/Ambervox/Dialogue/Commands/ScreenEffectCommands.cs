@@ -18,12 +18,15 @@ internal sealed class ScreenEffectCommands : CommandFamily
     {
         var options = data.Options();
         var intensity = options.Float("intensity") ?? 0.8f;
-        var duration = options.Text("duration") == "infinite" ? float.PositiveInfinity : options.Float("duration") ?? 0.66f;
+        var duration = options.Text("duration") == "infinite"
+            ? float.PositiveInfinity
+            : options.Float("duration") ?? 0.66f;
         var direction = options.Matching(key => key is ShakeOnEvent.Horizontal or ShakeOnEvent.Vertical)
             .Where(option => option.AsBool() == true).Select(option => option.FuzzyName())
             .LastOrDefault(ShakeOnEvent.Both);
         options.WarnUnknown("screenShake");
-        ThroughRoomGate(() => Send(GameEvents.ScreenShake, new ShakeOnEvent.ShakeEvent(duration, intensity, direction)));
+        ThroughRoomGate(
+            () => Send(GameEvents.ScreenShake, new ShakeOnEvent.ShakeEvent(duration, intensity, direction)));
     }
 
     private static void Flash(CommandEventData data)
@@ -36,7 +39,8 @@ internal sealed class ScreenEffectCommands : CommandFamily
     {
         var options = data.Options(1);
         WorldManager.Instance.SetBlur(on, options.Bool("instant") ?? false);
-        if (options.Bool("endwithdialogue") ?? false) Once(GameEvents.DialogueClosed, () => WorldManager.Instance.SetBlur(false, false));
+        if (options.Bool("endwithdialogue") ?? false)
+            Once(GameEvents.DialogueClosed, () => WorldManager.Instance.SetBlur(false, false));
         options.WarnUnknown("setBlurOn/setBlurOff");
     }
 
@@ -50,7 +54,9 @@ internal sealed class ScreenEffectCommands : CommandFamily
         options.WarnUnknown("setLightingColor");
         ThroughRoomGate(() =>
         {
-            var color = data[0].Equals("default", StringComparison.OrdinalIgnoreCase) ? DropOverride() : Override(data[0]);
+            var color = data[0].Equals("default", StringComparison.OrdinalIgnoreCase)
+                ? DropOverride()
+                : Override(data[0]);
             Camera.Main?.GetComponent<OutlinePostProcess>()?.LerpLightingColor(color, duration);
         });
     }

@@ -27,7 +27,8 @@ public sealed class AspectRatioEnforcer : Component
     public int yOffset => (int)screenRect.Y;
 
     /// <summary>The pointer, from the picture's corner rather than the window's.</summary>
-    public Vector3 mousePosition => (AmbervoxInputActions.Instance.UI.Point.Value - new Vector2(xOffset, yOffset)).WithZ();
+    public Vector3 mousePosition =>
+        (AmbervoxInputActions.Instance.UI.Point.Value - new Vector2(xOffset, yOffset)).WithZ();
 
     public Vector2 guiMousePosition => throw new NotSupportedException();
 
@@ -73,6 +74,7 @@ public sealed class AspectRatioEnforcer : Component
             : new Vector2(1, aspect / wantedAspectRatio);
         cam!.Viewport = new Rect((Vector2.One - size) / 2, size);
         if (!backgroundCam.IsAlive())
-            backgroundCam = new SceneObject("BackgroundCam").Add(new Camera { Order = int.MinValue, CullingMask = default });
+            backgroundCam =
+                new SceneObject("BackgroundCam").Add(new Camera { Order = int.MinValue, CullingMask = default });
     }
 }

@@ -82,7 +82,8 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         if (Global)
         {
             if (Instance is not null)
-                throw new InvalidOperationException($"{this}: Another {nameof(FadeController)} already exists in the scene. {Instance}");
+                throw new InvalidOperationException(
+                    $"{this}: Another {nameof(FadeController)} already exists in the scene. {Instance}");
             Instance = this;
         }
 
@@ -149,7 +150,8 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
 
     private void OnSetFadeColor(EventData? data) => SetFadeColor(data as EventData<Color>);
 
-    private void OnSetFadeDuration(EventData? data) => SetFadeDuration((data as FloatEvent)?.value ?? InitialFadeDuration);
+    private void OnSetFadeDuration(EventData? data) =>
+        SetFadeDuration((data as FloatEvent)?.value ?? InitialFadeDuration);
 
     private void OnGameLoaded()
     {

@@ -65,7 +65,8 @@ public sealed class OutlinePostProcess : ImageEffect
     }
 
     private bool IsLightingActive =>
-        _lightingColor.A > 0 && RoomLoader.CurrentRoom is { AffectedByLighting: true } && WorldManager.Instance.LightingOn;
+        _lightingColor.A > 0 && RoomLoader.CurrentRoom is { AffectedByLighting: true }
+        && WorldManager.Instance.LightingOn;
 
     private static bool IsOutlineActive =>
         OutlinedObjects.Count > 0 && !RoomManager.IsRoomBeingLoaded
@@ -86,7 +87,8 @@ public sealed class OutlinePostProcess : ImageEffect
     {
         var tween = Action.Property(
             Owner.GetActions(), this.GetProperty(self => self.LightingColor), targetColor, duration, Ease.Linear);
-        Owner.CallFunctionNextFrame(() => EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, tween.InstantComplete));
+        Owner.CallFunctionNextFrame(
+            () => EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, tween.InstantComplete));
     }
 
     public override void Apply(RenderTexture source, RenderTexture destination)
@@ -101,7 +103,8 @@ public sealed class OutlinePostProcess : ImageEffect
         if (IsOutlineActive) DrawOutlines(destination);
         DrawPostOutlineLayer(destination, lights);
         if (lights is not null) RenderTexture.ReleaseTemporary(lights);
-        if (BlurEnabled) Blur.RenderWithParams(destination, destination, _blurComp.Material, BlurIterations, blurIntensity);
+        if (BlurEnabled)
+            Blur.RenderWithParams(destination, destination, _blurComp.Material, BlurIterations, blurIntensity);
         DrawCharacters(destination, roomWasTreated: lights is not null || BlurEnabled);
     }
 
@@ -193,7 +196,8 @@ public sealed class OutlinePostProcess : ImageEffect
     {
         var holder = new SceneObject(name);
         holder.Transform.SetParent(Transform, keepWorldPose: false);
-        return holder.Add(new Camera { Enabled = false, Background = Color.Clear, CullingMask = new LayerMask().With(layer) });
+        return holder.Add(
+            new Camera { Enabled = false, Background = Color.Clear, CullingMask = new LayerMask().With(layer) });
     }
 
     private void UpdateMaterials()
@@ -211,10 +215,13 @@ public sealed class OutlinePostProcess : ImageEffect
 
     private void OnPreRoomLoaded()
     {
-        foreach (var gone in OutlinedObjects.Keys.Where(outlined => !outlined.IsAlive()).ToList()) OutlinedObjects.Remove(gone);
+        foreach (var gone in OutlinedObjects.Keys.Where(outlined => !outlined.IsAlive()).ToList())
+            OutlinedObjects.Remove(gone);
 
         var isSet = VariableStorage.TryGetVariable(LightingColorOverrideVariable, out var text)
             || VariableStorage.TryGetVariable(Room.LightingColorVariable, out text);
-        LightingColor = isSet && Color.TryParse(text!.AsString, out var color) ? color : GameGlobals.Instance.CurrentLightingColor;
+        LightingColor = isSet && Color.TryParse(text!.AsString, out var color)
+            ? color
+            : GameGlobals.Instance.CurrentLightingColor;
     }
 }

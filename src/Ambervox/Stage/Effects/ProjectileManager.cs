@@ -7,7 +7,8 @@ public sealed record Projectile(float Duration, float Frequency, Action<float>? 
 /// <summary>Runs projectiles on game time.</summary>
 public sealed class ProjectileManager : Component
 {
-    private const string FinishWithoutManager = "Attempted to finish projectile without ProjectileManager attached as component.";
+    private const string FinishWithoutManager =
+        "Attempted to finish projectile without ProjectileManager attached as component.";
 
     private readonly SortedDictionary<int, ProjectileState> ActiveProjectiles = [];
     private int CurrId = 1;

@@ -67,7 +67,8 @@ public sealed class ShakeOnEvent : OnEvent
             if (!IsAlive || Time.Scale == 0) return;
             shake.ShakeDuration = MathF.Max(0, shake.ShakeDuration - Time.Delta);
             if (shake.ShakeDuration > 0 && shake.IsAlive())
-                shake.Transform.LocalPosition = InitialLocalPos + RandomOffset(shake.ShakeIntensity, shake.ShakeDirection);
+                shake.Transform.LocalPosition =
+                    InitialLocalPos + RandomOffset(shake.ShakeIntensity, shake.ShakeDirection);
             else
                 KillRoutine();
         }

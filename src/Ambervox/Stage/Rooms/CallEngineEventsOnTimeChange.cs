@@ -24,7 +24,8 @@ public class CallEngineEventsOnTimeChange : Component
         SwitchBasedOnTime(WorldManager.Instance.CurrentTime);
     }
 
-    protected override void OnDisabled() => Game.GameSession.Disconnect(GameEvents.WorldTimeUpdated, OnWorldTimeUpdated);
+    protected override void OnDisabled() =>
+        Game.GameSession.Disconnect(GameEvents.WorldTimeUpdated, OnWorldTimeUpdated);
 
     private void OnWorldTimeUpdated(EventData? data) => SwitchBasedOnTime(data as EventData<WorldManager.WorldTime>);
 }

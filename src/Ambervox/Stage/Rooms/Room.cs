@@ -43,7 +43,9 @@ public sealed class Room : Component, IConstantIdentifier
 
     public void OpenThornmereMap() => OpenMap(MapType.ThornmereMap);
 
-    /// <summary>Whatever answers "ToggleMap" reads the kind of map from the variable while it handles the event.</summary>
+    /// <summary>
+    /// Whatever answers "ToggleMap" reads the kind of map from the variable while it handles the event.
+    /// </summary>
     public void OpenMap(MapType type)
     {
         Publish(type);
@@ -60,11 +62,13 @@ public sealed class Room : Component, IConstantIdentifier
     protected override void OnEnabled()
     {
         VariableStorage.RemoveVariable(LightingColorVariable);
-        if (OverrideLightingColor) VariableStorage.SetVariable(LightingColorVariable, new Value(LightingColor.ToString()));
+        if (OverrideLightingColor)
+            VariableStorage.SetVariable(LightingColorVariable, new Value(LightingColor.ToString()));
         Publish(MapToOpen);
     }
 
     protected override void OnDisabled() => VariableStorage.RemoveVariable(LightingColorVariable);
 
-    private static void Publish(MapType type) => VariableStorage.SetVariable(MapTypeVariable, new Value(type.ToString()));
+    private static void Publish(MapType type) =>
+        VariableStorage.SetVariable(MapTypeVariable, new Value(type.ToString()));
 }

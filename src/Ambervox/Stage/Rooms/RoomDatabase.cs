@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Ambervox.Stage.Rooms;
 
-/// <summary>Which rooms exist and which scene holds each: the templates in the folders <c>rooms/&lt;scene&gt;/</c>.</summary>
+/// <summary>
+/// Which rooms exist and which scene holds each: the templates in the folders <c>rooms/&lt;scene&gt;/</c>.
+/// </summary>
 public sealed class RoomDatabase : ComponentAssetReferenceDatabase<Room>
 {
     private const string Folder = "rooms";

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Ambervox.Stage.Rooms;
 
-/// <summary>The one way to change rooms: it finds the room's scene, loads it if need be, and has its loader switch.</summary>
+/// <summary>
+/// The one way to change rooms: it finds the room's scene, loads it if need be, and has its loader switch.
+/// </summary>
 public sealed class RoomManager : SingletonDataAsset<RoomManager>
 {
     /// <summary>The first third of the loading bar is the scene's; the rooms take the rest.</summary>
@@ -71,7 +73,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         Log.Info("Loading room: " + roomName);
         CurrentRoomName = roomName;
 
-        // A scene load that is overtaken is given up. Its successor loads a scene too, for those awaiting the end of it.
+        // A scene load that is overtaken is given up. Its successor loads a scene too, for whoever awaits one.
         var scene = FindSceneOf(roomName)!;
         if (scene == Scene.Active.Name && !Instance.ReloadScene && s_sceneRoutine is null)
         {

@@ -14,7 +14,8 @@ public sealed class SpawnTemplateOnAwake : Component
     protected override void OnCreated()
     {
         if (ObjectToSpawn is null)
-            throw new InvalidOperationException($"{nameof(SpawnTemplateOnAwake)} on object {Name} has no object to spawn.");
+            throw new InvalidOperationException(
+                $"{nameof(SpawnTemplateOnAwake)} on object {Name} has no object to spawn.");
         var instance = ObjectToSpawn.Instantiate(Parent.IfAlive()?.Transform);
         instance.Transform.Position = Additive ? SpawnPosition + Transform.Position : SpawnPosition;
     }
