@@ -7,7 +7,7 @@ public class EventBusTests
     [InlineData("int", "none int:IntEvent generic:IntEvent base:IntEvent")]
     [InlineData("float", "none float:FloatEvent base:FloatEvent")]
     [InlineData("restricted", "none base:IntEvent")]
-    public void APayloadReachesTheListenersOfItsClassAndItsBases(string send, string expected) => Sandbox.Run(_ =>
+    public void A_payload_reaches_listeners_of_its_class_and_bases(string send, string expected) => Sandbox.Run(_ =>
     {
         var target = new SceneObject();
         List<string> heard = [];
@@ -27,7 +27,7 @@ public class EventBusTests
     });
 
     [Fact]
-    public void ChangesMadeByAListenerTakeEffectFromTheNextSend() => Sandbox.Run(_ =>
+    public void Changes_made_by_a_listener_take_effect_from_the_next_send() => Sandbox.Run(_ =>
     {
         var target = new SceneObject();
         var heard = "";
@@ -51,7 +51,7 @@ public class EventBusTests
     });
 
     [Fact]
-    public void ListenersLeaveOneByOneByOwnerOrWithTheirOwner() => Sandbox.Run(_ =>
+    public void Listeners_leave_one_by_one_by_owner_or_with_their_owner() => Sandbox.Run(_ =>
     {
         var target = new SceneObject();
         var (twice, byOwner, destroyed) = (Counter.New(), Counter.New(), Counter.New());
@@ -68,7 +68,7 @@ public class EventBusTests
     });
 
     [Fact]
-    public void AListenerThatThrowsEndsThatSendOnly() => Sandbox.Run(_ =>
+    public void A_listener_that_throws_ends_that_send_only() => Sandbox.Run(_ =>
     {
         var (target, later, throws) = (new SceneObject(), Counter.New(), true);
         target.Connect("E", () => Assert.False(throws));
@@ -82,7 +82,7 @@ public class EventBusTests
     });
 
     [Fact]
-    public void AnAssetNamesAnEventByItsIdentity() => Sandbox.Run(_ =>
+    public void An_asset_names_an_event_by_its_identity() => Sandbox.Run(_ =>
     {
         var (target, counter) = (new SceneObject(), Counter.New());
         var (asset, namesake) = (DataAsset.Create<EventObject>(), DataAsset.Create<EventObject>());
@@ -97,7 +97,7 @@ public class EventBusTests
     });
 
     [Fact]
-    public void SendingAllocatesNothing() => Sandbox.Run(_ =>
+    public void Sending_allocates_nothing() => Sandbox.Run(_ =>
     {
         var (target, counter, payload) = (new SceneObject(), Counter.New(), new IntEvent(1));
         target.Connect("E", counter.Count);
@@ -121,7 +121,7 @@ public class EventBusTests
     [InlineData("returns")]
     [InlineData("throws")]
     [InlineData("sends")]
-    public void AOneShotFiresOnceWhateverItsCallbackDoes(string callback) => Sandbox.Run(_ =>
+    public void A_one_shot_fires_once_whatever_its_callback_does(string callback) => Sandbox.Run(_ =>
     {
         var (target, calls) = (new SceneObject(), 0);
         var routine = EventRoutine.Create(target, "E", () =>
@@ -142,7 +142,7 @@ public class EventBusTests
     });
 
     [Fact]
-    public void ACullKillsEveryLiveRoutineHoweverManyCameAndWent() => Sandbox.Run(_ =>
+    public void A_cull_kills_every_live_routine_however_many_came_and_went() => Sandbox.Run(_ =>
     {
         var (target, counter) = (new SceneObject(), Counter.New());
         EventRoutine.Create(target, "E", counter.Count, keepAlive: true);

@@ -5,7 +5,7 @@ public class OnEventTests
     private const string SendsDone = "dispatchEvents: true, dispatchEventData: Done";
 
     [Fact]
-    public void ContentNamesEventsAsTextAndMayGiveATargetAndAPayload() => Rig.Run("""
+    public void Content_names_events_as_text_and_may_give_a_target_and_a_payload() => Rig.Run("""
         OnEvent: { listenTarget: GameSession, listenEventName: Ping, dispatchEvents: true,
           dispatchEventData: { eventName: Pong, eventData: { StringEvent: { value: hello } } } }
         """, rig =>
@@ -27,7 +27,7 @@ public class OnEventTests
     [InlineData("[Runtime, ActiveWhenDisabled]", false, true, 1)]
     [InlineData("[Runtime, ActiveWhenDisabled]", true, false, 0)]
     [InlineData("Always", false, false, 1)]
-    public void TheGateDecidesWhoReacts(string state, bool enabled, bool active, int reactions) =>
+    public void The_gate_decides_who_reacts(string state, bool enabled, bool active, int reactions) =>
         Rig.Run($"OnEvent: {{ activeState: {state}, {SendsDone} }}", rig =>
         {
             var heard = rig.Listen("Done");
@@ -37,7 +37,7 @@ public class OnEventTests
         });
 
     [Fact]
-    public void ChangingTheEventOrTargetMovesTheListener() => Rig.Run($"OnEvent: {{ {SendsDone} }}", rig =>
+    public void Changing_the_event_or_target_moves_the_listener() => Rig.Run($"OnEvent: {{ {SendsDone} }}", rig =>
     {
         var heard = rig.Listen("Done");
         rig.Get<OnEvent>().ListenEventName = "Moved";
@@ -56,7 +56,7 @@ public class OnEventTests
     [InlineData("CycleEventOnEvent", 2)]
     [InlineData("DestroyOnEvent", 2)]
     [InlineData("DispatchRandomEventOnEvent: { possibleEvents: [[., DefaultEvent]] }", 2)]
-    public void AComponentIgnoresItsOwnSendWhileItReacts(string components, int sends) => Rig.Run(components, rig =>
+    public void A_reaction_ignores_its_own_send(string components, int sends) => Rig.Run(components, rig =>
     {
         var heard = rig.Listen(Events.DefaultEvent);
         rig.Send();
@@ -64,7 +64,7 @@ public class OnEventTests
     });
 
     [Fact]
-    public void ALaterSendStillReachesItsSenderAndMakesATimer() => Rig.Run("DispatchDelayedEventOnEvent", rig =>
+    public void A_later_send_reaches_its_sender_and_makes_a_timer() => Rig.Run("DispatchDelayedEventOnEvent", rig =>
     {
         rig.Send();
         var heard = rig.Listen(Events.DefaultEvent);
@@ -78,7 +78,7 @@ public class OnEventTests
     [InlineData("duration: 1, deactivateUntilFinished: false", 0, 2)]
     [InlineData("duration: 0", 2, 2)]
     [InlineData("duration: 0, dispatchOnFinish: false", 2, 2)]
-    public void ATweenSendsOncePerEventThatItHears(string settings, int atOnce, int inTheEnd) =>
+    public void A_tween_sends_once_per_event_that_it_hears(string settings, int atOnce, int inTheEnd) =>
         Rig.Run($"SpriteRenderer, EditColorOnEvent: {{ targetColor: red, {SendsDone}, {settings} }}", rig =>
         {
             var heard = rig.Listen("Done");
@@ -95,7 +95,7 @@ public class OnEventTests
     [InlineData("CycleEventOnEvent: { eventList: [A, B], dispatchEventData: C }", "A B C A")]
     [InlineData("DispatchConditionalEventOnEvent: { condition: Active, eventOnTrue: A, eventOnFalse: B }", "A A A A")]
     [InlineData("SpriteRenderer, CycleSpriteOnEvent: { dispatchEventData: C }", "C")]
-    public void FourEventsInAFrameAreAnsweredWith(string components, string expected) => Rig.Run(components, rig =>
+    public void Four_events_in_a_frame_yield(string components, string expected) => Rig.Run(components, rig =>
     {
         var heard = rig.Listen("A", "B", "C");
         for (var i = 0; i < 4; i++)
@@ -105,7 +105,7 @@ public class OnEventTests
     });
 
     [Fact]
-    public void ABridgeSendsOnlyItsChosenKinds() => Rig.Run("Reactive: { eventsToSend: InitializationEvents }", rig =>
+    public void A_bridge_sends_only_chosen_kinds() => Rig.Run("Reactive: { eventsToSend: InitializationEvents }", rig =>
     {
         var heard = rig.Listen(Events.Update, Events.OnDisable, Events.OnDestroy);
         rig.Host.Step();
@@ -116,7 +116,7 @@ public class OnEventTests
     });
 
     [Fact]
-    public void ThePointerOnAColliderBecomesMouseEvents() => Rig.Run("BoxCollider2D, DispatchMouseEvents", rig =>
+    public void The_pointer_on_a_collider_becomes_mouse_events() => Rig.Run("BoxCollider2D, DispatchMouseEvents", rig =>
     {
         new SceneObject().AddComponent<UIEventSystem>();
         var heard = rig.Listen(Events.MouseEnter, Events.MouseDown, Events.MouseUp, Events.MouseUpAsButton);
@@ -131,11 +131,38 @@ public class OnEventTests
         Assert.Equal([Events.MouseEnter, Events.MouseDown, Events.MouseUp, Events.MouseUpAsButton], heard);
     });
 
+    [Fact]
+    public void An_animator_state_is_announced_as_it_is_left() => Rig.Run(
+        "Animator: { controller: Blink }, AnimationTriggerOnEvent: { triggerName: Shut }", rig =>
+        {
+            var heard = rig.Listen(Events.Animation.OnStateUpdate, "Animation/OnStakeExit");
+            rig.Host.Step(3);
+            rig.Send();
+            rig.Host.Step(3);
+            Assert.Equal(["Animation/OnStakeExit"], heard);
+        });
+
+    [Theory]
+    [InlineData("NavigationEvents", "UI/Navigation/Select UI/Navigation/Deselect")]
+    [InlineData("PointerEvents", "")]
+    public void A_control_announces_its_selection_as_it_moves_on(string kinds, string expected) => Rig.Run(
+        $"Button, UIReactive: {{ eventsToSend: {kinds} }}, MoveSelectableOnEvent", rig =>
+        {
+            var system = new SceneObject().AddComponent<UIEventSystem>();
+            var next = rig.Get<MoveSelectableOnEvent>().NextSelectable = new SceneObject().AddComponent<Button>();
+            var heard = rig.Listen(Events.UI.Select, Events.UI.Deselect);
+
+            rig.Get<Button>().Select();
+            rig.Send();
+
+            Assert.Equal((expected, next.Owner), (string.Join(' ', heard), system.Selected));
+        });
+
     [Theory]
     [InlineData("collisionMask: Default", 1)]
     [InlineData("collisionMask: UI", 0)]
     [InlineData("collisionMask: Default, collisionMode: CollisionOnly", 0)]
-    public void ATriggerIsReportedByLayerAndMode(string settings, int sends) => Rig.Run(
+    public void A_trigger_is_reported_by_layer_and_mode(string settings, int sends) => Rig.Run(
         $"BoxCollider2D: {{ isTrigger: true }}, DispatchCollisionEvents, DispatchEventOnCollision: {{ {settings} }}",
         rig =>
         {

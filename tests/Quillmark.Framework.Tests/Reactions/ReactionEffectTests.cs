@@ -30,7 +30,18 @@ public class ReactionEffectTests
     [InlineData("FollowObjectOnEvent: { objectToFollow: Other, speed: 360 }", "Transform.Position", "<10, 0, 0>")]
     [InlineData("Canvas: { space: World }, SetObjectReferencePropertyFromTagOnEvent: { property: Camera, "
         + "objectTag: MainCamera }", "Canvas.Camera", "Other (Camera)")]
-    public void AfterTwoEvents(string components, string member, string expected) => Rig.Run(components, rig =>
+    [InlineData("SpriteRenderer, MassEditColorOnEvent: { colors: [{ color: red }, { color: [0, 0, 1, 0.5] }] }",
+        "SpriteRenderer.Color", "#0000FF80")]
+    [InlineData("Panel, EditColorAllOnEvent: { targetColor: red }", "Panel.Color", "#FF0000FF")]
+    [InlineData("RichTextLabel, EditTextColorOnEvent: { targetColor: red }", "RichTextLabel.Color", "#FF0000FF")]
+    [InlineData("SpriteRenderer, SpriteMask, EditSpriteOtherOnEvent: { targetSprite: Dot }, "
+        + "SetClippingSpriteToSpriteRendererOnEvent: { mask: ., sprite: . }", "SpriteMask.Sprite", "Dot (Sprite)")]
+    [InlineData("Light, SetComponentActiveOnEvent: { targetComp: '.:Light', state: Inactive }",
+        "Light.Enabled", "False")]
+    [InlineData("Canvas: { space: World }, SetCanvasCameraToMainOnEvent", "Canvas.Camera", "Other (Camera)")]
+    [InlineData("Body2D: { kind: Kinematic }, MoveInDirectionOnEvent: { objectToMoveTowardsProp: Other }",
+        "Body2D.Velocity", "<5, 0>")]
+    public void After_two_events(string components, string member, string expected) => Rig.Run(components, rig =>
     {
         for (var i = 0; i < 2; i++)
         {
@@ -48,7 +59,7 @@ public class ReactionEffectTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void MovesOfOneObjectQueueUnlessTheLaterOneClears(bool clears, float xAfterTheFirst) => Rig.Run($$"""
+    public void Moves_queue_unless_the_later_one_clears(bool clears, float xAfterTheFirst) => Rig.Run($$"""
         EditPositionOnEvent: { targetPosition: [1, 0] },
         EditPositionOnEvent: { targetPosition: [0, 5], clearActions: {{clears}} }
         """, rig =>
@@ -68,7 +79,7 @@ public class ReactionEffectTests
     [InlineData("ClampRotationOnEvent: { maxRotation: [0, 0, 90] }", 90)]
     [InlineData("OrientToObject2DOnEvent: { targetObject: Other, offset: 200, lerpSpeed: 30 }", 5)]
     [InlineData("ResetTransformOnEvent", 0)]
-    public void AnObjectAtMinusTenDegreesIsTurnedTo(string component, float degrees) => Rig.Run(component, rig =>
+    public void Minus_ten_degrees_is_turned_to(string component, float degrees) => Rig.Run(component, rig =>
     {
         rig.Transform.EulerAngles = new Vector3(0, 0, -10);
         rig.Send();
@@ -77,7 +88,7 @@ public class ReactionEffectTests
     });
 
     [Fact]
-    public void AnOtherTweenMovesItsTargetOnThatTargetsClock() =>
+    public void An_other_tween_moves_its_target_on_that_targets_clock() =>
         Rig.Run("EditPositionOtherOnEvent: { targetObject: Other, additive: true, targetPosition: [0, 2] }", rig =>
         {
             rig.Send();
@@ -87,7 +98,51 @@ public class ReactionEffectTests
         });
 
     [Fact]
-    public void TheEmissionColourFollowsItsTweenThoughTheComponentIsDisabled() =>
+    public void A_follower_reaches_a_fixed_goal_though_its_object_is_gone() => Rig.Run(
+        "FollowObjectOnEvent: { objectToFollow: Other, updateTargetPosition: false, speed: 600 }", rig =>
+        {
+            SceneObject.Find("Other")!.Destroy();
+            rig.Host.Step();
+            rig.Send();
+            Assert.Equal(new Vector3(10, 0, 0), rig.Transform.Position);
+        });
+
+    /// <summary>The pointer rests on the middle of the view, at (10, 0).</summary>
+    [Theory]
+    [InlineData("FollowMouseOnEvent: { lerpSpeed: 30 }", 5, 0)]
+    [InlineData("FollowMouseOnEvent: { lerpSpeed: 30, useBounds: true, xBounds: [0, 2] }", 2, 0)]
+    [InlineData("SliderBarOnEvent: { maxRange: 4 }", 4, 0)]
+    [InlineData("OrientToMouse2DOnEvent: { offset: 90 }", 0, 270)]
+    public void The_pointer_moves_or_turns_it(string component, float x, float degrees) => Rig.Run(component, rig =>
+    {
+        var point = InputSystemSupport.Instance.Point = new InputAction("Point", InputActionType.PassThrough);
+        point.Bind("<Mouse>/position");
+        point.Enable();
+        InputQueue.Post(new MouseMoved(Camera.Main!.PixelRect.Center));
+        rig.Host.Step();
+
+        rig.Send();
+
+        Assert.Equal(x, rig.Transform.Position.X, 0.01);
+        Assert.Equal(degrees, rig.Transform.EulerAngles.Z, 0.01);
+    });
+
+    [Fact]
+    public void The_cursor_the_window_and_the_clock_obey() => Rig.Run("""
+        SetCursorTextureOnEvent: { cursorTexture: Dot }, SetCursorLockStateOnEvent: { lockState: Confined },
+        ToggleCursorVisibilityOnEvent, ToggleScreenModeOnEvent, OpenUrlOnEvent: { url: 'https://example.org/' },
+        CycleTimeScaleOnEvent: { timeScaleList: [0.5] }
+        """, rig =>
+    {
+        rig.Send();
+
+        Assert.Equal(("Dot", CursorLock.Confined, false), (Cursor.Picture?.Name, Cursor.Lock, Cursor.Visible));
+        Assert.Equal((true, 0.5f), (Window.FullScreen, Time.Scale));
+        Assert.Equal([new Uri("https://example.org/")], ((VirtualWindow)Window.Device).OpenedAddresses);
+    });
+
+    [Fact]
+    public void The_emission_colour_follows_its_tween_though_the_component_is_disabled() =>
         Rig.Run("SpriteRenderer, EditEmissiveOnEvent: { emmissive: red }", rig =>
         {
             var material = rig.Get<Renderer>().Material;
@@ -98,7 +153,7 @@ public class ReactionEffectTests
         });
 
     [Fact]
-    public void TheReverseEventCopiesTheOtherWayAndStaysWhereItWas() => Rig.Run("""
+    public void The_reverse_event_copies_the_other_way_and_stays_where_it_was() => Rig.Run("""
         RichTextLabel: { text: label },
         SetPropertyFromPropertyOnEvent: { listenEventName: Apply, propertyA: Text, propertyB: Tag }
         """, rig =>
@@ -113,7 +168,7 @@ public class ReactionEffectTests
     });
 
     [Fact]
-    public void SpawningAndAnAdditiveSceneAddToWhatIsThere() => Rig.Run("""
+    public void Spawning_and_an_additive_scene_add_to_what_is_there() => Rig.Run("""
         SpawnTemplateOnEvent: { objectToSpawn: Spark, spawnPosition: [0, 1], parent: Other },
         LoadSceneOnEvent: { sceneName: Annex, sceneMode: Additive }
         """, rig =>
@@ -133,7 +188,7 @@ public class ReactionEffectTests
     [InlineData("ClampVelocityMagnitudeOnEvent: { minVelocityMagnitude: 1 }")]
     [InlineData("SetVelocityMagnitudeOnEvent")]
     [InlineData("SliderBarOnEvent: { maxRange: 0 }")]
-    public void StoppedTimeRestAndAnEmptyRangeLeaveEverythingFinite(string component) =>
+    public void Stopped_time_rest_and_an_empty_range_leave_everything_finite(string component) =>
         Rig.Run($"Body2D: {{ kind: Kinematic }}, {component}", rig =>
         {
             Time.Scale = 0;

@@ -22,6 +22,13 @@ internal sealed class Rig(HeadlessHost host, SceneObject subject)
         },
         ("GameSession.yaml", "type: Template"),
         ("Spark.yaml", "type: Template"),
+        ("Dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"/>"""),
+        ("Blink.yaml", """
+            type: AnimatorController
+            triggers: [Shut]
+            states: { open: { behaviours: [DispatchAnimationStateEvents: { enterExitOnly: true }] }, shut: {} }
+            transitions: [{ to: shut, when: Shut }]
+            """),
         ("Annex.yaml", "type: Scene\nobjects: [{ name: Shed }]"),
         ("Stage.yaml", $$"""
             type: Scene

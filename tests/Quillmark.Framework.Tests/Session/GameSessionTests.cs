@@ -11,7 +11,7 @@ public class GameSessionTests
         """);
 
     [Fact]
-    public void StartUpPassesItsThreeStagesInOrderEvenIfAHandlerThrows() => Sandbox.Run(host =>
+    public void Start_up_passes_its_three_stages_in_order_even_if_a_handler_throws() => Sandbox.Run(host =>
     {
         List<string> stages = [];
         Game.WhenGameEventHandlerIsReady(() => stages.Add($"frames from {Game.GameEventHandler?.Owner.Tag}"));
@@ -27,7 +27,7 @@ public class GameSessionTests
     }, s_session, s_handler);
 
     [Fact]
-    public void WithoutASessionTemplateStartUpSaysSoAndStops() => Sandbox.Run(host =>
+    public void Without_a_session_template_start_up_says_so_and_stops() => Sandbox.Run(host =>
     {
         Game.InitializeGame();
         host.Step(10);
@@ -37,7 +37,7 @@ public class GameSessionTests
     });
 
     [Fact]
-    public void TheTickStepsTheSessionsActionsAcrossScenesEvenWithoutAHandlerTemplate() => Sandbox.Run(host =>
+    public void The_fallback_handler_ticks_the_sessions_actions_across_scenes() => Sandbox.Run(host =>
     {
         Start(host);
         AssetCatalog.LoadScene("Empty").WaitForCompletion();
@@ -54,7 +54,7 @@ public class GameSessionTests
     }, s_session, ("Empty.yaml", "type: Scene"));
 
     [Fact]
-    public void RequestsChangePauseAndTimeScaleAndAreAnnounced() => Sandbox.Run(host =>
+    public void Requests_change_pause_and_time_scale_and_are_announced() => Sandbox.Run(host =>
     {
         Start(host);
         List<object> heard = [];
@@ -71,7 +71,7 @@ public class GameSessionTests
     }, s_session);
 
     [Fact]
-    public void TheCullEventDropsTheWaitsOfAnAbandonedGame() => Sandbox.Run(host =>
+    public void The_cull_event_drops_the_waits_of_an_abandoned_game() => Sandbox.Run(host =>
     {
         Start(host);
         Game.GameSession.CallFunctionNextFrame(() => Game.GameSession.DispatchEvent("CullEventRoutines"));
@@ -80,6 +80,20 @@ public class GameSessionTests
         host.Step(2);
 
         Assert.False(wait.IsAlive);
+    }, s_session);
+
+    [Fact]
+    public void The_tools_tick_speaks_only_while_the_frames_are_stopped() => Sandbox.Run(host =>
+    {
+        Start(host);
+        var (game, ticks) = (Game.GameSession.GetComponent<Game>()!, 0);
+        Game.GameSession.Connect(Game.EditorUpdate, () => ticks++);
+
+        game.GlobalUpdate();
+        Game.GameEventHandler!.Enabled = false;
+        game.GlobalUpdate();
+
+        Assert.Equal(1, ticks);
     }, s_session);
 
     private static void Start(HeadlessHost host)

@@ -45,7 +45,6 @@ public sealed class AmbervoxInputActions
         actions.Player.Map.Enable();
         actions.UI.Map.Enable();
         InputSystemSupport.Instance.Point = actions.UI.Point;
-        InputSystemSupport.Instance.Point = actions.UI.Point;
         App.Quitting += actions.Disable;
         Log.Guard(s_initialized);
         return actions;
