@@ -18,6 +18,7 @@ internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
 
     public bool Open(int sampleRate, Action<Span<float>> fill)
     {
+        SilenceAlsa();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return false;
         (_fill, _self) = (fill, new GCHandle<SdlAudioSink>(this));
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = sampleRate };
@@ -30,6 +31,18 @@ internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
     {
         if (_stream is not null) SDL_DestroyAudioStream(_stream);
         _self.Dispose();
+    }
+
+    /// <summary>Without a sound card ALSA prints a page of errors, where the log's one line says it all.</summary>
+    private static void SilenceAlsa()
+    {
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        var setHandler = (delegate* unmanaged<delegate* unmanaged<void>, int>)NativeLibrary.GetExport(
+            alsa, "snd_lib_error_set_handler");
+        setHandler(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
