@@ -1,6 +1,8 @@
 namespace Ambervox.State;
 
-/// <summary>In the first scene: starts the session, waits for the settings, and hands over to the start-up scene.</summary>
+/// <summary>
+/// In the first scene: starts the session, waits for the settings, and hands over to the start-up scene.
+/// </summary>
 public sealed class BootstrapGame : Component
 {
     public AssetReference<SceneAsset> startupScene = new();
@@ -15,7 +17,8 @@ public sealed class BootstrapGame : Component
         Game.WhenGameEventHandlerIsReady(OnGameEventHandlerReady);
     }
 
-    private void OnGameReadyToLoad() => EventRoutine.Create(Game.GameSession, GameEvents.SettingsLoaded, LoadStartupScene);
+    private void OnGameReadyToLoad() =>
+        EventRoutine.Create(Game.GameSession, GameEvents.SettingsLoaded, LoadStartupScene);
 
     private void OnGameEventHandlerReady() => bootstrapLoadingIndicator?.Destroy();
 

@@ -13,6 +13,9 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
 {
     public Signal<string> ValueChanged = new();
 
+    /// <summary>Raised just before an edit begins; a text set now is the one that is edited.</summary>
+    public Signal EditStarting = new();
+
     /// <summary>Raised however an edit ends.</summary>
     public Signal<string> EditEnded = new();
 
@@ -62,6 +65,7 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     {
         base.Select();
         if (IsEditing || !IsInteractable) return;
+        EditStarting.Raise();
         (_textBeforeEdit, _beganIn) = (_text, InputQueue.Frame);
         _editor.Reset(_text);
         if (!MultiLine) _editor.SelectAll();

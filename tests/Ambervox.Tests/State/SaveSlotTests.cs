@@ -119,6 +119,29 @@ public class SaveSlotTests
             game.AdvanceTo("Three.");
         });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_made_in_the_backlog_knows_whether_the_newest_line_has_pages_to_come(bool hasMorePages)
+    {
+        var manyPages = string.Join(' ', Enumerable.Repeat("And so it goes on.", 40));
+        var (older, newest) = hasMorePages ? ("Short.", manyPages) : (manyPages, "Short.");
+        PlayedGame.RunScript($"Old. {older}\nNew. {newest}\nLast.", game =>
+        {
+            game.AdvanceTo("New.");
+            game.Press(Key.PageUp);
+            game.Press(Key.PageUp);
+            Assert.StartsWith("Old.", game.Line);
+            game.Save("a");
+            Assert.Equal(hasMorePages, SaveGameManager.ReadSaveGame("a")!.RoomInfoData.WasNotFinalPage);
+
+            game.Load("a");
+            Assert.StartsWith("New.", game.Line);
+            game.AdvanceUntil(() => !game.Line.StartsWith("New.", StringComparison.Ordinal), "the next line");
+            Assert.Equal("Last.", game.Line);
+        });
+    }
+
     [Fact]
     public void A_gallery_scene_returns_to_the_line_it_interrupted() => PlayedGame.RunScript(ThreeLines, game =>
     {

@@ -26,8 +26,10 @@ public class StartUpTests
         });
         PlayedGame.Run(data.Path, game =>
         {
+            Assert.False(SaveGameManager.SettingsChanged);
             Assert.Matches("Ottilie.* of Wickham", TextPreprocessor.PreprocessText("<Maren/> of <Town/>"));
             game.Send("ResetSettings");
+            Assert.True(SaveGameManager.SettingsChanged);
             Assert.Matches("Maren.* of Thornmere", TextPreprocessor.PreprocessText("<Maren/> of <Town/>"));
         });
     }

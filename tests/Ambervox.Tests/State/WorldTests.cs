@@ -11,7 +11,9 @@ public class WorldTests
     [Theory]
     [InlineData("", "Pier", "WorldTimeUpdated NextDayStarted PreTimePassed TimePassed")]
     [InlineData("Atlantis", "Pier", "WorldTimeUpdated NextDayStarted PreTimePassed TimePassed")]
-    [InlineData("StreetA", "StreetA", "WorldTimeUpdated PreTimePassed WorldTimeUpdated NextDayStarted TimePassed TimePassed")]
+    [InlineData(
+        "StreetA", "StreetA",
+        "WorldTimeUpdated PreTimePassed WorldTimeUpdated NextDayStarted TimePassed TimePassed")]
     public void Night_passes_into_the_next_morning(string room, string arrival, string events) => PlayedGame.Run(game =>
     {
         game.BeginIn("Pier");
@@ -26,6 +28,25 @@ public class WorldTests
 
         Assert.Equal(events, string.Join(' ', heard));
         Assert.Equal((arrival, "Morning", 2), (game.Room, game["CurrentTime"].AsString, game["CurrentDay"].AsNumber));
+        Assert.True(PauseMenuManager.IsPauseMenuEnabled);
+    });
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("StreetA")]
+    public void A_load_calls_off_the_passing_of_time(string room) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        var world = WorldManager.Instance;
+        world.CurrentTime = WorldManager.WorldTime.Morning;
+        game.Save("morning");
+
+        world.ProgressTime(room, 1);
+        game.Step(3);
+        game.Load("morning");
+        game.Wait(3);
+
+        Assert.Equal(("Pier", WorldManager.WorldTime.Morning), (game.Room, world.CurrentTime));
         Assert.True(PauseMenuManager.IsPauseMenuEnabled);
     });
 

@@ -49,7 +49,8 @@ public sealed class AssetManager : SingletonDataAsset<AssetManager>
 
     public void ReloadDatabases()
     {
-        AssetReferenceDatabase[] all = [Characters, Dates, SpoolScripts, MusicCues, SoundCues, InventoryObjects, Rooms, Shops];
+        AssetReferenceDatabase[] all =
+            [Characters, Dates, SpoolScripts, MusicCues, SoundCues, InventoryObjects, Rooms, Shops];
         foreach (var database in all) database.ReloadDatabase();
     }
 

@@ -47,7 +47,8 @@ public class AssetReferenceDatabase
         foreach (var entry in Candidates)
         {
             var info = new ProcessObjectInfo(entry);
-            if (GetTagForAsset(info.AssetRef) is null && OnProcessObject(info)) AssetMap.TryAdd(info.Label, info.AssetRef);
+            if (GetTagForAsset(info.AssetRef) is null && OnProcessObject(info))
+                AssetMap.TryAdd(info.Label, info.AssetRef);
         }
     }
 

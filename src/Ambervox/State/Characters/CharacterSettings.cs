@@ -3,10 +3,10 @@ namespace Ambervox.State.Characters;
 /// <summary>One character of the story: who they are, their script variables, their voice and their poses.</summary>
 public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, ISerializationCallbacks
 {
-    private const string VoiceVariable = "VoiceName";
-
     /// <summary>The local variable that is true while one of the character's voice lines plays.</summary>
     public const string SpeakingVariable = "Speaking";
+
+    private const string VoiceVariable = "VoiceName";
 
     private static readonly List<CharacterSettings> s_all = [];
 
@@ -85,7 +85,8 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
 
     /// <summary>The callback gets the new body, or null if its template is damaged.</summary>
     /// <exception cref="KeyNotFoundException">The character has no such pose.</exception>
-    public AssetReferenceObject InstantiateTemplateForPose(string pose, Action<SceneObject?, AssetReferenceObject> callback)
+    public AssetReferenceObject InstantiateTemplateForPose(
+        string pose, Action<SceneObject?, AssetReferenceObject> callback)
     {
         var reference = PoseDatabase.GetAsset(pose) ?? throw new KeyNotFoundException(MissingPoseMessage(pose));
         PoseDatabase.LoadAsset(reference, instantiate: true, load => callback(load.Result, reference));
@@ -144,7 +145,9 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         session.Connect(GameEvents.AllTextsInitialized, OnAllTextsInitialized);
     }
 
-    /// <summary>Once the scripts are compiled and every character can be looked up, since the node names them.</summary>
+    /// <summary>
+    /// Once the scripts are compiled and every character can be looked up, since the node names them.
+    /// </summary>
     internal void RunSetupNode()
     {
         var node = "Setup_" + SpoolInitials;
@@ -167,7 +170,9 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         AvailableDates.Clear();
     }
 
-    /// <summary>The character's entry in a save. Made from a character, it shares that character's live stores.</summary>
+    /// <summary>
+    /// The character's entry in a save. Made from a character, it shares that character's live stores.
+    /// </summary>
     public sealed class CharacterSettingsInfo
     {
         public VariableStorage Variables = new();

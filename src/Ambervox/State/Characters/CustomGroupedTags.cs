@@ -39,6 +39,6 @@ public sealed class CustomGroupedTags : IWrappedTag
         }
     }
 
-    public string GetFullTag() =>
-        Tags.Wrap(string.Join(' ', ReferencedTags.Select(tag => tag.ActualName).Where(name => name is not (null or ""))));
+    public string GetFullTag() => Tags.Wrap(
+        string.Join(' ', ReferencedTags.Select(tag => tag.ActualName).Where(name => !string.IsNullOrEmpty(name))));
 }

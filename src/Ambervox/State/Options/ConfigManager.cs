@@ -1,6 +1,8 @@
 namespace Ambervox.State.Options;
 
-/// <summary>Signs in to the cloud services and fetches the remote configuration, repeating only what is missing.</summary>
+/// <summary>
+/// Signs in to the cloud services and fetches the remote configuration, repeating only what is missing.
+/// </summary>
 public sealed class ConfigManager : SingletonDataAsset<ConfigManager>
 {
     /// <summary>The configuration, be it remote or, when the services cannot be reached, the default.</summary>

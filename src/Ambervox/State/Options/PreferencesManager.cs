@@ -9,9 +9,9 @@ public static class PreferencesManager
     /// <summary>Only numbers, strings and truth values are kept.</summary>
     public static void Set(string name, Value value)
     {
+        if (value.type is not (Value.Type.Number or Value.Type.String or Value.Type.Bool)) return;
         if (value.type == Value.Type.String) Preferences.Set(ValuePrefix + name, value.AsString);
-        else if (value.type is Value.Type.Number or Value.Type.Bool) Preferences.Set(ValuePrefix + name, value.AsNumber);
-        else return;
+        else Preferences.Set(ValuePrefix + name, value.AsNumber);
         Preferences.Set(TypePrefix + name, value.typeString);
     }
 

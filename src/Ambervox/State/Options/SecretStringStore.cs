@@ -4,7 +4,9 @@ using System.Security.Cryptography;
 
 namespace Ambervox.State.Options;
 
-/// <summary>Maps keypad codes to texts while holding only salted digests of the codes, which so cannot be listed.</summary>
+/// <summary>
+/// Maps keypad codes to texts while holding only salted digests of the codes, which so cannot be listed.
+/// </summary>
 public sealed class SecretStringStore : DataAsset, IReadOnlyDictionary<string, string>
 {
     public const int c_saltSize = 32;

@@ -16,15 +16,14 @@ internal sealed class OptionsFile<T> where T : class, new()
     /// <param name="restoreDefaults">Undoes whatever a file applied before it turned out to be damaged.</param>
     public OptionsFile(string name, Action restoreDefaults)
     {
-        var (folder, extension) = (App.DataFolder, SaveGameManager.c_DefaultSaveExtension);
-        var isNew = !File.Exists(SaveableFile.JoinPath(folder, name, extension));
-        _file = new SaveableFile<T>(new T(), folder, name, extension, prettyPrint: isNew);
+        _file = new SaveableFile<T>(
+            new T(), App.DataFolder, name, SaveGameManager.c_DefaultSaveExtension, SaveGameManager.PrettyPrint);
         _restoreDefaults = restoreDefaults;
         Load();
         if (!_file.Exists) Save();
     }
 
-    /// <summary>Whether the values differ from the file's, whichever way that is indented.</summary>
+    /// <summary>Whether a save would change the file.</summary>
     public bool Modified
     {
         get

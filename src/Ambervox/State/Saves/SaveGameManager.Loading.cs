@@ -13,7 +13,7 @@ public sealed partial class SaveGameManager
 
     private static bool CanBeginLoad => GameGlobals.AllTextsInitialized && !LoadingGame;
 
-    /// <summary>A slot that cannot be loaded is refused with a message, and the running game goes on untouched.</summary>
+    /// <summary>A slot that cannot be loaded is refused with a message; the running game is untouched.</summary>
     public static void LoadGame(string fileName)
     {
         Log.Info("Loading Save: " + fileName);
@@ -25,7 +25,7 @@ public sealed partial class SaveGameManager
         LoadGameInternal(record, isSavingGameAllowed: true);
     }
 
-    /// <summary>Keeps the running game in memory, unless one is kept already, and plays the scene with saving off.</summary>
+    /// <summary>Keeps the running game in memory, unless one is kept, and plays the scene with saving off.</summary>
     public static void LoadGalleryScene(GalleryScene galleryScene)
     {
         Log.Info("Loading gallery scene " + galleryScene.Name);

@@ -18,7 +18,7 @@ public sealed partial class SaveGameManager
     public static bool IsSavingGameAllowed { get; set; }
 
     public static string SaveFileExtension =>
-        GameGlobals.Instance.SaveFileExtension is ['.', ..] dotted ? dotted : "." + GameGlobals.Instance.SaveFileExtension;
+        GameGlobals.Instance.SaveFileExtension switch { ['.', ..] dotted => dotted, var bare => "." + bare };
 
     public IReadOnlyDictionary<string, SaveableFile<SaveFileInfo>> SaveFileList => _slots.ByName;
 

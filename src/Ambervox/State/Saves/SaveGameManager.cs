@@ -8,6 +8,9 @@ public sealed partial class SaveGameManager : Component
     public const string SettingsFileName = "Settings";
     public const string CharacterNamesFileName = "CharacterNames";
 
+    /// <summary>The same on every run, since <see cref="SettingsChanged"/> compares the files' text.</summary>
+    public const bool PrettyPrint = false;
+
     private OptionsFile<SettingsInfo>? SettingsFile;
     private OptionsFile<CharacterNamesInfo>? CharacterNamesFile;
     private bool _hasIncompatibleNotice;

@@ -10,7 +10,8 @@ public static class SaveMessages
     public const string UnknownRoom = "This save was made in a place that is not in this story.";
     public const string NotWritten = "The game could not be saved.\nIs the disk full, or the folder read-only?";
     public const string NotChanged = "The save file could not be changed.";
-    public const string SettingsNotWritten = "The settings could not be saved.\nIs the disk full, or the folder read-only?";
+    public const string SettingsNotWritten =
+        "The settings could not be saved.\nIs the disk full, or the folder read-only?";
 
     /// <summary>Shows a box, unless the interface is not up yet; the log has the details either way.</summary>
     public static void Tell(string message)

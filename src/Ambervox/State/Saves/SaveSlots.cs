@@ -3,14 +3,19 @@ using Slot = Quillmark.Framework.Files.SaveableFile<Ambervox.State.Saves.SaveGam
 
 namespace Ambervox.State.Saves;
 
-/// <summary>The folder of saves. An operation that fails is logged, and leaves both the disk and the list as they were.</summary>
+/// <summary>
+/// The folder of saves. An operation that fails is logged, and leaves both the disk and the list as they were.
+/// </summary>
 internal sealed class SaveSlots
 {
     private const string IncompatibleFolder = "Incompatible";
 
     private readonly string _folder;
     private readonly string _extension;
-    private readonly OrderedDictionary<string, Slot> _byName = [];
+
+    // Where "pier" and "Pier" are one file they must be one slot, or saving to one would silently replace the other.
+    private readonly OrderedDictionary<string, Slot> _byName =
+        new(OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase);
 
     public SaveSlots(string folder, string extension)
     {
@@ -18,23 +23,18 @@ internal sealed class SaveSlots
         Attempt("list the saves", () =>
         {
             Slot.GetAllFilesAtPath(folder, extension, out var slots);
-            foreach (var slot in slots.OrderBy(slot => slot.FileName, StringComparer.Ordinal)) _byName[slot.FileName] = slot;
+            foreach (var slot in slots.OrderBy(slot => slot.FileName, StringComparer.Ordinal))
+                _byName[slot.FileName] = slot;
         });
     }
 
     public IReadOnlyDictionary<string, Slot> ByName => _byName;
 
-    /// <summary>Moves the slots that another version of the game wrote out of the list. True if there were any.</summary>
+    /// <summary>Moves away the slots that another version of the game wrote. True if there were any.</summary>
     public bool SetAsideIncompatible()
     {
         var before = _byName.Count;
-        foreach (var slot in _byName.Values.Where(IsIncompatible).ToList())
-        {
-            var shelter = Path.Join(_folder, IncompatibleFolder, Path.GetFileName(slot.FullPath));
-            if (Attempt($"set aside \"{slot.FileName}\"", () => SafeFile.MoveWithoutOverwriting(slot.FullPath, shelter)))
-                _byName.Remove(slot.FileName);
-        }
-
+        foreach (var slot in _byName.Values.Where(IsIncompatible).ToList()) SetAside(slot);
         return _byName.Count < before;
     }
 
@@ -70,9 +70,17 @@ internal sealed class SaveSlots
     private static bool IsIncompatible(Slot slot)
     {
         SaveGameManager.FileVersionInfo header = default;
-        return Attempt($"read the save \"{slot.FileName}\"", () => SaveableFile.LoadDataFromFile(slot.FullPath, out header))
-            && !VersionManager.IsVersionSupported(header.Version.MajorVersion);
+        var isRead = Attempt(
+            $"read the save \"{slot.FileName}\"", () => SaveableFile.LoadDataFromFile(slot.FullPath, out header));
+        return isRead && !VersionManager.IsVersionSupported(header.Version.MajorVersion);
     }
+
+    private void SetAside(Slot slot) => Attempt($"set aside \"{slot.FileName}\"", () =>
+    {
+        var shelter = Path.Join(_folder, IncompatibleFolder, Path.GetFileName(slot.FullPath));
+        SafeFile.MoveWithoutOverwriting(slot.FullPath, shelter);
+        _byName.Remove(slot.FileName);
+    });
 
     private static bool Attempt(string what, Action work)
     {
@@ -81,7 +89,8 @@ internal sealed class SaveSlots
             work();
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException || SafeFile.IsDiskFailure(exception))
+        catch (Exception exception)
+            when (exception is JsonException or ArgumentException || SafeFile.IsDiskFailure(exception))
         {
             Log.Warning($"Could not {what}: {exception.Message}");
             return false;

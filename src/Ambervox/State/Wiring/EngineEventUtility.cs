@@ -24,11 +24,9 @@ public class EngineEventUtility : Component
 
     public void PlaySoundGroup(SoundCueGroup? group) => group.IfAlive()?.PlayRandomCue();
 
-    public void ClearNode(string nodeName) =>
-        PoseManager.ClearNode(nodeName, false, true, true, false, PoseManager.FadeDirection.None);
+    public void ClearNode(string nodeName) => PoseManager.ClearNode(nodeName);
 
-    public void ClearCharacter(string spoolInitials) =>
-        PoseManager.GetNodeByInitials(spoolInitials)?.ClearNode(false, true, false, false, PoseManager.FadeDirection.None);
+    public void ClearCharacter(string spoolInitials) => PoseManager.GetNodeByInitials(spoolInitials)?.ClearNode();
 
     public void ChangeScrollbarValue(float step)
     {

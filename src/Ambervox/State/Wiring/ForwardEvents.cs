@@ -11,7 +11,8 @@ public sealed class ForwardEvents : Component
 
     protected override void OnEnabled()
     {
-        ForwardedEvents = [.. EventsToForward.Select(name => (name, new Action(() => Forwardtarget.DispatchEvent(name))))];
+        ForwardedEvents =
+            [.. EventsToForward.Select(name => (name, new Action(() => Forwardtarget.DispatchEvent(name))))];
         foreach (var (name, handler) in ForwardedEvents) ListenTarget?.Connect(name, handler);
     }
 

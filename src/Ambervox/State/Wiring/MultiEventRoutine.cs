@@ -12,7 +12,8 @@ public class MultiEventRoutine : EventRoutine
         DispatchMode mode) : base(target, "", func, keepAlive: true)
     {
         (DispatchEvents, Mode) = (dispatchEvents, mode);
-        RecievedEvents = [.. connectEvents.Select((name, i) => new RecievedEventInfo(name, () => RecieveEvent(i, true)))];
+        RecievedEvents =
+            [.. connectEvents.Select((name, i) => new RecievedEventInfo(name, () => RecieveEvent(i, true)))];
         foreach (var awaited in RecievedEvents) target.Connect(awaited.EventName, awaited.Callback);
     }
 

@@ -54,7 +54,8 @@ public sealed class GameGlobals : SingletonDataAsset<GameGlobals>
 
     /// <summary>The colour that a script has put in <c>$LightingColor</c>, or else that of the time of day.</summary>
     public Color CurrentLightingColor =>
-        VariableStorage.TryGetVariable("LightingColor", out var scripted) && Color.TryParse(scripted.AsString, out var color)
+        VariableStorage.TryGetVariable("LightingColor", out var scripted)
+        && Color.TryParse(scripted.AsString, out var color)
             ? color
             : ForTimeOfDay(MorningLighting, AfternoonLighting, NightLighting);
 

@@ -1,6 +1,8 @@
 namespace Ambervox.State.World;
 
-/// <summary>The clock, the calendar, the money and the world's script variables. Its JSON goes into every save.</summary>
+/// <summary>
+/// The clock, the calendar, the money and the world's script variables. Its JSON goes into every save.
+/// </summary>
 public sealed class WorldManager : SingletonDataAsset<WorldManager>
 {
     private const string LoadedNode = "OnGameLoaded";
@@ -148,8 +150,8 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
     {
         var session = Game.GameSession;
         RegisterVariableHolders();
-        FunnelEventRoutine.Create(
-            session, [GameEvents.AllTextsLoaded, GameEvents.AllCharactersLoaded], session, GameEvents.InitialAssetsLoaded);
+        Events[] initialLoads = [GameEvents.AllTextsLoaded, GameEvents.AllCharactersLoaded];
+        FunnelEventRoutine.Create(session, initialLoads, session, GameEvents.InitialAssetsLoaded);
         WhenInitialized((_, _) => session.Connect(GameEvents.InitialAssetsLoaded, GameGlobals.Instance.OnAssetsLoaded));
 
         session.Connect(GameEvents.AllTextsInitialized, TakeSnapshot);
@@ -160,7 +162,7 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
         session.Connect(GameEvents.PostGameLoaded, UpgradeSaveFrom_v5_3_0);
         session.Connect(GameEvents.DialogueClosed, ClearTemporaries);
         session.Connect(GameEvents.PreRoomLoaded, OnPreRoomLoaded);
-        session.Connect(GameEvents.DebugRoomLoaded, () => BackgroundBlurOn = false);
+        session.Connect(GameEvents.DebugRoomLoaded, OnDebugRoomLoaded);
         session.Connect(GameEvents.ResetVariables, ResetToDefault);
         session.Connect(GameEvents.ResetState, ResetToDefault);
     }
@@ -198,6 +200,8 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
         Game.GameSession.DispatchEvent(GameEvents.WorldManagerLoaded);
         if (DialogueManager.Instance.NodeExists(LoadedNode)) DialogueManager.Instance.ExecuteExistingNode(LoadedNode);
     }
+
+    private void OnDebugRoomLoaded() => BackgroundBlurOn = false;
 
     private void OnPreRoomLoaded(EventData? _)
     {

@@ -3,12 +3,12 @@ namespace Ambervox.UI.Hud;
 /// <summary>Keeps a bet within the limits that a script has set in $MinBet, $MaxBet and $Cash.</summary>
 public sealed class BetMenu : Component
 {
-    public string BetVariable = "$CurrentBet";
-
     private const string cashVariable = "$Cash";
     private const string minBetVariable = "$MinBet";
     private const string maxBetVariable = "$MaxBet";
     private const int OpeningBet = 300;
+
+    public string BetVariable = "$CurrentBet";
 
     /// <summary>The cash has the last word, even below the minimum.</summary>
     public void SetBet(int newAmount)

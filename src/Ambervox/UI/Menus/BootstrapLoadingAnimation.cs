@@ -36,11 +36,9 @@ public class BootstrapLoadingAnimation : Component
 
     public void SetVisible(bool value, bool skipFade)
     {
-        _FadingIn = Visible = FadeGroup.BlocksRaycasts = value;
-        if (value) ShowLoading();
-
-        // A fade under way reads the direction at every step, and turns around by itself.
-        if (!RoutineRunning) StartRoutine(FadeColor(skipFade));
+        _FadingIn = Visible = value;
+        if (value) ShowLoading(skipFade);
+        else HideLoading(skipFade);
     }
 
     protected override void OnEnabled()
@@ -57,7 +55,7 @@ public class BootstrapLoadingAnimation : Component
         yield break;
     }
 
-    private void ShowLoading()
+    private void ShowLoading(bool skipFade)
     {
         var color = ShowLoadingFadeColor.WithAlpha(1);
         FadeGroup.Alpha = 0;
@@ -66,7 +64,21 @@ public class BootstrapLoadingAnimation : Component
         SliderBackground?.Color = color;
         LoadingSlider?.Owner.SetActive(true);
         LoadingSlider?.Value = 0;
+        FadeGroup.BlocksRaycasts = true;
+        StartFade(skipFade);
         if (_dots is not { IsDone: false }) _dots = StartRoutine(LoadingDots());
+    }
+
+    private void HideLoading(bool skipFade)
+    {
+        FadeGroup.BlocksRaycasts = false;
+        StartFade(skipFade);
+    }
+
+    /// <summary>A fade under way reads the direction at every step, and turns around by itself.</summary>
+    private void StartFade(bool skipFade)
+    {
+        if (!RoutineRunning) StartRoutine(FadeColor(skipFade));
     }
 
     private IEnumerator FadeColor(bool skipFade)

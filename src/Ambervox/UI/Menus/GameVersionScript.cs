@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Ambervox.UI.Menus;
 
-/// <summary>Shows the game's version and, when a newer one has been released, offers a click to go and get it.</summary>
+/// <summary>
+/// Shows the game's version and, when a newer one has been released, offers a click to go and get it.
+/// </summary>
 public sealed class GameVersionScript : Component
 {
     /// <summary>Its text is a format, with {0} for the version.</summary>

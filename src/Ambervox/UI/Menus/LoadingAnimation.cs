@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Ambervox.UI.Menus;
 
-/// <summary>The overlay that shows itself while a room or assets load, in a colour that stands out on the fade.</summary>
+/// <summary>
+/// The overlay that shows itself while a room or assets load, in a colour that stands out on the fade.
+/// </summary>
 public sealed class LoadingAnimation : BootstrapLoadingAnimation
 {
     protected override Color ShowLoadingFadeColor =>
@@ -12,8 +14,8 @@ public sealed class LoadingAnimation : BootstrapLoadingAnimation
 
     protected override void OnCreated()
     {
-        Game.GameSession.Connect(GameEvents.NewSceneLoaded, () => LoadingSlider?.Value = 1);
-        Game.GameSession.Connect<FloatEvent>(GameEvents.Loading, progress => LoadingSlider?.Value = progress);
+        Game.GameSession.Connect(GameEvents.NewSceneLoaded, OnNewSceneLoaded);
+        Game.GameSession.Connect<FloatEvent>(GameEvents.Loading, OnLoading);
         LoadingSlider?.Owner.SetActive(true);
     }
 
@@ -21,6 +23,12 @@ public sealed class LoadingAnimation : BootstrapLoadingAnimation
     {
         base.OnUpdate();
         FadingIn = RoomManager.IsRoomBeingLoaded || AssetManager.AreAssetsLoading;
+    }
+
+    protected override void OnDestroyed()
+    {
+        Game.GameSession.EventDisconnect(GameEvents.NewSceneLoaded, this);
+        Game.GameSession.EventDisconnect(GameEvents.Loading, this);
     }
 
     protected override IEnumerator LoadingDots()
@@ -34,4 +42,8 @@ public sealed class LoadingAnimation : BootstrapLoadingAnimation
 
         LoadingText.Text = word;
     }
+
+    private void OnNewSceneLoaded() => LoadingSlider?.Value = 1;
+
+    private void OnLoading(FloatEvent? progress) => LoadingSlider?.Value = progress;
 }

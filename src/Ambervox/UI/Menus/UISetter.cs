@@ -12,7 +12,13 @@ public sealed class UISetter : Component
 
     public void SetSettingsFromElement() => Copy(SettingsProp, UIElementProp, AfterSettingsFromElement);
 
-    protected override void OnCreated() => Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
+    public void OnSettingsLoaded() => SetElementFromSettings();
+
+    protected override void OnCreated()
+    {
+        Game.GameSession.Connect(GameEvents.SettingsLoaded, OnSettingsLoaded);
+        OnSettingsLoaded();
+    }
 
     protected override void OnEnabled() => SetElementFromSettings();
 
@@ -24,6 +30,4 @@ public sealed class UISetter : Component
         to.SetValue(from.GetValue());
         after.Raise();
     }
-
-    private void OnSettingsLoaded() => SetElementFromSettings();
 }

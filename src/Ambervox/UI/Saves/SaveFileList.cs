@@ -25,7 +25,8 @@ public sealed class SaveFileList : Component
     {
         var stem = Scene.Active.Name;
         var names = Enumerable.Range(1, HighestSuffix).Select(suffix => $"{stem}_{suffix}").Prepend(stem);
-        if (names.FirstOrDefault(name => !SaveGameManager.SaveExists(name)) is { } free) StartRoutine(AddAfterDrawing(free));
+        var free = names.FirstOrDefault(name => !SaveGameManager.SaveExists(name));
+        if (free is not null) StartRoutine(AddAfterDrawing(free));
         else GameGlobals.SpawnOkConfirmation("You have too many saves.\nPlease delete some.");
     }
 

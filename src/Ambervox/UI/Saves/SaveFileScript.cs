@@ -19,6 +19,8 @@ public sealed class SaveFileScript : Component
     public Color OldVersionColor = Color.Yellow;
     public Color UnsupportedVersionColor = Color.Red;
 
+    private Texture? _picture;
+
     public enum VersionType
     {
         Supported,
@@ -76,12 +78,10 @@ public sealed class SaveFileScript : Component
         GameGlobals.SpawnYesNoConfirmation(question, LoadFile);
     }
 
-    public void PrepareFilenameUpdate()
-    {
-        if (SaveGameManager.SaveExists(LastTitle)) TitleText.Text = LastTitle;
-        LastTitle = TitleText.Text;
-    }
+    /// <summary>An edit starts from the slot's name, even if a refused one has not been taken back yet.</summary>
+    public void PrepareFilenameUpdate() => OnRevertFilename();
 
+    /// <summary>Renames the slot. A row that has none just takes the name, for its next save.</summary>
     public void UpdateFilename()
     {
         var name = SaveFileName;
@@ -91,7 +91,7 @@ public sealed class SaveFileScript : Component
             Refuse("Please enter a valid file name.", "InvalidName");
         else if (SaveGameManager.SaveExists(name))
             Refuse(Strings.Format("A save named {0} already exists.", name), "NameExists");
-        else if (!SaveGameManager.RenameSaveGame(LastTitle, name))
+        else if (SaveGameManager.SaveExists(LastTitle) && !SaveGameManager.RenameSaveGame(LastTitle, name))
             Refuse(SaveMessages.NotChanged, "InvalidName");
         else
             LastTitle = name;
@@ -173,7 +173,8 @@ public sealed class SaveFileScript : Component
 
     private void ShowThumbnail(Texture? picture)
     {
-        Thumbnail.Sprite?.Texture.Destroy();
+        _picture?.Destroy();
+        _picture = picture;
         Thumbnail.Sprite = picture is null ? null : Sprite.Create(picture);
         Thumbnail.Enabled = picture is not null;
     }
