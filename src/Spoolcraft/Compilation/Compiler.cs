@@ -17,6 +17,8 @@ public sealed class Compiler
         [TokenType.DivideAssign] = TokenType.Divide,
     };
 
+    // Shared by all nodes, so that each of them keeps a list of just the size it needs.
+    private readonly List<Instruction> _code = [];
     private int labelCount;
     private bool DisableShuffleOptionsAfterNextSet;
     private Node _node = new("");
@@ -34,24 +36,25 @@ public sealed class Compiler
         }
         else
         {
+            _code.Clear();
             Emit(ByteCode.Label, RegisterLabel());
             GenerateCode(parsed.statements);
             GenerateEpilogue();
+            _node.instructions.AddRange(_code);
         }
         program.nodes[parsed.name] = _node;
     }
 
     private void GenerateEpilogue()
     {
-        var instructions = _node.instructions;
-        var lastAdded = instructions.FindLastIndex(step => step.operation == ByteCode.AddOption);
-        var lastShown = instructions.FindLastIndex(step => step.operation == ByteCode.ShowOptions);
+        var lastAdded = _code.FindLastIndex(step => step.operation == ByteCode.AddOption);
+        var lastShown = _code.FindLastIndex(step => step.operation == ByteCode.ShowOptions);
         if (lastAdded > lastShown)
         {
             ShowOptions();
             Emit(ByteCode.RunNode);
         }
-        else if (instructions.Exists(IsLink))
+        else if (_code.Exists(IsLink))
         {
             // The group that follows the link may lie in a branch that was not taken. With nothing left to offer,
             // ShowOptions stops the node.
@@ -191,7 +194,7 @@ public sealed class Compiler
         }
     }
 
-    private void GenerateCode(Value value) => _node.instructions.Add(value.type switch
+    private void GenerateCode(Value value) => _code.Add(value.type switch
     {
         Value.Type.Number => new(ByteCode.PushNumber, value.numberValue),
         Value.Type.String =>
@@ -238,8 +241,8 @@ public sealed class Compiler
 
     private void Emit(ByteCode code, object? operandA = null, object? operandB = null)
     {
-        if (code == ByteCode.Label) _node.labels.Add((string)operandA!, _node.instructions.Count);
-        _node.instructions.Add(new Instruction(code, operandA, operandB));
+        if (code == ByteCode.Label) _node.labels.Add((string)operandA!, _code.Count);
+        _code.Add(new Instruction(code, operandA, operandB));
     }
 
     private string RegisterLabel(string commentary = "") => $"L{labelCount++}{commentary}";

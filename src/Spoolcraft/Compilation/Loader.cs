@@ -57,6 +57,11 @@ public sealed class Loader(Dialogue dialogue)
         else
         {
             var compiler = new Compiler();
+
+            // Most lines are texts, and growing these tables step by step would set off full collections.
+            var lines = text.AsSpan().Count('\n');
+            compiler.program.strings.EnsureCapacity(lines);
+            compiler.program.lineInfo.EnsureCapacity(lines);
             foreach (var (index, node) in ReadNodes(text, format, fileName).Index())
             {
                 if (onlyConsiderNode is not null && node.title != onlyConsiderNode) continue;

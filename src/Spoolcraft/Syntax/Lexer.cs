@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Spoolcraft.Syntax;
 
 /// <summary>Cuts the body of one node into tokens.</summary>
@@ -32,6 +34,8 @@ public sealed class Lexer
         return lexer._tokens;
     }
 
+    // Scripts are compiled once, at start-up: too soon for the runtime to find the hot loops by itself.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TokeniseLine(ReadOnlySpan<char> line)
     {
         _lineNumber++;

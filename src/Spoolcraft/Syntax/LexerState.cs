@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Spoolcraft.Syntax.TokenType;
 
 namespace Spoolcraft.Syntax;
@@ -66,6 +67,7 @@ internal sealed class LexerState
     public bool setTrackNextIndentation { get; private init; }
 
     /// <summary>The first rule that matches the start of a text, which must not be empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public TokenRule? Match(ReadOnlySpan<char> text, out int length)
     {
         for (var index = 0; index < _patterns.Length; index++)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Spoolcraft.Syntax;
 
@@ -69,7 +70,7 @@ internal static class TokenPatterns
     {
         var initials = Array.ConvertAll(delimiters, delimiter => delimiter[0]);
         var delimiter = AnyOf(delimiters);
-        return text =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (text) =>
         {
             for (var at = 0; text[at..].IndexOfAny(initials) is >= 0 and var gap; at++)
             {
@@ -90,7 +91,7 @@ internal static class TokenPatterns
         return fraction > 0 ? end + 1 + fraction : end;
     }
 
-    private static TokenPattern AnyOf(string[] spellings) => text =>
+    private static TokenPattern AnyOf(string[] spellings) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (text) =>
     {
         foreach (var spelling in spellings)
         {

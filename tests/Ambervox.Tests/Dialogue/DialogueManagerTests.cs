@@ -154,6 +154,17 @@ public class DialogueManagerTests
         });
 
     [Fact]
+    public void Animator_triggers_are_restored_from_a_save_without_a_dialogue() => Run("Unused", game =>
+    {
+        game.Execute("<<setObjectTrigger Bell Hop>>");
+        game.Wait(2);
+        game.Save("idle");
+        game.Load("idle");
+        var bell = SceneObject.FindWithTag("Bell")!.Transform.Find("Gesture")!;
+        game.Host.StepUntil(() => bell.LocalPosition.Y > 0.2f, frames: 30);
+    });
+
+    [Fact]
     public void A_trigger_is_replaced_by_name_and_removed_by_its_event() => Run("Unused", game =>
     {
         var events = Record("Old", "New");

@@ -20,7 +20,7 @@ internal static class TestStage
               - { template: RoomNode, name: Steps }
               - name: Bell
                 tag: Bell
-                components: [Animator: { controller: Gestures }]
+                components: [Animator: { controller: Gestures }, SaveAnimationTrigger]
                 children: [name: Gesture]
             """),
         ("rooms/Harbour/TestYard.yaml", "type: Template\ntemplate: RoomBase"),

@@ -27,6 +27,15 @@ public class VariableTests
     });
 
     [Fact]
+    public void The_upgrade_of_old_saves_turns_versions_into_null() => TestStage.Run("Unused", game =>
+    {
+        game.Execute("""<<set $ZV.v to Version(1)>><<set $n to 5>><<SpoolArray("a", Version(1))>>""");
+        VariableStorageManager.UpgradeFromV5_3_0();
+        Value[] values = [game["$ZV.v"], game["$n"], SpoolArrayStorage.GetSpoolArrayFromName("a")![0]];
+        Assert.Equal(["Null", "Number", "Null"], values.Select(value => value.typeString));
+    });
+
+    [Fact]
     public void Stores_are_saved_as_lists()
     {
         const string Five = """{"_type":0,"_numberValue":5,"_stringValue":""}""";
