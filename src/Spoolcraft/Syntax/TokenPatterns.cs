@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
+using static System.Runtime.CompilerServices.MethodImplOptions;
 
 namespace Spoolcraft.Syntax;
 
@@ -70,7 +71,7 @@ internal static class TokenPatterns
     {
         var initials = Array.ConvertAll(delimiters, delimiter => delimiter[0]);
         var delimiter = AnyOf(delimiters);
-        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (text) =>
+        return [MethodImpl(AggressiveOptimization)] (text) =>
         {
             for (var at = 0; text[at..].IndexOfAny(initials) is >= 0 and var gap; at++)
             {
@@ -91,7 +92,7 @@ internal static class TokenPatterns
         return fraction > 0 ? end + 1 + fraction : end;
     }
 
-    private static TokenPattern AnyOf(string[] spellings) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (text) =>
+    private static TokenPattern AnyOf(string[] spellings) => [MethodImpl(AggressiveOptimization)] (text) =>
     {
         foreach (var spelling in spellings)
         {
