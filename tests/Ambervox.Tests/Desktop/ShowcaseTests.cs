@@ -12,7 +12,7 @@ public class ShowcaseTests
         Path.Join(Repository.Root, "tests", "Ambervox.Tests", "Desktop", "Showcase");
 
     // Places are pixels of a 1280 x 720 window, from its top left corner.
-    private static readonly SKPointI s_switch = new(773, 293), s_field = new(773, 427);
+    private static readonly SKPointI s_switch = new(773, 293), s_field = new(773, 427), s_bubble = new(960, 160);
 
     private static readonly Sight[] s_atFirst =
     [
@@ -28,6 +28,7 @@ public class ShowcaseTests
     ];
 
     private static readonly Sight s_lampLit = new("the lit lamp", Spot(773, 160), SKColors.Yellow);
+    private static readonly Sight s_poked = new("the bubble, grown and recoloured", Spot(960, 72), SKColors.Cyan);
     private static readonly Sight s_submitted = new("the typed text", SKRectI.Create(610, 400, 200, 56), SKColors.Lime);
 
     [Fact]
@@ -41,6 +42,9 @@ public class ShowcaseTests
         window.Click(s_switch.X, s_switch.Y);
         window.WaitForPicture(s_lampLit.IsIn, s_lampLit.What);
         window.WaitUntil(HasSounded, "the beep");
+
+        window.Click(s_bubble.X, s_bubble.Y);
+        window.WaitForPicture(s_poked.IsIn, s_poked.What);
 
         window.Click(s_field.X, s_field.Y);
         // Typing arrives only once the field has asked for it, which shows in its caret.
@@ -70,13 +74,14 @@ public class ShowcaseTests
             Assert.Equal(0, loudest);
 
             Click(s_switch);
+            Click(s_bubble);
             Click(s_field);
             InputQueue.Post(new TextTyped("Hello"), new KeyChanged(Key.Enter, true), new KeyChanged(Key.Enter, false));
             host.StepSeconds(0.5);
 
             using var picture = Picture.Capture();
             Assert.All(
-                [.. s_atFirst, s_lampLit, s_submitted], (Sight sight) => Assert.True(sight.IsIn(picture), sight.What));
+                [.. s_atFirst, s_lampLit, s_poked, s_submitted], (Sight sight) => Assert.True(sight.IsIn(picture), sight.What));
             Assert.InRange(loudest, 0.2f, 0.6f);
 
             void Click(SKPointI point)

@@ -1,5 +1,3 @@
-using Quillmark.Engine.Physics;
-
 namespace Quillmark.Framework.Tests.Extensions;
 
 public class SceneExtensionTests

@@ -7,7 +7,7 @@ public class MoveSelectableOnEvent : OnEvent
 
     public override void OnEventFunc(EventData? data)
     {
-        if (Require<Selectable>().IsSelected() && NextSelectable.IsAlive())
+        if (GetComponent<Selectable>()?.IsSelected() == true && NextSelectable.IsAlive())
             NextSelectable.Select();
     }
 }
