@@ -92,6 +92,23 @@ public class ShoppingTests
         Assert.Equal("Bun1", Stock.Of());
     });
 
+    [Theory]
+    [InlineData("Lighthouse", "LighthouseMaren", "you had better keep it")]
+    [InlineData("Lab", "LabPekoe", "Does it explode?")]
+    public void ACharacterDeclinesAnItemItHasNoUseFor(string room, string figure, string answer) =>
+        Play(bits: 0, "<<addItem Bun>>", game =>
+        {
+            game.GoTo(room);
+            game.Save("here");
+            game.Load("here");
+            game.Click("BagButton");
+            ClickSlot<InventoryUI>(game, "Bun");
+            game.Click(figure);
+            game.AdvanceTo(answer);
+            game.FinishDialogue();
+            Assert.Equal(("Bun1", null), (Stock.Of(), InventoryManager.SelectedObjectInfo));
+        });
+
     [Fact]
     public void TheDisplayFollowsTheClockAndCapsTheMoney() => Play(bits: 9990, "", game =>
     {

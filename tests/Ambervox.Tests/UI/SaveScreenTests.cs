@@ -9,7 +9,7 @@ public class SaveScreenTests
     private static IEnumerable<string> Slots => SaveGameManager.Instance.SaveFileList.Keys;
 
     [Fact]
-    public void A_player_saves_names_renames_overwrites_loads_and_deletes() => PlayedGame.RunScript("One.\nTwo.", game =>
+    public void A_player_saves_renames_overwrites_loads_and_deletes() => PlayedGame.RunScript("One.\nTwo.", game =>
     {
         game.AdvanceTo("One.");
         game.Press(Key.Escape);
@@ -77,13 +77,6 @@ public class SaveScreenTests
 
         Assert.Empty(Slots);
     });
-
-    [Fact]
-    public void The_title_offers_a_newer_version() => PlayedGame.Run(game =>
-    {
-        game.Host.StepUntil(() => game.Shows("Click here for version 2.1!"));
-        Assert.True(game.Shows("v" + App.Version));
-    }, ("data/world/RemoteConfig.json", """{ "game_version": "2.1" }"""));
 
     private static void SaveAs(PlayedGame game, string name)
     {

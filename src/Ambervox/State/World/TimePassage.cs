@@ -5,10 +5,11 @@ internal sealed class TimePassage
 {
     private readonly WorldManager _world;
     private readonly FadeController _fade = CommandHandler.Instance.FadeInOut!;
+    private bool _isAbandoned;
 
     private TimePassage(WorldManager world) => _world = world;
 
-    public static void Begin(WorldManager world, string? room, float duration)
+    public static TimePassage Begin(WorldManager world, string? room, float duration)
     {
         if (!string.IsNullOrEmpty(room) && !RoomManager.CheckRoom(room)) room = null;
 
@@ -20,7 +21,13 @@ internal sealed class TimePassage
         passage._fade.SetFadeDuration(duration);
         if (string.IsNullOrEmpty(room)) passage.StayInRoom();
         else passage.GoToRoom(room);
+        return passage;
     }
+
+    /// <summary>
+    /// For a load. It culls the waits for a room, but its own fade completes ours, which would move the loaded clock.
+    /// </summary>
+    public void Abandon() => (_isAbandoned, WorldManager.PassingTime) = (true, false);
 
     private void StayInRoom()
     {
@@ -42,6 +49,7 @@ internal sealed class TimePassage
 
     private void OnFadeOutDone()
     {
+        if (_isAbandoned) return;
         _world.UpdateTime();
         _fade.FadeIn(OnFadeInDone);
         Announce(GameEvents.PreTimePassed);
@@ -49,6 +57,7 @@ internal sealed class TimePassage
 
     private void OnFadeInDone()
     {
+        if (_isAbandoned) return;
         _fade.FadeDuration = _fade.InitialFadeDuration;
         if (UIVisibilityController.WasUIOn && DialogueManager.Instance.IsDialogueRunning)
             Game.GameSession.DispatchEvent(GameEvents.UIOn);

@@ -27,6 +27,7 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
 
     private readonly BackgroundBlur _blur = new();
     private string DefaultWorldManagerJSON = "{}";
+    private TimePassage? _passage;
 
     public enum WorldTime
     {
@@ -90,7 +91,8 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
     }
 
     /// <summary>Moves on one time of day behind a fade, changing room meanwhile if one is named.</summary>
-    public void ProgressTime(string? roomToLoad, float duration) => TimePassage.Begin(this, roomToLoad, duration);
+    public void ProgressTime(string? roomToLoad, float duration) =>
+        _passage = TimePassage.Begin(this, roomToLoad, duration);
 
     public void RegisterVariableHolders()
     {
@@ -155,6 +157,7 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
         WhenInitialized((_, _) => session.Connect(GameEvents.InitialAssetsLoaded, GameGlobals.Instance.OnAssetsLoaded));
 
         session.Connect(GameEvents.AllTextsInitialized, TakeSnapshot);
+        session.Connect(GameEvents.PreGameLoaded, OnPreGameLoaded);
         session.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);
         session.Connect(GameEvents.PostGameLoaded, OnPostGameLoaded);
 
@@ -186,6 +189,8 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
         VariableStorage.SetVariable(nameof(CurrentTime), new Value(CurrentTime.ToString()));
         Game.GameSession.DispatchEvent(GameEvents.WorldTimeUpdated, new EventData<WorldTime>(CurrentTime));
     }
+
+    private void OnPreGameLoaded() => _passage?.Abandon();
 
     private void OnGameLoaded(GameLoadedEvent? loaded)
     {
