@@ -101,6 +101,8 @@ public static class GameEvents
     public const string WorldTimeUpdated = nameof(WorldTimeUpdated);
 
     // The stage and its sound
+    public const string ChangeAlpha = nameof(ChangeAlpha);
+    public const string ChangeColor = nameof(ChangeColor);
     public const string CharacterPlaced = nameof(CharacterPlaced);
     public const string LatePoseChanged = nameof(LatePoseChanged);
     public const string PoseChanged = nameof(PoseChanged);
@@ -109,6 +111,10 @@ public static class GameEvents
     public const string SetMusic = nameof(SetMusic);
     public const string SetMusicVolume = nameof(SetMusicVolume);
     public const string SetTrigger = nameof(SetTrigger);
+    public const string ToggledOff = nameof(ToggledOff);
+    public const string ToggledOn = nameof(ToggledOn);
+    public const string ToggleOff = nameof(ToggleOff);
+    public const string ToggleOn = nameof(ToggleOn);
     public const string TriggerFlash = nameof(TriggerFlash);
     public const string UpdateLights = nameof(UpdateLights);
 

@@ -1,6 +1,9 @@
 using Ambervox.Stage.Animation;
+using Ambervox.Stage.Characters;
+using Ambervox.Stage.Characters.Bodies;
 using Quillmark.Engine.Animation;
 using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
 
 namespace Ambervox.Tests.Stage;
 
@@ -53,6 +56,57 @@ public class AnimationTests
     });
 
     [Fact]
+    public void AStateReportsItsVisitAndTradesOneTriggerForAnother() => Play("""
+        ResetTriggers, RandomTriggerOnTrigger: { listenTrigger: Knock, triggerNames: Go },
+              DispatchEvents: { onStateEnterEvents: [[Both, In]], onStateExitEvents: [[GameSession, Out]] }
+        """, (game, hatch) =>
+    {
+        List<string> heard = [];
+        foreach (var name in new[] { "In", "Out" })
+        {
+            hatch.Owner.Connect(name, () => heard.Add($"{name} here"));
+            Game.GameSession.Connect(name, () => heard.Add(name));
+        }
+
+        hatch.SetTrigger("Knock");
+        hatch.SetTrigger("Wait");
+        game.Step(3);
+        Assert.Equal("waiting", hatch.CurrentState().Name);
+
+        hatch.SetTrigger("Knock");
+        game.Step(3);
+        Assert.Equal(("open", false), (hatch.CurrentState().Name, hatch.GetBool("Knock")));
+        Assert.Equal(["In here", "In", "Out"], heard);
+    });
+
+    [Fact]
+    public void AScriptsColourWinsOverTheClips() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Execute("<<place GL instant>>");
+        game.Wait(1);
+        var body = Assert.Single(SceneObject.FindAll<ICharacter>());
+        Assert.Equal(Color.Yellow, body.Color);
+
+        PoseManager.SetCharacterColor("GL", Color.Blue);
+        PoseManager.SetCharacterAlpha("GL", 0.5f);
+        game.Wait(1);
+        Assert.Equal(Color.Blue.WithAlpha(0.5f), body.Color);
+    }, ("data/characters/Glow.yaml", """
+        type: CharacterSettings
+        spoolInitials: GL
+        defaultPose: lit
+        poseDatabase: { lit: GlowFigure }
+        """), ("GlowFigure.yaml", """
+        type: Template
+        components: [SpriteRenderer, BasicCharacter, Animator: { controller: GlowPoses }]
+        """), ("GlowPoses.yaml", """
+        type: AnimatorController
+        triggers: [lit]
+        states: { lit: { tracks: { SpriteRenderer.color: yellow }, behaviours: [ScriptColorOverride] } }
+        """));
+
+    [Fact]
     public void EventsSetParametersAndHurryAState() => Play("", (game, hatch) =>
     {
         game["Windy"] = new(true);
@@ -97,7 +151,7 @@ public class AnimationTests
         body(game, SceneObject.Find("Hatch")!.GetComponent<Animator>()!);
     }, ("rooms/Workshop/Hold.yaml", Room), ("Moves.yaml", $$"""
         type: AnimatorController
-        triggers: [Wait, Blend, Go]
+        triggers: [Wait, Blend, Go, Knock]
         ints: { Mood: 0 }
         floats: { InstantCompleteSpeed: 1 }
         states:

@@ -2,6 +2,7 @@ using Ambervox.Dialogue.Input;
 using Ambervox.Stage.Dangling;
 using Ambervox.Stage.Interaction;
 using Ambervox.State.Items;
+using Ambervox.UI.Hud;
 using Ambervox.UI.Widgets;
 using Quillmark.Engine.Input;
 using Quillmark.Engine.Physics;
@@ -32,10 +33,17 @@ public class InteractionTests
               - SpriteRenderer: { sprite: shop-door }
               - InteractiveObject: { outlineBehindObjects: [Gull] }
               - LoadRoomOnEvent: { roomName: Machine }
+          - template: PointerGhost
           - template: DanglingProp
             position: [0, 3]
             children:
               - { name: Hook/Swing/Art, position: [0, -0.7], components: [SpriteRenderer: { sprite: pier-bell }] }
+          - name: Fern
+            position: [-3, -3]
+            components:
+              - BoxCollider2D: { isTrigger: true }
+              - InteractionMinicon: { mouseEnterSprite: cursor-hand, mouseDownSprite: pier-bell }
+              - SetMiniconOnEvent: { listenEventName: Pluck, miniconSprite: pier-gull }
           - name: Shelf
             components: [ToggleableObjectGroup]
             children: [{ name: Cup, components: [ToggleableObject] }, { name: Jug, components: [ToggleableObject] }]
@@ -144,6 +152,24 @@ public class InteractionTests
         game.Wait(12);
         Assert.Equal(Vector2.Zero, swing.GetComponent<Body2D>()!.Velocity);
         Assert.Equal(0, Scalar.DeltaAngle(0, swing.EulerAngles.Z), 1.0);
+    });
+
+    [Fact]
+    public void AThingLendsThePointerItsPictureOnlyWhileItIsThere() => InYard(game =>
+    {
+        var fern = SceneObject.Find("Fern")!;
+        game.PointAt("Fern");
+        Assert.Equal("cursor-hand", Icon());
+        InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true));
+        game.Step(2);
+        Assert.Equal("pier-bell", Icon());
+        fern.DispatchEvent("Pluck");
+        Assert.Equal("pier-gull", Icon());
+
+        game.GoTo("Machine");
+        Assert.Equal((null, true), (Icon(), Cursor.Visible));
+
+        static string? Icon() => SceneObject.FindAll<MouseMinicon>().Single().MiniconImage.Sprite?.Name;
     });
 
     [Fact]

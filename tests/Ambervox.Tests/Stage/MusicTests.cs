@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Ambervox.Stage.Audio;
 using Ambervox.State.Options;
 using Quillmark.Engine.Audio;
@@ -85,6 +86,31 @@ public class MusicTests
         game.Load("here");
         game.Wait(1.2);
         Assert.Equal(clips, string.Join(' ', Playing()));
+    }, room: "Machine");
+
+    [Theory]
+    [InlineData("HarbourDay", "music_harbour_day")]
+    [InlineData("", "music_workshop")]
+    [InlineData("NoSuchCue", "music_workshop")]
+    public void ASaveFromBeforeChannelsBringsBackItsOneCue(string cue, string clip) => PlayedGame.RunScript("""
+        <<setMusic NightTide>>
+        <<setMusic HarbourWaves>>
+        Here.
+        """, game =>
+    {
+        game.AdvanceTo("Here.");
+        game.Save("old");
+        var path = Directory.GetFiles(App.DataFolder, "old.*", SearchOption.AllDirectories).Single();
+        var slot = JsonNode.Parse(File.ReadAllText(path))!;
+        slot["Version"]!["MinorVersion"] = 3;
+        slot["MusicControllerJSON"] = $$"""{"LastCueName":"{{cue}}","LastVolume":0.25}""";
+        File.WriteAllText(path, slot.ToJsonString());
+
+        game.Load("old");
+        game.Wait(1.2);
+        Assert.Equal([clip], Playing());
+        Assert.Equal(cue == "HarbourDay", Music.LastVolume == 0.25f);
+        if (cue == "NoSuchCue") TestLog.Expect(cue);
     }, room: "Machine");
 
     [Fact]

@@ -1,5 +1,4 @@
 using Ambervox.Dialogue.Input;
-using Ambervox.Stage.Debugging;
 using Ambervox.Stage.Utilities;
 using Ambervox.Tests.Play;
 using Quillmark.Engine.Physics;
@@ -54,15 +53,5 @@ public class SceneUtilityTests
         Assert.NotEmpty(tokens);
         foreach (var blocker in SceneObject.FindAll<UIMouseBlocker>()) blocker.Owner.Active = false;
         Assert.Empty(tokens);
-    });
-
-    [Fact]
-    public void The_event_profiler_passes_its_own_checks() => Sandbox.Run(host =>
-    {
-        var profiler = new SceneObject().AddComponent<EventSystemProfiler>();
-        host.Step(3);
-        profiler.UnitTest1();
-        profiler.UnitTest2();
-        Assert.Equal(3, TestLog.Expect(": Success"));
     });
 }

@@ -149,6 +149,17 @@ public class ScreenEffectTests
         });
 
     [Fact]
+    public void A_change_of_lighting_under_way_does_not_reach_into_a_loaded_game() => InStudio(game =>
+    {
+        var saved = Composite.LightingColor;
+        game.Save("before");
+        Composite.LerpLightingColor(Color.Red, 60);
+        game.Wait(1);
+        game.Load("before");
+        Assert.Equal(saved, Composite.LightingColor);
+    });
+
+    [Fact]
     public void A_projectile_is_updated_at_its_rate_and_ends_once() => PlayedGame.Run(game =>
     {
         var (progress, ends) = (new List<float>(), 0);

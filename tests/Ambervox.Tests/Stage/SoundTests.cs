@@ -22,6 +22,24 @@ public class SoundTests
         Assert.Null(SceneObject.Find("Hum"));
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEndlessSoundOutlastsScenesButNotItsGame(bool byLoading) => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Save("quiet");
+        game.Execute("<<playSound Coin repeat=-1 dontdestroyonload>>");
+        game.GoTo("Machine");
+        game.Wait(3);
+        Assert.NotNull(SceneObject.Find("Coin"));
+
+        if (byLoading) game.Load("quiet");
+        else game.BeginIn("Pier");
+        game.Wait(3);
+        Assert.Null(SceneObject.Find("Coin"));
+    });
+
     [Fact]
     public void AGroupAvoidsRepeatsOnlyWhileItHasAChoice() => PlayedGame.Run(_ =>
     {

@@ -103,7 +103,7 @@ public sealed partial class MusicController : Component
         try
         {
             if (!string.IsNullOrEmpty(save.MusicControllerJSON)) Json.Overwrite(save.MusicControllerJSON, this);
-            foreach (var (type, saved) in channels) live.GetValueOrDefault(type)?.TakeSavedValues(saved);
+            foreach (var (type, channel) in live) channel.TakeSavedValues(channels.GetValueOrDefault(type) ?? new());
         }
         finally
         {
@@ -125,15 +125,16 @@ public sealed partial class MusicController : Component
     {
         var (name, volume) = (LastCueName, LastVolume);
         (_isRestoring, LastCueName, LastVolume) = (false, null, 1);
-        if (string.IsNullOrEmpty(name))
-        {
-            DefaultChannel.SetDefaultMusic();
-            return;
-        }
+        if (string.IsNullOrEmpty(name)) PlayOnly(null);
+        else LoadCue(name, PlayOnly);
 
-        LoadCue(name, cue =>
+        void PlayOnly(MusicCue? cue)
         {
-            if (cue is not null) ChannelOf(cue).SetMusic(cue, volume);
-        });
+            foreach (var channel in channels.Values)
+            {
+                if (cue is not null && channel == ChannelOf(cue)) channel.SetMusic(cue, volume);
+                else channel.SetDefaultMusic();
+            }
+        }
     }
 }

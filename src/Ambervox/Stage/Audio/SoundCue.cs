@@ -56,10 +56,16 @@ public sealed class SoundCue : DataAsset
 
         IEnumerator Lifetime()
         {
+            // A reset or a load ends this wait. Without it, a persistent sound could repeat into every later game.
+            var sameGame = repeat is > 1 or < 0
+                ? EventRoutine.Create(Game.GameSession, GameEvents.ResetState, (Action?)null)
+                : null;
             yield return Wait.Seconds(Length);
             yield return Wait.While(() => source.IsPlaying);
             sound.Destroy();
-            if (repeat is > 1 or < 0) Play(delay, endOnNextLine, persistAcrossScenes, repeat < 0 ? repeat : repeat - 1);
+            if (sameGame is not { IsAlive: true }) yield break;
+            sameGame.KillRoutine();
+            Play(delay, endOnNextLine, persistAcrossScenes, repeat < 0 ? repeat : repeat - 1);
         }
 
         void Cut()

@@ -31,7 +31,7 @@ public sealed partial class PoseManager
             if (!IsOccupied)
                 return;
 
-            var isAnimated = AnnounceToAnimator("ChangeAlpha", alpha);
+            var isAnimated = AnnounceToAnimator(GameEvents.ChangeAlpha, alpha);
             if (Occupant.Of(CharacterInstance).RedirectAppearance(alpha))
                 return;
 
@@ -54,7 +54,7 @@ public sealed partial class PoseManager
             if (!IsOccupied)
                 return;
 
-            if (AnnounceToAnimator("ChangeColor", color))
+            if (AnnounceToAnimator(GameEvents.ChangeColor, color))
                 MakeColorRoutine(CharacterInstance, color, null, Instance.FadeCurve, duration);
             Body?.Color = color;
         }

@@ -91,6 +91,12 @@ public sealed partial class PoseManager : SingletonDataAsset<PoseManager>, ISeri
 
     protected override void OnDisabled() => Read(InitialJson);
 
+    protected override void OnValidated()
+    {
+        _MoveSpeed = MoveSpeed;
+        UpdatePoseSettings();
+    }
+
     protected override void OnSetAsInstance()
     {
         Game.GameSession.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);

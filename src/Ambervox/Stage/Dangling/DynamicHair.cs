@@ -52,6 +52,16 @@ public sealed class DynamicHair : Component
         }
     }
 
+    /// <summary>For a tool to call after it has edited the depths: brings them within the chain.</summary>
+    public void Validate()
+    {
+        ReparentChildren();
+        var height = Height(Transform);
+        RootDepth = Math.Clamp(RootDepth, 0, height);
+        StartUnparentDepth = Math.Clamp(StartUnparentDepth, RootDepth, height);
+        if (IsRunning) UpdateSettings();
+    }
+
     protected override void OnEnabled() => UpdateSettings();
 
     private static int Height(Transform place) =>

@@ -32,7 +32,15 @@ public sealed class InteractionMinicon
         if (Select.WasReleasedThisFrame && MouseInside) PointerIcon.Show(MouseEnterSprite, SetOffsetFromPivot);
     }
 
-    public void OnPointerExit(PointerEventData data)
+    public void OnPointerExit(PointerEventData data) => GivePointerBack();
+
+    // A hidden object never hears the pointer leave, and its picture would follow the player into the next room.
+    protected override void OnDisabled()
+    {
+        if (MouseInside) GivePointerBack();
+    }
+
+    private void GivePointerBack()
     {
         MouseInside = false;
         MouseMinicon.MiniconIsRaycastTarget = true;

@@ -70,9 +70,12 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         Announce(direction, onDone);
     }
 
+    /// <summary>Takes up a <see cref="FadeColor"/> that was written directly.</summary>
+    public void Validate() => SetFadeColor(FadeColor);
+
     public void OnBeforeSave() { }
 
-    public void OnAfterLoad() => SetFadeColor(FadeColor);
+    public void OnAfterLoad() => Validate();
 
     /// <summary>The saved state is kept until the saved room is about to show.</summary>
     public override void Deserialize(SerializationPair pair) => LastSerializationPair = pair;
@@ -89,7 +92,7 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
 
         base.OnCreated();
         InitialFadeDuration = FadeDuration;
-        SetFadeColor(FadeColor);
+        Validate();
         Game.GameSession.Connect(GameEvents.SetFadeColor, OnSetFadeColor);
         Game.GameSession.Connect(GameEvents.SetFadeDuration, OnSetFadeDuration);
         Game.GameSession.Connect(GameEvents.GameLoaded, OnGameLoaded);

@@ -31,6 +31,7 @@ public sealed class OutlinePostProcess : ImageEffect
     private Camera _lightingCamera = null!, _characterCamera = null!;
     private Material? _outlineMaterial, _lightingMaterial;
     private Blur? _blurComp;
+    private ActionSequence? _lightingChange;
     private Vector2Int _lastResolution;
     private (bool Lighting, bool Outline) _activePasses;
 
@@ -85,10 +86,10 @@ public sealed class OutlinePostProcess : ImageEffect
     /// <summary>Moves the lighting to a colour. The next line of dialogue cuts the change short.</summary>
     public void LerpLightingColor(Color targetColor, float duration)
     {
-        var tween = Action.Property(
-            Owner.GetActions(), this.GetProperty(self => self.LightingColor), targetColor, duration, Ease.Linear);
-        Owner.CallFunctionNextFrame(
-            () => EventRoutine.Create(Game.GameSession, GameEvents.LineStarted, tween.InstantComplete));
+        StopLightingChange();
+        var change = _lightingChange = Action.Sequence(Owner.GetActions());
+        Action.Property(change, this.GetProperty(self => self.LightingColor), targetColor, duration, Ease.Linear);
+        Routines.AtNextLine(change.InstantComplete);
     }
 
     public override void Apply(RenderTexture source, RenderTexture destination)
@@ -108,7 +109,14 @@ public sealed class OutlinePostProcess : ImageEffect
         DrawCharacters(destination, roomWasTreated: lights is not null || BlurEnabled);
     }
 
-    protected override void OnCreated() => Game.GameSession.Connect(GameEvents.PreRoomLoaded, OnPreRoomLoaded);
+    protected override void OnCreated()
+    {
+        Game.GameSession.Connect(GameEvents.PreRoomLoaded, OnPreRoomLoaded);
+
+        // The camera outlives the game that asked for the change.
+        Game.GameSession.Connect(GameEvents.GameLoaded, StopLightingChange);
+        Game.GameSession.Connect(GameEvents.ResetState, StopLightingChange);
+    }
 
     protected override void OnStart()
     {
@@ -199,6 +207,8 @@ public sealed class OutlinePostProcess : ImageEffect
         return holder.Add(
             new Camera { Enabled = false, Background = Color.Clear, CullingMask = new LayerMask().With(layer) });
     }
+
+    private void StopLightingChange() => _lightingChange?.Clear();
 
     private void UpdateMaterials()
     {

@@ -39,7 +39,7 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
         if (item is null && string.IsNullOrEmpty(NoItemDialogue)) return;
 
         if (GetComponentInParent<CharacterNode>() is { } node)
-            VariableStorage.SetVariable("CurrentCharacter", new Value(node.CurrentSpoolInitials));
+            VariableStorage.SetVariable(VariableStorageManager.CurrentCharacter, new Value(node.CurrentSpoolInitials));
         Start(item is null ? NoItemDialogue : Use(item));
     }
 

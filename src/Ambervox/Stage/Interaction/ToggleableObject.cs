@@ -22,8 +22,8 @@ public class ToggleableObject : InteractiveObject
     {
         base.OnCreated();
         Owner.Connect(Events.MouseUpAsButton, () => Request(!_IsToggled));
-        Owner.Connect("ToggleOn", () => Request(true));
-        Owner.Connect("ToggleOff", () => Request(false));
+        Owner.Connect(GameEvents.ToggleOn, () => Request(true));
+        Owner.Connect(GameEvents.ToggleOff, () => Request(false));
     }
 
     protected override void OnStart()
@@ -48,6 +48,6 @@ public class ToggleableObject : InteractiveObject
     {
         (on ? OnToggleOn : OnToggleOff).Raise();
         _IsToggled = on;
-        Owner.DispatchEvent(on ? "ToggledOn" : "ToggledOff", new EventData<SceneObject>(Owner));
+        Owner.DispatchEvent(on ? GameEvents.ToggledOn : GameEvents.ToggledOff, new EventData<SceneObject>(Owner));
     }
 }

@@ -8,11 +8,12 @@ public sealed class ToggleableObjectGroup : Component
     /// <summary>Show the child that is switched on as the item held by the pointer.</summary>
     public bool SetMiniconFromObject;
 
-    public void DeselectObject() => SelectedObject.DispatchEvent("ToggleOff");
+    public void DeselectObject() => SelectedObject.DispatchEvent(GameEvents.ToggleOff);
 
     protected override void OnCreated()
     {
-        foreach (var child in Transform.Children) child.Owner.Connect<EventData<SceneObject>>("ToggledOn", OnChildOn);
+        foreach (var child in Transform.Children)
+            child.Owner.Connect<EventData<SceneObject>>(GameEvents.ToggledOn, OnChildOn);
     }
 
     private void OnChildOn(EventData<SceneObject>? data)
@@ -21,9 +22,9 @@ public sealed class ToggleableObjectGroup : Component
 
         if (child != SelectedObject) DeselectObject();
         // A child that refused to switch off must not clear the selection later.
-        SelectedObject.Disconnect("ToggledOff", OnChildOff);
+        SelectedObject.Disconnect(GameEvents.ToggledOff, OnChildOff);
         SelectedObject = child;
-        child.Connect("ToggledOff", OnChildOff);
+        child.Connect(GameEvents.ToggledOff, OnChildOff);
         if (!SetMiniconFromObject) return;
 
         PointerIcon.Show(
@@ -32,7 +33,7 @@ public sealed class ToggleableObjectGroup : Component
 
     private void OnChildOff()
     {
-        SelectedObject.Disconnect("ToggledOff", OnChildOff);
+        SelectedObject.Disconnect(GameEvents.ToggledOff, OnChildOff);
         SelectedObject = null;
         PointerIcon.Show(null);
     }

@@ -76,8 +76,8 @@ public sealed class LabGameController : Component
         arrow.MoveSpeed += Progress * SpeedUpAtFull;
         arrow.Transform.Position = Reticle.Transform.Position.XY().WithZ(Transform.Position.Z - 10);
         arrow.Transform.LocalPosition -= arrow.Transform.Right * offset;
-        arrow.Owner.Connect("Passed", () => OnHit(arrow));
-        arrow.Owner.Connect("Failed", () => OnMiss(arrow));
+        arrow.Owner.Connect(QTEArrow.Passed, () => OnHit(arrow));
+        arrow.Owner.Connect(QTEArrow.Failed, () => OnMiss(arrow));
         _arrows.Add(arrow);
     }
 

@@ -5,6 +5,9 @@ namespace Ambervox.Stage.Lab;
 /// </summary>
 public sealed class QTEArrow : Component, IContactListener2D
 {
+    /// <summary>The events that the arrow sends on its own object.</summary>
+    public const string Passed = nameof(Passed), Failed = nameof(Failed);
+
     private const float FadeSeconds = 0.33f;
 
     // In the order of Direction.
@@ -87,7 +90,7 @@ public sealed class QTEArrow : Component, IContactListener2D
     private void Pass()
     {
         State = ArrowState.Passed;
-        Owner.DispatchEvent("Passed");
+        Owner.DispatchEvent(Passed);
         Owner.Destroy();
     }
 
@@ -95,6 +98,6 @@ public sealed class QTEArrow : Component, IContactListener2D
     {
         Remove();
         Controller?.Shake(0.33f, 0.5f);
-        Owner.DispatchEvent("Failed");
+        Owner.DispatchEvent(Failed);
     }
 }

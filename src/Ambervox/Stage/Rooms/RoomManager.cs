@@ -57,7 +57,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     public void Reload() => AssetManager.Instance.Rooms.ReloadDatabase();
 
     protected override void OnSetAsInstance() =>
-        Session.Connect<EventData<SaveGameManager.SaveFileInfo>>(GameEvents.GameLoaded, OnGameLoaded);
+        Session.Connect<GameLoadedEvent>(GameEvents.GameLoaded, OnGameLoaded);
 
     protected override void OnEnabled() => Scene.ActiveChanged += OnSceneChanged;
 
@@ -137,7 +137,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         Session.DispatchEvent(GameEvents.FadeIn);
     }
 
-    private void OnGameLoaded(EventData<SaveGameManager.SaveFileInfo>? loaded)
+    private void OnGameLoaded(GameLoadedEvent? loaded)
     {
         var roomName = loaded?.value.RoomInfoData.CurrentRoomName;
         if (!CheckRoom(roomName))

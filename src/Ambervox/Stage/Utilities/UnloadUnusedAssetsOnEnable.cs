@@ -1,5 +1,3 @@
-using Quillmark.Engine.Input;
-
 namespace Ambervox.Stage.Utilities;
 
 /// <summary>A debugging aid: while it is enabled, the space bar frees the pictures that are out of use.</summary>

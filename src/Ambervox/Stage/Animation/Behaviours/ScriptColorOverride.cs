@@ -10,15 +10,15 @@ public sealed class ScriptColorOverride : StateBehaviour
     public override void OnEnter(Animator animator, StateInfo state, int layer)
     {
         _animator = animator;
-        animator.Owner.Connect<EventData<Animator, Color>>("ChangeColor", OnChangeColor);
-        animator.Owner.Connect<EventData<Animator, float>>("ChangeAlpha", OnChangeAlpha);
+        animator.Owner.Connect<EventData<Animator, Color>>(GameEvents.ChangeColor, OnChangeColor);
+        animator.Owner.Connect<EventData<Animator, float>>(GameEvents.ChangeAlpha, OnChangeAlpha);
         Game.GameSession.Connect(Events.LateUpdate, Apply);
     }
 
     public override void OnExit(Animator animator, StateInfo state, int layer)
     {
-        animator.Owner.Disconnect<EventData<Animator, Color>>("ChangeColor", OnChangeColor);
-        animator.Owner.Disconnect<EventData<Animator, float>>("ChangeAlpha", OnChangeAlpha);
+        animator.Owner.Disconnect<EventData<Animator, Color>>(GameEvents.ChangeColor, OnChangeColor);
+        animator.Owner.Disconnect<EventData<Animator, float>>(GameEvents.ChangeAlpha, OnChangeAlpha);
         Game.GameSession.Disconnect(Events.LateUpdate, Apply);
         (_color, _alpha) = (null, null);
     }
