@@ -1,5 +1,5 @@
-using Quillmark.Engine.Platform;
 using System.Runtime.InteropServices;
+using Quillmark.Engine.Platform;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;

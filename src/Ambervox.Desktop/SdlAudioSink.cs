@@ -42,7 +42,8 @@ internal sealed unsafe class SdlAudioSink : IAudioSink, IDisposable
         setHandler(&Ignore);
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

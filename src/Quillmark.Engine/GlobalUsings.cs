@@ -1,3 +1,4 @@
+global using System.Numerics;
 global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Assets;
 global using Quillmark.Engine.Audio;
@@ -10,4 +11,3 @@ global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
 global using Quillmark.Engine.Text;
 global using Quillmark.Engine.UI;
-global using System.Numerics;

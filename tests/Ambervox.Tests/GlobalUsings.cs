@@ -1,14 +1,14 @@
 global using System.Numerics;
+global using Ambervox.Tests.Play;
 global using Quillmark.Engine.Assets;
+global using Quillmark.Engine.Graphics;
 global using Quillmark.Engine.Maths;
 global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
-global using Quillmark.Testing;
-global using Quillmark.Engine.Graphics;
 global using Quillmark.Framework.Actions;
 global using Quillmark.Framework.Assets;
 global using Quillmark.Framework.Collections;
 global using Quillmark.Framework.Extensions;
 global using Quillmark.Framework.Properties;
-global using Ambervox.Tests.Play;
+global using Quillmark.Testing;

@@ -1,3 +1,4 @@
+global using System.Numerics;
 global using Quillmark.Engine.Assets;
 global using Quillmark.Engine.Graphics;
 global using Quillmark.Engine.Input;
@@ -16,4 +17,3 @@ global using Quillmark.Framework.Properties;
 global using Quillmark.Framework.Reactions;
 global using Quillmark.Framework.Session;
 global using Quillmark.Testing;
-global using System.Numerics;
