@@ -32,6 +32,8 @@ public class SaveScreenTests
         game.Send("RemoveAllUILayers");
         game.AdvanceTo("Two.");
         game.Send("OpenLoad");
+        // A click in the frames while the list opens does not reach it.
+        game.Step(10);
         game.Click("Use");
         game.Click("Yes");
         game.Settle();

@@ -86,8 +86,10 @@ internal static class Rehearsal
         var figure = node.CharacterInstance!;
         var body = figure.GetComponent<ICharacter>()!;
         var shift = figure.Transform.Position - node.Node.InitialTransformData.Position;
+        // Every figure answers items it has no use for; only a node of its own to start is worth telling.
         var talk = figure.GetComponent<Collider2D>() is { Enabled: true }
-            ? figure.GetComponent<StartDialogueOnInventoryObjectUse>()
+            && figure.GetComponent<StartDialogueOnInventoryObjectUse>() is { NoItemDialogue: not "" } starter
+            ? starter
             : null;
         string?[] words =
         [
