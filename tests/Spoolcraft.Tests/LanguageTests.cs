@@ -57,7 +57,8 @@ public class LanguageTests
         var host = new Host();
         host.Dialogue.ExecuteStatement("true or note(1)");
         host.Dialogue.ExecuteStatement("false and note(2)");
-        Assert.Equal(["note 1", "note 2"], host.Messages.Where(message => message.StartsWith("note", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["note 1", "note 2"], host.Messages.Where(message => message.StartsWith("note", StringComparison.Ordinal)));
     }
 
     [Theory]
