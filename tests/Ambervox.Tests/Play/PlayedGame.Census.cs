@@ -1,0 +1,24 @@
+using ListenerHolder = Quillmark.Framework.Messaging.Registry.EventHandler;
+
+namespace Ambervox.Tests.Play;
+
+// Counting what the game holds, to see whether anything outlives the rooms and loads that made it.
+public sealed partial class PlayedGame
+{
+    /// <summary>Objects, components and event listeners in every scene, and the managed heap after a collection.</summary>
+    public (int Objects, int Components, int Listeners, long HeapBytes) Census()
+    {
+        var objects = SceneObject.All(includeInactive: true).ToList();
+        var listeners = objects.SelectMany(found => found.Components).OfType<ListenerHolder>()
+            .Sum(handler => handler.ListenerCount);
+        return (objects.Count, objects.Sum(found => found.Components.Count), listeners, SettledHeap());
+    }
+
+    /// <summary>The bytes that survive full collections, once finalizers have run.</summary>
+    public static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
