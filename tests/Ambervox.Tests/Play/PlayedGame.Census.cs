@@ -1,3 +1,4 @@
+using Quillmark.Framework.Session;
 using ListenerHolder = Quillmark.Framework.Messaging.Registry.EventHandler;
 
 namespace Ambervox.Tests.Play;
@@ -5,10 +6,13 @@ namespace Ambervox.Tests.Play;
 // Counting what the game holds, to see whether anything outlives the rooms and loads that made it.
 public sealed partial class PlayedGame
 {
-    /// <summary>Objects, components and event listeners in every scene, and the managed heap after a collection.</summary>
+    /// <summary>
+    /// Objects, components and event listeners in every scene and on the session, which is in none, and the managed
+    /// heap after a collection.
+    /// </summary>
     public (int Objects, int Components, int Listeners, long HeapBytes) Census()
     {
-        var objects = SceneObject.All(includeInactive: true).ToList();
+        var objects = SceneObject.All(includeInactive: true).Concat(Game.GameSession.Subtree()).Distinct().ToList();
         var listeners = objects.SelectMany(found => found.Components).OfType<ListenerHolder>()
             .Sum(handler => handler.ListenerCount);
         return (objects.Count, objects.Sum(found => found.Components.Count), listeners, SettledHeap());
