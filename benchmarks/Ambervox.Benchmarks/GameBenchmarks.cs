@@ -25,6 +25,7 @@ internal static class GameBenchmarks
         yield return new("  scene objects", figures[5], "more", "level");
         yield return new("  components", figures[6], "more", "level");
         yield return new("  event listeners", figures[7], "more", "level");
+        yield return new("  actions that objects drive", figures[8], "more", "level");
 
         var (shipped, longer) = StartTimes();
         yield return new("start to the title, shipped story", shipped, "ms");
@@ -58,19 +59,25 @@ internal static class GameBenchmarks
         // One round first, so that everything made once and kept is made.
         Tour(game, s_rooms.Length);
         game.Load(Slot);
+        TestLog.Clear();
         var before = game.Census();
         for (var load = 0; load < Loads; load++)
         {
             Tour(game, RoomChanges / Loads);
             game.Load(Slot);
+
+            // The log of the harness keeps every line; the game's own log does not.
+            TestLog.Clear();
         }
 
         game.Settle();
+        TestLog.Clear();
         var after = game.Census();
         figures[4] = (after.HeapBytes - before.HeapBytes) / (1024.0 * 1024.0);
         figures[5] = after.Objects - before.Objects;
         figures[6] = after.Components - before.Components;
         figures[7] = after.Listeners - before.Listeners;
+        figures[8] = after.Actions - before.Actions;
     }
 
     private static void Tour(PlayedGame game, int changes)

@@ -1,3 +1,4 @@
+using Quillmark.Framework.Actions;
 using Quillmark.Framework.Session;
 using ListenerHolder = Quillmark.Framework.Messaging.Registry.EventHandler;
 
@@ -7,15 +8,17 @@ namespace Ambervox.Tests.Play;
 public sealed partial class PlayedGame
 {
     /// <summary>
-    /// Objects, components and event listeners in every scene and on the session, which is in none, and the managed
-    /// heap after a collection.
+    /// Objects, components, event listeners and the actions that objects drive, in every scene and on the session,
+    /// which is in none, and the managed heap after a collection.
     /// </summary>
-    public (int Objects, int Components, int Listeners, long HeapBytes) Census()
+    public (int Objects, int Components, int Listeners, int Actions, long HeapBytes) Census()
     {
         var objects = SceneObject.All(includeInactive: true).Concat(Game.GameSession.Subtree()).Distinct().ToList();
         var listeners = objects.SelectMany(found => found.Components).OfType<ListenerHolder>()
             .Sum(handler => handler.ListenerCount);
-        return (objects.Count, objects.Sum(found => found.Components.Count), listeners, SettledHeap());
+        var actions = objects.SelectMany(found => found.Components).OfType<ObjectActions>()
+            .Sum(driver => driver.Actions.Count);
+        return (objects.Count, objects.Sum(found => found.Components.Count), listeners, actions, SettledHeap());
     }
 
     /// <summary>The bytes that survive full collections, once finalizers have run.</summary>

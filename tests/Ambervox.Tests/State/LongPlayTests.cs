@@ -7,7 +7,7 @@ public class LongPlayTests
     private static readonly string[] s_rooms = ["StreetA", "Shop", "Pier", "Lighthouse"];
 
     [Fact]
-    public void Room_changes_and_loads_leave_no_objects_or_listeners_behind() => PlayedGame.Run(game =>
+    public void Room_changes_and_loads_leave_no_objects_listeners_or_actions_behind() => PlayedGame.Run(game =>
     {
         game.BeginIn("Pier");
         game.Save("a");
@@ -19,7 +19,9 @@ public class LongPlayTests
         for (var round = 0; round < 5; round++) Round(game);
 
         var last = game.Census();
-        Assert.Equal((first.Objects, first.Components, first.Listeners), (last.Objects, last.Components, last.Listeners));
+        Assert.Equal(
+            (first.Objects, first.Components, first.Listeners, first.Actions),
+            (last.Objects, last.Components, last.Listeners, last.Actions));
         PlayedGame.SettledHeap();
         Assert.DoesNotContain(leftBehind, room => room.IsAlive);
     });
