@@ -41,6 +41,7 @@ public class SaveSlotTests
             (Edited(slot => slot["PlayerInventories"]!["Values"] = new JsonArray()), "damaged"),
             (Edited(slot => slot["Version"]!["MajorVersion"] = 7), "cannot be loaded"),
             (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = "Atlantis"), "not in this story"),
+            (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = ""), "not in this story"),
         ];
         foreach (var (text, message) in cases)
         {
@@ -87,6 +88,9 @@ public class SaveSlotTests
         SaveGameManager.Autosave();
         game.Load("pier");
         Assert.False(SaveGameManager.SaveExists("Autosave"));
+        SaveGameManager.Autosave();
+        game.BeginIn("Pier");
+        Assert.False(SaveGameManager.SaveExists("Autosave"));
 
         SaveGameManager.Autosave();
         game.Step();
@@ -99,6 +103,14 @@ public class SaveSlotTests
         Assert.Equal(("StreetA", true), (record.RoomInfoData.CurrentRoomName, record.IsAutosave));
         Assert.NotEmpty(record.Base64Thumbnail);
         Assert.False(game.Shows("overwrite"));
+
+        var camera = Camera.Main!;
+        camera.Enabled = false;
+        SaveGameManager.Autosave();
+        game.Step(2);
+        record = SaveGameManager.ReadSaveGame("Autosave")!;
+        Assert.Equal(("", Vector2.Zero), (record.Base64Thumbnail, record.TextureDimensions));
+        camera.Enabled = true;
     });
 
     [Fact]
