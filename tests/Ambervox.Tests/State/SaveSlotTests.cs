@@ -62,6 +62,26 @@ public class SaveSlotTests
         }
     });
 
+    [Theory]
+    [InlineData("5.2.9", "Version")]
+    [InlineData("5.3.0", "Null")]
+    [InlineData("5.5.0", "Null")]
+    [InlineData("5.5.1", "Version")]
+    public void Only_saves_of_the_versions_that_stored_values_wrongly_are_upgraded(string writer, string type) =>
+        PlayedGame.RunScript("<<set $v to Version(1)>>\nOne.\nTwo.", game =>
+        {
+            game.AdvanceTo("One.");
+            game.Save("a");
+            game.Load("a");
+            Assert.Equal("Version", game["v"].typeString);
+
+            var slot = JsonNode.Parse(File.ReadAllText(PathOf("a")))!;
+            slot["GameVersion"]!["versionString"] = writer;
+            File.WriteAllText(PathOf("a"), slot.ToJsonString());
+            game.Load("a");
+            Assert.Equal(type, game["v"].typeString);
+        });
+
     [Fact]
     public void A_failed_save_or_rename_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
     {
@@ -121,6 +141,7 @@ public class SaveSlotTests
             game.Press(Key.PageUp);
             Assert.Equal("One.", game.Line);
             game.Save("backlog");
+            Assert.Equal("line:t2", SaveGameManager.ReadSaveGame("backlog")!.RoomInfoData.LastLineID);
 
             game.Load("backlog");
             Assert.True(game.IsTyping);
