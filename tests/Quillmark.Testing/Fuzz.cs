@@ -36,7 +36,8 @@ public static class Fuzz
             {
                 failure = exception;
             }
-        }, 16 * 1024 * 1024) { IsBackground = true };
+        }, 16 * 1024 * 1024)
+        { IsBackground = true };
         worker.Start();
 
         while (!worker.Join(20))
