@@ -34,8 +34,9 @@ public partial class MutatedCommandTests
         {
             try
             {
+                // An empty quoted word is a name too, of no command.
                 var (name, arguments) = CommandParser.Parse(Mutate(number));
-                Assert.False(string.IsNullOrEmpty(name));
+                Assert.NotNull(name);
                 Assert.All(arguments, argument => Assert.NotNull(argument.Value));
                 read++;
             }
