@@ -54,6 +54,19 @@ public class RandomPlayTests
         }
     });
 
+    /// <summary>A screen faded out for good, with the menu off as during a passage of time, cannot be left.</summary>
+    [Fact]
+    public void A_screen_faded_for_good_without_the_menu_counts_as_stuck() => PlayedGame.RunScript(
+        "<<fadeOut>>\nGone dark.",
+        game =>
+        {
+            game.Wait(3);
+            Assert.False(IsStuck(game));
+            game.Press(Key.Escape);
+            PauseMenuManager.IsPauseMenuEnabled = false;
+            Assert.True(IsStuck(game));
+        });
+
     private static string Act(PlayedGame game, Random random)
     {
         var point = new Vector2(random.NextSingle() * Window.Width, random.NextSingle() * Window.Height);
@@ -111,7 +124,7 @@ public class RandomPlayTests
     /// Stuck is a state in which, for 20 seconds of trying, Escape opens no menu and neither Space nor a click changes
     /// what is shown. The title is a menu, so it never counts as stuck.
     /// </summary>
-    private static bool IsStuck(PlayedGame game)
+    internal static bool IsStuck(PlayedGame game)
     {
         for (var tries = 0; tries < 20; tries++)
         {
