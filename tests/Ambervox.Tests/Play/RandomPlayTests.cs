@@ -20,6 +20,8 @@ public class RandomPlayTests
         Key.Tab, Key.Backspace, Key.W, Key.A, Key.S, Key.D, Key.Backquote,
     ];
 
+    private static readonly string[] Typed = ["a", "Robin", "|", "<b>", "\"", "../", "\U0001F600", "é", " "];
+
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (800, 600), (1080, 1920), (640, 200)];
 
     [Theory]
@@ -70,7 +72,7 @@ public class RandomPlayTests
     private static string Act(PlayedGame game, Random random)
     {
         var point = new Vector2(random.NextSingle() * Window.Width, random.NextSingle() * Window.Height);
-        switch (random.Next(100))
+        switch (random.Next(110))
         {
             case < 30:
                 game.Click(point);
@@ -113,6 +115,29 @@ public class RandomPlayTests
                 RoomManager.LoadRoom(room);
                 game.Step();
                 return $"jump to {room}";
+            case < 82:
+                var typed = Typed[random.Next(Typed.Length)];
+                game.Type(typed);
+                return $"type \"{typed}\"";
+            case < 88:
+                var button = (PadButton)random.Next(Enum.GetValues<PadButton>().Length);
+                InputQueue.Post(new PadButtonChanged(button, true), new PadButtonChanged(button, false));
+                game.Step(3);
+                return $"pad {button}";
+            case < 90:
+                var tilt = new Vector2(random.Next(-1, 2), random.Next(-1, 2));
+                InputQueue.Post(new PadStickMoved(PadStick.Left, tilt));
+                game.Step(random.Next(1, 20));
+                InputQueue.Post(new PadStickMoved(PadStick.Left, Vector2.Zero));
+                game.Step();
+                return $"tilt the stick {tilt}";
+            case < 94:
+                var end = new Vector2(random.NextSingle() * Window.Width, random.NextSingle() * Window.Height);
+                InputQueue.Post(new FingerChanged(1, point, true));
+                game.Step(random.Next(1, 10));
+                InputQueue.Post(new FingerChanged(1, end, false));
+                game.Step(2);
+                return $"swipe {point} to {end}";
             default:
                 var wait = random.Next(1, 90);
                 game.Step(wait);
