@@ -57,6 +57,10 @@ public class HostileInputTests
         Quillmark.Engine.Platform.Log.Echo = TextWriter.Null;
         var story = Directory.GetFiles(Path.Join(Repository.Content, "scripts"), "*.spool").Order()
             .Select(path => (Name: Path.GetFileName(path), Text: File.ReadAllText(path))).ToArray();
+
+        // The game's functions, as stand-ins that take anything, so that a call does not end the compiling early.
+        string[] functions = [.. story.SelectMany(file => Regex.Matches(file.Text, @"\b([A-Z]\w*)\(").Select(call => call.Groups[1].Value)).Distinct()];
+        Assert.All(story, file => Assert.True(Survives(file.Text, experimental: false, file.Name, functions), file.Name));
         string Case(int number, out string name)
         {
             var random = new Random(number);
@@ -71,7 +75,7 @@ public class HostileInputTests
             number =>
             {
                 var source = Case(number, out var name);
-                if (Survives(source, experimental: number % 4 == 0, name)) compiled++;
+                if (Survives(source, experimental: number % 4 == 0, name, functions)) compiled++;
             },
             number => Case(number, out var name) + $"\n(from {name})");
         Assert.InRange(compiled, rounds / 20, rounds - rounds / 20);
@@ -107,9 +111,11 @@ public class HostileInputTests
         return text;
     }
 
-    private static bool Survives(string source, bool experimental, string file = "tale")
+    private static bool Survives(string source, bool experimental, string file = "tale", string[]? functions = null)
     {
         var host = new Host(experimental: experimental);
+        foreach (var name in functions ?? [])
+            host.Dialogue.library.RegisterFunction(name, FunctionInfo.AnyCount, _ => new Value(false));
         try
         {
             host.Dialogue.LoadString(source, file);
