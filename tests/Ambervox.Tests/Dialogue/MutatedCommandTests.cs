@@ -87,13 +87,22 @@ public partial class MutatedCommandTests
         {
             var at = random.Next(text.Length + 1);
             var length = Math.Min(random.Next(6), text.Length - at);
-            text = random.Next(3) switch
+            text = random.Next(4) switch
             {
                 0 => text.Remove(at, length),
                 1 => text.Insert(at, Pieces[random.Next(Pieces.Length)]),
-                _ => text.Insert(random.Next(text.Length + 1), text.Substring(at, length)),
+                2 => text.Insert(random.Next(text.Length + 1), text.Substring(at, length)),
+                _ => WithWordReplaced(text, random),
             };
         }
         return text;
+    }
+
+    // Keeps the command's name, so that its handler meets the odd argument.
+    private static string WithWordReplaced(string text, Random random)
+    {
+        var words = text.Split(' ');
+        if (words.Length > 1) words[random.Next(1, words.Length)] = Pieces[random.Next(Pieces.Length)];
+        return string.Join(' ', words);
     }
 }
