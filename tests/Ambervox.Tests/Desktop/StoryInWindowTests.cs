@@ -63,10 +63,12 @@ public class StoryInWindowTests
 
             Keep(("left", left), ("opening", opening), ("restored", restored));
 
-            // The glowing things in the room pulse, so the room is compared by the share of its pixels that changed; the
-            // text box is still, and a different line changes it far more than this allows.
-            Assert.InRange(Changed(restored, left, s_window), 0, 0.25);
-            Assert.InRange(Difference(restored, left, s_textBox), 0, 0.5);
+            // The glowing things in the room pulse, also faintly through the text box, so the room is compared by the
+            // share of its pixels that changed and the picture has a few tries to match. A different line changes the
+            // text box far more than this allows.
+            window.WaitForPicture(
+                picture => Changed(picture, left, s_window) <= 0.25 && Difference(picture, left, s_textBox) < 0.5,
+                "the restored picture to match the saved one");
             Assert.True(Difference(opening, left, s_textBox) > 2, "Another line should look different.");
 
             window.Press("space");
