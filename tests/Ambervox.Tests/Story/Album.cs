@@ -152,6 +152,14 @@ public class Album
         Converse(game, $"talk-Finale-{tag}");
     });
 
+    [Theory(Explicit = true)]
+    [InlineData("ZV", "ZV_Date_Stars", "Lighthouse")]
+    [InlineData("ZX", "ZX_Date_Stroll", "Lab")]
+    public void Outings(string who, string outing, string room) => PlayedGame.RunScript(
+        $"<<pickDate {who} date={outing}>>\n<<startDate {who}>>",
+        game => Converse(game, $"outing-{outing}", 6),
+        room);
+
     [Fact(Explicit = true)]
     public void Figures()
     {
