@@ -138,38 +138,38 @@ internal static partial class WindowBenchmarks
             var title = frames.WaitFor(f => f.Drawn && f.Room == "MainMenu");
             if (title is null) return null;
             var startup = (title.Time - launched) / 1000.0;
-            Settle(frames, 1.5);
+            Settle(1.5);
 
             input.Click(255, 390);
             var firstLine = frames.WaitFor(f => f.Drawn && f.Room == "Cabin");
             if (firstLine is null) return null;
             var longest = frames.Since(firstLine.Time - 1).Where(f => f.Time < firstLine.Time + 2500);
-            Settle(frames, 3);
+            Settle(3);
 
             input.Photograph("1-first-line");
             var menu = Marked(frames, () => input.Key("Escape"), 1.5);
             input.Photograph("2-menu");
             input.Key("Escape");
-            Settle(frames, 1.5);
+            Settle(1.5);
 
             var firstPose = Marked(frames, () => input.Click(640, 620), 1.5);
             input.Photograph("3-first-pose");
-            Settle(frames, 2);
+            Settle(2);
             var crossFade = Marked(frames, () => input.Click(640, 620), 0.6).Where(f => f.Drawn).ToList();
-            Settle(frames, 2);
+            Settle(2);
 
             input.Click(640, 620);
             if (frames.WaitFor(f => f.Drawn && f.Room == "Pier") is null) return null;
-            Settle(frames, 5);
+            Settle(5);
 
             input.Photograph("4-idle");
             var memory = ResidentMiB(game.Id);
             var (processor, idle) = Idle(frames, game.Id, seconds: 10);
 
             input.Click(640, 620);
-            Settle(frames, 1);
+            Settle(1);
             input.Click(640, 620);
-            Settle(frames, 2);
+            Settle(2);
             // From one hot spot to another, each outlined in turn.
             var pointing = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
             for (var i = 0; i < 20; i++)
@@ -182,7 +182,10 @@ internal static partial class WindowBenchmarks
 
             input.Photograph("5-effects");
             var effects = frames.Since(pointing).Where(f => f.Drawn && f.Passes == "LOB").ToList();
-            var worst = longest.Concat(menu).Concat(firstPose).Select(f => f.Work).DefaultIfEmpty().Max();
+            static double Worst(IEnumerable<Frame> frames) => frames.Select(f => f.Work).DefaultIfEmpty().Max();
+            var worst = Math.Max(Worst(longest), Math.Max(Worst(menu), Worst(firstPose)));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, first pose {Worst(firstPose):F1} ms"));
             return new Played(startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle);
         }
         finally
@@ -217,7 +220,7 @@ internal static partial class WindowBenchmarks
         return [.. frames.Since(begun)];
     }
 
-    private static void Settle(FrameLog frames, double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     private static double ResidentMiB(int process)
     {
