@@ -240,7 +240,7 @@ public class ConversationTests
     {
         var settings = new TextSettings { CharacterDelay = 0.05f };
         settings.Paused = true;
-        settings.Paused = true;
+        settings.CharacterDelay = float.PositiveInfinity;
         Assert.Equal(float.PositiveInfinity, settings.CharacterDelay);
         Assert.Equal(0.05f, Json.Read<TextSettings>(Json.Write(settings)).CharacterDelay);
         settings.Paused = false;

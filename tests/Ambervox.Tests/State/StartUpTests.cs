@@ -2,6 +2,8 @@ using Ambervox.Dialogue.Text;
 using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.State.World;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
 
 namespace Ambervox.Tests.State;
 
@@ -13,6 +15,36 @@ public class StartUpTests
         Assert.Equal("MainMenu", game.Room);
         Assert.Empty(TestLog.Problems);
     });
+
+    [Fact]
+    public void Nothing_is_saved_or_loaded_before_the_texts_are_ready()
+    {
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Save("a");
+        });
+
+        var dataFolder = data.Path;
+        Sandbox.Isolate(() => Sandbox.RunEngine(Repository.Content, dataFolder, typeof(PlayedGame).Assembly, host =>
+        {
+            List<string> early = [];
+            Game.WhenGameSessionIsReady(() => Game.GameSession.Connect("AllCharactersLoaded", () =>
+            {
+                SaveGameManager.LoadGame("a");
+                SaveGameManager.IsSavingGameAllowed = true;
+                var save = Record.Exception(() => SaveGameManager.SaveGame("early"));
+                early.Add($"{GameGlobals.AllTextsInitialized} {SaveGameManager.LoadingGame} {save?.Message}");
+            }));
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => GameGlobals.AllTextsInitialized);
+            host.Step(10);
+
+            Assert.Equal(["False False Saving this game is not allowed."], early);
+            Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
+        }));
+    }
 
     [Fact]
     public void Names_of_people_and_places_survive_a_restart_and_can_be_reset()
@@ -71,6 +103,20 @@ public class StartUpTests
         using var data = new TempFolder();
         data.Write("Settings.vask", """{"ObjectData":[{"Name":"World","ObjectData":"{\"_CurrentDay\":99}"}]}""");
         PlayedGame.Run(data.Path, _ => Assert.Equal(1, WorldManager.Instance.CurrentDay));
+    }
+
+    [Fact]
+    public void A_start_up_scene_that_cannot_be_loaded_is_reported()
+    {
+        using var content = PlayedGame.Overlay(("scenes/Startup.yaml", "type: Scene\nobjects: [ {"));
+        using var data = new TempFolder();
+        Sandbox.Isolate(() => Sandbox.RunEngine(content.Path, data.Path, typeof(PlayedGame).Assembly, host =>
+        {
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => TestLog.Problems.Any(entry => entry.Message.Contains("start-up scene")));
+            TestLog.Expect("The start-up scene \"Startup\" could not be loaded.");
+            TestLog.Expect("Startup.yaml");
+        }));
     }
 
     [Fact]
