@@ -26,12 +26,22 @@ internal static partial class WindowBenchmarks
             yield break;
         }
 
+        // One data folder for all the runs, as a player has: the first run, which is not counted, leaves the settings
+        // and the note of what the runtime compiled, and so each counted run is an ordinary start.
+        var data = Directory.CreateTempSubdirectory("ambervox-measure-");
         var runs = new List<Played>();
-        for (var i = 0; i < Runs; i++)
+        try
         {
-            var run = PlayOnce(build, content, display.Name);
-            if (run is null) Console.Error.WriteLine($"  (run {i + 1} did not get through the story)");
-            else runs.Add(run);
+            for (var i = 0; i <= Runs; i++)
+            {
+                var run = PlayOnce(build, content, data.FullName, display.Name);
+                if (run is null) Console.Error.WriteLine($"  (run {i + 1} did not get through the story)");
+                else if (i > 0) runs.Add(run);
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
         }
 
         if (runs.Count == 0) yield break;
@@ -107,10 +117,9 @@ internal static partial class WindowBenchmarks
     [GeneratedRegex(@"title: Cabin_Wake\r?\n---\r?\n.*?===\r?\n", RegexOptions.Singleline)]
     private static partial Regex FirstScene();
 
-    private static Played? PlayOnce(string build, string content, string display)
+    private static Played? PlayOnce(string build, string content, string data, string display)
     {
-        var data = Directory.CreateTempSubdirectory("ambervox-measure-");
-        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data.FullName])
+        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -130,7 +139,9 @@ internal static partial class WindowBenchmarks
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        var frames = new FrameLog(Path.Join(data.FullName, Statistics));
+        var statistics = Path.Join(data, Statistics);
+        File.Delete(statistics);
+        var frames = new FrameLog(statistics);
         var input = new Pointer(display);
         try
         {
@@ -190,9 +201,10 @@ internal static partial class WindowBenchmarks
         }
         finally
         {
-            game.Kill(entireProcessTree: true);
+            // Asked to quit, the game keeps its settings and what the runtime noted for the next start.
+            using (var signal = Process.Start("kill", ["-TERM", $"{game.Id}"])) signal.WaitForExit();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(10))) game.Kill(entireProcessTree: true);
             game.WaitForExit();
-            data.Delete(recursive: true);
         }
     }
 
