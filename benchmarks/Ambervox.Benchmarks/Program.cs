@@ -28,7 +28,10 @@ foreach (var row in rows.OrderBy(Rank)) Console.WriteLine($"| {row.Name} | {row.
 
 // Frames drawn by software OpenGL take as long as the processor is busy with other work, so say how busy it was.
 if (File.Exists("/proc/loadavg"))
-    Console.WriteLine($"\n{Environment.ProcessorCount} cores; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+{
+    var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+    Console.WriteLine($"\n{Environment.ProcessorCount} cores; load average {load}");
+}
 
 // A suite that may not be part of this build is looked up by name, and is empty without it.
 static Func<IEnumerable<Measurement>> Suite(string type) => () =>

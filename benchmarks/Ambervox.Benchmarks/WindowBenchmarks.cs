@@ -196,7 +196,8 @@ internal static partial class WindowBenchmarks
             static double Worst(IEnumerable<Frame> frames) => frames.Select(f => f.Work).DefaultIfEmpty().Max();
             var worst = Math.Max(Worst(longest), Math.Max(Worst(menu), Worst(firstPose)));
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, first pose {Worst(firstPose):F1} ms"));
+                $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
+                + $"first pose {Worst(firstPose):F1} ms"));
             return new Played(startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle);
         }
         finally
@@ -236,8 +237,10 @@ internal static partial class WindowBenchmarks
 
     private static double ResidentMiB(int process)
     {
-        var line = File.ReadLines($"/proc/{process}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-        return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+        var line = File.ReadLines($"/proc/{process}/status")
+            .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
+        return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
     }
 
     /// <summary>User and system time of the process and all its threads.</summary>
@@ -246,7 +249,8 @@ internal static partial class WindowBenchmarks
         var stat = File.ReadAllText($"/proc/{process}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         // Counted in the kernel's ticks, which are a hundredth of a second on Linux.
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+        long Ticks(int field) => long.Parse(fields[field], CultureInfo.InvariantCulture);
+        return (Ticks(11) + Ticks(12)) / 100.0;
     }
 
     private static void CopyFolder(string from, string to)
@@ -318,7 +322,8 @@ internal static partial class WindowBenchmarks
         {
             if (Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_PICTURES") is not { Length: > 0 } folder) return;
             Directory.CreateDirectory(folder);
-            using var tool = Process.Start(new ProcessStartInfo("import", ["-window", "root", Path.Join(folder, name + ".png")])
+            var picture = Path.Join(folder, name + ".png");
+            using var tool = Process.Start(new ProcessStartInfo("import", ["-window", "root", picture])
             {
                 Environment = { ["DISPLAY"] = display },
             })!;
@@ -327,7 +332,8 @@ internal static partial class WindowBenchmarks
 
         private void Send(params string[] arguments)
         {
-            using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { Environment = { ["DISPLAY"] = display } })!;
+            using var tool = Process.Start(
+                new ProcessStartInfo("xdotool", arguments) { Environment = { ["DISPLAY"] = display } })!;
             tool.WaitForExit();
         }
     }
@@ -341,7 +347,8 @@ internal static partial class WindowBenchmarks
             var number = Enumerable.Range(70, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
             try
             {
-                var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
+                string[] arguments = [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];
+                var server = Process.Start(new ProcessStartInfo("Xvfb", arguments)
                 {
                     RedirectStandardError = true,
                 })!;
