@@ -154,8 +154,9 @@ internal static partial class WindowBenchmarks
             input.Click(255, 390);
             var firstLine = frames.WaitFor(f => f.Drawn && f.Room == "Cabin");
             if (firstLine is null) return null;
-            var longest = frames.Since(firstLine.Time - 1).Where(f => f.Time < firstLine.Time + 2500);
             Settle(3);
+            // The frames from the room's first picture on, while the text box comes in and the line is typed.
+            var longest = frames.Since(firstLine.Time).Where(f => f.Time < firstLine.Time + 2500).ToList();
 
             input.Photograph("1-first-line");
             var menu = Marked(frames, () => input.Key("Escape"), 1.5);
