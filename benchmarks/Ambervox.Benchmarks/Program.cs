@@ -1,15 +1,58 @@
 using Ambervox.Benchmarks;
 
 // dotnet run -c Release --project benchmarks/Ambervox.Benchmarks [-- suite...]
-// The script suite comes first because its first row measures a fresh process.
+// Prints one table in the order of the goals below. The script suite runs first, because its first row measures a
+// fresh process; the window suite plays a published build in processes of its own.
 (string Name, Func<IEnumerable<Measurement>> Run)[] suites =
 [
     ("scripts", ScriptBenchmarks.Run),
     ("game", GameBenchmarks.Run),
+    ("window", WindowBenchmarks.Run),
 ];
 
+var rows = new List<Measurement>();
 foreach (var (name, run) in suites.Where(suite => args.Length == 0 || args.Contains(suite.Name)))
 {
-    Console.WriteLine(name);
-    foreach (var measurement in run()) Console.WriteLine($"  {measurement}");
+    Console.Error.WriteLine($"{name}...");
+    foreach (var measurement in run())
+    {
+        Console.Error.WriteLine($"  {measurement}");
+        rows.Add(measurement);
+    }
+}
+
+Console.WriteLine("| | goal | measured |");
+Console.WriteLine("|---|---|---|");
+foreach (var row in InGoalOrder(rows)) Console.WriteLine($"| {row.Name} | {row.Goal} | {row.Figure:N2} {row.Unit} |");
+
+// Frames drawn by software OpenGL take as long as the processor is busy with other work, so say how busy it was.
+if (File.Exists("/proc/loadavg"))
+{
+    var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+    Console.WriteLine($"\n{Environment.ProcessorCount} cores; load average {load}");
+}
+
+// The order of the goals, by words their rows contain; anything else follows them. An indented row details the row
+// above it and stays with it.
+static IEnumerable<Measurement> InGoalOrder(List<Measurement> rows)
+{
+    string[] order =
+    [
+        "first frame of the title", "resident memory", "processor use", "pose cross-fade", "lighting, outline",
+        "longest frame", "allocated in an idle frame", "save with thumbnail", "work of a load", "compile", "play",
+        "start", "heap after",
+    ];
+    var blocks = new List<List<Measurement>>();
+    foreach (var row in rows)
+    {
+        if (row.Name.StartsWith(' ') && blocks.Count > 0) blocks[^1].Add(row);
+        else blocks.Add([row]);
+    }
+
+    return blocks.OrderBy(block => Rank(block[0].Name)).SelectMany(block => block);
+
+    int Rank(string name) =>
+        Array.FindIndex(order, words => name.Contains(words, StringComparison.OrdinalIgnoreCase)) is var index and >= 0
+            ? index
+            : order.Length;
 }

@@ -63,9 +63,12 @@ internal static class Program
         using var sound = new SdlAudioSink();
         AudioOutput.Connect(sound);
         var frames = new FramePump(host, window);
+        using var statistics = FrameStatistics.Open(options.DataFolder);
         while (!App.IsQuitting)
         {
+            statistics?.BeginFrame();
             frames.RunFrame();
+            statistics?.EndFrame();
             frames.SleepUntilNextFrame();
         }
 

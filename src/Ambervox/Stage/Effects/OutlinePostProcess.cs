@@ -38,6 +38,9 @@ public sealed class OutlinePostProcess : ImageEffect
     /// <summary>Each outlined object, with the layer it goes back to.</summary>
     public static Dictionary<SceneObject, int> OutlinedObjects { get; } = [];
 
+    /// <summary>The passes of the last picture drawn, for measuring what a frame costs.</summary>
+    public static (bool Lighting, bool Outline, bool Blur) LastPasses { get; private set; }
+
     public float BlurIterations { get; set => Redraw.Set(ref field, value); }
 
     /// <summary>Only switches the blur on; the spread itself is <see cref="blurIntensity"/>.</summary>
@@ -107,6 +110,7 @@ public sealed class OutlinePostProcess : ImageEffect
         if (BlurEnabled)
             Blur.RenderWithParams(destination, destination, _blurComp.Material, BlurIterations, blurIntensity);
         DrawCharacters(destination, roomWasTreated: lights is not null || BlurEnabled);
+        LastPasses = (lights is not null, IsOutlineActive, BlurEnabled);
     }
 
     protected override void OnCreated()

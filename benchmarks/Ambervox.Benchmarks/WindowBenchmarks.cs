@@ -1,0 +1,374 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Ambervox.Benchmarks;
+
+/// <summary>
+/// Plays a published build in a real window on a virtual display, and reads the frame statistics it writes. Needs
+/// Xvfb and xdotool.
+/// </summary>
+internal static partial class WindowBenchmarks
+{
+    private const int Runs = 5;
+    private const int Width = 1280, Height = 720;
+    private const string Statistics = "Frames.tsv";
+
+    public static IEnumerable<Measurement> Run()
+    {
+        var build = Publish();
+        if (build is null) yield break;
+        var content = StoryFor(build);
+        using var display = VirtualDisplay.Start();
+        if (display is null)
+        {
+            Console.Error.WriteLine("  (no virtual display: Xvfb is missing)");
+            yield break;
+        }
+
+        // One data folder for all the runs, as a player has: the first run, which is not counted, leaves the settings
+        // and the note of what the runtime compiled, and so each counted run is an ordinary start.
+        var data = Directory.CreateTempSubdirectory("ambervox-measure-");
+        var runs = new List<Played>();
+        try
+        {
+            for (var i = 0; i <= Runs; i++)
+            {
+                var run = PlayOnce(build, content, data.FullName, display.Name);
+                if (run is null) Console.Error.WriteLine($"  (run {i + 1} did not get through the story)");
+                else if (i > 0) runs.Add(run);
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+
+        if (runs.Count == 0) yield break;
+        double Median(Func<Played, double> figure) => runs.Select(figure).Order().ElementAt(runs.Count / 2);
+        yield return new("process start to the first frame of the title", Median(r => r.Start), "s", "0.9 s");
+        yield return new("resident memory in a conversation", Median(r => r.Memory), "MiB", "280 MiB");
+        yield return new("processor use on a finished line, music playing, nothing moving", Median(r => r.Processor),
+            "% of a core", "4%");
+        yield return new("frame during a pose cross-fade", Median(r => r.CrossFade), "ms", "8 ms");
+        yield return new("frame with lighting, outline and blur", Median(r => r.Effects), "ms", "16 ms");
+        yield return new("longest frame at a first line, first pose or menu opening",
+            Median(r => r.Longest), "ms", "33 ms");
+        yield return new("allocated in an idle frame", Median(r => r.IdleAllocation), "KB", "1 KB");
+    }
+
+    private sealed record Played(
+        double Start, double Memory, double Processor, double CrossFade, double Effects, double Longest,
+        double IdleAllocation);
+
+    private static string? Publish()
+    {
+        var root = Repository.Root;
+        var output = Path.Join(root, "artifacts", "benchmark-build");
+        Console.Error.WriteLine("  publishing a ReadyToRun build...");
+        var publish = Process.Start(new ProcessStartInfo("dotnet",
+            ["publish", Path.Join(root, "src", "Ambervox.Desktop"), "-c", "Release", "--self-contained",
+                "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo"])
+        { RedirectStandardOutput = true })!;
+        publish.StandardOutput.ReadToEnd();
+        publish.WaitForExit();
+        if (publish.ExitCode == 0) return output;
+        Console.Error.WriteLine("  (the build could not be published)");
+        return null;
+    }
+
+    /// <summary>
+    /// The shipped story, with its first scene rewritten to walk through what is measured: a line in an unlit room, a
+    /// figure who changes pose, then a room with music, where the dialogue ends with the background still blurred and
+    /// the lighting on, so that pointing at things outlines them.
+    /// </summary>
+    private static string StoryFor(string build)
+    {
+        var story = Path.Join(build, "benchmark-content");
+        if (Directory.Exists(story)) Directory.Delete(story, recursive: true);
+        CopyFolder(Path.Join(build, "content"), story);
+        var cabin = Path.Join(story, "scripts", "Cabin.spool");
+        var script = FirstScene().Replace(File.ReadAllText(cabin), """
+            title: Cabin_Wake
+            ---
+            <<N>>
+            A horn. A creak. A smell of rope and yesterday's toast. #line:cabin_wake_1
+            <<place ZV node=Left pose=worried>>
+            <<ZV>>
+            One. #line:measure_enter
+            <<ZV pose=happy>>
+            Two. #line:measure_pose_1
+            <<clearCharacter ZV>>
+            <<room Pier>>
+            <<N>>
+            The pier is quiet. #line:measure_idle
+            <<blurOn>>
+            <<place ZV node=Left pose=worried>>
+            <<ZV>>
+            Three. #line:measure_blur
+            <<setLightingColor #203060A0 instant=true>>
+            ===
+
+            """, 1);
+        File.WriteAllText(cabin, script);
+        return story;
+    }
+
+    [GeneratedRegex(@"title: Cabin_Wake\r?\n---\r?\n.*?===\r?\n", RegexOptions.Singleline)]
+    private static partial Regex FirstScene();
+
+    private static Played? PlayOnce(string build, string content, string data, string display)
+    {
+        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            Environment =
+            {
+                ["DISPLAY"] = display,
+                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                // No sound card here: the disk driver still pulls samples, so the music is mixed as it would be.
+                ["SDL_AUDIO_DRIVER"] = "disk",
+                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null",
+                ["AMBERVOX_FRAME_STATISTICS"] = Statistics,
+            },
+        };
+        var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var statistics = Path.Join(data, Statistics);
+        File.Delete(statistics);
+        var frames = new FrameLog(statistics);
+        var input = new Pointer(display);
+        try
+        {
+            // The title: from the process's start to its first picture.
+            var title = frames.WaitFor(f => f.Drawn && f.Room == "MainMenu");
+            if (title is null) return null;
+            var startup = (title.Time - launched) / 1000.0;
+            Settle(1.5);
+
+            input.Click(255, 390);
+            var firstLine = frames.WaitFor(f => f.Drawn && f.Room == "Cabin");
+            if (firstLine is null) return null;
+            Settle(3);
+            // The frames from the room's first picture on, while the text box comes in and the line is typed.
+            var longest = frames.Since(firstLine.Time).Where(f => f.Time < firstLine.Time + 2500).ToList();
+
+            input.Photograph("1-first-line");
+            var menu = Marked(frames, () => input.Key("Escape"), 1.5);
+            input.Photograph("2-menu");
+            input.Key("Escape");
+            Settle(1.5);
+
+            var firstPose = Marked(frames, () => input.Click(640, 620), 1.5);
+            input.Photograph("3-first-pose");
+            Settle(2);
+            var crossFade = Marked(frames, () => input.Click(640, 620), 0.6).Where(f => f.Drawn).ToList();
+            Settle(2);
+
+            input.Click(640, 620);
+            if (frames.WaitFor(f => f.Drawn && f.Room == "Pier") is null) return null;
+            Settle(5);
+
+            input.Photograph("4-idle");
+            var memory = ResidentMiB(game.Id);
+            var (processor, idle) = Idle(frames, game.Id, seconds: 10);
+
+            input.Click(640, 620);
+            Settle(1);
+            input.Click(640, 620);
+            Settle(2);
+            // From one hot spot to another, each outlined in turn.
+            var pointing = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            for (var i = 0; i < 20; i++)
+            {
+                input.Move(960, 440);
+                Thread.Sleep(100);
+                input.Move(240, 430);
+                Thread.Sleep(100);
+            }
+
+            input.Photograph("5-effects");
+            var effects = frames.Since(pointing).Where(f => f.Drawn && f.Passes == "LOB").ToList();
+            static double Worst(IEnumerable<Frame> frames) => frames.Select(f => f.Work).DefaultIfEmpty().Max();
+            var worst = Math.Max(Worst(longest), Math.Max(Worst(menu), Worst(firstPose)));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
+                + $"first pose {Worst(firstPose):F1} ms"));
+            return new Played(startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle);
+        }
+        finally
+        {
+            // Asked to quit, the game keeps its settings and what the runtime noted for the next start.
+            using (var signal = Process.Start("kill", ["-TERM", $"{game.Id}"])) signal.WaitForExit();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(10))) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    /// <summary>Processor use over a quiet stretch, and the median allocation of its frames.</summary>
+    private static (double Percent, double Kilobytes) Idle(FrameLog frames, int process, double seconds)
+    {
+        var begun = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var before = ProcessorSeconds(process);
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        var percent = 100 * (ProcessorSeconds(process) - before) / watch.Elapsed.TotalSeconds;
+        var quiet = frames.Since(begun).Select(f => (double)f.Allocated).Order().ToList();
+        return (percent, quiet.Count == 0 ? double.NaN : quiet[quiet.Count / 2] / 1000);
+    }
+
+    private static double Middle(List<Frame> frames) =>
+        frames.Count == 0 ? double.NaN : frames.Select(f => f.Work).Order().ElementAt(frames.Count / 2);
+
+    /// <summary>The frames that follow an action, for a while.</summary>
+    private static List<Frame> Marked(FrameLog frames, Action action, double seconds)
+    {
+        var begun = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        action();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return [.. frames.Since(begun)];
+    }
+
+    private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    private static double ResidentMiB(int process)
+    {
+        var line = File.ReadLines($"/proc/{process}/status")
+            .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
+        return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
+    }
+
+    /// <summary>User and system time of the process and all its threads.</summary>
+    private static double ProcessorSeconds(int process)
+    {
+        var stat = File.ReadAllText($"/proc/{process}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        // Counted in the kernel's ticks, which are a hundredth of a second on Linux.
+        long Ticks(int field) => long.Parse(fields[field], CultureInfo.InvariantCulture);
+        return (Ticks(11) + Ticks(12)) / 100.0;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Join(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Join(to, Path.GetRelativePath(from, file)));
+    }
+
+    private sealed record Frame(long Time, double Work, long Allocated, bool Drawn, string Room, string Passes);
+
+    /// <summary>The file of frame statistics, read again as it grows.</summary>
+    private sealed class FrameLog(string path)
+    {
+        private readonly List<Frame> _frames = [];
+        private long _read;
+
+        public IEnumerable<Frame> Since(long time)
+        {
+            Refresh();
+            return _frames.Where(f => f.Time >= time);
+        }
+
+        public Frame? WaitFor(Func<Frame, bool> wanted, double seconds = 30)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var seen = 0; watch.Elapsed.TotalSeconds < seconds; Thread.Sleep(10))
+            {
+                Refresh();
+                for (; seen < _frames.Count; seen++)
+                    if (wanted(_frames[seen])) return _frames[seen];
+            }
+
+            return null;
+        }
+
+        private void Refresh()
+        {
+            if (!File.Exists(path)) return;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            stream.Position = _read;
+            using var reader = new StreamReader(stream);
+            var text = reader.ReadToEnd();
+            var whole = text.LastIndexOf('\n') + 1;
+            _read += System.Text.Encoding.UTF8.GetByteCount(text.AsSpan(0, whole));
+            foreach (var line in text[..whole].Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var cells = line.Split('\t');
+                if (cells.Length < 6 || !long.TryParse(cells[0], CultureInfo.InvariantCulture, out var time)) continue;
+                _frames.Add(new Frame(time, double.Parse(cells[1], CultureInfo.InvariantCulture),
+                    long.Parse(cells[2], CultureInfo.InvariantCulture), cells[3] == "1", cells[4], cells[5]));
+            }
+        }
+    }
+
+    /// <summary>Mouse and keys, sent to the display as a person's would be.</summary>
+    private sealed class Pointer(string display)
+    {
+        public void Move(int x, int y) => Send("mousemove", $"{x}", $"{y}");
+
+        public void Click(int x, int y) => Send("mousemove", $"{x}", $"{y}", "click", "1");
+
+        public void Key(string name) => Send("key", name);
+
+        /// <summary>With AMBERVOX_BENCHMARK_PICTURES naming a folder, keeps a picture of the screen there.</summary>
+        public void Photograph(string name)
+        {
+            if (Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_PICTURES") is not { Length: > 0 } folder) return;
+            Directory.CreateDirectory(folder);
+            var picture = Path.Join(folder, name + ".png");
+            using var tool = Process.Start(new ProcessStartInfo("import", ["-window", "root", picture])
+            {
+                Environment = { ["DISPLAY"] = display },
+            })!;
+            tool.WaitForExit();
+        }
+
+        private void Send(params string[] arguments)
+        {
+            using var tool = Process.Start(
+                new ProcessStartInfo("xdotool", arguments) { Environment = { ["DISPLAY"] = display } })!;
+            tool.WaitForExit();
+        }
+    }
+
+    private sealed class VirtualDisplay(Process server, string name) : IDisposable
+    {
+        public string Name => name;
+
+        public static VirtualDisplay? Start()
+        {
+            var number = Enumerable.Range(70, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+            try
+            {
+                string[] arguments = [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];
+                var server = Process.Start(new ProcessStartInfo("Xvfb", arguments)
+                {
+                    RedirectStandardError = true,
+                })!;
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginErrorReadLine();
+                for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++) Thread.Sleep(50);
+                return new VirtualDisplay(server, $":{number}");
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
+    }
+}
