@@ -13,6 +13,10 @@ public static class SaveMessages
     public const string SettingsNotWritten =
         "The settings could not be saved.\nIs the disk full, or the folder read-only?";
 
+    public static string Unreadable(IEnumerable<string> files) =>
+        $"These files could not be read: {string.Join(", ", files)}.\n"
+        + "The game goes on without them, and keeps them with \".damaged\" added to their names.";
+
     /// <summary>Shows a box, unless the interface is not up yet; the log has the details either way.</summary>
     public static void Tell(string message)
     {
