@@ -10,6 +10,7 @@ public class ChangedStoryTests
         + "    Went right.\nFive.\n===\n";
 
     [Theory]
+    [InlineData("nothing changed", 0, Story)]
     [InlineData("the node cut short", 2, "title: Test\n---\nOne.\nTwo.\n===\n")]
     [InlineData("the node removed", 2, "title: Other\n---\nElsewhere.\n===\n")]
     [InlineData("the choice removed", 1, "title: Test\n---\nOne.\nTwo.\nThree.\nFour.\nFive.\n===\n")]
