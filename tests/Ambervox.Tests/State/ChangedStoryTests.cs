@@ -45,6 +45,8 @@ public class ChangedStoryTests
                 }
 
                 Assert.Equal("Pier", game.Room);
+                game.AdvanceUntil(() => !game.IsTalking || game.Choices.Count > 0, "a choice or the end");
+                if (game.Choices.Count > 0) game.Choose("Left");
                 game.FinishDialogue();
                 game.Press(Key.Escape);
                 Assert.True(game.Shows("Load"), change);
