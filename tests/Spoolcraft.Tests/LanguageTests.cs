@@ -51,6 +51,16 @@ public class LanguageTests
     public void An_expression_has_its_value(string expression, string expected) =>
         Assert.Equal(expected, new Host().Dialogue.ExecuteStatement(expression).AsString);
 
+    [Fact]
+    public void Both_operands_of_and_and_or_are_worked_out()
+    {
+        var host = new Host();
+        host.Dialogue.ExecuteStatement("true or note(1)");
+        host.Dialogue.ExecuteStatement("false and note(2)");
+        Assert.Equal(
+            ["note 1", "note 2"], host.Messages.Where(message => message.StartsWith("note", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(
         "Hello\n-> Yes\n    Great\n-> No",

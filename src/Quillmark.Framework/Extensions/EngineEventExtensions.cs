@@ -11,7 +11,7 @@ public enum ListenerCallState
 /// <summary>Switches the listeners that content gave a signal.</summary>
 public static class EngineEventExtensions
 {
-    public static void SetAllPersistentListenerStates(this SignalBase me, ListenerCallState callState)
+    public static void SetAllPersistantListenerStates(this SignalBase me, ListenerCallState callState)
     {
         foreach (var listener in me.AuthoredListeners)
             listener.Enabled = callState != ListenerCallState.Off;

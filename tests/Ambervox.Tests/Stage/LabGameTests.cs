@@ -41,6 +41,22 @@ public class LabGameTests
     });
 
     [Fact]
+    public void PressingTheOtherWayAtEveryArrowLoses() => PlayRound((game, machine) =>
+    {
+        while (machine.Running)
+        {
+            // Up and Down, and Left and Right, are neighbours in the order of Direction.
+            if (machine.ArrowQueue is not [{ Colliding: true } arrow, ..]) game.Step();
+            else game.Press(Enum.Parse<Key>($"{(Direction)((int)arrow.KeyDirection ^ 1)}Arrow"));
+        }
+
+        Assert.Equal(0, machine.SucceededArrows);
+        Assert.InRange(machine.FailedArrows, 1, int.MaxValue);
+        TestLog.Expect("Lab_QTE_Fail");
+        game.AdvanceTo("disappointed smell");
+    });
+
+    [Fact]
     public void AMissTakesOutTheArrowThatWasMissed() => PlayRound((game, machine) =>
     {
         machine.StopAllRoutines();

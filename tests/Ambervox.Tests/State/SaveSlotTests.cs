@@ -41,6 +41,7 @@ public class SaveSlotTests
             (Edited(slot => slot["PlayerInventories"]!["Values"] = new JsonArray()), "damaged"),
             (Edited(slot => slot["Version"]!["MajorVersion"] = 7), "cannot be loaded"),
             (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = "Atlantis"), "not in this story"),
+            (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = ""), "not in this story"),
         ];
         foreach (var (text, message) in cases)
         {
@@ -60,6 +61,26 @@ public class SaveSlotTests
             return slot.ToJsonString();
         }
     });
+
+    [Theory]
+    [InlineData("5.2.9", "Version")]
+    [InlineData("5.3.0", "Null")]
+    [InlineData("5.5.0", "Null")]
+    [InlineData("5.5.1", "Version")]
+    public void Only_saves_of_the_versions_that_stored_values_wrongly_are_upgraded(string writer, string type) =>
+        PlayedGame.RunScript("<<set $v to Version(1)>>\nOne.\nTwo.", game =>
+        {
+            game.AdvanceTo("One.");
+            game.Save("a");
+            game.Load("a");
+            Assert.Equal("Version", game["v"].typeString);
+
+            var slot = JsonNode.Parse(File.ReadAllText(PathOf("a")))!;
+            slot["GameVersion"]!["versionString"] = writer;
+            File.WriteAllText(PathOf("a"), slot.ToJsonString());
+            game.Load("a");
+            Assert.Equal(type, game["v"].typeString);
+        });
 
     [Fact]
     public void A_failed_save_or_rename_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
@@ -87,6 +108,9 @@ public class SaveSlotTests
         SaveGameManager.Autosave();
         game.Load("pier");
         Assert.False(SaveGameManager.SaveExists("Autosave"));
+        SaveGameManager.Autosave();
+        game.BeginIn("Pier");
+        Assert.False(SaveGameManager.SaveExists("Autosave"));
 
         SaveGameManager.Autosave();
         game.Step();
@@ -99,6 +123,14 @@ public class SaveSlotTests
         Assert.Equal(("StreetA", true), (record.RoomInfoData.CurrentRoomName, record.IsAutosave));
         Assert.NotEmpty(record.Base64Thumbnail);
         Assert.False(game.Shows("overwrite"));
+
+        var camera = Camera.Main!;
+        camera.Enabled = false;
+        SaveGameManager.Autosave();
+        game.Step(2);
+        record = SaveGameManager.ReadSaveGame("Autosave")!;
+        Assert.Equal(("", Vector2.Zero), (record.Base64Thumbnail, record.TextureDimensions));
+        camera.Enabled = true;
     });
 
     [Fact]
@@ -109,6 +141,7 @@ public class SaveSlotTests
             game.Press(Key.PageUp);
             Assert.Equal("One.", game.Line);
             game.Save("backlog");
+            Assert.Equal("line:t2", SaveGameManager.ReadSaveGame("backlog")!.RoomInfoData.LastLineID);
 
             game.Load("backlog");
             Assert.True(game.IsTyping);

@@ -2,6 +2,8 @@ using Ambervox.Dialogue.Text;
 using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.State.World;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
 
 namespace Ambervox.Tests.State;
 
@@ -13,6 +15,36 @@ public class StartUpTests
         Assert.Equal("MainMenu", game.Room);
         Assert.Empty(TestLog.Problems);
     });
+
+    [Fact]
+    public void Nothing_is_saved_or_loaded_before_the_texts_are_ready()
+    {
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Save("a");
+        });
+
+        var dataFolder = data.Path;
+        Sandbox.Isolate(() => Sandbox.RunEngine(Repository.Content, dataFolder, typeof(PlayedGame).Assembly, host =>
+        {
+            List<string> early = [];
+            Game.WhenGameSessionIsReady(() => Game.GameSession.Connect("AllCharactersLoaded", () =>
+            {
+                SaveGameManager.LoadGame("a");
+                SaveGameManager.IsSavingGameAllowed = true;
+                var save = Record.Exception(() => SaveGameManager.SaveGame("early"));
+                early.Add($"{GameGlobals.AllTextsInitialized} {SaveGameManager.LoadingGame} {save?.Message}");
+            }));
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => GameGlobals.AllTextsInitialized);
+            host.Step(10);
+
+            Assert.Equal(["False False Saving this game is not allowed."], early);
+            Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
+        }));
+    }
 
     [Fact]
     public void Names_of_people_and_places_survive_a_restart_and_can_be_reset()

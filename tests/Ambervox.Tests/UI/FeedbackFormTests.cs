@@ -47,6 +47,7 @@ public class FeedbackFormTests
         game.BeginIn("Pier");
         game.Press(Key.Escape);
         game.Click("Feedback");
+        Assert.True(game.Shows("Sent with your message: your settings, a save of your game, the end of the game's log"));
         game.Click("Message");
         game.Type(message);
         game.Click("Send");
@@ -59,6 +60,7 @@ public class FeedbackFormTests
         }, TimeSpan.FromSeconds(30)), string.Join(" | ", game.Texts));
 
         var failed = game.Shows("Failed to send message.");
+        if (outcome == "No address is set") Assert.True(failed);
         Assert.Equal(failed, game.Shows("Retry"));
         if (outcome.Contains("HttpRequest")) Assert.Equal(1, TestLog.Expect("Attempt to send feedback"));
         if (failed) TestLog.Clear();

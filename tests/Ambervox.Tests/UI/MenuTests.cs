@@ -1,3 +1,4 @@
+using Ambervox.Stage.Rooms;
 using Ambervox.State.World;
 using Ambervox.UI.Menus;
 using Quillmark.Engine.Input;
@@ -43,6 +44,25 @@ public class MenuTests
         game.Click("Done");
         Assert.False(Game.Paused);
         Assert.False(PauseMenuManager.Instance.BlockingBackground!.Active);
+    });
+
+    [Fact]
+    public void TheLoadingOverlayShowsItsProgressAtEveryLoad() => PlayedGame.Run(game =>
+    {
+        var progress = SceneObject.FindAll<LoadingAnimation>().Single().LoadingSlider!;
+        game.Wait(3);
+        Assert.False(progress.Owner.Active);
+
+        foreach (var room in new[] { "Pier", "StreetA" })
+        {
+            RoomManager.LoadRoom(room);
+            game.Step();
+            game.Send("Loading", new FloatEvent(0.25f));
+            Assert.Equal((true, 0.25f), (progress.Owner.Active, progress.Value));
+            game.Settle();
+            game.Wait(3);
+            Assert.False(progress.Owner.Active);
+        }
     });
 
     [Fact]

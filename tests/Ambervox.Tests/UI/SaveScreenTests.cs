@@ -19,6 +19,17 @@ public class SaveScreenTests
         Assert.Equal(["by the pier", "later"], Slots);
         Assert.Matches(@"^\d+:\d\d \d{4}/\d+/\d+$", SceneObject.FindAll<SaveFileScript>()[0].DateText.Text);
 
+        // A name set by a script or a bound control has passed no typing filter.
+        var row = SceneObject.FindAll<SaveFileScript>().Single(each => each.LastTitle == "later");
+        row.TitleText.Text = "../later";
+        row.UpdateFilename();
+        Assert.True(game.Shows("Please enter a valid file name."));
+        game.Step(5);
+        game.Click("Ok");
+        game.Step(5);
+        Assert.Equal("later", row.TitleText.Text);
+        Assert.Equal(["by the pier", "later"], Slots);
+
         SaveAs(game, "later");
         Assert.True(game.Shows("A save named later already exists."));
         game.Click("Ok");
