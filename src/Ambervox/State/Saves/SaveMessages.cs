@@ -15,8 +15,8 @@ public static class SaveMessages
         "The settings could not be saved.\nIs the disk full, or the folder read-only?";
 
     public static string Unreadable(IEnumerable<string> files) =>
-        $"These files could not be read: {string.Join(", ", files)}.\n"
-        + "The game goes on without them, and keeps them with \".damaged\" added to their names.";
+        $"Some of your files could not be read: {string.Join(", ", files)}.\n"
+        + "The game goes on without them, and keeps each with \".damaged\" added to its name.";
 
     /// <summary>Shows a box, unless the interface is not up yet; the log has the details either way.</summary>
     public static void Tell(string message)
