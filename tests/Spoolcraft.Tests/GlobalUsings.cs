@@ -1,3 +1,4 @@
+global using Quillmark.Testing;
 global using Spoolcraft.Compilation;
 global using Spoolcraft.Runtime;
 global using Spoolcraft.Syntax;

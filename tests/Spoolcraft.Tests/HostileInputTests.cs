@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Spoolcraft.Tests;
 
 /// <summary>Whatever the text, it compiles or is refused with a proper error; and what compiles can be run.</summary>
@@ -48,6 +50,37 @@ public class HostileInputTests
         },
         TestContext.Current.CancellationToken);
 
+    /// <summary>The shipped story's scripts, cut, doubled and salted. The long round holds 100,000 cases.</summary>
+    [Fact]
+    public void Mutated_story_scripts_compile_or_say_where_they_fail()
+    {
+        Quillmark.Engine.Platform.Log.Echo = TextWriter.Null;
+        var story = Directory.GetFiles(Path.Join(Repository.Content, "scripts"), "*.spool").Order()
+            .Select(path => (Name: Path.GetFileName(path), Text: File.ReadAllText(path))).ToArray();
+
+        // The game's functions, as stand-ins that take anything, so that a call does not end the compiling early.
+        string[] functions = [.. story.SelectMany(file => Regex.Matches(file.Text, @"\b([A-Z]\w*)\(").Select(call => call.Groups[1].Value)).Distinct()];
+        Assert.All(story, file => Assert.True(Survives(file.Text, experimental: false, file.Name, functions), file.Name));
+        string Case(int number, out string name)
+        {
+            var random = new Random(number);
+            (name, var text) = story[random.Next(story.Length)];
+            return Mutate(text, random);
+        }
+
+        var compiled = 0;
+        var rounds = Fuzz.Rounds(5000, 100_000);
+        Fuzz.Each(
+            rounds,
+            number =>
+            {
+                var source = Case(number, out var name);
+                if (Survives(source, experimental: number % 4 == 0, name, functions)) compiled++;
+            },
+            number => Case(number, out var name) + $"\n(from {name})");
+        Assert.InRange(compiled, rounds / 20, rounds - rounds / 20);
+    }
+
     [Theory]
     [InlineData("<<if 1>>", "", "<<endif>>")]
     [InlineData("<<if ", "(", "1>>")]
@@ -78,22 +111,30 @@ public class HostileInputTests
         return text;
     }
 
-    private static bool Survives(string source, bool experimental)
+    private static bool Survives(string source, bool experimental, string file = "tale", string[]? functions = null)
     {
         var host = new Host(experimental: experimental);
+        foreach (var name in functions ?? [])
+            host.Dialogue.library.RegisterFunction(name, FunctionInfo.AnyCount, _ => new Value(false));
         try
         {
-            host.Dialogue.LoadString(source, "tale");
+            host.Dialogue.LoadString(source, file);
         }
         catch (InvalidOperationException error)
         {
-            Assert.True(experimental || error.Message.StartsWith("In file tale: ", StringComparison.Ordinal), source);
+            if (experimental) return false;
+            Assert.True(error.Message.StartsWith($"In file {file}: ", StringComparison.Ordinal), source);
+            // An empty expression is the one parse error that is reported without its line.
+            if (error is ParseException or TokeniserException && !error.Message.EndsWith("no expression found!", StringComparison.Ordinal))
+                Assert.True(Regex.IsMatch(error.Message, @"^In file \S+: Error \w+ node .+: (Line \d+|\d+:\d+)"), error.Message);
             return false;
         }
 
         try
         {
-            host.Play();
+            // The story's nodes have their own names: play the first, as far as its first choices.
+            var nodes = host.Dialogue.allNodes.ToList();
+            Host.Play(host.Dialogue.Run(nodes.Contains("Start") || nodes.Count == 0 ? "Start" : nodes[0]));
         }
         catch (ArgumentException error) when (error.Message.StartsWith("Cannot ", StringComparison.Ordinal))
         {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quillmark.Engine.Platform;
 
 public enum LogLevel
@@ -64,7 +66,8 @@ public static class Log
             Directory.CreateDirectory(folder);
             var path = Path.Join(folder, FileName);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-            s_file = new StreamWriter(stream) { AutoFlush = true };
+            // Messages may carry text from files or typing: half a surrogate pair is written as a stand-in.
+            s_file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
         {

@@ -216,6 +216,24 @@ public class ConversationTests
     });
 
     [Fact]
+    public void ALineKeepsItsSpeakersColourWhenTheBoxComesBack() => PlayedGame.RunScript(
+        "<<N>>\nOne.\nTwo.\nThree.", game =>
+    {
+        game.AdvanceTo("Two.");
+        var label = TextBoxProController.Instance.TextComp!;
+        var narrator = DialogueManager.CharacterSpeaking!.DefaultDialogueColor;
+        Assert.Equal(narrator, label.Color);
+
+        game.Send(GameEvents.UIOff);
+        game.Send(GameEvents.UIOn);
+        Assert.Equal(narrator, label.Color);
+
+        game.Save("narrated");
+        game.Load("narrated");
+        Assert.Equal(("Two.", narrator), (game.Line, label.Color));
+    });
+
+    [Fact]
     public void TheLanguageChangesLinesAndSurvivesARestart()
     {
         using var data = new TempFolder();
@@ -240,7 +258,7 @@ public class ConversationTests
     {
         var settings = new TextSettings { CharacterDelay = 0.05f };
         settings.Paused = true;
-        settings.Paused = true;
+        settings.CharacterDelay = float.PositiveInfinity;
         Assert.Equal(float.PositiveInfinity, settings.CharacterDelay);
         Assert.Equal(0.05f, Json.Read<TextSettings>(Json.Write(settings)).CharacterDelay);
         settings.Paused = false;

@@ -44,6 +44,11 @@ public class DateTests
 
         game.BeginIn("Pier");
         Assert.Equal("Chess", Assert.Single(Osric.AvailableDates).Name);
+
+        // A date held when the player starts again is forgotten, and is offered once.
+        game.Execute("<<pickDate ZW date=ZW_Date_Chess>>");
+        game.BeginIn("Pier");
+        Assert.Equal((null, "Chess"), (Osric.CurrentDate?.Name, Assert.Single(Osric.AvailableDates).Name));
     }, s_script, Date("Chess"));
 
     [Fact]

@@ -40,6 +40,7 @@ public class ShoppingTests
     {
         game.Click("BagButton");
         ShopUI.OpenShop("OsricShop");
+        game.Step(2); // until the bag has moved aside for the shop, so that the click lands on the slot
         ClickSlot<InventoryUI>(game, "Prism");
         Assert.Equal((0, "Prism1"), (Bits(game), Stock.Of()));
     });

@@ -112,7 +112,7 @@ public sealed partial class PlayedGame
     /// <summary>Draws the present frame into a PNG file, for a person to look at.</summary>
     public void Photograph(string path) => File.WriteAllBytes(path, Picture.CapturePng());
 
-    private static TempFolder Overlay((string Path, string Text)[] files)
+    internal static TempFolder Overlay(params (string Path, string Text)[] files)
     {
         var folder = new TempFolder();
         foreach (var file in Directory.EnumerateFiles(Repository.Content, "*", SearchOption.AllDirectories))

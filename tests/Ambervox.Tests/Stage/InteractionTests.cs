@@ -78,6 +78,15 @@ public class InteractionTests
         Assert.Equal("Default Default Default Lighting Default", LayersOf(gull));
         Assert.Equal("cursor-arrow", Cursor.Picture?.Name);
 
+        // A part hidden while the whole is outlined loses its outline with the rest.
+        var part = gull.Subtree()[1];
+        game.PointAt("Gull");
+        part.Active = false;
+        game.PointAt(Vector2.One);
+        part.Active = true;
+        game.Step();
+        Assert.Equal("Default Default Default Lighting Default", LayersOf(gull));
+
         static string LayersOf(SceneObject gull) => string.Join(
             ' ', gull.Subtree().Append(SceneObject.Find("Gate")!).Select(part => Layers.NameOf(part.Layer)));
     });

@@ -53,6 +53,20 @@ public class MusicTests
     });
 
     [Fact]
+    public void WithoutARoomTheDefaultIsSilence() => PlayedGame.Run(game =>
+    {
+        Ambervox.Stage.Rooms.RoomLoader.CurrentRoom!.Owner.Destroy();
+        game.Step(1);
+        Music.SetMusic(AssetCatalog.Find<MusicCue>("NightTide"));
+        Assert.True(Music.HasOverrideCue);
+
+        Music.SetDefaultMusic();
+        game.Wait(1.2);
+        Assert.Equal((null, false), (Music.MusicCue, Music.HasOverrideCue));
+        Assert.Empty(Playing());
+    });
+
+    [Fact]
     public void TheVolumeIsTheCuesTimesTheSettingAndFadesBehindThePause() => PlayedGame.Run(game =>
     {
         AudioSettings.Instance.MusicVolume = 0.5f;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ambervox.Stage.Rooms;
+using Ambervox.State.Items;
 using Ambervox.State.Saves;
 using Quillmark.Engine.Input;
 
@@ -193,6 +194,35 @@ public class SaveSlotTests
         Assert.Equal(("Pier", "Two.", true), (game.Room, game.Line, SaveGameManager.IsSavingGameAllowed));
         game.AdvanceTo("Three.");
     });
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void Shops_of_saves_older_than_endless_stock_get_it_back(int minorVersion, bool isUpgraded) =>
+        PlayedGame.RunScript(ThreeLines, game =>
+        {
+            const string Shop = "OsricShop";
+            InventoryManager.RemoveItem("Bun", infiniteStock: true, label: Shop);
+            InventoryManager.TryGetItem("Tea", out var tea, Shop);
+            tea!.InfiniteStock = false;
+            InventoryManager.AddItem("Tea", label: "ClosedShop");
+            game.Save("a");
+
+            var slot = JsonNode.Parse(File.ReadAllText(PathOf("a")))!;
+            slot["Version"]!["MinorVersion"] = minorVersion;
+            File.WriteAllText(PathOf("a"), slot.ToJsonString());
+            game.Load("a");
+            game.Settle();
+
+            bool? IsEndless(string item, string label) =>
+                InventoryManager.TryGetItem(item, out var stack, label) ? stack.InfiniteStock : null;
+            Assert.Equal(isUpgraded ? true : null, IsEndless("Bun", Shop));
+            Assert.Equal(isUpgraded, IsEndless("Tea", Shop));
+            Assert.Equal(false, IsEndless("Tea", "ClosedShop"));
+
+            // A label that is no shop any more is kept; a newer save is not looked over at all.
+            if (isUpgraded) Assert.Equal(1, TestLog.Expect("Shop \"ClosedShop\" not found."));
+        });
 
     private static string PathOf(string slot) => Path.Join(App.DataFolder, "Saves", slot + ".vask");
 }

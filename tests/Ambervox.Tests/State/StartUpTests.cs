@@ -106,6 +106,20 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_start_up_scene_that_cannot_be_loaded_is_reported()
+    {
+        using var content = PlayedGame.Overlay(("scenes/Startup.yaml", "type: Scene\nobjects: [ {"));
+        using var data = new TempFolder();
+        Sandbox.Isolate(() => Sandbox.RunEngine(content.Path, data.Path, typeof(PlayedGame).Assembly, host =>
+        {
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => TestLog.Problems.Any(entry => entry.Message.Contains("start-up scene")));
+            TestLog.Expect("The start-up scene \"Startup\" could not be loaded.");
+            TestLog.Expect("Startup.yaml");
+        }));
+    }
+
+    [Fact]
     public void A_damaged_character_is_left_out() => PlayedGame.Run(_ =>
     {
         TestLog.Expect("Ghost");

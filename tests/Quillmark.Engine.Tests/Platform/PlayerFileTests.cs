@@ -28,6 +28,16 @@ public class PlayerFileTests
     });
 
     [Fact]
+    public void A_broken_character_in_a_message_is_logged_as_a_stand_in() => Sandbox.Run(_ =>
+    {
+        Log.Info("Half a pair: \ud800");
+        Log.Info("The ferry is in.");
+        var path = Path.Join(App.DataFolder, "Player.log");
+        using var reader = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal($"Half a pair: \ufffd{Environment.NewLine}The ferry is in.{Environment.NewLine}", reader.ReadToEnd());
+    });
+
+    [Fact]
     public void A_failed_write_leaves_the_old_text()
     {
         using var folder = new TempFolder();

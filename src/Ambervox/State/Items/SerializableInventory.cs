@@ -38,9 +38,9 @@ public sealed class SerializableInventory : IEnumerable<InventoryObjectInfo>
         }
         else if ((item.Unique || item.Stackable) && TryGetItem(item.Name, out var present))
         {
-            present.InfiniteStock = infiniteStock;
             if (item.Stackable)
                 present.StackCount += count;
+            present.InfiniteStock = infiniteStock;
         }
         else if (item.Stackable)
         {

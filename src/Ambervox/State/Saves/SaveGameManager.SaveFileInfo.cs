@@ -6,7 +6,7 @@ public sealed partial class SaveGameManager
     /// Everything a save holds. Writing it fills it from the running game; reading it changes nothing until it is
     /// handed to its owners. The order and names of the fields are the file's format.
     /// </summary>
-    public sealed class SaveFileInfo : ObjectSerializer<CharacterSettings>, IVersionable
+    public sealed class SaveFileInfo() : CharacterRecord(LatestMajorVersion, LatestMinorVersion)
     {
         public const int LatestMajorVersion = 6;
         public const int LatestMinorVersion = 5;
@@ -28,18 +28,6 @@ public sealed partial class SaveGameManager
         public bool IsAutosave;
         public string Base64Thumbnail = "";
         public Vector2 TextureDimensions = new(53, 30);
-
-        public SaveFileInfo()
-        {
-            Version = new FileVersion(LatestMajorVersion, LatestMinorVersion);
-            ObjectList = [.. Settings.CharacterList];
-        }
-
-        public FileVersion FileVersion => Version;
-
-        public bool IsLatestVersion => Version.MajorVersion == LatestMajorVersion;
-
-        public bool IsSupportedVersion => VersionManager.IsVersionSupported(Version.MajorVersion);
 
         public override void OnBeforeSave()
         {

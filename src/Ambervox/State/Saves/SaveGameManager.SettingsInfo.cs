@@ -15,24 +15,12 @@ public sealed partial class SaveGameManager
     }
 
     /// <summary>The names file: what the player calls the characters and the places.</summary>
-    public sealed class CharacterNamesInfo : ObjectSerializer<CharacterSettings>, IVersionable
+    public sealed class CharacterNamesInfo() : CharacterRecord(LatestMajorVersion, LatestMinorVersion)
     {
         public const int LatestMajorVersion = 1;
         public const int LatestMinorVersion = 0;
 
         public List<CustomName> LocationNames = GameGlobals.Instance.Labels;
-
-        public CharacterNamesInfo()
-        {
-            Version = new FileVersion(LatestMajorVersion, LatestMinorVersion);
-            ObjectList = [.. Settings.CharacterList];
-        }
-
-        public FileVersion FileVersion => Version;
-
-        public bool IsLatestVersion => Version.MajorVersion == LatestMajorVersion;
-
-        public bool IsSupportedVersion => VersionManager.IsVersionSupported(Version.MajorVersion);
 
         public override void OnBeforeSave()
         {

@@ -18,14 +18,15 @@ public sealed partial class SaveGameManager : Component
     public static SaveGameManager Instance { get; private set; } = null!;
 
     public static bool SettingsChanged =>
-        Instance.SettingsFile is { Modified: true } || Instance.CharacterNamesFile is { Modified: true };
+        Instance.IfAlive() is { } manager
+        && (manager.SettingsFile is { Modified: true } || manager.CharacterNamesFile is { Modified: true });
 
-    public static string GetSettingsJson() => Instance.SettingsFile?.ToJson() ?? "";
+    public static string GetSettingsJson() => Instance.IfAlive()?.SettingsFile?.ToJson() ?? "";
 
     /// <summary>Reads the file again, which drops unsaved changes.</summary>
     public static void LoadSettings()
     {
-        if (Instance.SettingsFile is not { } file) return;
+        if (Instance.IfAlive()?.SettingsFile is not { } file) return;
         file.Load();
         Game.GameSession.DispatchEvent(GameEvents.SettingsLoaded);
     }
@@ -34,14 +35,14 @@ public sealed partial class SaveGameManager : Component
 
     public static void LoadNames()
     {
-        if (Instance.CharacterNamesFile is not { } file) return;
+        if (Instance.IfAlive()?.CharacterNamesFile is not { } file) return;
         file.Load();
         Game.GameSession.DispatchEvent(GameEvents.NamesLoaded);
     }
 
     public static void SaveNames()
     {
-        if (Instance.CharacterNamesFile is { } file && Reported(file.Save()))
+        if (Instance.IfAlive()?.CharacterNamesFile is { } file && Reported(file.Save()))
             Game.GameSession.DispatchEvent(GameEvents.NamesSaved);
     }
 
