@@ -5,6 +5,17 @@ namespace Quillmark.Engine.Platform;
 /// <summary>The one way to write a player's file, and to get a damaged one out of the way without losing it.</summary>
 public static class SafeFile
 {
+    private static readonly List<string> s_setAside = [];
+
+    /// <summary>The names of the files set aside in this run, for the player to be told once there is a screen.</summary>
+    public static IReadOnlyList<string> SetAsideThisRun
+    {
+        get
+        {
+            lock (s_setAside) return [.. s_setAside];
+        }
+    }
+
     /// <summary>Replaces a file so that a crash leaves the old text or the new, never a mix.</summary>
     public static void Replace(string path, string text)
     {
@@ -42,6 +53,7 @@ public static class SafeFile
     public static bool SetAside(string path, string reason)
     {
         var complaint = $"{Path.GetFileName(path)} could not be read ({reason})";
+        lock (s_setAside) s_setAside.Add(Path.GetFileName(path));
         try
         {
             var kept = MoveWithoutOverwriting(path, path + ".damaged");

@@ -73,6 +73,17 @@ public sealed class Dialogue
         !string.IsNullOrEmpty(serializedJson)
         && machine.LoadFromSerializationInfo(SerializationInfo.FromJson(serializedJson)));
 
+    /// <summary>
+    /// Whether <see cref="Load"/> would find the saved place in the present program. A machine saved after its node
+    /// had ended has no place, and nothing to find.
+    /// </summary>
+    public bool CanResume(string serializedJson)
+    {
+        var info = SerializationInfo.FromJson(serializedJson);
+        return string.IsNullOrEmpty(info.state.currentNodeName)
+            || program is not null && VirtualMachine.Fits(info, program);
+    }
+
     /// <summary>Where the dialogue stands, as JSON, without variables or visit counts; null before any run.</summary>
     public string? Save() => vm is null ? null : EngineJson.Write(vm.GetSerializationInfo());
 

@@ -93,8 +93,9 @@ public sealed class VirtualMachine(
         var saved = info.state;
         if (string.IsNullOrEmpty(saved.currentNodeName) || !SetNode(saved.currentNodeName)) return false;
 
-        if (info.lastExecutionState != ExecutionState.WaitingOnOptionSelection) saved.programCounter--;
-        if (saved.programCounter < 0 || saved.programCounter >= Math.Max(1, currentNode.instructions.Count))
+        var fits = Fits(info, program);
+        saved.programCounter = ResumedCounter(info);
+        if (!fits)
         {
             dialogue.Error($"The saved position {saved.programCounter} lies outside node {saved.currentNodeName}");
             Stop();
@@ -103,6 +104,15 @@ public sealed class VirtualMachine(
         (state, lastExecutionState, executionState) = (saved, info.lastExecutionState, ExecutionState.Running);
         return true;
     }
+
+    /// <summary>Whether a saved machine's node is in the program and its place inside that node.</summary>
+    public static bool Fits(SerializationInfo info, Program program) =>
+        info.state.currentNodeName is { Length: > 0 } name && program.nodes.TryGetValue(name, out var node)
+        && ResumedCounter(info) is var counter && counter >= 0 && counter < Math.Max(1, node.instructions.Count);
+
+    // The saved counter is past the result last delivered, which a resumed machine delivers again.
+    private static int ResumedCounter(SerializationInfo info) =>
+        info.state.programCounter - (info.lastExecutionState == ExecutionState.WaitingOnOptionSelection ? 0 : 1);
 
     private void Execute(Instruction instruction)
     {

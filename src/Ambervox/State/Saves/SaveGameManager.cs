@@ -74,6 +74,13 @@ public sealed partial class SaveGameManager : Component
         Game.GameSession.DispatchEvent(GameEvents.SettingsLoaded);
         Game.GameSession.Connect(GameEvents.AllCharactersLoaded, OnAllCharactersLoaded);
         Game.GameSession.Connect(GameEvents.ResetState, OnResetState);
+        EventRoutine.Create(Game.GameSession, GameEvents.PostRoomLoaded, TellOfUnreadableFiles);
+    }
+
+    /// <summary>Once, when the first room is up: the files that start-up had to set aside.</summary>
+    private static void TellOfUnreadableFiles()
+    {
+        if (SafeFile.SetAsideThisRun is [_, ..] files) SaveMessages.Tell(SaveMessages.Unreadable(files.Distinct()));
     }
 
     private static bool Reported(bool wasWritten)

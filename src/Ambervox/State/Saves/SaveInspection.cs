@@ -24,6 +24,7 @@ internal static class SaveInspection
         { IsSupportedVersion: false } => SaveMessages.Unsupported,
         _ when !IsSound(record) => SaveMessages.Damaged,
         _ when !RoomManager.HasRoom(record.RoomInfoData.CurrentRoomName) => SaveMessages.UnknownRoom,
+        _ when !FitsTheStory(record.RoomInfoData) => SaveMessages.ChangedStory,
         _ => null,
     };
 
@@ -39,6 +40,14 @@ internal static class SaveInspection
             Log.Warning($"Could not read a part of the record: {exception.Message}");
             return false;
         }
+    }
+
+    /// <summary>Whether the script still has the place the save was made at, and the nodes it was to run next.</summary>
+    private static bool FitsTheStory(SaveFileInfo.RoomInfo saved)
+    {
+        var dialogue = DialogueManager.Instance.Dialogue;
+        return (saved.SerializedDialogue is "" || dialogue.CanResume(saved.SerializedDialogue))
+            && saved.DialogueQueue.All(dialogue.NodeExists);
     }
 
     private static IEnumerable<(string? Json, Type Owner)> EmbeddedTexts(SaveFileInfo record) =>

@@ -1,0 +1,45 @@
+using Ambervox.Dialogue.Variables;
+using Ambervox.Stage.Rooms;
+using Ambervox.State.Options;
+using Ambervox.State.Saves;
+using Quillmark.Engine.Assets;
+using Quillmark.Engine.Platform;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
+using Spoolcraft.Runtime;
+
+// Plays a new game headless and writes every kind of player's file over and over, each round with new values, until
+// it is killed. It says "saving" once the first round is on disk. Arguments: the content folder, the data folder.
+var (content, data) = (args[0], args[1]);
+var thread = new Thread(() => SaveForever(new HeadlessHost(content, data)), MainThread.StackSize);
+thread.Start();
+thread.Join();
+
+static void SaveForever(HeadlessHost host)
+{
+    GameLoop.Start(host, typeof(SaveGameManager).Assembly);
+    AssetCatalog.LoadScene("Boot");
+    Settle(host);
+    Game.GameSession.DispatchEvent("ResetVariables");
+    Game.GameSession.DispatchEvent("ResetState");
+    RoomManager.LoadRoom("Pier");
+    Settle(host);
+
+    for (var round = 0; ; round++)
+    {
+        VariableStorage.SetVariable("$Round", new Value(round));
+        Settings.GetCharacterSettings("ZV")!.Rename($"Maren {round}");
+        SaveGameManager.SaveNames();
+        TextSettings.Instance.OptionsDelay = round % 10 / 10f;
+        SaveGameManager.SaveSettings();
+        Preferences.Set("Round", round);
+        Preferences.Save();
+        if (round < 3) SaveGameManager.SaveGame($"Round {round}");
+        SaveGameManager.Autosave();
+        host.Step(3);
+        if (round == 0) Console.WriteLine("saving");
+    }
+}
+
+static void Settle(HeadlessHost host) => host.StepUntil(() => RoomLoader.CurrentRoom is not null
+    && !RoomManager.IsRoomBeingLoaded && !SaveGameManager.LoadingGame);

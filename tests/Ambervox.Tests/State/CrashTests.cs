@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Ambervox.State.Saves;
+
+namespace Ambervox.Tests.State;
+
+/// <summary>
+/// A game that saves over and over is killed at seeded moments. Every round here kills it a few times; set
+/// AMBERVOX_KILLS to kill it more often, such as 200.
+/// </summary>
+public class CrashTests
+{
+    private static readonly string s_saver = Path.Join(
+        Repository.Root, "artifacts", "bin", "Ambervox.SaveLoop", new DirectoryInfo(AppContext.BaseDirectory).Name,
+        "Ambervox.SaveLoop");
+
+    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("AMBERVOX_KILLS"), out var kills)
+        ? kills
+        : 10;
+
+    [Fact]
+    public void Killed_while_it_saves_the_game_leaves_whole_files_and_starts_again()
+    {
+        using var data = new TempFolder();
+        var random = new Random(20261229);
+        for (var kill = 1; kill <= Kills; kill++)
+        {
+            var delay = random.Next(250);
+            KillWhileSaving(data.Path, delay);
+            var moment = $"kill {kill}, {delay} ms into saving";
+
+            foreach (var file in Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories))
+            {
+                // A draft is not a player's file: nothing reads it, and the next write replaces it.
+                if (Path.GetExtension(file) is ".log" or ".tmp") continue;
+                var exception = Record.Exception(() => JsonDocument.Parse(File.ReadAllBytes(file)).Dispose());
+                Assert.True(exception is null, $"{Path.GetFileName(file)} is torn after {moment}: {exception?.Message}");
+            }
+
+            PlayedGame.Run(data.Path, game =>
+            {
+                Assert.Empty(TestLog.Problems);
+                Assert.All(SaveGameManager.Instance.SaveFileList.Keys, slot =>
+                    Assert.NotNull(SaveGameManager.ReadSaveGame(slot)));
+                game.Load(SaveGameManager.GetNewestSaveFileName()!);
+                Assert.Equal("Pier", game.Room);
+            });
+        }
+    }
+
+    private static void KillWhileSaving(string data, int delay)
+    {
+        using var saver = Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            Assert.Equal("saving", saver.StandardOutput.ReadLine());
+            Thread.Sleep(delay);
+        }
+        finally
+        {
+            saver.Kill();
+            saver.WaitForExit();
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Ambervox.State.Options;
+using Ambervox.State.Saves;
+
+namespace Ambervox.Tests.State;
+
+/// <summary>Every file the game keeps, damaged in every way a disk or a hand can damage it.</summary>
+public class DamagedFileTests
+{
+    private static readonly Lazy<string> s_wholeFolder = new(MakeWholeFolder);
+
+    public static TheoryData<string, string> Cases => new MatrixTheoryData<string, string>(
+        ["Settings.vask", "CharacterNames.vask", "Preferences.json", "Saves/pier.vask"],
+        ["empty", "cut short", "an array", "wrong member types", "changed bytes"]);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_game_starts_says_what_it_could_not_read_and_deletes_nothing(string file, string damage)
+    {
+        using var data = new TempFolder();
+        foreach (var whole in Directory.EnumerateFiles(s_wholeFolder.Value, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Join(data.Path, Path.GetRelativePath(s_wholeFolder.Value, whole));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(whole, copy);
+        }
+
+        var path = Path.Join(data.Path, file);
+        var damaged = Damage(File.ReadAllBytes(path), damage);
+        File.WriteAllBytes(path, damaged);
+        var isSlot = file.StartsWith("Saves/", StringComparison.Ordinal);
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.Equal("MainMenu", game.Room);
+            if (isSlot && SaveGameManager.SaveExists("pier"))
+            {
+                game.Load("pier");
+                if (game.Shows("damaged"))
+                {
+                    TestLog.Expect("Could not read the save");
+                    game.Click("Ok");
+                }
+                else Assert.Equal("Pier", game.Room);
+            }
+            else if (TestLog.Problems.Any(entry => entry.Message.Contains("could not be read")))
+            {
+                TestLog.Expect("could not be read");
+                Assert.True(game.Shows("could not be read"));
+                Assert.True(game.Shows(Path.GetFileName(file)));
+                game.Click("Ok");
+            }
+
+            Assert.Empty(TestLog.Problems);
+            game.BeginIn("Pier");
+            game.Save("after");
+            Assert.NotNull(SaveGameManager.ReadSaveGame("after"));
+            Assert.True(SaveGameManager.SaveSettings());
+        });
+
+        var kept = Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories).Select(File.ReadAllBytes);
+        Assert.Contains(kept, bytes => bytes.AsSpan().SequenceEqual(damaged));
+    }
+
+    private static byte[] Damage(byte[] whole, string damage) => damage switch
+    {
+        "empty" => [],
+        "cut short" => whole[..(whole.Length / 2)],
+        "an array" => "[1, \"two\", null]"u8.ToArray(),
+        "wrong member types" => """{"Version":"six","ObjectData":{"Name":3},"volume":[],"MajorVersion":null}"""u8
+            .ToArray(),
+        "changed bytes" => Scrambled(whole),
+        _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+    };
+
+    /// <summary>A few bytes changed at seeded places, among them some that are not text at all.</summary>
+    private static byte[] Scrambled(byte[] whole)
+    {
+        var (bytes, random) = (whole.ToArray(), new Random(whole.Length));
+        foreach (var replacement in new byte[] { 0xff, 0, (byte)'"', (byte)'}' })
+            bytes[random.Next(bytes.Length)] = replacement;
+        return bytes;
+    }
+
+    /// <summary>A folder as a player who has renamed someone, changed a setting and saved would leave it.</summary>
+    private static string MakeWholeFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillmark-whole-").FullName;
+        PlayedGame.Run(folder, game =>
+        {
+            Settings.GetCharacterSettings("ZV")!.Rename("Ottilie");
+            SaveGameManager.SaveNames();
+            TextSettings.Instance.OptionsDelay += 0.5f;
+            Assert.True(SaveGameManager.SaveSettings());
+            Preferences.Set("volume", 0.25f);
+            game.BeginIn("Pier");
+            game.Save("pier");
+        });
+        Assert.All(
+            new[] { "Settings.vask", "CharacterNames.vask", "Preferences.json", "Saves/pier.vask" },
+            file => Assert.True(File.Exists(Path.Join(folder, file)), file));
+        return folder;
+    }
+}
