@@ -5,6 +5,7 @@ using Ambervox.Benchmarks;
 (string Name, Func<IEnumerable<Measurement>> Run)[] suites =
 [
     ("scripts", ScriptBenchmarks.Run),
+    ("game", GameBenchmarks.Run),
 ];
 
 foreach (var (name, run) in suites.Where(suite => args.Length == 0 || args.Contains(suite.Name)))

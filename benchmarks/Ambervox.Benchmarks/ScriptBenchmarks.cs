@@ -7,7 +7,7 @@ namespace Ambervox.Benchmarks;
 /// <summary>Compiles and plays a generated story far longer than any real one.</summary>
 internal static class ScriptBenchmarks
 {
-    private const int Nodes = 2000;
+    public const int Nodes = 2000;
     private const int LinesPerNode = 25;
 
     public static IEnumerable<Measurement> Run()
@@ -51,7 +51,7 @@ internal static class ScriptBenchmarks
         return lines;
     }
 
-    private static string Story(int nodes)
+    public static string Story(int nodes)
     {
         var text = new StringBuilder();
         for (var node = 0; node < nodes; node++)

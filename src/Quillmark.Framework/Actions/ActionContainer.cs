@@ -17,6 +17,9 @@ public abstract class ActionContainer : ActionBase
 
     public bool IsEmpty() => ActionQueue.Count == 0;
 
+    /// <summary>How many actions it holds, done or not.</summary>
+    public int Count => ActionQueue.Count;
+
     /// <summary>Appends an action, without restarting it, and reopens the container if it had completed.</summary>
     public void AddAction(ActionBase action)
     {

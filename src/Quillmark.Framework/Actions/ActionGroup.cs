@@ -34,4 +34,7 @@ public sealed class ActionGroup : ActionContainer
 
     /// <summary>Drops the actions; the flags stay as they are.</summary>
     public override void Clear() => ActionQueue.Clear();
+
+    /// <summary>Drops the actions that are done. Not while the group is being stepped.</summary>
+    internal void DropCompleted() => ActionQueue.RemoveAll(static action => action.Completed);
 }

@@ -22,8 +22,12 @@ public sealed class ObjectActions : Component, IRoutineRunner
             return;
 
         Actions.Update((useGlobalTimeScale ? Time.Delta : Time.UnscaledDelta) * localTimeScale);
+
+        // A group completes only when all its actions have, so one that never ends would keep every finished one.
         if (Actions.Completed)
             Clear();
+        else
+            Actions.DropCompleted();
     }
 
     public void InstantComplete() => Actions.InstantComplete();

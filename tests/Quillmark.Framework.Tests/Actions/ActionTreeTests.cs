@@ -99,6 +99,20 @@ public class ActionTreeTests
     }
 
     [Fact]
+    public void A_driver_lets_go_of_finished_actions_while_an_endless_one_runs() => Sandbox.Run(host =>
+    {
+        var owner = new SceneObject("driven");
+        Action.Delay(owner.GetActions(), double.PositiveInfinity);
+        for (var round = 0; round < 5; round++)
+        {
+            owner.CallDelayedFunction(() => { }, 0.1f);
+            host.StepSeconds(0.5);
+        }
+
+        Assert.Equal(1, owner.GetActions().Count);
+    });
+
+    [Fact]
     public void Only_a_driver_that_opts_in_follows_the_pause_and_the_time_scale() => Sandbox.Run(host =>
     {
         var done = new List<string>();

@@ -12,6 +12,9 @@ public sealed class EventHandler : Component
 
     private readonly EventMap<string> eventListMap = [];
 
+    /// <summary>How many listeners this object holds, for finding those that outlive their owners.</summary>
+    public int ListenerCount => eventListMap.Values.Sum(typeMap => typeMap.Values.Sum(list => list.UntypedDelegate.Count));
+
     public void EventConnect(string? eventName, Action? listener) =>
         Add<VoidDelegate>(eventName, typeof(void), listener);
 
