@@ -36,16 +36,17 @@ public sealed partial class DialogueManager
         var scripts = AssetManager.Instance.SpoolScripts;
         var count = scripts.Count + 1;
         AssetManager.OtherAssetsLoading += count;
-        StartRoutine(scripts.LoadAllAssetsRoutine(loads => StartRoutine(Compile(Loaded(loads), count))));
+        var names = Array.ConvertAll(scripts.GetAllAssets(), reference => reference.Key);
+        StartRoutine(scripts.LoadAllAssetsRoutine(loads => StartRoutine(Compile(Loaded(loads, names), count))));
     }
 
-    private static List<TextAsset> Loaded(IEnumerable<AssetOperation<TextAsset>> loads)
+    private static List<TextAsset> Loaded(IEnumerable<AssetOperation<TextAsset>> loads, string[] names)
     {
         List<TextAsset> scripts = [];
-        foreach (var load in loads)
+        foreach (var (load, name) in loads.Zip(names))
         {
             if (load.Succeeded) scripts.Add(load.Result);
-            else Log.Error($"Failed to load text {load.Error?.Message.TrimEnd('.')}.");
+            else Log.Error($"Failed to load text {name}. {load.Error?.Message}");
         }
         return scripts;
     }

@@ -69,7 +69,7 @@ public sealed partial class CommandEventData : EventData, ISerializationCallback
     public void SetText(string text)
     {
         var (name, written) = CommandParser.Parse(text);
-        Arguments = written.ConvertAll(argument => argument with { Value = EvaluateValue(argument.Value).AsString });
+        Arguments = written.ConvertAll(argument => new CommandArgument(argument.Name, EvaluateValue(argument.Value).AsString));
         (this.text, CommandName, UnprocessedArguments) = (text, name, written);
     }
 

@@ -18,7 +18,10 @@ internal sealed class InventoryCommands : CommandFamily
     {
         var options = data.Options(string.IsNullOrEmpty(data.Arguments[0].Name) ? 1 : 0);
         var label = options.Text("label") ?? InventoryManager.PlayerInventoryLabel;
-        var (count, infiniteStock) = (options.Int("count") ?? 1, options.Bool("infinitestock") ?? false);
+        var count = options.Int("count") ?? 1;
+
+        // Unlike other flags, this one is only on when written out as true.
+        var infiniteStock = bool.TryParse(options.Text("infinitestock"), out var isInfinite) && isInfinite;
         var names = options.All("array")
             .SelectMany(array => SpoolArrayStorage.GetSpoolArrayFromName(array.Value) ?? [])
             .Select(element => element.AsString)
