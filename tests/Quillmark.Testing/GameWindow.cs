@@ -101,6 +101,34 @@ public sealed class GameWindow : IDisposable
         return condition(picture);
     }, what);
 
+    /// <summary>
+    /// Waits until an area shows the same pixels in three screenshots in a row, as when text has finished typing,
+    /// and returns the last screenshot.
+    /// </summary>
+    public SKBitmap WaitForStill(SKRectI area, string what)
+    {
+        var (previous, same) = ((byte[]?)null, 0);
+        SKBitmap? picture = null;
+        WaitUntil(() =>
+        {
+            picture?.Dispose();
+            picture = Screenshot();
+            var pixels = Crop(picture, area);
+            same = previous is not null && pixels.AsSpan().SequenceEqual(previous) ? same + 1 : 0;
+            previous = pixels;
+            return same >= 2;
+        }, what);
+        return picture!;
+
+        static byte[] Crop(SKBitmap picture, SKRectI area)
+        {
+            using var part = new SKBitmap();
+            if (!picture.ExtractSubset(part, area)) return [];
+            using var copy = part.Copy();
+            return copy.Bytes;
+        }
+    }
+
     public void WaitForLog(string text) =>
         WaitUntil(() => LogText.Contains(text, StringComparison.Ordinal), $"\"{text}\" in the log");
 

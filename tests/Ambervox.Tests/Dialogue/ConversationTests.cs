@@ -216,6 +216,24 @@ public class ConversationTests
     });
 
     [Fact]
+    public void ALineKeepsItsSpeakersColourWhenTheBoxComesBack() => PlayedGame.RunScript(
+        "<<N>>\nOne.\nTwo.\nThree.", game =>
+    {
+        game.AdvanceTo("Two.");
+        var label = TextBoxProController.Instance.TextComp!;
+        var narrator = DialogueManager.CharacterSpeaking!.DefaultDialogueColor;
+        Assert.Equal(narrator, label.Color);
+
+        game.Send(GameEvents.UIOff);
+        game.Send(GameEvents.UIOn);
+        Assert.Equal(narrator, label.Color);
+
+        game.Save("narrated");
+        game.Load("narrated");
+        Assert.Equal(("Two.", narrator), (game.Line, label.Color));
+    });
+
+    [Fact]
     public void TheLanguageChangesLinesAndSurvivesARestart()
     {
         using var data = new TempFolder();

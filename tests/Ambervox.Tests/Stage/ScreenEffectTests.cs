@@ -149,6 +149,27 @@ public class ScreenEffectTests
         });
 
     [Fact]
+    public void Time_that_passes_in_the_room_brings_its_own_light_unless_a_script_holds_one() => PlayedGame.RunScript(
+        """
+        <<setTime Afternoon>>
+        One.
+        <<passTime>>
+        Two.
+        <<setLightingColor red instant>>
+        <<setTime Morning>>
+        Three.
+        """,
+        game =>
+        {
+            game.AdvanceTo("One.");
+            Assert.Equal(GameGlobals.Instance.AfternoonLighting, Composite.LightingColor);
+            game.AdvanceTo("Two.");
+            Assert.Equal(("Pier", GameGlobals.Instance.NightLighting), (game.Room, Composite.LightingColor));
+            game.AdvanceTo("Three.");
+            Assert.Equal(Color.Red, Composite.LightingColor);
+        });
+
+    [Fact]
     public void A_change_of_lighting_under_way_does_not_reach_into_a_loaded_game() => InStudio(game =>
     {
         var saved = Composite.LightingColor;

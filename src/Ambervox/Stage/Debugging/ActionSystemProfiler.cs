@@ -7,7 +7,8 @@ public sealed class ActionSystemProfiler : Component
 
     public float MemoryTestDuration = 5;
 
-    private readonly MemoryWatch Watch = new(() => GC.GetTotalMemory(forceFullCollection: false));
+    // Counts every allocation: the heap's size falls at each collection, and would report less than nothing.
+    private readonly MemoryWatch Watch = new();
 
     protected override void OnCreated() => Owner.CallDelayedFunction(Watch.Start, SettlingTime);
 

@@ -113,6 +113,9 @@ public sealed class OutlinePostProcess : ImageEffect
     {
         Game.GameSession.Connect(GameEvents.PreRoomLoaded, OnPreRoomLoaded);
 
+        // Time that passes in the room, as in sleeping or working until dark, would otherwise keep the old hour's light.
+        Game.GameSession.Connect(GameEvents.WorldTimeUpdated, TakeLightingColor);
+
         // The camera outlives the game that asked for the change.
         Game.GameSession.Connect(GameEvents.GameLoaded, StopLightingChange);
         Game.GameSession.Connect(GameEvents.ResetState, StopLightingChange);
@@ -228,6 +231,11 @@ public sealed class OutlinePostProcess : ImageEffect
         foreach (var gone in OutlinedObjects.Keys.Where(outlined => !outlined.IsAlive()).ToList())
             OutlinedObjects.Remove(gone);
 
+        TakeLightingColor();
+    }
+
+    private void TakeLightingColor()
+    {
         var isSet = VariableStorage.TryGetVariable(LightingColorOverrideVariable, out var text)
             || VariableStorage.TryGetVariable(Room.LightingColorVariable, out text);
         LightingColor = isSet && Color.TryParse(text!.AsString, out var color)

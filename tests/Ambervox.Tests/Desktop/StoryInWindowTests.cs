@@ -1,0 +1,145 @@
+using SkiaSharp;
+
+namespace Ambervox.Tests.Desktop;
+
+/// <summary>The shipped story in the real window: the title, the first conversation, a save and a restart.</summary>
+public class StoryInWindowTests
+{
+    // Places are pixels of a 1280 x 720 window, from its top left corner.
+    private static readonly SKPointI s_continue = new(254, 320), s_newGame = new(254, 380), s_pauseSave = new(640, 240),
+        s_newSave = new(640, 168), s_closeSaves = new(1023, 101), s_outside = new(1500, 950);
+
+    private static readonly SKRectI s_window = SKRectI.Create(0, 0, 1280, 720),
+        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(1102, 674, 40, 30);
+
+    private static readonly SKColor s_amber = new(255, 180, 60), s_amberLit = new(255, 203, 68),
+        s_menuButton = new(47, 69, 128), s_menuButtonLit = new(61, 90, 166);
+
+    [Fact]
+    public void A_game_saved_mid_conversation_continues_after_a_restart_as_it_was_left()
+    {
+        Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
+        using var data = new TempFolder();
+        var saves = Path.Join(data.Path, "Saves");
+        SKBitmap left, opening;
+
+        using (var window = new GameWindow(Repository.Content, data.Path))
+        {
+            window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+            ClickWhenReady(window, s_newGame, s_amberLit, "New Game");
+            window.MoveMouse(s_outside.X, s_outside.Y);
+            window.WaitForLog("A horn. A creak.");
+            opening = Typed(window, "the first line");
+
+            window.Press("space");
+            window.WaitForLog("You are awake, probably.");
+            left = Typed(window, "the second line");
+
+            window.Press("Escape");
+            window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu");
+            window.Click(s_pauseSave.X, s_pauseSave.Y);
+            window.WaitForPicture(picture => Shows(picture, s_newSave, s_amber, tolerance: 40), "the save list");
+            window.Click(s_newSave.X, s_newSave.Y);
+            window.WaitUntil(() => Directory.Exists(saves) && Directory.GetFiles(saves).Length == 1, "the save");
+            window.Click(s_closeSaves.X, s_closeSaves.Y);
+            window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu again");
+            window.Press("Escape");
+            window.MoveMouse(s_outside.X, s_outside.Y);
+            window.WaitForPicture(picture => Difference(picture, left, s_textBox) < 0.5, "the menus to close");
+
+            Assert.Equal(0, window.Close());
+            Assert.DoesNotMatch("Error|Exception", window.LogText);
+        }
+
+        using (var window = new GameWindow(Repository.Content, data.Path))
+        {
+            window.WaitForPicture(
+                picture => Shows(picture, s_newGame, s_amber) && Shows(picture, s_continue, s_menuButton),
+                "Continue, offered at the title");
+            ClickWhenReady(window, s_continue, s_menuButtonLit, "Continue");
+            window.MoveMouse(s_outside.X, s_outside.Y);
+            window.WaitForLog("You are awake, probably.");
+            using var restored = Typed(window, "the restored line");
+
+            Keep(("left", left), ("opening", opening), ("restored", restored));
+
+            // The glowing things in the room pulse, also faintly through the text box, so the room is compared by the
+            // share of its pixels that changed and the picture has a few tries to match. A different line changes the
+            // text box far more than this allows.
+            window.WaitForPicture(
+                picture => Changed(picture, left, s_window) <= 0.25 && Difference(picture, left, s_textBox) < 0.5,
+                "the restored picture to match the saved one");
+            Assert.True(Difference(opening, left, s_textBox) > 2, "Another line should look different.");
+
+            window.Press("space");
+            window.WaitForLog("Four things glimmer in the cabin.");
+            Assert.Equal(0, window.Close());
+            Assert.DoesNotMatch("Error|Exception", window.LogText);
+        }
+
+        left.Dispose();
+        opening.Dispose();
+    }
+
+    /// <summary>Writes the pictures compared where a person can look at them when the comparison fails.</summary>
+    private static void Keep(params (string Name, SKBitmap Picture)[] pictures)
+    {
+        var folder = Directory.CreateDirectory(Path.Join(Repository.Root, "artifacts", "window-tests")).FullName;
+        foreach (var (name, picture) in pictures)
+        {
+            using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Join(folder, $"continue-{name}.png"), png.ToArray());
+        }
+    }
+
+    /// <summary>
+    /// Clicks a button once it lights up under the pointer: the title takes no clicks until it has faded in.
+    /// </summary>
+    private static void ClickWhenReady(GameWindow window, SKPointI button, SKColor lit, string what)
+    {
+        window.MoveMouse(button.X, button.Y);
+        window.WaitForPicture(picture => Shows(picture, button, lit), $"{what} to answer the pointer");
+        window.Click(button.X, button.Y);
+    }
+
+    /// <summary>Waits for a line to be typed out, which the arrow to read on shows, and returns the picture.</summary>
+    private static SKBitmap Typed(GameWindow window, string line)
+    {
+        window.WaitForPicture(picture => Any(picture, s_readOn, s_amber), $"{line} to be typed");
+        return window.WaitForStill(s_textBox, $"{line} to settle");
+    }
+
+    private static bool Any(SKBitmap picture, SKRectI area, SKColor color) => (
+        from y in Enumerable.Range(area.Top, area.Height)
+        from x in Enumerable.Range(area.Left, area.Width)
+        select picture.GetPixel(x, y)).Contains(color);
+
+    private static bool Shows(SKBitmap picture, SKPointI point, SKColor color, int tolerance = 8)
+    {
+        // Left of the label, on the face of the button.
+        var pixel = picture.GetPixel(point.X - 110, point.Y - 10);
+        return Math.Abs(pixel.Red - color.Red) <= tolerance && Math.Abs(pixel.Green - color.Green) <= tolerance
+            && Math.Abs(pixel.Blue - color.Blue) <= tolerance;
+    }
+
+    /// <summary>The share of the pixels in an area that differ between two pictures by more than a slight shade.</summary>
+    private static double Changed(SKBitmap one, SKBitmap other, SKRectI area) =>
+        Compare(one, other, area, (a, b) => Math.Max(Math.Abs(a.Red - b.Red), Math.Max(
+            Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))) > 24 ? 1 : 0);
+
+    /// <summary>The mean difference of two pictures in an area, in levels of a colour channel.</summary>
+    private static double Difference(SKBitmap one, SKBitmap other, SKRectI area) =>
+        Compare(one, other, area, (a, b) =>
+            (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)) / 3.0);
+
+    private static double Compare(SKBitmap one, SKBitmap other, SKRectI area, Func<SKColor, SKColor, double> measure)
+    {
+        var sum = 0.0;
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            for (var x = area.Left; x < area.Right; x++) sum += measure(one.GetPixel(x, y), other.GetPixel(x, y));
+        }
+
+        return sum / (area.Width * area.Height);
+    }
+}

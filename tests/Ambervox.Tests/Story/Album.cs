@@ -1,0 +1,236 @@
+using Ambervox.State.Options;
+using Ambervox.State.World;
+using Ambervox.UI.Items;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
+
+namespace Ambervox.Tests.Story;
+
+/// <summary>
+/// Pictures of every room, figure and screen, for a person to look over. Run only when asked for by name;
+/// the pictures go to the folder in AMBERVOX_ALBUM, or to "album" in the temporary folder.
+/// </summary>
+public class Album
+{
+    private static readonly DisplayMode[] s_sizes = [new(1920, 1080), new(1280, 720), new(1024, 768)];
+
+    private static readonly string[] s_rooms =
+        ["Cabin", "Pier", "StreetA", "Shop", "Bedroom", "Lab", "Lighthouse", "Festival", "Balcony", "Machine"];
+
+    private static string Folder =>
+        Environment.GetEnvironmentVariable("AMBERVOX_ALBUM") is { Length: > 0 } folder
+            ? folder : Path.Join(Path.GetTempPath(), "album");
+
+    private static string Only => Environment.GetEnvironmentVariable("AMBERVOX_ALBUM_ONLY") ?? "";
+
+    [Fact(Explicit = true)]
+    public void Rooms() => PlayedGame.Run(game =>
+    {
+        Shoot(game, "title");
+        game.BeginIn("Pier");
+        foreach (var room in s_rooms)
+        {
+            game.GoTo(room);
+            foreach (var time in Enum.GetValues<WorldManager.WorldTime>())
+            {
+                WorldManager.Instance.CurrentTime = time;
+                game.Step(3);
+                Shoot(game, $"room-{room}-{time}");
+            }
+        }
+    });
+
+    [Theory(Explicit = true)]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void Screens(string language) => PlayedGame.Run(game =>
+    {
+        AssetCatalog.Find<LocaleSettings>(language)!.Activate();
+        game.Step(3);
+        var tag = language[..2].ToLowerInvariant();
+        game.PointAt("Load");
+        game.Wait(0.5);
+        Shoot(game, $"screen-title-{tag}");
+        game.Click("Settings");
+        foreach (var tab in (string[])["General", "Text", "Sound", "Graphics", "Names"])
+        {
+            game.Click(tab + "Tab");
+            Shoot(game, $"screen-settings-{tab}-{tag}");
+        }
+
+        game.Press(Key.Escape);
+        foreach (var screen in (string[])["Load", "Gallery", "Credits", "Feedback"])
+        {
+            game.Send("Open" + screen);
+            game.Wait(1);
+            Shoot(game, $"screen-{screen}-{tag}");
+            game.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+
+        game.Click("NewGame");
+        Converse(game, $"talk-cabin-{tag}", 1);
+        game.FinishDialogue();
+        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
+        game.Wait(0.5);
+        Shoot(game, $"screen-name-{tag}");
+        game.Type("Robin");
+        game.Press(Key.Enter);
+        Converse(game, $"talk-ferry-{tag}", 8);
+
+        (string Room, string Node)[] talks =
+        [
+            ("Lighthouse", "Maren_List"), ("Shop", "Osric_Talk"), ("Lab", "Pekoe_Hello"),
+            ("Bedroom", "Inn_Welcome"), ("Lighthouse", "Lighthouse_Logbook"),
+        ];
+        foreach (var (room, node) in talks)
+        {
+            Begin(game, room);
+            game.Start(node);
+            Converse(game, $"talk-{node}-{tag}");
+        }
+
+        game.Send("OpenHistory");
+        game.Wait(1);
+        Shoot(game, $"screen-History-{tag}");
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+
+        Begin(game, "StreetA");
+        game.Execute("<<addItem Bun>><<addItem Tea>><<addItem SeaGlass>><<addItem Cog>>");
+        game.Step(10);
+        Shoot(game, $"screen-hud-{tag}");
+        WorldManager.Instance.CurrentTime = WorldManager.WorldTime.Night;
+        game.Wait(1);
+        Shoot(game, $"screen-street-night-{tag}");
+        WorldManager.Instance.CurrentTime = WorldManager.WorldTime.Morning;
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+        Shoot(game, $"screen-pause-{tag}");
+        game.Send("OpenSave");
+        game.Wait(1);
+        Shoot(game, $"screen-Save-{tag}");
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+
+        game.Send("RemoveAllUILayers");
+        game.Wait(1);
+        game.Click("BagButton");
+        game.Wait(0.5);
+        Hover(game, "Bag", "Tea");
+        Shoot(game, $"screen-bag-{tag}");
+        game.Click("Close");
+        game.Wait(0.5);
+        game.Click("MapButton");
+        game.Wait(0.5);
+        Shoot(game, $"screen-map-{tag}");
+        game.Walk("Shop");
+        game.Execute("<<openShop OsricShop>>");
+        game.Wait(1);
+        Hover(game, "Shop", "Wick");
+        Shoot(game, $"screen-shop-{tag}");
+        game.Click("Close");
+        game.Wait(0.5);
+        game.Execute("<<openShop Storage>>");
+        game.Wait(1);
+        Shoot(game, $"screen-storage-{tag}");
+        game.Click("Close");
+        Begin(game, "Pier");
+        game.Start("Race_Open");
+        game.AdvanceUntil(() => game.Shows("Min") || game.Shows("Mínimo"), "the bet");
+        game.Wait(1);
+        Shoot(game, $"screen-bet-{tag}");
+        game.Send("RemoveAllUILayers");
+        Begin(game, "Machine");
+        game.Send("StartMachine");
+        game.Wait(2.5);
+        Shoot(game, $"screen-machine-{tag}");
+        game.Send("RemoveAllUILayers");
+
+        Begin(game, "Lighthouse");
+        game.Start("Finale");
+        Converse(game, $"talk-Finale-{tag}");
+    });
+
+    [Theory(Explicit = true)]
+    [InlineData("ZV", "ZV_Date_Stars", "Lighthouse")]
+    [InlineData("ZX", "ZX_Date_Stroll", "Lab")]
+    public void Outings(string who, string outing, string room) => PlayedGame.RunScript(
+        $"<<pickDate {who} date={outing}>>\n<<startDate {who}>>",
+        game => Converse(game, $"outing-{outing}", 6),
+        room);
+
+    [Fact(Explicit = true)]
+    public void Figures()
+    {
+        (string Who, string[] Poses)[] cast =
+        [
+            ("ZV", ["neutral", "happy", "worried", "surprised", "proud"]),
+            ("ZW", ["neutral", "happy", "stern", "surprised"]),
+            ("ZX", ["neutral", "happy", "puzzled", "alarmed"]),
+        ];
+        var script = string.Join("\n", cast.SelectMany(figure => figure.Poses.Select(pose =>
+            $"<<place {figure.Who} node=Left pose={pose}>>\n<<{figure.Who}>>\n{figure.Who} looks {pose}, and says so at some length so that the box holds two lines of text.")));
+        script += "\n<<clearCharacter ZX>>\n<<XV>>\n<<setPortrait brill>>\nAye.\n<<XW>>\n<<setPortrait burr>>\nDear me.\n<<ZQ>>\n<<setPortrait skip>>\nMine.";
+        PlayedGame.RunScript(script, game =>
+        {
+            for (var shot = 0; game.IsTalking && shot < 20; shot++)
+            {
+                game.Host.StepUntil(() => !game.IsTyping);
+                game.Wait(0.6);
+                Shoot(game, $"figure-{shot:00}");
+                game.Advance();
+                game.Step(5);
+            }
+        }, "Lighthouse");
+    }
+
+    private static void Hover(PlayedGame game, string panel, string item)
+    {
+        var slot = SceneObject.All().Where(found => found.Name == panel)
+            .SelectMany(found => found.GetComponentsInChildren<InventoryObjectUI>())
+            .First(slot => slot.ItemInfo?.Name == item).Owner;
+        var camera = slot.GetComponentInParent<Canvas>()!.Camera!;
+        game.PointAt(camera.WorldToScreen(((RectTransform)slot.Transform).WorldRect.Center.WithZ(0)));
+        game.Wait(0.5);
+    }
+
+    /// <summary>A new game in the room, with the map, the bag and some money.</summary>
+    private static void Begin(PlayedGame game, string room)
+    {
+        game.BeginIn(room);
+        game.Execute("<<set $Bits to 40>><<set $HasMapAndBackpack to true>><<set $LampParts to 0>>");
+        game.GoTo(room);
+    }
+
+    /// <summary>Reads a conversation on, photographing its first line and every choice, and taking the first.</summary>
+    private static void Converse(PlayedGame game, string name, int most = 4)
+    {
+        for (var frame = 0; frame < 180 && !game.IsTalking; frame++) game.Step();
+        for (var (shots, presses) = (0, 0); game.IsTalking && shots < most && presses < 60; presses++)
+        {
+            for (var frame = 0; frame < 600 && game.IsTyping; frame++) game.Step();
+            game.Wait(0.4);
+            if (presses == 0 || game.Choices.Count > 0) Shoot(game, $"{name}-{shots++}");
+            if (game.Choices.Count > 0) game.Choose(game.Choices[0]);
+            else game.Advance();
+            game.Step(5);
+        }
+    }
+
+    private static void Shoot(PlayedGame game, string name)
+    {
+        if (Only != "" && !name.Contains(Only)) return;
+        Directory.CreateDirectory(Folder);
+        var sizes = Environment.GetEnvironmentVariable("AMBERVOX_ALBUM_SIZES") == "one" ? s_sizes[..1] : s_sizes;
+        foreach (var size in sizes)
+        {
+            Window.SetMode(size);
+            game.Step(3);
+            game.Photograph(Path.Join(Folder, $"{name}-{size.Width}x{size.Height}.png"));
+        }
+
+        Window.SetMode(s_sizes[0]);
+        game.Step(2);
+    }
+}
