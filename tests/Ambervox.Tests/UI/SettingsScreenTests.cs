@@ -2,6 +2,7 @@ using Ambervox.Stage.Effects;
 using Ambervox.State.Options;
 using Ambervox.State.World;
 using Ambervox.UI.Controls;
+using Ambervox.UI.Menus;
 using Ambervox.UI.SettingsScreens;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Input;
@@ -172,6 +173,33 @@ public class SettingsScreenTests
         EnginePropertyDelegate Bind(string name) => new(holder, typeof(Holder).GetField(name)!);
     });
 
+    [Fact]
+    public void ASetterCopiesOneWayWhenShownAndWhenSettingsAreLoaded() => PlayedGame.Run(game =>
+    {
+        var owner = new SceneObject { Active = false };
+        var holder = owner.AddComponent<Holder>();
+        var setter = owner.Add(new UISetter { UIElementProp = Bind("Motto"), SettingsProp = Bind("Echo") });
+        var copies = 0;
+        setter.AfterElementFromSettings.Add(() => copies++);
+        owner.Active = true;
+        Assert.Equal("Keep the light", holder.Echo);
+
+        holder.Motto = "Mind the tide";
+        game.Send("SettingsLoaded");
+        Assert.Equal(("Mind the tide", "Mind the tide"), (holder.Motto, holder.Echo));
+
+        holder.Echo = "Ebb";
+        setter.SetSettingsFromElement();
+        Assert.Equal("Ebb", holder.Motto);
+
+        var before = copies;
+        setter.SettingsProp = new();
+        setter.SetElementFromSettings();
+        Assert.Equal(before, copies);
+
+        EnginePropertyDelegate Bind(string name) => new(holder, typeof(Holder).GetField(name)!);
+    });
+
     private static T Find<T>(string name) where T : Component =>
         SceneObject.FindAll<T>().First(found => found.Name == name);
 
@@ -180,6 +208,7 @@ public class SettingsScreenTests
     private sealed class Holder : Component
     {
         public string Motto = "Keep the light";
+        public string Echo = "";
         public Tide Tide = Tide.Slack;
     }
 }

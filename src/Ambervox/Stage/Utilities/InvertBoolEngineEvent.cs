@@ -3,7 +3,7 @@ namespace Ambervox.Stage.Utilities;
 /// <summary>Lets content bind a signal's true to another member's false.</summary>
 public sealed class InvertBoolEngineEvent : Component
 {
-    public Signal<bool> InvertedEvent = new();
+    public BoolEngineEvent InvertedEvent = new();
 
     public void Invoke(bool value) => InvertedEvent.Raise(!value);
 }

@@ -26,7 +26,8 @@ public sealed class UISetter : Component
 
     private static void Copy(EnginePropertyDelegate? from, EnginePropertyDelegate? to, Signal after)
     {
-        if (from is null || to is null) return;
+        // Content may leave a handle unbound: that stops the copy and its signal, and is no error.
+        if (from is not { CanGet: true } || to is not { CanSet: true }) return;
         to.SetValue(from.GetValue());
         after.Raise();
     }

@@ -10,7 +10,7 @@ public sealed class GalleryElement : Component
     public SceneObject? unlockedImages;
     public Image? lockedImage;
     public ButtonObject button = null!;
-    public Signal<bool> onIsLockedChange = new();
+    public BoolEngineEvent onIsLockedChange = new();
     public Signal<GalleryElement> onClick = new();
 
     private bool wasLocked = true;

@@ -132,6 +132,7 @@ public class XYSlider : Selectable, IPrepareDragHandler, IDragHandler
 
     private void Configure<T>(ref T setting, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(setting, value)) return;
         setting = value;
         Reapply();
     }
