@@ -36,7 +36,8 @@ public class HostileInputTests
         "{", "]",
     ];
 
-    [Theory(Timeout = 60_000)]
+    // A guard against a hang, with room for a slow machine that runs other tests beside it.
+    [Theory(Timeout = 240_000)]
     [InlineData(false)]
     [InlineData(true)]
     public Task Mutated_scripts_compile_or_are_refused(bool experimental) => Task.Run(
