@@ -18,6 +18,7 @@ public sealed class UIEventSystem : Component
     private readonly MoveEventData _move = new();
     private SceneObject? _selected;
     private bool _keysInUse;
+    private bool _typing;
     private long _cancelClaimedIn = -1;
 
     /// <summary>The one that runs: the last to be enabled or assigned. Disabling it silences the interface.</summary>
@@ -73,6 +74,11 @@ public sealed class UIEventSystem : Component
         if (Current is not { IsRunning: true } system) return;
         Layout.Flush();
         if (system.Selected is not { IsActiveInHierarchy: true }) system.Selected = null;
+        // The selection hears the keys first: text typed just before a click elsewhere belongs to the field that
+        // had it, and what the click does, such as sending a form, must see it.
+        system._data.Used = false;
+        system.Send<IUpdateSelectedHandler>(system.Selected, static (to, data) => to.OnUpdateSelected(data));
+        system._typing = system._data.Used;
         foreach (var pointer in system._pointers) pointer.Update(system);
         if (system.IsRunning) system.Navigate();
     }
@@ -86,10 +92,8 @@ public sealed class UIEventSystem : Component
         FocusScope.Settle(this);
         if (NavigationKeys.Cancelled && SelectionClaimsCancel) _cancelClaimedIn = InputQueue.Frame;
 
-        _data.Used = false;
-        Send<IUpdateSelectedHandler>(Selected, static (to, data) => to.OnUpdateSelected(data));
-        var direction = _keys.Poll(typing: _data.Used);
-        var submitted = !_data.Used && NavigationKeys.Submitted;
+        var direction = _keys.Poll(typing: _typing);
+        var submitted = !_typing && NavigationKeys.Submitted;
 
         if (NavigationKeys.Cancelled)
         {

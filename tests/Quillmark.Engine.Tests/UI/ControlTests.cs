@@ -1,3 +1,4 @@
+using Quillmark.Engine.Graphics;
 using Quillmark.Engine.Input;
 using Quillmark.Engine.UI;
 
@@ -144,6 +145,25 @@ public class ControlTests
         screen.Do(new TextTyped("a/b\nc😀d"));
         screen.Press(Key.Enter);
         Assert.Equal(["ab c"], ended);
+        Assert.False(field.IsEditing);
+    });
+
+    [Fact]
+    public void TextTypedInTheFrameOfAClickElsewhereIsKeptBeforeTheClickActs() => TestScreen.Run(Field + """
+
+        - { name: Send, rect: { size: [200, 60], position: [0, -200] }, components: [Image, Button] }
+        """, screen =>
+    {
+        var field = screen.Get<InputField>("Field");
+        List<string> sent = [];
+        screen.Get<Button>("Send").Clicked.Add(() => sent.Add(field.Text));
+        field.Select();
+        screen.Do(new TextTyped("lam"));
+        var send = screen.Get<RectTransform>("Send").WorldRect;
+        screen.Do(new TextTyped("p"),
+            new MouseMoved(Camera.Main!.WorldToScreen(new Vector3(send.Center.X, send.Center.Y, 0))),
+            new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
+        Assert.Equal(["lamp"], sent);
         Assert.False(field.IsEditing);
     });
 
