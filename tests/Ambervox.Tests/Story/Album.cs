@@ -59,14 +59,7 @@ public class Album
         }
 
         game.Press(Key.Escape);
-        foreach (var screen in (string[])["Load", "Gallery", "Credits", "Feedback"])
-        {
-            game.Send("Open" + screen);
-            game.Wait(1);
-            Shoot(game, $"screen-{screen}-{tag}");
-            game.Press(Key.Escape);
-            game.Wait(0.5);
-        }
+        foreach (var screen in (string[])["Load", "Gallery", "Credits", "Feedback"]) ShootMenu(game, screen, tag);
 
         game.Click("NewGame");
         Converse(game, $"talk-cabin-{tag}", 1);
@@ -90,11 +83,7 @@ public class Album
             Converse(game, $"talk-{node}-{tag}");
         }
 
-        game.Send("OpenHistory");
-        game.Wait(1);
-        Shoot(game, $"screen-History-{tag}");
-        game.Press(Key.Escape);
-        game.Wait(0.5);
+        ShootMenu(game, "History", tag);
 
         Begin(game, "StreetA");
         game.Execute("<<addItem Bun>><<addItem Tea>><<addItem SeaGlass>><<addItem Cog>>");
@@ -107,34 +96,17 @@ public class Album
         game.Press(Key.Escape);
         game.Wait(0.5);
         Shoot(game, $"screen-pause-{tag}");
-        game.Send("OpenSave");
-        game.Wait(1);
-        Shoot(game, $"screen-Save-{tag}");
-        game.Press(Key.Escape);
-        game.Wait(0.5);
+        ShootMenu(game, "Save", tag);
 
         game.Send("RemoveAllUILayers");
         game.Wait(1);
-        game.Click("BagButton");
-        game.Wait(0.5);
-        Hover(game, "Bag", "Tea");
-        Shoot(game, $"screen-bag-{tag}");
-        game.Click("Close");
-        game.Wait(0.5);
+        ShootPanel(game, $"screen-bag-{tag}", () => game.Click("BagButton"), ("Bag", "Tea"));
         game.Click("MapButton");
         game.Wait(0.5);
         Shoot(game, $"screen-map-{tag}");
         game.Walk("Shop");
-        game.Execute("<<openShop OsricShop>>");
-        game.Wait(1);
-        Hover(game, "Shop", "Wick");
-        Shoot(game, $"screen-shop-{tag}");
-        game.Click("Close");
-        game.Wait(0.5);
-        game.Execute("<<openShop Storage>>");
-        game.Wait(1);
-        Shoot(game, $"screen-storage-{tag}");
-        game.Click("Close");
+        ShootPanel(game, $"screen-shop-{tag}", () => game.Execute("<<openShop OsricShop>>"), ("Shop", "Wick"));
+        ShootPanel(game, $"screen-storage-{tag}", () => game.Execute("<<openShop Storage>>"));
         Begin(game, "Pier");
         game.Start("Race_Open");
         game.AdvanceUntil(() => game.Shows("Min") || game.Shows("Mínimo"), "the bet");
@@ -183,6 +155,27 @@ public class Album
                 game.Step(5);
             }
         }, "Lighthouse");
+    }
+
+    /// <summary>Opens a menu screen by its event, photographs it and closes it again.</summary>
+    private static void ShootMenu(PlayedGame game, string screen, string tag)
+    {
+        game.Send("Open" + screen);
+        game.Wait(1);
+        Shoot(game, $"screen-{screen}-{tag}");
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+    }
+
+    /// <summary>Opens an item panel, points at one of its items if asked, photographs it and closes it.</summary>
+    private static void ShootPanel(PlayedGame game, string name, Action open, (string Panel, string Item)? hover = null)
+    {
+        open();
+        game.Wait(1);
+        if (hover is var (panel, item)) Hover(game, panel, item);
+        Shoot(game, name);
+        game.Click("Close");
+        game.Wait(0.5);
     }
 
     private static void Hover(PlayedGame game, string panel, string item)
