@@ -17,7 +17,7 @@ public static class Patience
     public static void WaitUntil(
         Func<bool> condition, string what, Func<bool>? isHopeless = null, Func<string>? context = null)
     {
-        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(20))
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
         {
             if (waited.Elapsed > Limit || isHopeless?.Invoke() == true)
                 throw new TimeoutException($"Gave up waiting for {what}.{(context is null ? "" : "\n" + context())}");
