@@ -142,6 +142,19 @@ public class OnEventTests
             Assert.Equal(["Animation/OnStakeExit"], heard);
         });
 
+    [Fact]
+    public void A_delayed_trigger_is_announced_once_and_does_not_set_itself_off_again() => Rig.Run(
+        "Animator: { controller: Blink }, AnimationTriggerOnEvent: { triggerName: Shut, delay: 0.5 }", rig =>
+        {
+            var heard = rig.Listen(Events.DefaultEvent, "Animation/OnStakeExit");
+            rig.Send();
+            rig.Host.StepSeconds(3);
+
+            Assert.Equal([Events.DefaultEvent, Events.DefaultEvent], heard.Where(name => name == Events.DefaultEvent));
+            Assert.Contains("Animation/OnStakeExit", heard);
+            Assert.True(rig.Get<AnimationTriggerOnEvent>().Enabled);
+        });
+
     [Theory]
     [InlineData("NavigationEvents", "UI/Navigation/Select UI/Navigation/Deselect")]
     [InlineData("PointerEvents", "")]
