@@ -148,6 +148,15 @@ public class SettingsScreenTests
     });
 
     [Fact]
+    public void UpAndDownStepBetweenTheRowsOfAPage() => PlayedGame.Run(game =>
+    {
+        game.Click("Settings");
+        var (language, theme) = (Find<Dropdown>("Language"), Find<Dropdown>("Theme"));
+        Assert.Same(language, theme.FindNeighbour(MoveDirection.Up));
+        Assert.Same(theme, language.FindNeighbour(MoveDirection.Down));
+    });
+
+    [Fact]
     public void ATypedNumberIsClampedAndNonsenseIgnored() => PlayedGame.Run(game =>
     {
         game.Click("Settings");
