@@ -190,4 +190,32 @@ public class OnEventTests
 
             Assert.Equal((sends, true), (heard.Count, bridged?.IsTriggerEvent));
         });
+
+    // Nothing simulates three dimensions, so the contacts are reported by hand, as a game that decides them would.
+    [Fact]
+    public void A_3D_contact_reaches_the_collision_events_as_a_collision_or_a_trigger() => Rig.Run(
+        "Collider3D, DispatchCollisionEvents",
+        rig =>
+        {
+            List<string> heard = [];
+            foreach (var name in new[] { Events.OnCollisionEnter, Events.OnCollisionStay, Events.OnCollisionExit })
+            {
+                rig.Subject.Connect<CollisionEvent3D>(name, contact => heard.Add(
+                    $"{name} {contact?.StoredCollider?.Owner.Name} {contact?.IsTriggerEvent} {contact?.StoredCollision is null}"));
+            }
+
+            var visitor = new SceneObject("Visitor").AddComponent<Collider3D>();
+            visitor.ReportContact(ContactPhase.Began, rig.Get<Collider3D>());
+            visitor.IsTrigger = true;
+            rig.Get<Collider3D>().ReportContact(ContactPhase.Stayed, visitor);
+            visitor.ReportContact(ContactPhase.Ended, rig.Get<Collider3D>());
+
+            Assert.Equal(
+                [
+                    $"{Events.OnCollisionEnter} Visitor False False",
+                    $"{Events.OnCollisionStay} Visitor True True",
+                    $"{Events.OnCollisionExit} Visitor True True",
+                ],
+                heard);
+        });
 }
