@@ -16,6 +16,10 @@ public static class Strings
     public static string Format(string key, params ReadOnlySpan<object?> arguments) =>
         string.Format(CultureInfo.InvariantCulture, Get(key), arguments);
 
+    /// <summary>Whether the text is the key itself or its text in any language, as a default the player kept is.</summary>
+    public static bool IsTextOf(string key, string text, string table = InterfaceTable) =>
+        text == key || (StringSheet.RowsOf(table).TryGetValue(key, out var row) && row.Texts.Contains(text));
+
     /// <summary>Null if the table has no such key, or no text for it in the selected or the source language.</summary>
     public static string? Find(string key, string table = InterfaceTable) =>
         !StringSheet.RowsOf(table).TryGetValue(key, out var row) ? null

@@ -137,17 +137,28 @@ public class ShoppingTests
     {
         game.Start("Race_Open");
         game.AdvanceUntil(() => game.Shows("Place your bet"), "the bet");
-        (string, int)[] presses = [("More", 18), ("Least", 5), ("Less", 5), ("More", 10), ("Most", 18), ("Less", 13)];
-        foreach (var (button, bet) in presses)
+        // The opening bet is all the purse holds, so "+" is off from the start; "-" is off at the least bet.
+        game.Step();
+        Assert.Equal(("", 18, true, false), Stake(""));
+        (string, int, bool, bool)[] presses =
+            [("Least", 5, false, true), ("More", 10, true, true), ("Most", 18, true, false), ("Less", 13, true, true)];
+        foreach (var press in presses)
         {
-            game.Click(button);
-            Assert.Equal((button, bet), (button, (int)game["$CurrentBet"].AsNumber));
+            game.Click(press.Item1);
+            game.Step();
+            Assert.Equal(press, Stake(press.Item1));
         }
 
         game.Click("Confirm");
         game.Choose("Admiral");
         game.FinishDialogue();
         Assert.Equal(13, Math.Abs(Bits(game) - 18));
+
+        (string, int, bool, bool) Stake(string pressed) =>
+            (pressed, (int)game["$CurrentBet"].AsNumber, Usable("Less"), Usable("More"));
+
+        static bool Usable(string name) =>
+            SceneObject.FindAll<Button>().Single(found => found.Name == name).Interactable;
     });
 
     [Fact]

@@ -90,6 +90,42 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void NicknamesLeftAsTheyWereFollowTheLanguageAndTypedOnesStay()
+    {
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.Click("Settings");
+            game.Click("NamesTab");
+            var shopkeeper = SceneObject.FindAll<CharacterEditor>().Single(each => each.Character!.SpoolInitials == "ZW");
+            shopkeeper.Nickname!.Select();
+            game.Type("Hoot");
+            game.Press(Key.Enter);
+            game.Click("GeneralTab");
+            game.Click("Language");
+            game.Click("Español");
+            Assert.Equal(("Farera", "Hoot"), (Nickname("ZV"), Nickname("ZW")));
+            game.Click("Listo");
+        });
+
+        // The names file holds the English word, as it was written before the change.
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.Equal(("Farera", "Hoot"), (Nickname("ZV"), Nickname("ZW")));
+            game.Click("Ajustes");
+            game.Click("NamesTab");
+            Assert.True(game.Shows("Farera") && game.Shows("Manitas"));
+            Assert.False(Settings.GetCharacterSettings("ZV")!.HasBeenRenamed);
+            game.Click("GeneralTab");
+            game.Click("Language");
+            game.Click("English");
+            Assert.Equal(("Keeper", "Hoot"), (Nickname("ZV"), Nickname("ZW")));
+        });
+
+        static string Nickname(string initials) => Settings.GetCharacterSettings(initials)!.Nickname.Name;
+    }
+
+    [Fact]
     public void TheKeysReachEveryControlOfEveryPage() => PlayedGame.Run(game =>
     {
         game.Click("Settings");
@@ -109,6 +145,15 @@ public class SettingsScreenTests
             var missed = screen.GetComponentsInChildren<Selectable>().Except(reached);
             Assert.All(missed, control => Assert.IsType<Scrollbar>(control));
         }
+    });
+
+    [Fact]
+    public void UpAndDownStepBetweenTheRowsOfAPage() => PlayedGame.Run(game =>
+    {
+        game.Click("Settings");
+        var (language, theme) = (Find<Dropdown>("Language"), Find<Dropdown>("Theme"));
+        Assert.Same(language, theme.FindNeighbour(MoveDirection.Up));
+        Assert.Same(theme, language.FindNeighbour(MoveDirection.Down));
     });
 
     [Fact]

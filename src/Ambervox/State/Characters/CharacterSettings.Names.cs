@@ -23,6 +23,10 @@ public sealed partial class CharacterSettings
     public string DefaultFirstName { get; private set; } = "";
     public string DefaultLastName { get; private set; } = "";
     public string DefaultNickname { get; private set; } = "";
+
+    // A nickname is a word of the story's language, which the string table may translate: the authored one is its
+    // key. Taken before the names file first overwrites it.
+    private string? _nicknameKey;
     public Color DefaultNameColor { get; private set; }
 
     public NameTagPair FirstName => _FirstName;
@@ -73,9 +77,23 @@ public sealed partial class CharacterSettings
 
     public void LoadNames(string first_name, string last_name, string nickname, Color nameColor, bool muteVoice)
     {
+        _nicknameKey ??= Nickname.Name;
         (FirstName.Name, LastName.Name, Nickname.Name) = (first_name, last_name, nickname);
+        TranslateNickname();
         NameColor = nameColor;
         MuteVoice = muteVoice;
+    }
+
+    /// <summary>
+    /// Gives a nickname that the player has left as it was the selected language's text. One that the player typed
+    /// is theirs, and stays.
+    /// </summary>
+    public void TranslateNickname()
+    {
+        var key = _nicknameKey ??= Nickname.Name;
+        var kept = Strings.IsTextOf(key, Nickname.Name);
+        DefaultNickname = key.Length > 0 ? Strings.Get(key) : "";
+        if (kept && Nickname.Name != DefaultNickname) Nickname.Name = DefaultNickname;
     }
 
     public void ResetNamesToDefault() =>
@@ -114,6 +132,7 @@ public sealed partial class CharacterSettings
 
         (DefaultFirstName, DefaultLastName, DefaultNickname) = (FirstName.Name, LastName.Name, Nickname.Name);
         DefaultNameColor = NameColor;
+        TranslateNickname();
 
         void Register(CustomNameTag tag, NameTagPair pair)
         {

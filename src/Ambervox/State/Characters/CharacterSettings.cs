@@ -123,6 +123,7 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         Game.GameSession.Disconnect(GameEvents.PreRoomLoaded, SetupPersistentPoses);
         Game.GameSession.Disconnect(GameEvents.GameLoaded, OnGameLoaded);
         Game.GameSession.Disconnect(GameEvents.TextBoxInitialized, UpdateTags);
+        Locale.SelectedChanged -= TranslateNickname;
     }
 
     private void SetUp()
@@ -131,6 +132,7 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
         Voice = _Voice;
         s_all.Add(this);
         SetUpNames();
+        Locale.SelectedChanged += TranslateNickname;
         RegisterHolders();
         DefaultVariables = Json.Write(LocalVariables);
 

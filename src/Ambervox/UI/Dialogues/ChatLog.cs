@@ -41,6 +41,9 @@ public sealed class ChatLog : Component
         var speaker = textPairs.Count > 0 && textPairs[^1].speakingCharacter == character
             ? null
             : AddLabel(speakerTemplate, $"{character?.FirstName.Name} {character?.LastName.Name}".Trim());
+        // The narrator has no name. Its blank row parts a run of narration from the speaker before; first, it would
+        // only open the list with a gap.
+        speaker?.Owner.Active = speaker.Text.Length > 0 || textPairs.Count > 0;
         textPairs.Add(new TextPair(character, speaker, AddLabel(contentTemplate, entry.Text)));
     }
 
