@@ -11,9 +11,11 @@ namespace Ambervox.Desktop;
 internal sealed unsafe class FramePump(IHost host, SdlWindow window)
 {
     private const double LongestStart = 5;
+    private const double ReleaseInterval = 1;
 
     private readonly SdlInput _input = new(window);
     private double _nextFrame;
+    private double _nextRelease;
 
     private double FrameLength => 1 / (Window.TargetFrameRate > 0 ? Window.TargetFrameRate : window.Mode.RefreshRate);
 
@@ -22,6 +24,9 @@ internal sealed unsafe class FramePump(IHost host, SdlWindow window)
         SDL_Event e;
         while (SDL_PollEvent(&e)) Handle(e);
         GameLoop.RunFrame();
+        if (host.Clock < _nextRelease) return;
+        window.ReleaseUnusedTextures();
+        _nextRelease = host.Clock + ReleaseInterval;
     }
 
     public void SleepUntilNextFrame()

@@ -12,16 +12,21 @@ namespace Ambervox.Desktop;
 /// <remarks>
 /// A line holds the wall clock in Unix milliseconds at the end of the frame, the milliseconds the frame's work took,
 /// the bytes that work allocated, whether a picture was drawn, the room on screen ("-" while one is loading), and the
-/// stage's passes in the last picture: lighting, outline and blur.
+/// stage's passes in the last picture: lighting, outline and blur. A frame that drew a picture is in the file at once;
+/// the others may wait a tenth of a second.
 /// </remarks>
 internal sealed class FrameStatistics : IDisposable
 {
     public const string Variable = "AMBERVOX_FRAME_STATISTICS";
 
+    // Writing out each line at once would add about a sixth to the work of a frame that draws nothing.
+    private const long FlushMilliseconds = 100;
+
     private readonly StreamWriter _file;
     private long _drawn;
     private long _started;
     private long _allocated;
+    private long _flushed;
 
     private FrameStatistics(StreamWriter file) => _file = file;
 
@@ -49,7 +54,9 @@ internal sealed class FrameStatistics : IDisposable
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         _file.WriteLine(string.Create(
             CultureInfo.InvariantCulture, $"{now}\t{work:F3}\t{allocated}\t{drawn}\t{RoomName()}\t{Passes()}"));
+        if (drawn == 0 && now - _flushed < FlushMilliseconds) return;
         _file.Flush();
+        _flushed = now;
     }
 
     public void Dispose() => _file.Dispose();

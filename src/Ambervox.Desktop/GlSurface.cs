@@ -13,6 +13,9 @@ internal sealed unsafe class GlSurface : IDisposable
     private const int StencilBits = 0;
     private const long TextureBudget = 96 << 20;
 
+    // Long enough that a menu closed and opened again soon after finds its textures still there.
+    private const long UnusedMilliseconds = 10_000;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;
     private GRBackendRenderTarget? _backBuffer;
@@ -62,6 +65,12 @@ internal sealed unsafe class GlSurface : IDisposable
         Context.Flush();
         SDL_GL_SwapWindow(_window);
     }
+
+    /// <summary>
+    /// Lets go of the textures that nothing has drawn for a while. Without a graphics card they take the process's own
+    /// memory, and the budget alone would keep pictures long after they were last shown.
+    /// </summary>
+    public void ReleaseUnused() => Context.PurgeUnusedResources(UnusedMilliseconds);
 
     public void Dispose()
     {

@@ -106,6 +106,8 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
 
     public void Present() => _surface.Present();
 
+    public void ReleaseUnusedTextures() => _surface.ReleaseUnused();
+
     public void SetCursorState(bool visible, CursorLock confinement)
     {
         _ = visible ? SDL_ShowCursor() : SDL_HideCursor();

@@ -45,6 +45,17 @@ internal sealed class SampleStore
         }
     }
 
+    /// <summary>
+    /// The interleaved samples from a frame to the end of its page: as many frames as a caller can take in one go.
+    /// </summary>
+    public ReadOnlySpan<short> From(int frame)
+    {
+        var (pageIndex, offset) = Math.DivRem(frame, PageFrames);
+        while (pageIndex >= _pages.Count)
+            DecodePage();
+        return _pages[pageIndex].AsSpan(offset * Channels);
+    }
+
     private void DecodePage()
     {
         var page = new short[_decoded.Length];

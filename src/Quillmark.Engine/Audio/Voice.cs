@@ -51,7 +51,14 @@ internal sealed class Voice
             return;
         }
 
-        for (var i = Wait(block.Length, clock); i < block.Length && !_ranOut; i++)
+        var i = Wait(block.Length, clock);
+        if (_step == 1 && _position == Math.Floor(_position))
+        {
+            MixFramesInto(block[i..]);
+            return;
+        }
+
+        for (; i < block.Length && !_ranOut; i++)
         {
             block[i] += Sample() * _gain.Advance();
             Move(_step);
@@ -64,6 +71,25 @@ internal sealed class Voice
         frames -= Wait(frames, clock);
         _gain.Advance(frames);
         Move(_step * frames);
+    }
+
+    /// <summary>
+    /// At the output's own rate every sample falls on a frame of the clip, so none is interpolated: the clip is read a
+    /// page at a time rather than a frame at a time. What comes out is what the general path would make.
+    /// </summary>
+    private void MixFramesInto(Span<Vector2> block)
+    {
+        var right = _samples.Channels > 1 ? 1 : 0;
+        while (block.Length > 0 && !_ranOut)
+        {
+            var frame = (int)_position;
+            var samples = _samples.From(frame);
+            var frames = Math.Min(Math.Min(block.Length, samples.Length / _samples.Channels), _samples.Frames - frame);
+            for (int i = 0, at = 0; i < frames; i++, at += _samples.Channels)
+                block[i] += new Vector2(samples[at], samples[at + right]) * (1f / short.MaxValue) * _gain.Advance();
+            block = block[frames..];
+            Move(frames);
+        }
     }
 
     /// <summary>Sits out the part of a block before the scheduled start, and returns how many frames that is.</summary>

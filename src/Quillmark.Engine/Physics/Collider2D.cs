@@ -58,9 +58,11 @@ public abstract class Collider2D : Component
 
     private protected void Reshape<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-            Revision++;
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        Revision++;
         field = value;
+        // What the pointer is over may have changed with it.
+        Redraw.Request();
     }
 
     protected override void OnEnabled() => Physics2D.Colliders.Add(this);

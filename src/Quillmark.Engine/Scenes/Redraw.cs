@@ -1,6 +1,9 @@
 namespace Quillmark.Engine.Scenes;
 
-/// <summary>Notes that something visible may have changed, so that other frames need not be drawn.</summary>
+/// <summary>
+/// Notes that something visible, or something the pointer could hit, may have changed, so that other frames need not
+/// be drawn and a resting pointer need not be cast again.
+/// </summary>
 public static class Redraw
 {
     /// <summary>Grows with every request. Whoever caches a picture or a hit test compares it with its own.</summary>

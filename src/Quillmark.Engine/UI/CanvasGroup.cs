@@ -27,7 +27,7 @@ public sealed class CanvasGroup : Component, IFading
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set => _blocksRaycasts = value;
+        set => Redraw.Set(ref _blocksRaycasts, value);
     }
 
     float IFading.Opacity => _alpha;

@@ -37,7 +37,7 @@ public abstract class Graphic : UIComponent
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set => _raycastTarget = value;
+        set => Redraw.Set(ref _raycastTarget, value);
     }
 
     public Material? Material

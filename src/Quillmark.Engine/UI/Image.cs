@@ -7,6 +7,7 @@ public class Image : Graphic
 {
     [Stored] private Sprite? _sprite;
     [Stored] private bool _preserveAspect;
+    private float _alphaHitThreshold;
 
     public Sprite? Sprite
     {
@@ -22,7 +23,11 @@ public class Image : Graphic
     }
 
     /// <summary>The pointer passes through pixels whose alpha is below this.</summary>
-    public float AlphaHitThreshold { get; set; }
+    public float AlphaHitThreshold
+    {
+        get => _alphaHitThreshold;
+        set => Redraw.Set(ref _alphaHitThreshold, value);
+    }
 
     /// <summary>The part of the rectangle that the picture covers.</summary>
     public Rect PictureRect

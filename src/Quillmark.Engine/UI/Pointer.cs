@@ -5,6 +5,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
 {
     private readonly List<PointerHit> _hits = [];
     private readonly OrderedDictionary<SceneObject, int> _hovered = [];
+    private (Vector2 Point, long Revision, DisplayMode Mode)? _castFor;
 
     private PointerEventData Data => buttons[0].Data;
 
@@ -23,7 +24,7 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
     {
         if (!IsPresent && !buttons[0].Button.WasReleasedThisFrame) return;
 
-        PointerRaycast.Cast(position.Value, _hits);
+        Cast();
         PointerHit? hit = _hits.Count > 0 ? _hits[0] : null;
         foreach (var button in buttons) button.Follow(position.Value, hit);
         if (Data.Delta != Vector2.Zero || Array.Exists(buttons, static press => press.Button.WasPressedThisFrame))
@@ -39,6 +40,18 @@ internal sealed class Pointer(Control position, Control? wheel, params PointerPr
         foreach (var button in buttons) button.Update(system);
         Scroll(hit?.Target);
         if (!IsPresent) Hover(null);
+    }
+
+    /// <summary>
+    /// Finds what is under the pointer. A pointer at rest over a scene in which nothing has changed would find the same.
+    /// </summary>
+    private void Cast()
+    {
+        var wanted = (position.Value, Redraw.Revision, Window.CurrentMode);
+        var isAsBefore = wanted == _castFor && !Array.Exists(buttons, static press => press.Button is { WasPressedThisFrame: true } or { WasReleasedThisFrame: true });
+        if (isAsBefore && _hits.TrueForAll(static hit => hit.Target.IsAlive())) return;
+        PointerRaycast.Cast(position.Value, _hits);
+        _castFor = wanted;
     }
 
     private void Hover(SceneObject? top)

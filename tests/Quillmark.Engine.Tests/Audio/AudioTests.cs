@@ -60,6 +60,25 @@ public class AudioTests
     });
 
     [Fact]
+    public void AtTheOutputsRateEachSampleComesThroughAsItIs() => Sandbox.Run(host =>
+    {
+        // Longer than a page of decoded samples, and looped, so that both seams fall inside the output's blocks.
+        const int Length = 3001;
+        var heard = new Recording();
+        var source = Source(Recording.Clip(Length, i => 8 * (i + 1) / (double)short.MaxValue));
+        source.Loop = true;
+        source.Play();
+        host.Step(20);
+
+        var start = heard.Samples.FindIndex(sample => sample != 0);
+        var played = heard.Samples[start..];
+        Assert.True(played.Count > 2 * Length);
+        // Neighbouring frames differ by eight steps of 16 bits, and the conversions on the way cost at most two.
+        var misplaced = played.Index().Where(s => Math.Abs(s.Item * short.MaxValue - 8 * (s.Index % Length + 1)) > 2.5);
+        Assert.Empty(misplaced.Take(3));
+    });
+
+    [Fact]
     public void WithoutADeviceTheClockStillRunsAndIgnoresTheTimeScale() => Sandbox.Run(host =>
     {
         var source = Source(Recording.Level(1, rate: 8000));

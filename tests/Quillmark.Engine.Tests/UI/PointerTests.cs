@@ -71,6 +71,32 @@ public class PointerTests
         Assert.Equal([TriggerType.PointerEnter, TriggerType.PointerExit], heard);
     });
 
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("no longer a target")]
+    [InlineData("collider moved away")]
+    public void ARestingPointerLeavesWhatChangesUnderIt(string change) => TestScreen.Run(TwoButtons, screen =>
+    {
+        var door = new SceneObject("Door");
+        var collider = door.AddComponent<BoxCollider2D>();
+        var isWorld = change.StartsWith("collider", StringComparison.Ordinal);
+        screen.Get<CanvasGroup>("Group").BlocksRaycasts = !isWorld;
+        var heard = (isWorld ? door : screen["Middle"]).AddComponent<Listener>().Heard;
+        screen.PointAt("Middle");
+        // Long enough for the hovered button's tint to settle, so that nothing else changes on the screen.
+        screen.Step(60);
+
+        Action act = change switch
+        {
+            "moved away" => () => screen["Middle"].Transform.LocalPosition = new Vector3(1000, 0, 0),
+            "no longer a target" => () => screen.Get<Image>("Middle").RaycastTarget = false,
+            _ => () => collider.Offset = new Vector2(1000, 0),
+        };
+        act();
+        screen.Step();
+        Assert.Equal([TriggerType.PointerEnter, TriggerType.PointerExit], heard.Where(t => t != TriggerType.UpdateSelected));
+    });
+
     [Fact]
     public void HitsComeInDrawOrderAndStopAtClips() => TestScreen.Run("""
         - { name: Raised, components: [Canvas: { overrideSorting: true, sortingOrder: 5 }, Image] }
