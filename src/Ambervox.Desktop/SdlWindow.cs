@@ -115,7 +115,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         SDL_SetWindowRelativeMouseMode(_window, confinement == CursorLock.Locked);
     }
 
-    public void SetCursorPicture(SKBitmap? picture, SKPointI hotSpot)
+    public bool SetCursorPicture(SKBitmap? picture, SKPointI hotSpot)
     {
         var old = _cursor;
         _cursor = null;
@@ -128,6 +128,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
 
         SDL_SetCursor(_cursor is null ? SDL_GetDefaultCursor() : _cursor);
         if (old is not null) SDL_DestroyCursor(old);
+        return picture is null || _cursor is not null;
     }
 
     public void SetIcon(SKBitmap? picture)

@@ -12,8 +12,6 @@ public sealed class GameWindow : IDisposable
 {
     private const int ScreenWidth = 1600, ScreenHeight = 1000;
 
-    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
-
     private readonly TempFolder _scratch = new();
     private readonly Process _server;
     private readonly Process _game;
@@ -133,14 +131,8 @@ public sealed class GameWindow : IDisposable
         WaitUntil(() => LogText.Contains(text, StringComparison.Ordinal), $"\"{text}\" in the log");
 
     /// <exception cref="TimeoutException">It did not happen in time, or the game ended first.</exception>
-    public void WaitUntil(Func<bool> condition, string what)
-    {
-        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
-        {
-            if (waited.Elapsed > s_patience || _game.HasExited)
-                throw new TimeoutException($"Gave up waiting for {what}. The log holds:\n{LogText}");
-        }
-    }
+    public void WaitUntil(Func<bool> condition, string what) =>
+        Patience.WaitUntil(condition, what, () => _game.HasExited, () => "The log holds:\n" + LogText);
 
     /// <summary>
     /// Presses the window's close button: there is no window manager, so the request it would send is sent from here.
@@ -149,7 +141,7 @@ public sealed class GameWindow : IDisposable
     public int Close()
     {
         CloseRequest.Send(_display, ulong.Parse(_window, CultureInfo.InvariantCulture));
-        return _game.WaitForExit(s_patience) ? _game.ExitCode : throw new TimeoutException("The game did not quit.");
+        return _game.WaitForExit(Patience.Limit) ? _game.ExitCode : throw new TimeoutException("The game did not quit.");
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 
 namespace Quillmark.Engine.Assets;
 
@@ -111,9 +110,6 @@ public sealed class AssetOperation<T>(Func<bool>? hurry = null) : AssetOperation
         return Result;
     }
 
-    /// <summary>Awaiting gives the result, or the default after a failure, and resumes as a handler would run.</summary>
-    public Awaiter GetAwaiter() => new(this);
-
     public void Complete(T result) => End(result, null);
 
     public void Fail(Exception error) => End(default, error);
@@ -125,14 +121,5 @@ public sealed class AssetOperation<T>(Func<bool>? hurry = null) : AssetOperation
         if (IsDone) return;
         (IsDone, Result, Error) = (true, result, error);
         Log.Guard(Interlocked.Exchange(ref _handlers, null));
-    }
-
-    public readonly struct Awaiter(AssetOperation<T> operation) : INotifyCompletion
-    {
-        public bool IsCompleted => operation.IsDone;
-
-        public T? GetResult() => operation.Result;
-
-        public void OnCompleted(Action continuation) => operation.WhenDone(_ => continuation());
     }
 }

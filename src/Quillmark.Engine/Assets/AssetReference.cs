@@ -14,9 +14,6 @@ public class AssetReference<T> : IShorthand where T : EngineObject
     /// <summary>Whether it names anything; the catalog may still not know the key.</summary>
     public bool IsSet => _key != "";
 
-    /// <summary>The asset if something has loaded it already.</summary>
-    public T? Loaded => (T?)AssetCatalog.Locate(_key, typeof(T))?.Loaded.IfAlive();
-
     public AssetOperation<T> Load() => AssetCatalog.Load<T>(_key);
 
     public override string ToString() => _key;

@@ -12,8 +12,6 @@ public sealed class LoadedScene(string name, IReadOnlyList<SceneObject> roots)
 {
     private AssetOperation<Scene>? _activation;
 
-    public IReadOnlyList<SceneObject> Roots => roots;
-
     /// <summary>Brings the objects to life in the active scene, beside what is there.</summary>
     public void AddToActive() => Scene.Active.Add(roots);
 

@@ -3,9 +3,6 @@ namespace Quillmark.Engine.Audio;
 /// <summary>Plays one clip at a time. Disabling it stops the sound.</summary>
 public sealed class AudioSource : Component
 {
-    /// <summary>Start playing whenever the source is enabled with a clip.</summary>
-    public bool PlayOnStart;
-
     [Stored] private AudioClip? _clip;
     private Playback? _playback;
 
@@ -58,11 +55,6 @@ public sealed class AudioSource : Component
         Start((long)Math.Round(clockTime * Mixer.SampleRate), Pitch < 0 ? int.MaxValue : 0);
 
     public void Stop() => _playback?.IsOver = true;
-
-    protected override void OnEnabled()
-    {
-        if (PlayOnStart) Play();
-    }
 
     protected override void OnDisabled() => Stop();
 

@@ -145,14 +145,6 @@ public sealed class Camera : Component
         return pixels.Center + new Vector2(inView.X, inView.Y) / ViewRect.Size * pixels.Size;
     }
 
-    /// <summary>Takes over all of another camera's settings.</summary>
-    public void CopyFrom(Camera other)
-    {
-        (OrthographicSize, CullingMask, Order) = (other._orthographicSize, other._cullingMask, other._order);
-        (Clears, Background, TargetTexture) = (other._clears, other._background, other._targetTexture);
-        (_viewport, FixedAspect) = (other._viewport, other.FixedAspect);
-    }
-
     /// <summary>
     /// Draws now, with the image effects, into the target texture. Effects may call this on other cameras.
     /// </summary>

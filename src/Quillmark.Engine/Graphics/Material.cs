@@ -30,8 +30,6 @@ public sealed class Material : DataAsset
     /// <summary>A keyword is a uniform that is 1 while enabled.</summary>
     public void EnableKeyword(string keyword) => SetFloat(keyword, 1);
 
-    public bool IsKeywordEnabled(string keyword) => GetFloat(keyword) != 0;
-
     public Material Copy() => new(_shader) { Name = Name, _values = _values.Copy() };
 
     internal Vector4 Get(string name) => _values.Find(name) ?? _shader?.DefaultOf(name) ?? default;

@@ -42,7 +42,8 @@ public static class Picture
     /// <summary>The drawing step of a frame.</summary>
     internal static void DrawIfChanged()
     {
-        var hasChanged = s_drawnRevision != Redraw.Revision || s_drawnMode != Window.CurrentMode || s_drawAgain;
+        var hasChanged = s_drawnRevision != Redraw.Revision || s_drawnMode != Window.CurrentMode || s_drawAgain
+            || Cursor.IsStale;
         if (!IsOnScreen || !hasChanged) return;
         DrawCameras();
         Window.Device.Present();
@@ -147,6 +148,8 @@ public static class Picture
         s_cameras.Sort(static (a, b) => (a.Order, a.Id).CompareTo((b.Order, b.Id)));
         foreach (var camera in s_cameras) camera.RenderFrame(s_window);
         s_cameras.Clear();
+        Cursor.DrawOver(s_window.BeginDrawing(), Window.Height);
+        s_window.EndDrawing();
 
         FramesDrawn++;
         RenderTexturePool.Trim();

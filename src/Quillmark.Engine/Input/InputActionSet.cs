@@ -35,11 +35,6 @@ public sealed class InputActionSet : DataAsset
     public InputAction? FindAction(string idOrName) => Maps.SelectMany(map => map.Actions).FirstOrDefault(action =>
         action.Name == idOrName || action.ToString() == idOrName
         || (Guid.TryParse(idOrName, out var id) && action.Id == id));
-
-    private sealed class Importer() : AssetImporter<InputActionSet>(".actions")
-    {
-        protected override InputActionSet Import(AssetEntry entry) => FromJson(File.ReadAllText(entry.FullPath));
-    }
 }
 
 internal sealed record SetRecord(List<MapRecord> Maps);

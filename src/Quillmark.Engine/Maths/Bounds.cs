@@ -20,6 +20,4 @@ public record struct Bounds
     }
 
     public readonly Bounds Including(Bounds other) => Including(other.Min).Including(other.Max);
-
-    public readonly Rect ToRect() => new(Min.XY(), Size.XY());
 }

@@ -11,9 +11,6 @@ public static class Scalar
     /// <summary>Stays between the ends; <see cref="float.Lerp"/> does not.</summary>
     public static float Lerp(float from, float to, float t) => float.Lerp(from, to, Clamp01(t));
 
-    public static float InverseLerp(float from, float to, float value) =>
-        from == to ? 0 : Clamp01((value - from) / (to - from));
-
     /// <summary>Wraps a value, also a negative one, into 0 to <paramref name="length"/>.</summary>
     public static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
 
@@ -25,7 +22,4 @@ public static class Scalar
 
     public static bool Approximately(float a, float b) =>
         Math.Abs(a - b) <= Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), float.Epsilon * 8);
-
-    /// <summary>A half goes to the even neighbour.</summary>
-    public static int RoundToInt(float value) => (int)MathF.Round(value);
 }

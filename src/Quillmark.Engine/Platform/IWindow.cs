@@ -32,7 +32,8 @@ public interface IWindow
     void SetCursorState(bool visible, CursorLock confinement);
 
     /// <param name="picture">Straight-alpha RGBA pixels, or null for the system's own cursor.</param>
-    void SetCursorPicture(SKBitmap? picture, SKPointI hotSpot);
+    /// <returns>False when the system cannot show this picture, and the game must draw it.</returns>
+    bool SetCursorPicture(SKBitmap? picture, SKPointI hotSpot);
 
     void SetTextEntry(bool active);
 

@@ -17,6 +17,9 @@ public sealed class VirtualWindow : IWindow
 
     public List<Uri> OpenedAddresses { get; } = [];
 
+    /// <summary>Whether the system's own cursor would show.</summary>
+    public bool IsCursorShown { get; private set; } = true;
+
     public GRContext? Graphics => null;
 
     public SKSurface BeginFrame()
@@ -31,13 +34,9 @@ public sealed class VirtualWindow : IWindow
     {
     }
 
-    public void SetCursorState(bool visible, CursorLock confinement)
-    {
-    }
+    public void SetCursorState(bool visible, CursorLock confinement) => IsCursorShown = visible;
 
-    public void SetCursorPicture(SKBitmap? picture, SKPointI hotSpot)
-    {
-    }
+    public bool SetCursorPicture(SKBitmap? picture, SKPointI hotSpot) => true;
 
     public void SetTextEntry(bool active)
     {

@@ -13,6 +13,5 @@ internal enum Callback
     Destroyed,
     FocusChanged,
     PauseChanged,
-    ParentChanged,
     ChildrenChanged,
 }

@@ -84,9 +84,6 @@ public abstract class Component : EngineObject
     /// <summary>The window was minimised, or came back.</summary>
     protected virtual void OnPauseChanged(bool isPaused) { }
 
-    /// <summary>The object, or one of its ancestors, moved to another parent.</summary>
-    protected virtual void OnParentChanged() { }
-
     /// <summary>The object gained, lost or reordered a direct child.</summary>
     protected virtual void OnChildrenChanged() { }
 
@@ -140,7 +137,6 @@ public abstract class Component : EngineObject
                 case Callback.Destroyed: OnDestroyed(); break;
                 case Callback.FocusChanged: OnFocusChanged(App.HasFocus); break;
                 case Callback.PauseChanged: OnPauseChanged(App.IsSuspended); break;
-                case Callback.ParentChanged: OnParentChanged(); break;
                 case Callback.ChildrenChanged: OnChildrenChanged(); break;
             }
         }

@@ -34,6 +34,4 @@ public record struct LayerMask([field: Stored] int Bits)
     public readonly bool Contains(int layer) => (Bits & (1 << layer)) != 0;
 
     public readonly LayerMask With(int layer) => new(Bits | (1 << layer));
-
-    public readonly LayerMask Without(int layer) => new(Bits & ~(1 << layer));
 }

@@ -41,7 +41,6 @@ public partial class Transform
         OnReparented();
         if (keepWorldPose) SetWorldPose(position, rotation, scale);
 
-        foreach (var member in Owner.Subtree()) member.Transform.Notify(Callback.ParentChanged);
         parent?.Notify(Callback.ChildrenChanged);
         Owner.RefreshActivity();
     }

@@ -7,7 +7,6 @@ public class Image : Graphic
 {
     [Stored] private Sprite? _sprite;
     [Stored] private bool _preserveAspect;
-    [Stored] private float _fillAmount = 1;
 
     public Sprite? Sprite
     {
@@ -20,13 +19,6 @@ public class Image : Graphic
     {
         get => _preserveAspect;
         set => Redraw.Set(ref _preserveAspect, value);
-    }
-
-    /// <summary>The share of the picture that shows, from the left.</summary>
-    public float FillAmount
-    {
-        get => _fillAmount;
-        set => Redraw.Set(ref _fillAmount, Math.Clamp(value, 0, 1));
     }
 
     /// <summary>The pointer passes through pixels whose alpha is below this.</summary>
@@ -52,20 +44,8 @@ public class Image : Graphic
         RectTransform.SizeDelta = _sprite.Size * UnitsPerPixel(_sprite);
     }
 
-    protected internal sealed override void Draw(DrawContext context, Color color)
-    {
-        var area = PictureRect;
-        if (_fillAmount >= 1)
-        {
-            DrawPicture(context, area, color);
-            return;
-        }
-
-        context.Canvas.Save();
-        context.Canvas.ClipRect(new Rect(area.X, area.Y, area.Width * _fillAmount, area.Height).ToSkia());
-        DrawPicture(context, area, color);
-        context.Canvas.Restore();
-    }
+    protected internal sealed override void Draw(DrawContext context, Color color) =>
+        DrawPicture(context, PictureRect, color);
 
     protected virtual void DrawPicture(DrawContext context, Rect area, Color color)
     {

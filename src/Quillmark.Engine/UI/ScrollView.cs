@@ -48,8 +48,6 @@ public class ScrollView : UIComponent, ILayoutElement, IScrollHandler, IDragHand
 
     public float FlexibleSize(int axis) => 0;
 
-    public void ScrollToTop() => VerticalPosition = 1;
-
     public void ScrollToBottom() => VerticalPosition = 0;
 
     /// <summary>Scrolls just far enough to show a part of the content.</summary>

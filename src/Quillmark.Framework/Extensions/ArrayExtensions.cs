@@ -23,8 +23,4 @@ public static class ArrayExtensions
         me[destinationIndex] = item;
         return me;
     }
-
-    /// <summary>Whether an index into the underlying array falls within the segment.</summary>
-    public static bool IsIndexInRange<T>(this ArraySegment<T> me, int index) =>
-        index >= me.Offset && index < me.Offset + me.Count;
 }

@@ -17,7 +17,10 @@ public class EditOnEvent : OnEvent
     protected virtual SceneObject ActionHost => Owner;
 
     /// <summary>Appends the closing steps to a sequence that the subclass has just filled.</summary>
-    public void EditChecks(ActionSequence seq)
+    public void EditChecks(ActionSequence seq) => EditChecks(seq, DispatchOnFinish && dispatchEvents);
+
+    /// <summary>The closing steps, for a subclass that puts the dispatch event elsewhere in its sequence.</summary>
+    protected void EditChecks(ActionSequence seq, bool dispatch)
     {
         if (DeactivateUntilFinished)
         {
@@ -25,7 +28,7 @@ public class EditOnEvent : OnEvent
             _awaited = seq;
             Action.Call(seq, SetEnabled, true);
         }
-        if (DispatchOnFinish && dispatchEvents)
+        if (dispatch)
             Action.Call(seq, DispatchEvent);
     }
 

@@ -47,8 +47,8 @@ public class ConversationTests
         }
 
         void Next() => Act(Key.Space, () => game.Click(new Vector2(100, 400)));
-        void Back() => Act(Key.PageUp, () => Turn(game, 1));
-        void Forward() => Act(Key.PageDown, () => Turn(game, -1));
+        void Back() => Act(Key.PageUp, () => game.Scroll(1));
+        void Forward() => Act(Key.PageDown, () => game.Scroll(-1));
 
         Read(game);
         Assert.Equal(("Maren", "Hello."), (Speaker, Seen));
@@ -186,7 +186,7 @@ public class ConversationTests
         game.Click(link);
         Assert.Equal("See <style=\"LinkHover\"><link=\"map\">the <b>map</b></link></style>.", label.Text);
 
-        Turn(game, 1);
+        game.Scroll(1);
         Assert.Equal("One.", label.Text);
         game.Advance();
         Assert.Equal(plain, label.Text);
@@ -266,10 +266,4 @@ public class ConversationTests
     });
 
     private static void Read(PlayedGame game) => game.Host.StepUntil(() => game.Line != "" && !game.IsTyping);
-
-    private static void Turn(PlayedGame game, int notches)
-    {
-        InputQueue.Post(new WheelTurned(new Vector2(0, notches)));
-        game.Step(2);
-    }
 }

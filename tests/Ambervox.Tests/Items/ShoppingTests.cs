@@ -82,10 +82,7 @@ public class ShoppingTests
         game.Click("BagButton");
         game.PointAt("Bun");
         var button = rightClick ? MouseButton.Right : MouseButton.Left;
-        InputQueue.Post(new MouseButtonChanged(button, true));
-        game.Wait(1);
-        InputQueue.Post(new MouseButtonChanged(button, false));
-        game.Step(3);
+        game.Hold(button, seconds: 1);
 
         Assert.Null(InventoryManager.SelectedObjectInfo);
         game.Choose("Eat it");

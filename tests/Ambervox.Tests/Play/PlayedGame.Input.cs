@@ -48,6 +48,32 @@ public sealed partial class PlayedGame
         Step(3);
     }
 
+    /// <summary>Holds a mouse button down where the pointer is, for that long, and lets it go.</summary>
+    public void Hold(MouseButton button, double seconds)
+    {
+        InputQueue.Post(new MouseButtonChanged(button, true));
+        Wait(seconds);
+        InputQueue.Post(new MouseButtonChanged(button, false));
+        Step(3);
+    }
+
+    /// <summary>Turns the mouse wheel by whole notches: away from the player is positive.</summary>
+    public void Scroll(int notches)
+    {
+        InputQueue.Post(new WheelTurned(new Vector2(0, notches)));
+        Step(2);
+    }
+
+    /// <summary>Draws a finger from the middle of the screen, a quarter of its height in that direction.</summary>
+    public void Swipe(Vector2 direction)
+    {
+        var middle = new Vector2(Window.Width, Window.Height) / 2;
+        InputQueue.Post(new FingerChanged(1, middle, true));
+        Step();
+        InputQueue.Post(new FingerChanged(1, middle + direction * Window.Height / 4, false));
+        Step(2);
+    }
+
     private static string CaptionOf(SceneObject control) =>
         Plain(control.GetComponentInChildren<RichTextLabel>()?.ParsedText ?? "");
 

@@ -45,14 +45,17 @@ public sealed partial class PlayedGame
     public static void Run(string dataFolder, Action<PlayedGame> body, params (string Path, string Text)[] extraContent)
     {
         using var overlay = extraContent.Length > 0 ? Overlay(extraContent) : null;
-        var content = overlay?.Path ?? Repository.Content;
-        Sandbox.Isolate(() => Sandbox.RunEngine(content, dataFolder, typeof(PlayedGame).Assembly, host =>
+        RunUnbooted(overlay?.Path ?? Repository.Content, dataFolder, host =>
         {
             var game = new PlayedGame(host);
             game.Boot();
             body(game);
-        }));
+        });
     }
+
+    /// <summary>The game's engine with nothing loaded, for a test of the way to the title.</summary>
+    public static void RunUnbooted(string contentFolder, string dataFolder, Action<HeadlessHost> body) =>
+        Sandbox.Isolate(() => Sandbox.RunEngine(contentFolder, dataFolder, typeof(PlayedGame).Assembly, body));
 
     /// <summary>Plays a script whose node "Test" has been started in a new game, in the given room.</summary>
     public static void RunScript(string script, Action<PlayedGame> body, string room = "Pier") => Run(game =>

@@ -14,7 +14,7 @@ public class LabGameTests
         while (machine.Running)
         {
             if (machine.ArrowQueue is not [{ Colliding: true } arrow, ..]) game.Step();
-            else if (bySwipe) Swipe(game, arrow.Transform.Right.XY());
+            else if (bySwipe) game.Swipe(arrow.Transform.Right.XY());
             else game.Press(Enum.Parse<Key>($"{arrow.KeyDirection}Arrow"));
         }
 
@@ -99,13 +99,4 @@ public class LabGameTests
         game.Send("StartMachine");
         body(game, SceneObject.FindAll<LabGameController>().Single());
     });
-
-    private static void Swipe(PlayedGame game, Vector2 direction)
-    {
-        var middle = new Vector2(Window.Width, Window.Height) / 2;
-        InputQueue.Post(new FingerChanged(1, middle, true));
-        game.Step();
-        InputQueue.Post(new FingerChanged(1, middle + direction * Window.Height / 4, false));
-        game.Step(2);
-    }
 }

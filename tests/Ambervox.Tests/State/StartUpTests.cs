@@ -26,8 +26,7 @@ public class StartUpTests
             game.Save("a");
         });
 
-        var dataFolder = data.Path;
-        Sandbox.Isolate(() => Sandbox.RunEngine(Repository.Content, dataFolder, typeof(PlayedGame).Assembly, host =>
+        PlayedGame.RunUnbooted(Repository.Content, data.Path, host =>
         {
             List<string> early = [];
             Game.WhenGameSessionIsReady(() => Game.GameSession.Connect("AllCharactersLoaded", () =>
@@ -43,7 +42,7 @@ public class StartUpTests
 
             Assert.Equal(["False False Saving this game is not allowed."], early);
             Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
-        }));
+        });
     }
 
     [Fact]
@@ -110,13 +109,13 @@ public class StartUpTests
     {
         using var content = PlayedGame.Overlay(("scenes/Startup.yaml", "type: Scene\nobjects: [ {"));
         using var data = new TempFolder();
-        Sandbox.Isolate(() => Sandbox.RunEngine(content.Path, data.Path, typeof(PlayedGame).Assembly, host =>
+        PlayedGame.RunUnbooted(content.Path, data.Path, host =>
         {
             AssetCatalog.LoadScene("Boot");
             host.StepUntil(() => TestLog.Problems.Any(entry => entry.Message.Contains("start-up scene")));
             TestLog.Expect("The start-up scene \"Startup\" could not be loaded.");
             TestLog.Expect("Startup.yaml");
-        }));
+        });
     }
 
     [Fact]

@@ -53,11 +53,14 @@ public class FeedbackFormTests
         game.Click("Send");
 
         // The exchange takes real time, which the stepped clock knows nothing of.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            game.Step();
-            return game.Shows(outcome);
-        }, TimeSpan.FromSeconds(30)), string.Join(" | ", game.Texts));
+        Patience.WaitUntil(
+            () =>
+            {
+                game.Step();
+                return game.Shows(outcome);
+            },
+            $"\"{outcome}\"",
+            context: () => string.Join(" | ", game.Texts));
 
         var failed = game.Shows("Failed to send message.");
         if (outcome == "No address is set") Assert.True(failed);

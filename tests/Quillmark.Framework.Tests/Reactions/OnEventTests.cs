@@ -142,6 +142,19 @@ public class OnEventTests
             Assert.Equal(["Animation/OnStakeExit"], heard);
         });
 
+    [Fact]
+    public void A_delayed_trigger_is_announced_once_and_does_not_set_itself_off_again() => Rig.Run(
+        "Animator: { controller: Blink }, AnimationTriggerOnEvent: { triggerName: Shut, delay: 0.5 }", rig =>
+        {
+            var heard = rig.Listen(Events.DefaultEvent, "Animation/OnStakeExit");
+            rig.Send();
+            rig.Host.StepSeconds(3);
+
+            Assert.Equal([Events.DefaultEvent, Events.DefaultEvent], heard.Where(name => name == Events.DefaultEvent));
+            Assert.Contains("Animation/OnStakeExit", heard);
+            Assert.True(rig.Get<AnimationTriggerOnEvent>().Enabled);
+        });
+
     [Theory]
     [InlineData("NavigationEvents", "UI/Navigation/Select UI/Navigation/Deselect")]
     [InlineData("PointerEvents", "")]
@@ -176,5 +189,33 @@ public class OnEventTests
             rig.Host.Step(10);
 
             Assert.Equal((sends, true), (heard.Count, bridged?.IsTriggerEvent));
+        });
+
+    // Nothing simulates three dimensions, so the contacts are reported by hand, as a game that decides them would.
+    [Fact]
+    public void A_3D_contact_reaches_the_collision_events_as_a_collision_or_a_trigger() => Rig.Run(
+        "Collider3D, DispatchCollisionEvents",
+        rig =>
+        {
+            List<string> heard = [];
+            foreach (var name in new[] { Events.OnCollisionEnter, Events.OnCollisionStay, Events.OnCollisionExit })
+            {
+                rig.Subject.Connect<CollisionEvent3D>(name, contact => heard.Add(
+                    $"{name} {contact?.StoredCollider?.Owner.Name} {contact?.IsTriggerEvent} {contact?.StoredCollision is null}"));
+            }
+
+            var visitor = new SceneObject("Visitor").AddComponent<Collider3D>();
+            visitor.ReportContact(ContactPhase.Began, rig.Get<Collider3D>());
+            visitor.IsTrigger = true;
+            rig.Get<Collider3D>().ReportContact(ContactPhase.Stayed, visitor);
+            visitor.ReportContact(ContactPhase.Ended, rig.Get<Collider3D>());
+
+            Assert.Equal(
+                [
+                    $"{Events.OnCollisionEnter} Visitor False False",
+                    $"{Events.OnCollisionStay} Visitor True True",
+                    $"{Events.OnCollisionExit} Visitor True True",
+                ],
+                heard);
         });
 }

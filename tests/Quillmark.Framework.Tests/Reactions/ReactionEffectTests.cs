@@ -141,6 +141,31 @@ public class ReactionEffectTests
         Assert.Equal([new Uri("https://example.org/")], ((VirtualWindow)Window.Device).OpenedAddresses);
     });
 
+    /// <summary>The window is 1280 by 720, so the 30-pixel pin is drawn 20 pixels wide, centred on the pointer.</summary>
+    [Fact]
+    public void A_software_cursor_is_drawn_at_the_pointer_in_place_of_the_systems() => Rig.Run(
+        "SetCursorTextureOnEvent: { cursorTexture: Pin, textureOffset: [15, 15], cursorMode: Software }", rig =>
+        {
+            var window = (VirtualWindow)Window.Device;
+            InputQueue.Post(new MouseMoved(new Vector2(100, 100)));
+            rig.Host.Step();
+            rig.Send();
+
+            Assert.Equal((true, false), (Cursor.IsDrawnByGame, window.IsCursorShown));
+            Assert.Equal((true, false), (IsRed(100, 620), IsRed(115, 620)));
+
+            InputQueue.Post(new MouseMoved(new Vector2(120, 100)));
+            rig.Host.Step();
+            Assert.Equal((false, true), (IsRed(100, 620), IsRed(115, 620)));
+
+            Cursor.Visible = false;
+            Assert.Equal((false, false), (IsRed(115, 620), window.IsCursorShown));
+
+            Cursor.SetPicture(Cursor.Picture, mode: CursorMode.Hardware);
+            Cursor.Visible = true;
+            Assert.Equal((false, false, true), (Cursor.IsDrawnByGame, IsRed(115, 620), window.IsCursorShown));
+        });
+
     [Fact]
     public void The_emission_colour_follows_its_tween_though_the_component_is_disabled() =>
         Rig.Run("SpriteRenderer, EditEmissiveOnEvent: { emmissive: red }", rig =>
@@ -200,4 +225,10 @@ public class ReactionEffectTests
             Assert.True(float.IsFinite(sum));
             Assert.NotEqual("NaN", (rig.Get<OnEvent>().DispatchEventData.EventData as StringEvent)?.value);
         });
+
+    private static bool IsRed(int x, int yFromTop)
+    {
+        using var picture = Picture.Capture();
+        return picture.GetPixel(x, yFromTop) == SkiaSharp.SKColors.Red;
+    }
 }

@@ -23,6 +23,9 @@ internal sealed class Rig(HeadlessHost host, SceneObject subject)
         ("GameSession.yaml", "type: Template"),
         ("Spark.yaml", "type: Template"),
         ("Dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"/>"""),
+        ("Pin.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="30" height="30"><rect width="30" height="30" fill="red"/></svg>
+            """),
         ("Blink.yaml", """
             type: AnimatorController
             triggers: [Shut]

@@ -19,8 +19,8 @@ internal static class WorldFunctions
         new("IsNight", 0, _ => World.CurrentTime == WorldManager.WorldTime.Night),
         new("IsPassingTime", 0, _ => WorldManager.PassingTime || CommandHandler.Instance.TimeWillPass),
 
-        new("IsCharacterActive", 1, p => Character(p[0])?.ActiveNode is not null),
-        new("GetCharacterNode", 1, p => ShownNode(Character(p[0]))),
+        new("IsCharacterActive", 1, p => PoseManager.GetNodeWithCharacter(p[0].AsString) is not null),
+        new("GetCharacterNode", 1, p => PoseManager.GetNodeWithCharacter(p[0].AsString)?.NodeName),
         new("GetCharacterColor", 1, p => Character(p[0])?.NameColor.ToHex(withAlpha: true)),
         new("ColorTextToCharacter", 2, p => Character(p[0])?.ColorTextToCharacter(p[1].AsString) ?? p[1].AsString),
 
@@ -42,11 +42,6 @@ internal static class WorldFunctions
     private static WorldManager World => WorldManager.Instance;
 
     private static CharacterSettings? Character(Value initials) => Settings.GetCharacterSettings(initials.AsString);
-
-    private static string? ShownNode(CharacterSettings? character) =>
-        character?.ActiveNode is { } node && node.CharacterInstance.IfAlive() is { IsActiveInHierarchy: true }
-            ? node.NodeName
-            : null;
 
     private static int? Stock(string inventory, Value item) =>
         InventoryManager.TryGetItem(item.AsString, out var stack, inventory) ? stack.StackCount : null;

@@ -16,10 +16,13 @@ public class SetCursorTextureOnEvent : OnEvent
     /// <summary>The hot spot, in the texture's pixels.</summary>
     public Vector2 TextureOffset;
 
+    public CursorMode CursorMode;
+
     public override void OnEventFunc(EventData? data) => Cursor.SetPicture(
         CursorTexture
         ?? throw new InvalidOperationException($"{GetType().Name} on object {Owner.Name} has no cursor texture set."),
-        TextureOffset);
+        TextureOffset,
+        CursorMode);
 }
 
 /// <summary>Shows or hides the cursor.</summary>

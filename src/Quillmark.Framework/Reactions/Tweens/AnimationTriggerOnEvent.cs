@@ -62,11 +62,15 @@ public class AnimationTriggerOnEvent : EditOnEvent
             FinishAtOnce();
             return;
         }
-        var seq = After(Delay, SetParameter);
 
-        // A delayed change announces itself even with dispatching off.
-        if (DispatchOnFinish && !dispatchEvents)
+        // A delayed change announces itself once, even with dispatching off, and while the component still sleeps:
+        // otherwise a component left at its defaults would hear its own event and set the parameter again and again.
+        var seq = Action.Sequence(Actions);
+        Action.Delay(seq, Delay);
+        Action.Call(seq, SetParameter);
+        if (DispatchOnFinish)
             Action.Call(seq, DispatchEvent);
+        EditChecks(seq, dispatch: false);
     }
 
     public void SetParameter()
