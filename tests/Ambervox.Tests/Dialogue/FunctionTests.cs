@@ -122,6 +122,17 @@ public class FunctionTests
     });
 
     [Fact]
+    public void A_float_drawn_between_two_bounds_can_be_either() => TestStage.Run("A line", _ =>
+    {
+        string Draw(int seed)
+        {
+            Dice.Seed(seed); // the first draw of each seed is at one end of the range
+            return DialogueManager.Instance.ExecuteStatement("RandomFloat(2, 3)").AsString;
+        }
+        Assert.Equal(["3", "2"], [Draw(24917099), Draw(7416653)]);
+    });
+
+    [Fact]
     public void The_tables_call_every_function()
     {
         var script =

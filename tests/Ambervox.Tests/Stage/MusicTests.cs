@@ -33,6 +33,27 @@ public class MusicTests
     });
 
     [Fact]
+    public void LoopsAndCrossFadesKeepTheLevelSteady() => PlayedGame.Run(game =>
+    {
+        AudioSettings.Instance.MusicVolume = 1;
+        Music.SetMusic(Level(1.5), volume: 0.5f);
+        game.Wait(1.2);
+        var heard = new Recording();
+        game.Wait(3);
+        var next = Level(2.5);
+        Music.SetMusic(next, volume: 0.5f);
+        game.Wait(2);
+
+        // Two wraps round the first clip, then the change to the second: each fades one playing into another.
+        Assert.InRange(heard.Samples.Min(), 0.245, 0.255);
+        Assert.InRange(heard.Samples.Max(), 0.245, 0.255);
+        Assert.Equal((next.MusicData.Music, false), (Music.PrimarySource.Clip, Music.SecondarySource.IsPlaying));
+
+        static MusicCue Level(double seconds) =>
+            new() { MusicData = { Music = Recording.Level(seconds, 0.5), Loop = true } };
+    });
+
+    [Fact]
     public void AChosenCueOutlastsRoomsUntilTheDefaultIsAskedFor() => PlayedGame.RunScript("""
         <<setMusic NightTide>>
         <<setMusic HarbourWaves>>

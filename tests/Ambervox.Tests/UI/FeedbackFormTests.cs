@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Ambervox.Tests.Play;
+using Ambervox.UI.Feedback;
 using Quillmark.Engine.Input;
 
 namespace Ambervox.Tests.UI;
@@ -41,6 +42,16 @@ public class FeedbackFormTests
     [InlineData("The code is 1851.", "That looks like a keypad code")]
     [InlineData("  ", "The feedback form is empty...")]
     public void WithoutAnAddressNothingIsSent(string message, string outcome) => Send("", message, outcome);
+
+    [Fact]
+    public void AFormThatCouldNotStartClosesWithoutASecondFault() => Sandbox.Run(host =>
+    {
+        var form = new SceneObject().AddComponent<FeedbackForm>();
+        Assert.Equal(1, TestLog.Expect("NullReferenceException"));
+        form.Owner.Destroy();
+        host.Step();
+        Assert.Empty(TestLog.Problems);
+    });
 
     private static void Send(string address, string message, string outcome) => PlayedGame.Run(game =>
     {

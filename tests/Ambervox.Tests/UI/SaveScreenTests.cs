@@ -1,6 +1,10 @@
+using Ambervox.Stage.Effects;
 using Ambervox.State.Saves;
 using Ambervox.UI.Saves;
+using Quillmark.Engine.Graphics;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
+using SkiaSharp;
 
 namespace Ambervox.Tests.UI;
 
@@ -89,6 +93,36 @@ public class SaveScreenTests
         }
 
         Assert.Empty(Slots);
+    });
+
+    [Fact]
+    public void A_saved_picture_has_the_rounded_corners_of_its_frame() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        SaveGameManager.SaveGameWithThumbnail("pier");
+        game.Step(2);
+        game.Send("OpenLoad");
+        game.Step(10);
+
+        var picture = SceneObject.FindAll<RoundedCornersUI>().Single().Owner;
+        var area = ((RectTransform)picture.Transform).WorldRect;
+        var camera = picture.GetComponentInParent<Canvas>()!.Camera!;
+        using var shot = Picture.Capture();
+
+        // A corner's own pixel lies beyond the curve, where the card shows as it does beside the frame.
+        var card = At(new(area.Min.X, area.Center.Y), new(-2, 0));
+        Assert.All(
+            [At(area.Min, new(0.7f, 0.7f)), At(new(area.Max.X, area.Min.Y), new(-0.7f, 0.7f)),
+                At(area.Max, new(-0.7f, -0.7f)), At(new(area.Min.X, area.Max.Y), new(0.7f, -0.7f))],
+            corner => Assert.Equal(card, corner));
+        Assert.NotEqual(card, At(area.Center, Vector2.Zero));
+
+        // A point of the picture, and a step in pixels from it.
+        SKColor At(Vector2 point, Vector2 pixels)
+        {
+            var onScreen = camera.WorldToScreen(new Vector3(point, picture.Transform.Position.Z)) + pixels;
+            return shot.GetPixel((int)onScreen.X, shot.Height - 1 - (int)onScreen.Y);
+        }
     });
 
     private static void SaveAs(PlayedGame game, string name)

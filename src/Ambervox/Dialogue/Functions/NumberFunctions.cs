@@ -5,19 +5,27 @@ namespace Ambervox.Dialogue.Functions;
 /// <summary>Functions that count, draw lots and choose between values.</summary>
 internal static class NumberFunctions
 {
+    // As many steps as a float just under 1 can tell apart.
+    private const int FloatSteps = 1 << 24;
+
     public static FunctionInfo[] All =>
     [
         new("RandomFrom", AnyCount, p => p is [] ? null : p[Dice.Range(0, p.Length)]),
         new("RandomFromWithIndex", AnyCount, RandomFromWithIndex),
         new("SelectIndexFrom", AnyCount, SelectIndexFrom),
         new("RandomInt", 2, p => Dice.Range(p[0].AsInteger, p[1].AsInteger)),
-        new("RandomFloat", 2, p => Dice.Range(p[0].AsNumber, p[1].AsNumber)),
+        new("RandomFloat", 2, p => RandomFloat(p[0].AsNumber, p[1].AsNumber)),
         new("Max", AnyCount, p => p is [] ? 0 : p.Max(value => value.AsNumber)),
         new("Min", AnyCount, p => p is [] ? 0 : p.Min(value => value.AsNumber)),
         new("ClampOver", 2, p => LimitIf(p[0].AsNumber < p[1].AsNumber, p[0], p[1])),
         new("ClampUnder", 2, p => LimitIf(p[0].AsNumber > p[1].AsNumber, p[0], p[1])),
         new("Cond", 3, p => p[0].AsBool ? p[1] : p[2]),
     ];
+
+    // Scripts may land on either bound. The draw is one whole number, which takes from a seeded source just what a
+    // fraction would, so the draws after it come out as they would have.
+    private static float RandomFloat(float from, float to) =>
+        float.Lerp(from, to, Dice.Range(0, FloatSteps + 1) / (float)FloatSteps);
 
     private static Value? RandomFromWithIndex(Value[] p)
     {

@@ -26,7 +26,8 @@ public sealed partial class FeedbackForm : Component
 
     public string KeypadSecretInFeedbackMessage = "";
 
-    private FeedbackClientV1 FeedbackClient = null!;
+    // Null when the form could not start, which its end must survive.
+    private FeedbackClientV1? FeedbackClient;
     private double _blockedUntil;
 
     public bool CanSendMessage => Time.UnscaledNow >= _blockedUntil;
@@ -69,7 +70,7 @@ public sealed partial class FeedbackForm : Component
         Owner.Connect("MessageSuccess", OnMessageSuccess);
     }
 
-    protected override void OnDestroyed() => FeedbackClient.Dispose();
+    protected override void OnDestroyed() => FeedbackClient?.Dispose();
 
     private bool HoldsKeypadCode(string text) =>
         KeypadSecrets is not null && s_keypadCodeRegex.Matches(text).Any(run => KeypadSecrets.ContainsKey(run.Value));
@@ -111,7 +112,8 @@ public sealed partial class FeedbackForm : Component
                 Comment = FeedbackText.Text,
                 ContactEmail = ContactEmail?.Text,
             });
-            return await SendFeedbackWithRetry(FeedbackClient, model, SendAttempts);
+            var client = FeedbackClient ?? throw new InvalidOperationException("The feedback client was not made.");
+            return await SendFeedbackWithRetry(client, model, SendAttempts);
         }
         catch (Exception exception)
         {
