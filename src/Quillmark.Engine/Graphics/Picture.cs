@@ -91,6 +91,10 @@ public static class Picture
                 Rehearse(canvas, drawable.AreaIn(camera), () => drawable.Draw(context));
             }
 
+            // A hidden canvas that has never been shown has never been laid out either, so its parts have no size.
+            foreach (var hidden in SceneObject.FindAll<UI.Canvas>(includeInactive: true))
+                if (!hidden.Owner.IsActiveInHierarchy) Rehearse(canvas, default, () => UI.Layout.Rebuild(hidden.Transform));
+
             // Both whole and faded, since a graphic coming in is often drawn faded first, and a renderer may prepare
             // the two differently.
             foreach (var graphic in SceneObject.FindAll<UI.Graphic>(includeInactive: true))
