@@ -38,9 +38,9 @@ static IEnumerable<Measurement> InGoalOrder(List<Measurement> rows)
 {
     string[] order =
     [
-        "first frame of the title", "resident memory", "processor use", "pose cross-fade", "lighting, outline",
-        "longest frame", "allocated in an idle frame", "save with thumbnail", "work of a load", "compile", "play",
-        "start", "heap after",
+        "first frame of the title", "resident memory", "processor use", "three figures", "pose cross-fade",
+        "lighting, outline", "longest frame", "allocated in an idle frame", "save with thumbnail", "work of a load",
+        "compile", "play", "start", "heap after",
     ];
     var blocks = new List<List<Measurement>>();
     foreach (var row in rows)

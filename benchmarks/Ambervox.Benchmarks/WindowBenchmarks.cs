@@ -50,6 +50,7 @@ internal static partial class WindowBenchmarks
         yield return new("resident memory in a conversation", Median(r => r.Memory), "MiB", "280 MiB");
         yield return new("processor use on a finished line, music playing, nothing moving", Median(r => r.Processor),
             "% of a core", "4%");
+        yield return new("room, three figures and a text box, line being typed", Median(r => r.Typing), "ms", "6 ms");
         yield return new("frame during a pose cross-fade", Median(r => r.CrossFade), "ms", "8 ms");
         yield return new("frame with lighting, outline and blur", Median(r => r.Effects), "ms", "16 ms");
         yield return new("longest frame at a first line, first pose or menu opening",
@@ -59,7 +60,7 @@ internal static partial class WindowBenchmarks
 
     private sealed record Played(
         double Start, double Memory, double Processor, double CrossFade, double Effects, double Longest,
-        double IdleAllocation);
+        double IdleAllocation, double Typing);
 
     private static string? Publish()
     {
@@ -79,8 +80,8 @@ internal static partial class WindowBenchmarks
 
     /// <summary>
     /// The shipped story, with its first scene rewritten to walk through what is measured: a line in an unlit room, a
-    /// figure who changes pose, then a room with music, where the dialogue ends with the background still blurred and
-    /// the lighting on, so that pointing at things outlines them.
+    /// figure who changes pose, a street with three figures and a long line, then a room with music, where the
+    /// dialogue ends with the background still blurred and the lighting on, so that pointing at things outlines them.
     /// </summary>
     private static string StoryFor(string build)
     {
@@ -99,6 +100,15 @@ internal static partial class WindowBenchmarks
             <<ZV pose=happy>>
             Two. #line:measure_pose_1
             <<clearCharacter ZV>>
+            <<room StreetA>>
+            <<place ZV node=Left instant=true>>
+            <<place ZW node=Center instant=true>>
+            <<place ZX node=Right instant=true>>
+            <<ZW>>
+            The street is wide awake: carts rattle past the inn, gulls argue over a crust, and somebody's kettle has been whistling since dawn. #line:measure_street
+            <<clearCharacter ZV>>
+            <<clearCharacter ZW>>
+            <<clearCharacter ZX>>
             <<room Pier>>
             <<N>>
             The pier is quiet. #line:measure_idle
@@ -170,11 +180,25 @@ internal static partial class WindowBenchmarks
             var crossFade = Marked(frames, () => input.Click(640, 620), 0.6).Where(f => f.Drawn).ToList();
             Settle(2);
 
+            // Three figures in an unlit street, and a long line: the frames while it is typed. Once it is done, nothing
+            // changes and no frame should be drawn.
+            input.Click(640, 620);
+            var street = frames.WaitFor(f => f.Drawn && f.Room == "StreetA");
+            if (street is null) return null;
+            Settle(2.5);
+            var typing = frames.Since(street.Time + 1000).Where(f => f.Drawn && f.Time < street.Time + 2500).ToList();
+            input.Photograph("4-street");
+            Settle(5);
+            var finished = Marked(frames, () => { }, 2).Count(f => f.Drawn);
+            input.Photograph("5-street-finished");
+            Console.Error.WriteLine(
+                $"  street: {typing.Count} frames drawn while typing (passes {Passes(typing)}), {finished} once finished");
+
             input.Click(640, 620);
             if (frames.WaitFor(f => f.Drawn && f.Room == "Pier") is null) return null;
             Settle(5);
 
-            input.Photograph("4-idle");
+            input.Photograph("6-idle");
             var memory = ResidentMiB(game.Id);
             var (processor, idle) = Idle(frames, game.Id, seconds: 10);
 
@@ -192,14 +216,15 @@ internal static partial class WindowBenchmarks
                 Thread.Sleep(100);
             }
 
-            input.Photograph("5-effects");
+            input.Photograph("7-effects");
             var effects = frames.Since(pointing).Where(f => f.Drawn && f.Passes == "LOB").ToList();
             static double Worst(IEnumerable<Frame> frames) => frames.Select(f => f.Work).DefaultIfEmpty().Max();
             var worst = Math.Max(Worst(longest), Math.Max(Worst(menu), Worst(firstPose)));
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
                 + $"first pose {Worst(firstPose):F1} ms"));
-            return new Played(startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle);
+            return new Played(
+                startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing));
         }
         finally
         {
@@ -221,6 +246,9 @@ internal static partial class WindowBenchmarks
         var quiet = frames.Since(begun).Select(f => (double)f.Allocated).Order().ToList();
         return (percent, quiet.Count == 0 ? double.NaN : quiet[quiet.Count / 2] / 1000);
     }
+
+    private static string Passes(List<Frame> frames) =>
+        string.Join(' ', frames.Select(f => f.Passes).Distinct().Order());
 
     private static double Middle(List<Frame> frames) =>
         frames.Count == 0 ? double.NaN : frames.Select(f => f.Work).Order().ElementAt(frames.Count / 2);

@@ -135,11 +135,12 @@ public sealed class GameWindow : IDisposable
         Patience.WaitUntil(condition, what, () => _game.HasExited, () => "The log holds:\n" + LogText);
 
     /// <summary>
-    /// Asks the game to quit, by a signal since no window manager offers a close button, and returns its exit code.
+    /// Presses the window's close button: there is no window manager, so the request it would send is sent from here.
+    /// Returns the game's exit code.
     /// </summary>
     public int Close()
     {
-        using var signal = Start("sh", null, "-c", $"kill -TERM {_game.Id}");
+        CloseRequest.Send(_display, ulong.Parse(_window, CultureInfo.InvariantCulture));
         return _game.WaitForExit(Patience.Limit) ? _game.ExitCode : throw new TimeoutException("The game did not quit.");
     }
 

@@ -21,6 +21,9 @@ public sealed class DrawContext
 
     public Camera Camera { get; }
 
+    /// <summary>A rehearsal draws with the pixels at hand, and has none made for it.</summary>
+    internal bool IsRehearsal { get; init; }
+
     /// <summary>Clips and layers pushed here must be popped before the drawable returns.</summary>
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -118,7 +121,8 @@ public sealed class DrawContext
     }
 
     private Raster? RasterFor(Sprite sprite, Vector2 unitsPerPixel) =>
-        _followsScreen
+        IsRehearsal ? sprite.Texture.RasterAtHand
+        : _followsScreen
             ? sprite.Texture.RasterFor(PixelsPerUnit * MathF.Max(unitsPerPixel.X, unitsPerPixel.Y))
             : sprite.Texture.AnyRaster;
 

@@ -11,6 +11,7 @@ public static class Picture
     private static DisplayMode s_drawnMode;
     private static long s_drawnRevision;
     private static bool s_drawAgain;
+    private static bool s_rehearse;
 
     /// <summary>How many frames have really been drawn.</summary>
     public static long FramesDrawn { get; private set; }
@@ -48,6 +49,18 @@ public static class Picture
         Window.Device.Present();
     }
 
+    /// <summary>
+    /// Has the next picture begin with a rehearsal: everything there is, hidden or not, drawn once where it is then
+    /// drawn over. A renderer without a graphics card prepares each new way of drawing at its first use, which can
+    /// take tens of milliseconds; after a rehearsal that cost is already paid when a text box or a menu first shows.
+    /// Meant for a picture that nobody watches closely, such as the one under a fade.
+    /// </summary>
+    public static void Rehearse()
+    {
+        s_rehearse = true;
+        Redraw.Request();
+    }
+
     /// <summary>Asks for another frame even from within drawing, where ordinary requests are ignored.</summary>
     internal static void DrawAgain() => s_drawAgain = true;
 
@@ -59,10 +72,79 @@ public static class Picture
             : SKSurface.Create(info);
     }
 
+    private static void RunRehearsal()
+    {
+        s_rehearse = false;
+        var canvas = s_window.BeginDrawing();
+        foreach (var camera in Camera.AllEnabled.Where(camera => camera.TargetTexture is null).ToList())
+        {
+            var context = new DrawContext(camera) { IsRehearsal = true };
+            var saved = canvas.Save();
+            var view = camera.ViewRect;
+            canvas.Translate(s_window.Width / 2f, s_window.Height / 2f);
+            canvas.Scale(s_window.Width / view.Width, -s_window.Height / view.Height);
+            canvas.Concat(camera.WorldToView.ToSkia());
+            context.Begin(canvas, canvas.TotalMatrix, followsScreen: true);
+            foreach (var drawable in SceneObject.FindAll<Drawable>(includeInactive: true))
+            {
+                if (drawable is UI.Canvas || !camera.Sees(drawable.Owner.Layer)) continue;
+                Rehearse(canvas, drawable.AreaIn(camera), () => drawable.Draw(context));
+            }
+
+            // A hidden canvas that has never been shown has never been laid out either, so its parts have no size.
+            foreach (var hidden in SceneObject.FindAll<UI.Canvas>(includeInactive: true))
+                if (!hidden.Owner.IsActiveInHierarchy) Rehearse(canvas, default, () => UI.Layout.Rebuild(hidden.Transform));
+
+            // Both whole and faded, since a graphic coming in is often drawn faded first, and a renderer may prepare
+            // the two differently.
+            foreach (var graphic in SceneObject.FindAll<UI.Graphic>(includeInactive: true))
+            {
+                if (graphic.Canvas is not { } holder || !camera.Sees(holder.Owner.Layer)) continue;
+                foreach (var opacity in (ReadOnlySpan<float>)[1, 0.5f])
+                {
+                    Rehearse(canvas, graphic.RectTransform.WorldRect, () =>
+                    {
+                        context.SetTransform(graphic.Transform.LocalToWorld);
+                        graphic.Paint(context, opacity);
+                    });
+                }
+            }
+
+            canvas.RestoreToCount(saved);
+        }
+
+        s_window.EndDrawing();
+        // The renderer prepares its ways of drawing as it takes the rehearsal in, before the picture covers it.
+        Window.Device.Graphics?.Flush();
+
+        // Each drawing touches no more than a few pixels at its middle, which is enough to prepare its way of
+        // drawing, and costs next to nothing to fill.
+        static void Rehearse(SKCanvas canvas, Rect area, Action draw)
+        {
+            var saved = canvas.Save();
+            var matrix = canvas.TotalMatrix;
+            var middle = matrix.MapPoint(area.Center.X, area.Center.Y);
+            canvas.ResetMatrix();
+            canvas.ClipRect(SKRect.Create(MathF.Floor(middle.X), MathF.Floor(middle.Y), 2, 2));
+            canvas.SetMatrix(matrix);
+            try
+            {
+                draw();
+            }
+            catch (Exception)
+            {
+                // Something hidden may not be ready to be drawn; a rehearsal only warms up, and is never seen.
+            }
+
+            canvas.RestoreToCount(saved);
+        }
+    }
+
     private static void DrawCameras()
     {
         (s_drawnMode, s_drawAgain) = (Window.CurrentMode, false);
         s_window.PointAt(Window.Device.BeginFrame(), SKRectI.Create(Window.Width, Window.Height));
+        if (s_rehearse) RunRehearsal();
         s_window.Clear(Color.Black);
 
         // A copy, since effects create and disable cameras.

@@ -32,6 +32,9 @@ public sealed class Texture : DataAsset
     /// <summary>Whichever raster is at hand; one is made if there is none.</summary>
     internal Raster? AnyRaster => (Finished() ?? Request(UsualScale)).Value;
 
+    /// <summary>The raster made last, if any is finished.</summary>
+    internal Raster? RasterAtHand => Finished()?.Value;
+
     private float UsualScale
     {
         get

@@ -120,6 +120,27 @@ public class PictureTests
             Assert.Equal(0, Picture.FramesDrawn);
         });
 
+    // The hidden picture that was never drawn has no pixels at hand: painting it would log that it is damaged.
+    [Fact]
+    public void A_rehearsal_draws_what_is_hidden_without_showing_it_or_painting_for_it() => Show(
+        "{components: [SpriteRenderer: {sprite: Tile}]}, "
+        + "{active: false, position: [0.5, 0.5], components: [SpriteRenderer: {sprite: White, sortingOrder: 1}]}, "
+        + "{active: false, components: [SpriteRenderer: {sprite: Torn, sortingOrder: 2}]}",
+        _ =>
+        {
+            // Nothing but the window's own clearing would hide a rehearsal left behind.
+            Camera.Main!.Clears = false;
+            SceneObject.FindAll<SpriteRenderer>(includeInactive: true)[1].Owner.Active = true;
+            Picture.Capture().Dispose();
+            SceneObject.FindAll<SpriteRenderer>()[1].Owner.Active = false;
+            using var before = Picture.Capture();
+
+            Picture.Rehearse();
+            using var after = Picture.Capture();
+            Assert.Equal(before.Bytes, after.Bytes);
+        },
+        """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="200"><rect""");
+
     [Fact]
     public void Particles_burst_on_each_enable_and_outlive_their_emission() =>
         Show("{components: [ParticleSystem: {burstCount: 10, rate: 30}]}", host =>

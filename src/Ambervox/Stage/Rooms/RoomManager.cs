@@ -11,6 +11,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     internal const float SceneShareOfProgress = 0.33f;
 
     private static IEnumerator? s_sceneRoutine;
+    private static bool s_hasRehearsed;
     private static EventRoutine? s_fadeWait;
 
     private bool ReloadScene;
@@ -93,6 +94,14 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     private static void OnFadedOut()
     {
         IsFadedOut = true;
+        // Leaving the first room, with the screen dark, the picture prepares for all that is still hidden: the text
+        // box, the menus and the rest. Before the first room it would only delay the first picture.
+        if (!s_hasRehearsed && RoomLoader.CurrentRoom is not null)
+        {
+            Picture.Rehearse();
+            s_hasRehearsed = true;
+        }
+
         Session.DispatchEvent(GameEvents.StartSceneLoad);
     }
 
