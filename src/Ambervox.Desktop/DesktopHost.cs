@@ -15,4 +15,6 @@ internal sealed class DesktopHost(CommandLine options) : IHost
     public double Clock => Stopwatch.GetElapsedTime(_started).TotalSeconds;
 
     public bool IsStepped => false;
+
+    public void ReturnFreedMemory() => ProcessTuning.TrimNativeHeaps();
 }

@@ -16,10 +16,24 @@ internal static partial class ProcessTuning
         ProfileOptimization.StartProfile("Start.profile");
 
         // Left to itself, glibc soon serves whole pictures from heaps that it never gives back.
-        if (OperatingSystem.IsLinux() && !RuntimeInformation.RuntimeIdentifier.Contains("musl"))
-            _ = SetMallocOption(MmapThresholdSetting, LargeBlock);
+        if (HasGlibc) _ = SetMallocOption(MmapThresholdSetting, LargeBlock);
     }
+
+    /// <summary>
+    /// Returns the free pages inside glibc's heaps. It gives back on its own only from the top of each heap, and the
+    /// renderer's threads leave theirs full of holes.
+    /// </summary>
+    public static void TrimNativeHeaps()
+    {
+        if (HasGlibc) _ = TrimMalloc(0);
+    }
+
+    private static bool HasGlibc =>
+        OperatingSystem.IsLinux() && !RuntimeInformation.RuntimeIdentifier.Contains("musl");
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetMallocOption(int setting, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int TrimMalloc(nuint padding);
 }

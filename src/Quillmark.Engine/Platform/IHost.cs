@@ -17,4 +17,8 @@ public interface IHost
     /// the same input always meets the same frame.
     /// </summary>
     bool IsStepped { get; }
+
+    /// <summary>Hands the memory that native code has freed back to the system, where its allocator keeps it.</summary>
+    void ReturnFreedMemory()
+    { }
 }

@@ -84,7 +84,10 @@ public sealed class RoomLoader : Component
     {
         while (AssetManager.AreAssetsLoading) yield return null;
         // A room that sends the player straight on stays covered: the next one fades in for both.
-        if (!RoomManager.IsRoomBeingLoaded) Session.DispatchEvent(GameEvents.FadeIn);
+        if (RoomManager.IsRoomBeingLoaded) yield break;
+        // The last moment at which the pause this takes cannot be seen.
+        App.ReleaseMemory();
+        Session.DispatchEvent(GameEvents.FadeIn);
     }
 
     private static void Announce(Room room)
