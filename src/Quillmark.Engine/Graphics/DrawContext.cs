@@ -120,11 +120,16 @@ public sealed class DrawContext
         return true;
     }
 
-    private Raster? RasterFor(Sprite sprite, Vector2 unitsPerPixel) =>
-        IsRehearsal ? sprite.Texture.RasterAtHand
-        : _followsScreen
-            ? sprite.Texture.RasterFor(PixelsPerUnit * MathF.Max(unitsPerPixel.X, unitsPerPixel.Y))
-            : sprite.Texture.AnyRaster;
+    private Raster? RasterFor(Sprite sprite, Vector2 unitsPerPixel)
+    {
+        var raster = IsRehearsal ? sprite.Texture.RasterAtHand
+            : _followsScreen
+                ? sprite.Texture.RasterFor(PixelsPerUnit * MathF.Max(unitsPerPixel.X, unitsPerPixel.Y))
+                : sprite.Texture.AnyRaster;
+        if (raster is not null && Canvas.Context is not null && Window.Device.Graphics is { } graphics)
+            raster.Upload(graphics);
+        return raster;
+    }
 
     private void DrawRegion(Raster raster, SKRect region, Rect area, bool isWhole = false)
     {

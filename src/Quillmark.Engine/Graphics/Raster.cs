@@ -9,8 +9,17 @@ namespace Quillmark.Engine.Graphics;
 /// </summary>
 internal sealed class Raster : IDisposable
 {
+    private const int Cell = 32;
+    private static readonly byte[] s_clear = [0], s_solid = [byte.MaxValue];
+
     private readonly SKPoint _scale;
     private readonly RasterPieces _solid, _sheer;
+
+    /// <summary>
+    /// The alpha of each pixel, kept once the pixels themselves are on the graphics card, by square cells. A cell that
+    /// is all clear or all solid holds one value: most of a picture's cells are one or the other.
+    /// </summary>
+    private byte[][]? _alpha;
 
     private Raster(SKImage image, SKRectI cut, SKPoint scale)
     {
@@ -22,7 +31,12 @@ internal sealed class Raster : IDisposable
         Area = new SKRect(cut.Left / scale.X, cut.Top / scale.Y, cut.Right / scale.X, cut.Bottom / scale.Y);
     }
 
-    public SKImage Image { get; }
+    /// <summary>Ready for the canvas: the pixels are in memory until the raster is first drawn on a graphics card.</summary>
+    public SKImage Image { get; private set; }
+
+    private bool IsUploaded => _alpha is not null;
+
+    private int CellColumns => (Image.Width + Cell - 1) / Cell;
 
     /// <summary>What the image covers, in the picture's authored pixels, y down.</summary>
     public SKRect Area { get; }
@@ -83,13 +97,46 @@ internal sealed class Raster : IDisposable
     public float AlphaAt(float x, float y)
     {
         if (!Area.Contains(x, y)) return 0;
-        using var pixels = Image.PeekPixels();
         var column = Math.Min((int)((x - Area.Left) * _scale.X), Image.Width - 1);
         var row = Math.Min((int)((y - Area.Top) * _scale.Y), Image.Height - 1);
+        if (_alpha is not null)
+        {
+            var cell = _alpha[row / Cell * CellColumns + column / Cell];
+            return (cell.Length == 1 ? cell[0] : cell[row % Cell * Cell + column % Cell]) / 255f;
+        }
+
+        using var pixels = Image.PeekPixels();
         return pixels.GetPixelColor(column, row).Alpha / 255f;
     }
 
-    public void Dispose() => Image.Dispose();
+    /// <summary>
+    /// Moves the pixels onto the graphics card, where drawing would copy them anyway. Without a graphics card the
+    /// driver's copy takes the process's memory too, and keeping ours as well would hold every picture twice.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA1816", Justification = "The raster disposes of it.")]
+    public void Upload(GRContext graphics)
+    {
+        if (IsUploaded || Image.ToTextureImage(graphics) is not { } uploaded) return;
+        // A texture must be let go of on the thread that draws, never on the finaliser's.
+        GC.SuppressFinalize(uploaded);
+        using (var pixels = Image.PeekPixels())
+            _alpha = AlphaByCell(MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()), Image.Width, Image.Height);
+        Image.Dispose();
+        Image = uploaded;
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        if (IsUploaded && !MainThread.IsCurrent) MainThread.Post(Image.Dispose);
+        else Image.Dispose();
+    }
+
+    /// <summary>A raster dropped without being disposed of still gives its texture back, on the game's thread.</summary>
+    ~Raster()
+    {
+        if (IsUploaded) MainThread.Post(Image.Dispose);
+    }
 
     /// <summary>
     /// An upright image at its own size is moved onto whole pixels: unfiltered is sharper, and twice as fast.
@@ -105,6 +152,32 @@ internal sealed class Raster : IDisposable
         var (x, y) = (MathF.Round(onTarget.MidX - width / 2f), MathF.Round(onTarget.MidY - height / 2f));
         canvas.SetMatrix(SKMatrix.CreateScaleTranslation(MathF.Sign(m.ScaleX), 1, m.ScaleX < 0 ? x + width : x, y));
         return true;
+    }
+
+    private static byte[][] AlphaByCell(ReadOnlySpan<uint> pixels, int width, int height)
+    {
+        var columns = (width + Cell - 1) / Cell;
+        var cells = new byte[columns * ((height + Cell - 1) / Cell)][];
+        Span<byte> alpha = stackalloc byte[Cell * Cell];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var (left, top) = (i % columns * Cell, i / columns * Cell);
+            var (across, down) = (Math.Min(Cell, width - left), Math.Min(Cell, height - top));
+            alpha.Clear();
+            for (var y = 0; y < down; y++)
+            {
+                var line = pixels.Slice((top + y) * width + left, across);
+                for (var x = 0; x < across; x++) alpha[y * Cell + x] = (byte)(line[x] >> 24);
+            }
+
+            // Cells at the right and bottom edges are padded with clear pixels, which are never looked up.
+            var used = alpha[..((down - 1) * Cell + across)];
+            cells[i] = !used.ContainsAnyExcept((byte)0) ? s_clear
+                : across == Cell && down == Cell && !used.ContainsAnyExcept(byte.MaxValue) ? s_solid
+                : alpha.ToArray();
+        }
+
+        return cells;
     }
 
     private static SKRectI? PaintedPart(ReadOnlySpan<uint> pixels, SKImageInfo info)

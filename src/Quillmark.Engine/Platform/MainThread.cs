@@ -11,6 +11,8 @@ public static class MainThread
     private static readonly ConcurrentQueue<Action> s_posted = [];
     private static Thread? s_thread;
 
+    public static bool IsCurrent => Thread.CurrentThread == s_thread;
+
     public static void Post(Action work) => s_posted.Enqueue(work);
 
     internal static void Claim()
