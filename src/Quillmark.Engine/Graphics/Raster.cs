@@ -16,25 +16,27 @@ internal sealed class Raster : IDisposable
     private readonly RasterPieces _solid, _sheer;
 
     /// <summary>
-    /// The alpha of each pixel, kept once the pixels themselves are on the graphics card, by square cells. A cell that
-    /// is all clear or all solid holds one value: most of a picture's cells are one or the other.
+    /// The alpha of each pixel by square cells, for when the pixels themselves are on the graphics card. A cell that is
+    /// all clear or all solid holds one value: most of a picture's cells are one or the other.
     /// </summary>
-    private byte[][]? _alpha;
+    private readonly byte[][] _alpha;
+
+    private bool _isUploaded;
 
     private Raster(SKImage image, SKRectI cut, SKPoint scale)
     {
         Image = image;
         _scale = scale;
         using var pixels = image.PeekPixels();
-        (_solid, _sheer) =
-            RasterPieces.Split(MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()), image.Width, image.Height);
+        var colours = MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan());
+        (_solid, _sheer) = RasterPieces.Split(colours, image.Width, image.Height);
+        // Here, on the worker that paints, rather than in the frame that first draws the picture.
+        _alpha = AlphaByCell(colours, image.Width, image.Height);
         Area = new SKRect(cut.Left / scale.X, cut.Top / scale.Y, cut.Right / scale.X, cut.Bottom / scale.Y);
     }
 
     /// <summary>Ready for the canvas: the pixels are in memory until the raster is first drawn on a graphics card.</summary>
     public SKImage Image { get; private set; }
-
-    private bool IsUploaded => _alpha is not null;
 
     private int CellColumns => (Image.Width + Cell - 1) / Cell;
 
@@ -99,14 +101,8 @@ internal sealed class Raster : IDisposable
         if (!Area.Contains(x, y)) return 0;
         var column = Math.Min((int)((x - Area.Left) * _scale.X), Image.Width - 1);
         var row = Math.Min((int)((y - Area.Top) * _scale.Y), Image.Height - 1);
-        if (_alpha is not null)
-        {
-            var cell = _alpha[row / Cell * CellColumns + column / Cell];
-            return (cell.Length == 1 ? cell[0] : cell[row % Cell * Cell + column % Cell]) / 255f;
-        }
-
-        using var pixels = Image.PeekPixels();
-        return pixels.GetPixelColor(column, row).Alpha / 255f;
+        var cell = _alpha[row / Cell * CellColumns + column / Cell];
+        return (cell.Length == 1 ? cell[0] : cell[row % Cell * Cell + column % Cell]) / 255f;
     }
 
     /// <summary>
@@ -116,26 +112,24 @@ internal sealed class Raster : IDisposable
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA1816", Justification = "The raster disposes of it.")]
     public void Upload(GRContext graphics)
     {
-        if (IsUploaded || Image.ToTextureImage(graphics) is not { } uploaded) return;
+        if (_isUploaded || Image.ToTextureImage(graphics) is not { } uploaded) return;
         // A texture must be let go of on the thread that draws, never on the finaliser's.
         GC.SuppressFinalize(uploaded);
-        using (var pixels = Image.PeekPixels())
-            _alpha = AlphaByCell(MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()), Image.Width, Image.Height);
         Image.Dispose();
-        Image = uploaded;
+        (Image, _isUploaded) = (uploaded, true);
     }
 
     public void Dispose()
     {
         GC.SuppressFinalize(this);
-        if (IsUploaded && !MainThread.IsCurrent) MainThread.Post(Image.Dispose);
+        if (_isUploaded && !MainThread.IsCurrent) MainThread.Post(Image.Dispose);
         else Image.Dispose();
     }
 
     /// <summary>A raster dropped without being disposed of still gives its texture back, on the game's thread.</summary>
     ~Raster()
     {
-        if (IsUploaded) MainThread.Post(Image.Dispose);
+        if (_isUploaded) MainThread.Post(Image.Dispose);
     }
 
     /// <summary>
