@@ -35,7 +35,7 @@ internal sealed class Raster : IDisposable
         Area = new SKRect(cut.Left / scale.X, cut.Top / scale.Y, cut.Right / scale.X, cut.Bottom / scale.Y);
     }
 
-    /// <summary>Ready for the canvas: the pixels are in memory until the raster is first drawn on a graphics card.</summary>
+    /// <summary>The pixels: in memory until the raster is first drawn on a graphics card, and then there.</summary>
     public SKImage Image { get; private set; }
 
     private int CellColumns => (Image.Width + Cell - 1) / Cell;
@@ -126,7 +126,7 @@ internal sealed class Raster : IDisposable
         else Image.Dispose();
     }
 
-    /// <summary>A raster dropped without being disposed of still gives its texture back, on the game's thread.</summary>
+    /// <summary>A raster dropped undisposed still gives its texture back, on the game's thread.</summary>
     ~Raster()
     {
         if (_isUploaded) MainThread.Post(Image.Dispose);
