@@ -16,5 +16,11 @@ internal sealed class DesktopHost(CommandLine options) : IHost
 
     public bool IsStepped => false;
 
-    public void ReturnFreedMemory() => ProcessTuning.TrimNativeHeaps();
+    public void ReleaseMemory()
+    {
+        // Frames make so little garbage that collections are rare, and the heap a load left behind would stay
+        // committed for the rest of the room.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ProcessTuning.TrimNativeHeaps();
+    }
 }

@@ -52,16 +52,10 @@ public static class App
     }
 
     /// <summary>
-    /// Gives back to the system what loading has left unused. It pauses the game for a few dozen milliseconds, so call
-    /// it only while nothing moves on screen, as when a room has loaded under a fade.
+    /// Gives back to the system what loading has left unused. On a host that does so it pauses the game for a few dozen
+    /// milliseconds, so call it only while nothing moves on screen, as when a room has loaded under a fade.
     /// </summary>
-    public static void ReleaseMemory()
-    {
-        // Frames make so little garbage that collections are rare, and the heap a load left behind would stay
-        // committed for the rest of the room.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Host.ReturnFreedMemory();
-    }
+    public static void ReleaseMemory() => Host.ReleaseMemory();
 
     /// <summary>Asks the host to stop once this frame is over.</summary>
     public static void Quit() => IsQuitting = true;

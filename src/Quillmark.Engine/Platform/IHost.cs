@@ -18,7 +18,10 @@ public interface IHost
     /// </summary>
     bool IsStepped { get; }
 
-    /// <summary>Hands the memory that native code has freed back to the system, where its allocator keeps it.</summary>
-    void ReturnFreedMemory()
+    /// <summary>
+    /// Hands back to the system the memory that loading has left unused. A host that plays many games in one process,
+    /// as tests do, is better off leaving this to the runtime.
+    /// </summary>
+    void ReleaseMemory()
     { }
 }
