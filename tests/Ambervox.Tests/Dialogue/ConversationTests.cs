@@ -234,11 +234,9 @@ public class ConversationTests
     });
 
     [Fact]
-    public void TheLanguageChangesLinesAndSurvivesARestart()
-    {
-        using var data = new TempFolder();
-        PlayedGame.Run(data.Path, game => AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate());
-        PlayedGame.Run(data.Path, game =>
+    public void TheLanguageChangesLinesAndSurvivesARestart() => PlayedGame.RunAndRestart(
+        _ => AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate(),
+        game =>
         {
             Assert.True(game.Shows("Nueva partida"));
             game.BeginIn("Pier");
@@ -251,7 +249,6 @@ public class ConversationTests
         },
         PlayedGame.Script("One. #line:test_1\nTwo. #line:test_2"),
         ("strings/Dialogue.Test.csv", "key,en,es\nline:test_1,,Uno.\nline:test_2,,Dos.\n"));
-    }
 
     [Fact]
     public void PausedTextNeverLosesItsDelay() => Sandbox.Run(_ =>

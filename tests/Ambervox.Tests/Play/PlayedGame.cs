@@ -4,6 +4,7 @@ using Ambervox.Stage.Effects;
 using Ambervox.Stage.Rooms;
 using Ambervox.State.Saves;
 using Ambervox.State.World;
+using Ambervox.UI.SettingsScreens;
 using Quillmark.Engine.Graphics;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
@@ -39,6 +40,15 @@ public sealed partial class PlayedGame
     {
         using var data = new TempFolder();
         Run(data.Path, body, extraContent);
+    }
+
+    /// <summary>Plays, quits, and starts again on what the first game left in the data folder.</summary>
+    public static void RunAndRestart(
+        Action<PlayedGame> first, Action<PlayedGame> afterRestart, params (string Path, string Text)[] extraContent)
+    {
+        using var data = new TempFolder();
+        Run(data.Path, first, extraContent);
+        Run(data.Path, afterRestart, extraContent);
     }
 
     /// <summary>Calling this twice with one data folder is quitting and starting again.</summary>
@@ -82,6 +92,14 @@ public sealed partial class PlayedGame
         _isArriving = true;
         RoomManager.LoadRoom(room);
         Settle();
+    }
+
+    /// <summary>Opens the names in the title's settings, at the editor of one character.</summary>
+    public CharacterEditor OpenNameEditor(string initials)
+    {
+        Click("Settings");
+        Click("NamesTab");
+        return SceneObject.FindAll<CharacterEditor>().Single(each => each.Character!.SpoolInitials == initials);
     }
 
     public void Send(string eventName, EventData? data = null) => Game.GameSession.DispatchEvent(eventName, data);

@@ -46,16 +46,14 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Names_of_people_and_places_survive_a_restart_and_can_be_reset()
-    {
-        using var data = new TempFolder();
-        PlayedGame.Run(data.Path, _ =>
+    public void Names_of_people_and_places_survive_a_restart_and_can_be_reset() => PlayedGame.RunAndRestart(
+        _ =>
         {
             Settings.GetCharacterSettings("ZV")!.Rename("Ottilie");
             GameGlobals.Instance.Labels[0].ActualName = "Wickham";
             SaveGameManager.SaveNames();
-        });
-        PlayedGame.Run(data.Path, game =>
+        },
+        game =>
         {
             Assert.False(SaveGameManager.SettingsChanged);
             Assert.Matches("Ottilie.* of Wickham", TextPreprocessor.PreprocessText("<Maren/> of <Town/>"));
@@ -63,7 +61,6 @@ public class StartUpTests
             Assert.True(SaveGameManager.SettingsChanged);
             Assert.Matches("Maren.* of Thornmere", TextPreprocessor.PreprocessText("<Maren/> of <Town/>"));
         });
-    }
 
     [Fact]
     public void Whatever_lies_in_the_data_folder_the_game_starts_and_destroys_none_of_it()

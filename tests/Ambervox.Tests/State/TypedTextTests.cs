@@ -31,9 +31,7 @@ public class TypedTextTests
         var script = PlayedGame.Script("<<set $Three to 1.5 * 2>>\nHello from <Maren/>. <$Three/>.");
         PlayedGame.Run(data.Path, game =>
         {
-            game.Click("Settings");
-            game.Click("NamesTab");
-            var editor = SceneObject.FindAll<CharacterEditor>().Single(each => each.Character!.SpoolInitials == "ZV");
+            var editor = game.OpenNameEditor("ZV");
             editor.FirstName!.Select();
             editor.FirstName.Text = "";
             game.Type(typed);

@@ -57,14 +57,10 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void NamesAndColoursAreEditedMadeSafeAndKept()
-    {
-        using var data = new TempFolder();
-        PlayedGame.Run(data.Path, game =>
+    public void NamesAndColoursAreEditedMadeSafeAndKept() => PlayedGame.RunAndRestart(
+        game =>
         {
-            game.Click("Settings");
-            game.Click("NamesTab");
-            var editor = SceneObject.FindAll<CharacterEditor>().Single(each => each.Character!.SpoolInitials == "ZV");
+            var editor = game.OpenNameEditor("ZV");
             editor.FirstName!.Select();
             game.Type("<b>Ma|ra(");
             game.Press(Key.Enter);
@@ -79,26 +75,20 @@ public class SettingsScreenTests
             Find<InputFieldObject>("Thornmere").InputField.Select();
             game.Type("Gull<<x>>wick");
             game.Click("Done");
-        });
-
-        PlayedGame.Run(data.Path, _ =>
+        },
+        _ =>
         {
             var keeper = Settings.GetCharacterSettings("ZV")!;
             Assert.Equal(("bMara", "0000FF"), (keeper.FirstName.Name, keeper.NameColor.ToHex()));
             Assert.Equal("Gullxwick", GameGlobals.Instance.Labels[0].ActualName);
         });
-    }
 
     [Fact]
     public void NicknamesLeftAsTheyWereFollowTheLanguageAndTypedOnesStay()
     {
-        using var data = new TempFolder();
-        PlayedGame.Run(data.Path, game =>
+        PlayedGame.RunAndRestart(game =>
         {
-            game.Click("Settings");
-            game.Click("NamesTab");
-            var shopkeeper = SceneObject.FindAll<CharacterEditor>().Single(each => each.Character!.SpoolInitials == "ZW");
-            shopkeeper.Nickname!.Select();
+            game.OpenNameEditor("ZW").Nickname!.Select();
             game.Type("Hoot");
             game.Press(Key.Enter);
             game.Click("GeneralTab");
@@ -106,10 +96,9 @@ public class SettingsScreenTests
             game.Click("Español");
             Assert.Equal(("Farera", "Hoot"), (Nickname("ZV"), Nickname("ZW")));
             game.Click("Listo");
-        });
-
+        },
         // The names file holds the English word, as it was written before the change.
-        PlayedGame.Run(data.Path, game =>
+        game =>
         {
             Assert.Equal(("Farera", "Hoot"), (Nickname("ZV"), Nickname("ZW")));
             game.Click("Ajustes");
