@@ -93,7 +93,7 @@ public static class Picture
 
             // A hidden canvas that has never been shown has never been laid out either, so its parts have no size.
             foreach (var hidden in SceneObject.FindAll<UI.Canvas>(includeInactive: true))
-                if (!hidden.Owner.IsActiveInHierarchy) Rehearse(canvas, default, () => UI.Layout.Rebuild(hidden.Transform));
+                if (!hidden.Owner.IsActiveInHierarchy) Quietly(() => UI.Layout.Rebuild(hidden.Transform));
 
             // Both whole and faded, since a graphic coming in is often drawn faded first, and a renderer may prepare
             // the two differently.
@@ -127,16 +127,21 @@ public static class Picture
             canvas.ResetMatrix();
             canvas.ClipRect(SKRect.Create(MathF.Floor(middle.X), MathF.Floor(middle.Y), 2, 2));
             canvas.SetMatrix(matrix);
+            Quietly(draw);
+            canvas.RestoreToCount(saved);
+        }
+
+        static void Quietly(Action step)
+        {
             try
             {
-                draw();
+                step();
             }
             catch (Exception)
             {
-                // Something hidden may not be ready to be drawn; a rehearsal only warms up, and is never seen.
+                // Something hidden may not be ready to be laid out or drawn; a rehearsal only warms up, and is never
+                // seen.
             }
-
-            canvas.RestoreToCount(saved);
         }
     }
 
