@@ -17,15 +17,15 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
 
     private readonly IPropertyDelegate propertyDelegate;
 
-    public EnginePropertyDelegate()
-        : this(new PropertyDelegate())
-    {
-    }
+    // The inner handle is made by the most derived class, before any of its own fields are set.
+    public EnginePropertyDelegate() => propertyDelegate = CreateDelegate();
 
+    /// <summary>Binds a member of the object itself, even when the object is a component.</summary>
     public EnginePropertyDelegate(EngineObject target, MemberInfo member)
-        : this() => Bind(target, member);
+        : this() => Bind(target, TargetObjectType.Object, member);
 
-    private protected EnginePropertyDelegate(IPropertyDelegate inner) => propertyDelegate = inner;
+    public EnginePropertyDelegate(Component target, MemberInfo member)
+        : this() => Bind(target, TargetObjectType.Component, member);
 
     public enum TargetObjectType
     {
@@ -34,14 +34,30 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
         Component,
     }
 
-    public TargetObjectType TargetType => targetType;
+    public TargetObjectType TargetType
+    {
+        get => targetType;
+        protected set => targetType = value;
+    }
 
     /// <summary>The target, or the scene object of a target that is a component.</summary>
-    public EngineObject? TargetEngineObject => targetEngineObject;
+    public EngineObject? TargetEngineObject
+    {
+        get => targetEngineObject;
+        protected set => targetEngineObject = value;
+    }
 
-    public Component? TargetComponent => targetComponent;
+    public Component? TargetComponent
+    {
+        get => targetComponent;
+        protected set => targetComponent = value;
+    }
 
-    public string MemberName => memberName;
+    public string MemberName
+    {
+        get => memberName;
+        protected set => memberName = value;
+    }
 
     public EngineObject? TargetObject =>
         targetType == TargetObjectType.Component ? targetComponent : targetEngineObject;
@@ -69,24 +85,23 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
 
     object? IPropertyDelegate.TargetObject => propertyDelegate.TargetObject;
 
-    /// <summary>The inner handle, after another try at binding it if it is not bound.</summary>
-    private protected IPropertyDelegate Validated
-    {
-        get
-        {
-            if (!IsValid)
-                GetPropInfo();
-            return propertyDelegate;
-        }
-    }
+    private protected IPropertyDelegate InnerDelegate => propertyDelegate;
 
     public static EnginePropertyDelegate<T> FromExpression<TObject, T>(
         TObject instance, Expression<Func<TObject, T>> propAccessExpression)
         where TObject : EngineObject => EnginePropertyDelegate<T>.FromExpression(instance, propAccessExpression);
 
-    public object? GetValue() => Validated.GetValue();
+    public object? GetValue()
+    {
+        ValidateDelegate();
+        return propertyDelegate.GetValue();
+    }
 
-    public void SetValue(object? setVal) => Validated.SetValue(setVal);
+    public void SetValue(object? setVal)
+    {
+        ValidateDelegate();
+        propertyDelegate.SetValue(setVal);
+    }
 
     /// <summary>
     /// Changes the target. A bound member that the new target lacks is dropped, and the kind with it.
@@ -130,7 +145,7 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
         ClearMethodInfo();
     }
 
-    public void OnBeforeSave()
+    public virtual void OnBeforeSave()
     {
     }
 
@@ -149,14 +164,29 @@ public class EnginePropertyDelegate : IPropertyDelegate<object?>, ISerialization
 
         var (target, member) = PropertyPath.Resolve(node, reader, ReflectedType);
         Clear();
-        Bind(target, member);
+        Bind(target, KindOf(target), member);
         return true;
     }
 
-    private protected void Bind(EngineObject target, MemberInfo member)
+    /// <summary>A component is bound as one, so that a copy of its scene object finds its own component.</summary>
+    private protected static TargetObjectType KindOf(EngineObject target) =>
+        target is Component ? TargetObjectType.Component : TargetObjectType.Object;
+
+    private protected void Bind(EngineObject target, TargetObjectType kind, MemberInfo member)
     {
-        SetTargetObject(target, target is Component ? TargetObjectType.Component : TargetObjectType.Object);
+        SetTargetObject(target, kind);
         SetMemberInfo(member);
+    }
+
+    /// <summary>Made once, by every constructor; a typed subclass makes a typed handle.</summary>
+    protected virtual IPropertyDelegate CreateDelegate() => new PropertyDelegate();
+
+    /// <summary>Whether the inner handle is bound, after another try at binding it by name if it was not.</summary>
+    protected bool ValidateDelegate()
+    {
+        if (!IsValid)
+            GetPropInfo();
+        return IsValid;
     }
 
     private void GetPropInfo()

@@ -4,22 +4,44 @@ using System.Reflection;
 namespace Quillmark.Framework.Properties;
 
 /// <summary>A storable handle on a member of type <typeparamref name="T"/>, read and written without boxing.</summary>
-public class EnginePropertyDelegate<T>() : EnginePropertyDelegate(new PropertyDelegate<T>()), IPropertyDelegate<T>
+public class EnginePropertyDelegate<T> : EnginePropertyDelegate, IPropertyDelegate<T>
 {
+    public EnginePropertyDelegate()
+    {
+    }
+
+    /// <inheritdoc cref="EnginePropertyDelegate(EngineObject, MemberInfo)"/>
     public EnginePropertyDelegate(EngineObject target, MemberInfo member)
-        : this() => Bind(target, member);
+        : this() => Bind(target, TargetObjectType.Object, member);
 
-    private PropertyDelegate<T> TypedPropertyDelegate => (PropertyDelegate<T>)Validated;
+    public EnginePropertyDelegate(Component target, MemberInfo member)
+        : this() => Bind(target, TargetObjectType.Component, member);
 
+    protected PropertyDelegate<T> TypedPropertyDelegate => (PropertyDelegate<T>)InnerDelegate;
+
+    /// <summary>A component is bound as one, any other object as itself.</summary>
     public static EnginePropertyDelegate<T> FromExpression<TObject>(
         TObject instance, Expression<Func<TObject, T>> propAccessExpression)
-        where TObject : EngineObject =>
-        new(instance, MemberAccess.Named<MemberInfo>(
-            propAccessExpression, "Lambda must be a simple property or field access"));
+        where TObject : EngineObject
+    {
+        var member = MemberAccess.Named<MemberInfo>(
+            propAccessExpression, "Lambda must be a simple property or field access");
+        return instance is Component component ? new(component, member) : new(instance, member);
+    }
 
-    public new virtual T GetValue() => TypedPropertyDelegate.GetValue();
+    public new virtual T GetValue()
+    {
+        ValidateDelegate();
+        return TypedPropertyDelegate.GetValue();
+    }
 
-    public virtual void SetValue(T setVal) => TypedPropertyDelegate.SetValue(setVal);
+    public virtual void SetValue(T setVal)
+    {
+        ValidateDelegate();
+        TypedPropertyDelegate.SetValue(setVal);
+    }
+
+    protected override IPropertyDelegate CreateDelegate() => new PropertyDelegate<T>();
 }
 
 public sealed class BoolPropertyDelegate : EnginePropertyDelegate<bool>;

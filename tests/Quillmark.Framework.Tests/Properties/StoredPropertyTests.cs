@@ -54,6 +54,25 @@ public class StoredPropertyTests
         Assert.Equal(("", dimmer.Owner), (dimmer.Tint.MemberName, dimmer.Tint.TargetEngineObject));
     }, Lamp("tint: Bulb.Color"));
 
+    [Fact]
+    public void A_component_is_bound_as_a_component_only_when_it_is_given_as_one() => Sandbox.Run(_ =>
+    {
+        var bulb = new SceneObject("Bulb").AddComponent<SpriteRenderer>();
+        var color = typeof(SpriteRenderer).GetProperty(nameof(SpriteRenderer.Color))!;
+        EnginePropertyDelegate<Color>[] handles =
+        [
+            new((EngineObject)bulb, color),
+            new(bulb, color),
+            EnginePropertyDelegate<Color>.FromExpression(bulb, renderer => renderer.Color),
+        ];
+
+        Assert.Equal(
+            ["Object Bulb", "Component Bulb", "Component Bulb"],
+            handles.Select(handle => $"{handle.TargetType} {handle.TargetEngineObject?.Name}"));
+        Assert.Same(bulb, handles[0].TargetEngineObject);
+        Assert.All(handles, handle => Assert.Equal(bulb.Color, handle.GetValue()));
+    });
+
     private static Dimmer Place() => AssetCatalog.Find<SceneObject>("Lamp")!.Instantiate().GetComponent<Dimmer>()!;
 
     private static (string, string) Lamp(string field) => ("Lamp.yaml", $$"""
