@@ -90,12 +90,15 @@ public class PropertyDelegate<T> : IPropertyDelegate<T>
 
     public void SetValueDynamic(T val)
     {
-        if (MemberInfo is FieldInfo field)
-            field.SetValue(TargetObject, ConvertTo(field.FieldType, val));
-        else if (MemberInfo is PropertyInfo property)
-            property.SetValue(TargetObject, ConvertTo(property.PropertyType, val));
-        else
+        if (MemberInfo is not (FieldInfo or PropertyInfo))
             throw NoMember();
+
+        // The converted value must still be a T, so in effect only the untyped handle converts.
+        var converted = (T)ConvertToThisType(val)!;
+        if (MemberInfo is FieldInfo field)
+            field.SetValue(TargetObject, converted);
+        else
+            ((PropertyInfo)MemberInfo).SetValue(TargetObject, converted);
     }
 
     public void SetTargetAndMember(object? target, MemberInfo? member)
@@ -197,10 +200,11 @@ public class PropertyDelegate<T> : IPropertyDelegate<T>
 
     private static bool Fits(Type memberType) => !typeof(T).IsValueType && typeof(T).IsAssignableFrom(memberType);
 
-    /// <summary>The converted value must still be a T, so in effect only the untyped handle converts.</summary>
-    private static T ConvertTo(Type memberType, T value) => value is null || memberType.IsInstanceOfType(value)
-        ? value
-        : (T)Convert.ChangeType(value, memberType, CultureInfo.CurrentCulture);
+    /// <summary>The value as the member's own type, where the two differ and the standard conversion allows.</summary>
+    private object? ConvertToThisType(object? val) =>
+        val is null || MemberAccess.GetReturnType(MemberInfo) is not { } memberType || memberType.IsInstanceOfType(val)
+            ? val
+            : Convert.ChangeType(val, memberType, CultureInfo.CurrentCulture);
 
     private static bool Refuse(string reason)
     {

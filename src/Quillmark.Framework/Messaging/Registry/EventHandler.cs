@@ -118,10 +118,19 @@ public sealed class EventHandler : Component
         }
     }
 
-    private void CheckRemoveDelegate(
+    /// <summary>Drops the list if it is empty, so that no key keeps an empty list or no lists.</summary>
+    private bool CheckRemoveDelegate(
         OrderedDictionary<Type, ITypedDelegate> typeMap, ITypedDelegate list, string eventName)
     {
-        if (list.IsNull() && typeMap.Remove(list.DataType) && typeMap.Count == 0)
+        if (!list.IsNull())
+            return false;
+        RemoveDelegate(typeMap, list.DataType, eventName);
+        return true;
+    }
+
+    private void RemoveDelegate(OrderedDictionary<Type, ITypedDelegate> typeMap, Type dataType, string eventName)
+    {
+        if (typeMap.Remove(dataType) && typeMap.Count == 0)
             eventListMap.Remove(eventName);
     }
 }
