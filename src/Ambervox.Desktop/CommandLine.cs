@@ -15,10 +15,8 @@ internal sealed record CommandLine(string ContentFolder, string DataFolder, bool
     /// <exception cref="StartFailure">An argument is unknown or lacks its value.</exception>
     public static CommandLine Parse(ReadOnlySpan<string> arguments)
     {
-        var applicationData = Environment.GetFolderPath(
-            Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         var result = new CommandLine(
-            Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(applicationData, "Ambervox"));
+            Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(ApplicationData, "Ambervox"));
         while (!arguments.IsEmpty)
         {
             (result, var used) = arguments switch
@@ -35,4 +33,12 @@ internal sealed record CommandLine(string ContentFolder, string DataFolder, bool
 
         return result;
     }
+
+    /// <summary>
+    /// Where this system keeps programs' files: the runtime's answer on macOS is the folder of Unix tools, not the
+    /// one that macOS programs use.
+    /// </summary>
+    private static string ApplicationData => OperatingSystem.IsMacOS()
+        ? Path.Join(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support")
+        : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 }

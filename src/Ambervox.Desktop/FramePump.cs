@@ -51,7 +51,8 @@ internal sealed unsafe class FramePump(IHost host, SdlWindow window)
             case SDL_EVENT_QUIT:
                 App.Quit();
                 break;
-            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_DISPLAY_CHANGED
+                or SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 window.Measure();
                 break;
             case SDL_EVENT_WINDOW_EXPOSED:

@@ -37,7 +37,10 @@ internal static class Program
         }
         catch (Exception failure) when (failure is StartFailure or ContentException)
         {
-            Console.Error.WriteLine($"{Title} cannot start: {failure.Message.TrimEnd('.')}.");
+            var complaint = $"{Title} cannot start: {failure.Message.TrimEnd('.')}.";
+            Console.Error.WriteLine(complaint);
+            // Started from the desktop, a player on these systems has no terminal to read it in.
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) SdlWindow.ShowFailure(Title, complaint);
             return 1;
         }
     }

@@ -34,6 +34,10 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         Measure();
     }
 
+    /// <summary>A box with the message and one button, which needs no window of the game's own.</summary>
+    public static void ShowFailure(string title, string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+
     public DisplayMode Mode
     {
         get => _mode;

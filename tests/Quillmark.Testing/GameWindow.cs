@@ -21,12 +21,23 @@ public sealed class GameWindow : IDisposable
     /// <param name="contentFolder">What to play.</param>
     /// <param name="dataFolder">The player's files; a fresh folder by default.</param>
     public GameWindow(string contentFolder, string? dataFolder = null)
+        : this(data => [Program, "--content", contentFolder, "--data", data], dataFolder)
+    {
+    }
+
+    /// <param name="command">The program and its arguments, given the data folder.</param>
+    /// <param name="dataFolder">The player's files; a fresh folder by default.</param>
+    /// <param name="environment">More for the program's environment.</param>
+    public GameWindow(
+        Func<string, string[]> command, string? dataFolder = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         DataFolder = dataFolder ?? Path.Join(_scratch.Path, "data");
+        Scratch = _scratch.Path;
         _server = Start("Xvfb", null,
             "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-fbdir", _scratch.Path, "-noreset");
         _display = ":" + _server.StandardOutput.ReadLine();
-        _game = Start(Program, _display, "--content", contentFolder, "--data", DataFolder);
+        var started = command(DataFolder);
+        _game = Start(started[0], _display, started[1..], environment);
         _game.BeginErrorReadLine();
         try
         {
@@ -54,6 +65,9 @@ public sealed class GameWindow : IDisposable
             .FirstOrDefault();
 
     public string DataFolder { get; }
+
+    /// <summary>A folder that goes away with the window, for what the program run needs of its own.</summary>
+    public string Scratch { get; }
 
     /// <summary>The game's log so far.</summary>
     public string LogText
@@ -164,7 +178,12 @@ public sealed class GameWindow : IDisposable
     }
 
     private Process Start(string program, string? display, params string[] arguments) =>
-        Process.Start(new ProcessStartInfo(program, arguments)
+        Start(program, display, arguments, null);
+
+    private Process Start(
+        string program, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment)
+    {
+        var start = new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -175,7 +194,10 @@ public sealed class GameWindow : IDisposable
                 ["SDL_AUDIO_DRIVER"] = "disk",
                 ["SDL_AUDIO_DISK_OUTPUT_FILE"] = SoundFile,
             },
-        })!;
+        };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
 
     private static bool IsInstalled(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator).Any(folder => File.Exists(Path.Join(folder, tool)));

@@ -5,6 +5,13 @@ namespace Quillmark.Engine.Platform;
 /// <summary>The one way to write a player's file, and to get a damaged one out of the way without losing it.</summary>
 public static class SafeFile
 {
+    // Windows will not replace a file that another program, such as a virus scanner, a backup or a cloud folder,
+    // holds open. Such holds pass in a moment, and a player waits this long for a save at most.
+    private const int MoveAttempts = 20;
+    private static readonly TimeSpan s_moveRetryDelay = TimeSpan.FromMilliseconds(50);
+
+    private const int SharingViolation = unchecked((int)0x80070020), LockViolation = unchecked((int)0x80070021);
+
     private static readonly List<string> s_setAside = [];
 
     /// <summary>The names of the files set aside in this run, for the player to be told once there is a screen.</summary>
@@ -31,11 +38,34 @@ public static class SafeFile
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(draft, path, overwrite: true);
+            MoveOver(draft, path, File.Move);
         }
         finally
         {
             if (File.Exists(draft)) File.Delete(draft);
+        }
+    }
+
+    /// <exception cref="IOException">The file stayed held open by another program; it is as it was.</exception>
+    internal static void MoveOver(string draft, string path, Action<string, string, bool> move)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                move(draft, path, true);
+                return;
+            }
+            catch (Exception exception) when (IsHeldOpen(exception))
+            {
+                if (attempt == MoveAttempts)
+                {
+                    throw new IOException(
+                        $"{Path.GetFileName(path)} could not be replaced: another program keeps it open.", exception);
+                }
+
+                Thread.Sleep(s_moveRetryDelay);
+            }
         }
     }
 
@@ -66,6 +96,12 @@ public static class SafeFile
             return false;
         }
     }
+
+    /// <summary>
+    /// Windows says a file is in use, or forbids the replacement while a program has it open without sharing it.
+    /// </summary>
+    private static bool IsHeldOpen(Exception exception) => exception.HResult is SharingViolation or LockViolation
+        || (exception is UnauthorizedAccessException && OperatingSystem.IsWindows());
 
     /// <summary>Whether an exception means a full, missing or forbidden place rather than a bug.</summary>
     public static bool IsDiskFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;

@@ -61,7 +61,7 @@ public class StoryInWindowTests
             window.WaitForLog("You are awake, probably.");
             using var restored = Typed(window, "the restored line");
 
-            Keep(("left", left), ("opening", opening), ("restored", restored));
+            Keep(("continue-left", left), ("continue-opening", opening), ("continue-restored", restored));
 
             // The glowing things in the room pulse, also faintly through the text box, so the room is compared by the
             // share of its pixels that changed and the picture has a few tries to match. A different line changes the
@@ -81,6 +81,35 @@ public class StoryInWindowTests
         opening.Dispose();
     }
 
+    [Fact]
+    public void The_windows_build_plays_saves_and_quits_under_a_windows_layer()
+    {
+        Assert.SkipWhen(WindowsBuild.SkipReason is not null, WindowsBuild.SkipReason ?? "");
+        using var window = new GameWindow(
+            data => [WindowsBuild.Wine, WindowsBuild.Program, "--data", WindowsBuild.PathOf(data)],
+            environment: WindowsBuild.EnvironmentFor(Path.Join(Path.GetTempPath(), "ambervox-wine")));
+        var saves = Path.Join(window.DataFolder, "Saves");
+
+        window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+        ClickWhenReady(window, s_newGame, s_amberLit, "New Game");
+        window.MoveMouse(s_outside.X, s_outside.Y);
+        window.WaitForLog("A horn. A creak.");
+        Typed(window, "the first line").Dispose();
+        window.Press("space");
+        window.WaitForLog("You are awake, probably.");
+
+        window.Press("Escape");
+        window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu");
+        window.Click(s_pauseSave.X, s_pauseSave.Y);
+        window.WaitForPicture(picture => Shows(picture, s_newSave, s_amber, tolerance: 40), "the save list");
+        window.Click(s_newSave.X, s_newSave.Y);
+        window.WaitUntil(() => Directory.Exists(saves) && Directory.GetFiles(saves).Length == 1, "the save");
+        using (var saved = window.Screenshot()) Keep(("windows-saved", saved));
+
+        Assert.Equal(0, window.Close());
+        Assert.DoesNotMatch("Error|Exception", window.LogText);
+    }
+
     /// <summary>Writes the pictures compared where a person can look at them when the comparison fails.</summary>
     private static void Keep(params (string Name, SKBitmap Picture)[] pictures)
     {
@@ -88,7 +117,7 @@ public class StoryInWindowTests
         foreach (var (name, picture) in pictures)
         {
             using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Join(folder, $"continue-{name}.png"), png.ToArray());
+            File.WriteAllBytes(Path.Join(folder, $"{name}.png"), png.ToArray());
         }
     }
 

@@ -63,6 +63,18 @@ public sealed partial class PlayedGame
         });
     }
 
+    /// <summary>Plays another content folder than the shipped one, from its title.</summary>
+    public static void RunOn(string contentFolder, Action<PlayedGame> body)
+    {
+        using var data = new TempFolder();
+        RunUnbooted(contentFolder, data.Path, host =>
+        {
+            var game = new PlayedGame(host);
+            game.Boot();
+            body(game);
+        });
+    }
+
     /// <summary>The game's engine with nothing loaded, for a test of the way to the title.</summary>
     public static void RunUnbooted(string contentFolder, string dataFolder, Action<HeadlessHost> body) =>
         Sandbox.Isolate(() => Sandbox.RunEngine(contentFolder, dataFolder, typeof(PlayedGame).Assembly, body));

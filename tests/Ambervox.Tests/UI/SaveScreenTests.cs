@@ -125,6 +125,30 @@ public class SaveScreenTests
         }
     });
 
+    [Fact]
+    public void A_name_that_some_system_cannot_give_a_file_is_refused() => PlayedGame.RunScript("One.", game =>
+    {
+        game.AdvanceTo("One.");
+        game.Press(Key.Escape);
+        game.Click("Save");
+        SaveAs(game, "pier");
+        var row = SceneObject.FindAll<SaveFileScript>().Single(each => each.LastTitle == "pier");
+        foreach (var name in (string[])["CON", "nul.txt", "Lpt1", "aux .save", "pier.", "pier ", ".."])
+        {
+            row.TitleText.Text = name;
+            row.UpdateFilename();
+            Assert.True(game.Shows("Please enter a valid file name."), name);
+            game.Step(5);
+            game.Click("Ok");
+            game.Step(5);
+        }
+
+        var isWritten = true;
+        SaveGameManager.SaveGame("CON", onSaveResult: result => isWritten = result);
+        Assert.False(isWritten);
+        Assert.Equal(["pier"], Slots);
+    });
+
     private static void SaveAs(PlayedGame game, string name)
     {
         game.Click("New Save");

@@ -48,6 +48,28 @@ public class PlayerFileTests
         Assert.Equal("old", File.ReadAllText(path));
     }
 
+    [Theory]
+    [InlineData(3, "new")]
+    [InlineData(1000, "old")]
+    public void A_file_held_open_elsewhere_is_replaced_once_it_is_let_go_or_kept(int refusals, string left)
+    {
+        using var folder = new TempFolder();
+        var path = folder.Write("slot", "old");
+        var draft = folder.Write("slot.tmp", "new");
+        var tries = 0;
+
+        var failure = Record.Exception(() => SafeFile.MoveOver(draft, path, (from, to, overwrite) =>
+        {
+            // What Windows says of a file that another program has open.
+            if (++tries <= refusals) throw new IOException("in use", unchecked((int)0x80070020));
+            File.Move(from, to, overwrite);
+        }));
+
+        Assert.Equal(left, File.ReadAllText(path));
+        if (left == "old") Assert.Contains("another program keeps it open", Assert.IsType<IOException>(failure).Message);
+        else Assert.Null(failure);
+    }
+
     private static void Play(string data, Action body) =>
         Sandbox.Isolate(() => Sandbox.RunEngine(data, data, typeof(PlayerFileTests).Assembly, _ => body()));
 }

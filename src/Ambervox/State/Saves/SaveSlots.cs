@@ -40,10 +40,13 @@ internal sealed class SaveSlots
 
     /// <summary>The old file, if there is one, stays until the new one is whole.</summary>
     public bool Write(string name, SaveGameManager.SaveFileInfo record) => Attempt($"write the save \"{name}\"", () =>
-        _byName[name] = new Slot(record, _folder, name, _extension, prettyPrint: true, saveImmediately: true));
+    {
+        if (!SlotName.IsUsable(name)) throw new ArgumentException("It is not a name a file can have everywhere.");
+        _byName[name] = new Slot(record, _folder, name, _extension, prettyPrint: true, saveImmediately: true);
+    });
 
     public bool Rename(string name, string newName) =>
-        _byName.TryGetValue(name, out var slot) && !_byName.ContainsKey(newName)
+        _byName.TryGetValue(name, out var slot) && !_byName.ContainsKey(newName) && SlotName.IsUsable(newName)
         && Attempt($"rename the save \"{name}\"", () =>
         {
             slot.RenameFile(newName);

@@ -87,7 +87,7 @@ public sealed class SaveFileScript : Component
         var name = SaveFileName;
         if (name == LastTitle) return;
 
-        if (string.IsNullOrWhiteSpace(name) || name.AsSpan().ContainsAny('/', '\\'))
+        if (!SlotName.IsUsable(name))
             Refuse("Please enter a valid file name.", "InvalidName");
         else if (SaveGameManager.SaveExists(name))
             Refuse(Strings.Format("A save named {0} already exists.", name), "NameExists");
