@@ -4,13 +4,32 @@ namespace Quillmark.Framework.Extensions;
 public static class BoxCollider2DExtensions
 {
     /// <summary>
-    /// Covers the sprites' world bounds; without children, just takes the size of the object's own sprite.
+    /// Covers the sprites by their local positions, and always the origin too; without children, just takes the size
+    /// of the object's own sprite.
     /// </summary>
     public static void ResizeToRenderer(this BoxCollider2D me, bool includeChildren = true)
     {
         if (!includeChildren)
         {
-            me.Size = me.GetComponent<SpriteRenderer>()?.Bounds.Size.XY() ?? me.Size;
+            me.ResizeToOwnRenderer();
+        }
+        else if (me.GetComponentsInChildren<SpriteRenderer>() is { Count: > 0 } renderers)
+        {
+            var box = renderers.Aggregate(default(Bounds), (all, one) =>
+                all.Including(new Bounds(one.Transform.LocalPosition, Unscaled(one.Bounds.Size, me.Transform))));
+            (me.Size, me.Offset) = (box.Size.XY(), box.Center.XY());
+        }
+    }
+
+    /// <summary>
+    /// Covers the sprites' world bounds, and nothing more; without children, just takes the size of the object's own
+    /// sprite.
+    /// </summary>
+    public static void ResizeToRendererBounds(this BoxCollider2D me, bool includeChildren = true)
+    {
+        if (!includeChildren)
+        {
+            me.ResizeToOwnRenderer();
         }
         else if (me.GetComponentsInChildren<SpriteRenderer>() is { Count: > 0 } renderers)
         {
@@ -20,22 +39,8 @@ public static class BoxCollider2DExtensions
         }
     }
 
-    /// <summary>
-    /// As <see cref="ResizeToRenderer"/>, but by the sprites' local positions, and always covering the origin.
-    /// </summary>
-    public static void ResizeToRendererFromOrigin(this BoxCollider2D me, bool includeChildren = true)
-    {
-        if (!includeChildren)
-        {
-            me.ResizeToRenderer(includeChildren);
-        }
-        else if (me.GetComponentsInChildren<SpriteRenderer>() is { Count: > 0 } renderers)
-        {
-            var box = renderers.Aggregate(default(Bounds), (all, one) =>
-                all.Including(new Bounds(one.Transform.LocalPosition, Unscaled(one.Bounds.Size, me.Transform))));
-            (me.Size, me.Offset) = (box.Size.XY(), box.Center.XY());
-        }
-    }
+    private static void ResizeToOwnRenderer(this BoxCollider2D me) =>
+        me.Size = me.GetComponent<SpriteRenderer>()?.Bounds.Size.XY() ?? me.Size;
 
     private static Vector3 Unscaled(Vector3 size, Transform within)
     {

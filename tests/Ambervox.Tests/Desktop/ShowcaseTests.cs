@@ -63,6 +63,40 @@ public class ShowcaseTests
             File.Exists(window.SoundFile) && File.ReadAllBytes(window.SoundFile).Any(part => part != 0);
     }
 
+    /// <summary>
+    /// The test's server draws the system's cursor into the screen it keeps, so either kind shows in a screenshot.
+    /// </summary>
+    [Theory]
+    [InlineData("Hardware")]
+    [InlineData("Software")]
+    public void A_cursor_made_from_a_picture_follows_the_pointer_in_the_real_window(string mode)
+    {
+        Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
+        using var content = new TempFolder();
+        content.Write("Disc.svg", File.ReadAllText(Path.Join(s_content, "Disc.svg")));
+        content.Write("Boot.yaml", $$"""
+            type: Scene
+            objects:
+              - { name: Camera, tag: MainCamera, position: [0, 0, -10], components: [Camera: { background: "#303030" }] }
+              - name: Pointer
+                components:
+                  - Reactions.DispatchInitializationEvents
+                  - SetCursorTextureOnEvent:
+                      { listenEventName: Initialization/Start, cursorTexture: Disc, cursorMode: {{mode}} }
+            """);
+        using var window = new GameWindow(content.Path);
+        foreach (var (x, y) in new[] { (200, 200), (900, 500) })
+        {
+            window.MoveMouse(x, y);
+            // Down and right of the hot spot, its top left corner, well inside the disc at any picture scale.
+            var below = new Sight($"the disc below {x}, {y}", Spot(x + 40, y + 40), SKColors.White);
+            window.WaitForPicture(below.IsIn, below.What);
+        }
+
+        Assert.Equal(0, window.Close());
+        Assert.DoesNotMatch("Error|Exception|Warning", window.LogText);
+    }
+
     [Fact]
     public void The_same_scene_plays_headless() => Sandbox.Run(
         host =>

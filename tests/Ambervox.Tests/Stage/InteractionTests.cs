@@ -203,6 +203,40 @@ public class InteractionTests
         Assert.Equal(Vector2.UnitY, chain[3].GetComponent<MotorJoint2D>()!.LinearOffset);
     });
 
+    /// <summary>At 20 units a second the ghost grazes the leaf for one physics step; the moss is wide enough to stay in.</summary>
+    [Fact]
+    public void TheGhostPushesWhatStaysInsideItNotWhatItGrazes() => Sandbox.Run(host =>
+    {
+        var ghost = new SceneObject("Ghost");
+        ghost.Transform.Position = new Vector3(-1.1f, 0, 0);
+        var motion = ghost.AddComponent<Body2D>();
+        (motion.Kind, motion.Velocity) = (BodyKind.Kinematic, new Vector2(20, 0));
+        ghost.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        ghost.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        ghost.Add(new GhostTrigger { OnlyOnMouseDown = false });
+        var leaf = Place("Leaf", Vector3.Zero, 0.1f);
+        var moss = Place("Moss", new Vector3(0, -20, 0), 3);
+
+        host.StepSeconds(0.2);
+        Assert.Equal(Vector2.Zero, leaf.Velocity);
+
+        ghost.Transform.Position = moss.Transform.Position;
+        motion.Velocity = new Vector2(20, -3);
+        host.StepSeconds(0.1);
+        Assert.NotEqual(Vector2.Zero, moss.Velocity);
+        Assert.Equal(-10f / 3, moss.Velocity.X / moss.Velocity.Y, 0.01);
+
+        static Body2D Place(string name, Vector3 position, float radius)
+        {
+            var thing = new SceneObject(name);
+            thing.Transform.Position = position;
+            var body = thing.AddComponent<Body2D>();
+            body.GravityScale = 0;
+            thing.AddComponent<CircleCollider2D>().Radius = radius;
+            return body;
+        }
+    });
+
     [Theory]
     [InlineData(InputState.Performed, 1)]
     [InlineData(InputState.Pressed, 5)]

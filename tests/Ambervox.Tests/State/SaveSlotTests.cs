@@ -135,6 +135,19 @@ public class SaveSlotTests
     });
 
     [Fact]
+    public void The_autosave_flag_does_not_let_a_save_write_over_another_slot_unasked() =>
+        PlayedGame.RunScript(ThreeLines, game =>
+        {
+            game.Save("pier");
+            var old = File.ReadAllText(PathOf("pier"));
+            game.Advance();
+            SaveGameManager.SaveGameWithThumbnail("pier", isAutosave: true);
+            game.Settle();
+            game.Click("No");
+            Assert.Equal(old, File.ReadAllText(PathOf("pier")));
+        });
+
+    [Fact]
     public void A_save_made_in_the_backlog_or_just_after_a_load_resumes_at_the_newest_line() =>
         PlayedGame.RunScript("One. #line:t1\nTwo, and a good deal more besides. #line:t2\nThree.", game =>
         {

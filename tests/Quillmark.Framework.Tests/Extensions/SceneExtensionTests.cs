@@ -47,9 +47,9 @@ public class SceneExtensionTests
     {
         var box = Plant().AddComponent<BoxCollider2D>();
         box.ResizeToRenderer();
-        Assert.Equal((new Vector2(2, 2), new Vector2(4, 0)), (box.Size, box.Offset));
-        box.ResizeToRendererFromOrigin();
         Assert.Equal((new Vector2(5, 2), new Vector2(2.5f, 0)), (box.Size, box.Offset));
+        box.ResizeToRendererBounds();
+        Assert.Equal((new Vector2(2, 2), new Vector2(4, 0)), (box.Size, box.Offset));
     }, Content);
 
     [Theory]

@@ -31,23 +31,29 @@ internal sealed class PersistentPoseCommands : CommandFamily
         // The node comes second, with or without its name.
         var options = data.Options(data.Arguments[1].Name == "" ? 2 : 1);
         var second = data[1].StartsWith("node=", StringComparison.Ordinal) ? data[1]["node=".Length..] : data[1];
-        var character = Settings.GetCharacterSettings(data[0]);
-        if (character is null)
+        var (node, pose, dialogue, conditions, id) = (options.Text("node") ?? second, options.Text("pose"),
+            options.Text("dialogue"), options.Text("conditions"), options.Text("id"));
+        var (addIfNotFound, setPose, instant, allowMultiple) = (options.Bool("addifnotfound") ?? false,
+            options.Bool("setpose") ?? true, options.Bool("instant") ?? false, options.Bool("allowmultiple"));
+        var (transformation, itemDialogues) = (options.Transformation(), options.ItemDialogues());
+        // A typo is worth hearing about though the character is missing too.
+        options.WarnUnknown("editPersistent");
+
+        if (Settings.GetCharacterSettings(data[0]) is not { } character)
             return;
 
         character.EditPersistentPose(
-            nodeName: options.Text("node") ?? second,
-            poseName: options.Text("pose"),
-            dialogueNode: options.Text("dialogue"),
-            addIfNotFound: options.Bool("addifnotfound") ?? false,
-            transformation: options.Transformation(),
-            conditional: options.Text("conditions"),
-            setPose: options.Bool("setpose") ?? true,
-            instant: options.Bool("instant") ?? false,
-            allowMultiple: options.Bool("allowmultiple") ?? character.AllowMultiplePoses,
-            id: options.Text("id"),
-            itemDialogues: options.ItemDialogues());
-        options.WarnUnknown("editPersistent");
+            nodeName: node,
+            poseName: pose,
+            dialogueNode: dialogue,
+            addIfNotFound: addIfNotFound,
+            transformation: transformation,
+            conditional: conditions,
+            setPose: setPose,
+            instant: instant,
+            allowMultiple: allowMultiple ?? character.AllowMultiplePoses,
+            id: id,
+            itemDialogues: itemDialogues);
     }
 
     private static void Clear(CommandEventData data)

@@ -93,7 +93,7 @@ public sealed class CharacterNode : SerializedBehaviour<CharacterNode>
         if (area is null)
         {
             var box = characterInstance.GetOrAddComponent<BoxCollider2D>();
-            box.ResizeToRenderer();
+            box.ResizeToRendererBounds();
             area = box;
         }
 

@@ -120,13 +120,15 @@ public sealed partial class PoseManager
             }
 
             load.IsCharacterLoading = false;
-            var waiting = OnAfterCharacterLoadedReset;
-            OnAfterCharacterLoadedReset = null;
+            // What waits for a character is kept through a failed load, for the next one that arrives.
             if (!figure.IsAlive())
             {
                 Log.Error("Failed to load character with pose: " + pose);
                 return;
             }
+
+            var waiting = OnAfterCharacterLoadedReset;
+            OnAfterCharacterLoadedReset = null;
 
             CharacterInstance = figure;
             TellChildren(NodeName);

@@ -1,6 +1,9 @@
 namespace Ambervox.Stage.Dangling;
 
-/// <summary>On a trigger that follows the pointer: pushes the bodies it passes through along with it.</summary>
+/// <summary>
+/// On a trigger that follows the pointer: pushes the bodies it passes through along with it, in each physics step
+/// that they stay inside.
+/// </summary>
 public sealed class GhostTrigger : Component, IContactListener2D
 {
     public float ForceScale = 100;
@@ -14,7 +17,8 @@ public sealed class GhostTrigger : Component, IContactListener2D
 
     public void OnOverlap(ContactPhase phase, Collider2D other)
     {
-        if (phase == ContactPhase.Ended || other.Body is not { } pushed) return;
+        // What stays inside, not what was just met: a body that the ghost only grazes keeps still.
+        if (phase != ContactPhase.Stayed || other.Body is not { } pushed) return;
         if (OnlyOnMouseDown && !AmbervoxInputActions.Instance.Player.Select.IsPressed) return;
 
         var force = _body.Velocity * ForceScale;

@@ -32,7 +32,7 @@ public sealed class TemplateChild : Component
         TemplateInstance.IfAlive()?.SetActive(false);
         TemplateInstance.DestroyAgnostic();
         TemplateInstance = _ChildTemplate.IsAlive() ? CreateInstance(_ChildTemplate) : null;
-        if (ResizeCollider) GetComponentInParent<BoxCollider2D>()?.ResizeToRenderer();
+        if (ResizeCollider) GetComponentInParent<BoxCollider2D>()?.ResizeToRendererBounds();
     }
 
     private SceneObject CreateInstance(SceneObject template)

@@ -13,6 +13,9 @@ public sealed partial class CharacterSettings
     /// <summary>Shared by the four name tags for the character's whole life.</summary>
     public readonly RichTextTags Tags = new();
 
+    /// <summary>The markup of <see cref="Tags"/> as set-up found it, which a new game goes back to.</summary>
+    public readonly RichTextTags InitialTags = new();
+
     [Stored] private NameTagPair _FirstName = new();
     [Stored] private NameTagPair _LastName = new();
     [Stored] private NameTagPair _Nickname = new();
@@ -123,6 +126,7 @@ public sealed partial class CharacterSettings
     private void SetUpNames()
     {
         UpdateTags();
+        InitialTags.CopyMarkupFrom(Tags);
         Tags.WrappingColor = NameColor;
         Register(FirstNameSettings, FirstName);
         Register(LastNameSettings, LastName);

@@ -106,6 +106,8 @@ public sealed partial class CharacterSettings : DataAsset, IConstantIdentifier, 
     {
         Json.Overwrite(DefaultVariables, LocalVariables);
         LoadVoice();
+        // In place: the four name tags share this one object, and follow at once.
+        Tags.CopyMarkupFrom(InitialTags);
         SpoolArrays.Clear();
         OnResetState();
     }

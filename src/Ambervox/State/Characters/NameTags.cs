@@ -26,4 +26,7 @@ public sealed class RichTextTags
     public static string OpeningTagOf(Color color) => $"<color=#{color.ToHex(withAlpha: true)}>";
 
     public string Wrap(string text) => ColorOpeningTag + PrefixTags + text + PostfixTags + ColorClosingTag;
+
+    /// <summary>Takes the other's prefix and suffix; the colour stays.</summary>
+    public void CopyMarkupFrom(RichTextTags other) => (PrefixTags, PostfixTags) = (other.PrefixTags, other.PostfixTags);
 }

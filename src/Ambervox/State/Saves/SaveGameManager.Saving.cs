@@ -47,7 +47,8 @@ public sealed partial class SaveGameManager
         string fileName, Texture? thumbnail = null, bool isAutosave = false, Action<bool>? onSaveResult = null)
     {
         RequireSavingAllowed();
-        if (isAutosave || !SaveExists(fileName)) Write();
+        // The autosave slot is replaced without a word, and only that one: the flag is no licence for any other.
+        if (!SaveExists(fileName) || (isAutosave && fileName == AutosaveName)) Write();
         else GameGlobals.SpawnYesNoConfirmation(SaveMessages.ConfirmOverwrite, Write, Decline);
 
         void Write()

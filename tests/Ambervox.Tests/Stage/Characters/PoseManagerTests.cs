@@ -7,6 +7,18 @@ namespace Ambervox.Tests.Stage.Characters;
 
 public class PoseManagerTests
 {
+    /// <summary>A character whose usual pose is of a template that cannot be built.</summary>
+    private static readonly (string, string)[] Cracked =
+    [
+        ("data/characters/Cracked.yaml", """
+            type: CharacterSettings
+            spoolInitials: ZC
+            defaultPose: proud
+            poseDatabase: { proud: CrackedFigure, stern: OsricFigure }
+            """),
+        ("templates/cast/CrackedFigure.yaml", "type: Template\ncomponents: [Plaster]"),
+    ];
+
     [Theory]
     [InlineData("ZV")]
     [InlineData("ZX")]
@@ -52,6 +64,23 @@ public class PoseManagerTests
         game.Wait(1);
         Assert.Equal("nobody", OnStage);
     });
+
+    [Fact]
+    public void What_waits_for_a_character_outlasts_a_failed_load_of_it() => Run("One", game =>
+    {
+        List<string> heard = [];
+        PoseManager.SetCharacterAtNode(
+            "ZC", "Left", onAfterCharacterLoaded: node => heard.Add($"{node.SpoolInitials} {node.CurrentPose}"));
+        game.Wait(1);
+        TestLog.Expect("Failed to load character with pose: proud");
+        TestLog.Expect("CrackedFigure");
+        Assert.Equal("nobody", OnStage);
+        Assert.Empty(heard);
+
+        PoseManager.SetCharacterAtNode("ZC", "Left", startingPose: "stern");
+        game.Wait(1);
+        Assert.Equal(["ZC stern"], heard);
+    }, Cracked);
 
     [Fact]
     public void A_save_brings_back_the_occupants_and_whoever_is_to_return() => Run("""

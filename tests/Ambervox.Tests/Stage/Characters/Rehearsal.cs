@@ -52,12 +52,13 @@ internal static class Rehearsal
     }
 
     /// <summary>Starts the node "Test", or the script itself if it has no header.</summary>
-    public static void Run(string script, Action<PlayedGame> body) => PlayedGame.Run(game =>
-    {
-        game.BeginIn("Hall");
-        game.Start("Test");
-        body(game);
-    }, [.. Content, PlayedGame.Script(script)]);
+    public static void Run(string script, Action<PlayedGame> body, params (string, string)[] extraContent) =>
+        PlayedGame.Run(game =>
+        {
+            game.BeginIn("Hall");
+            game.Start("Test");
+            body(game);
+        }, [.. Content, .. extraContent, PlayedGame.Script(script)]);
 
     /// <summary>
     /// Each line of the script says what the stage must show once the commands before it have played out.

@@ -64,9 +64,16 @@ public class StageCommandTests
         <<pose ZV sleeping skipifnotfound>>
         <<clear all type=roomnode>>
         <<move ZW Left>>
+        <<editPersistent QQ Hearth pose=happy typo=1>>
+        <<editAddPersistent QQ node=Hearth slip=2>>
         Center ZV neutral
         """, _ =>
     {
+        // Though there is no such character to edit.
+        Assert.Equal(
+            ["typo", "slip"],
+            TestLog.Problems.Select(problem => problem.Message).Where(message => message.Contains("'editPersistent'"))
+                .Select(message => message.Split(' ')[^5]));
         TestLog.Expect("Cannot place \"QQ\"");
         TestLog.Expect("Failed to find pose \"dancing\"");
         TestLog.Expect("Could not find node: Roof");
