@@ -9,7 +9,10 @@ public abstract class AssetOperation : IWaitable
 
     public Exception? Error { get; private protected set; }
 
-    public float Progress => IsDone ? 1 : 0;
+    /// <summary>The share of the work done, from 0 to 1; 1 once the operation has ended.</summary>
+    public float Progress => IsDone ? 1 : Math.Clamp(ProgressSoFar(), 0, 1);
+
+    private protected virtual float ProgressSoFar() => 0;
 
     public static AssetOperation<T> Completed<T>(T result)
     {
@@ -56,7 +59,8 @@ public abstract class AssetOperation : IWaitable
 }
 
 /// <param name="hurry">Brings the end one step nearer without the frame loop; false if nothing can.</param>
-public sealed class AssetOperation<T>(Func<bool>? hurry = null) : AssetOperation
+/// <param name="progress">The share of the work done while the operation runs.</param>
+public sealed class AssetOperation<T>(Func<bool>? hurry = null, Func<float>? progress = null) : AssetOperation
 {
     private Action? _handlers;
 
@@ -77,7 +81,9 @@ public sealed class AssetOperation<T>(Func<bool>? hurry = null) : AssetOperation
     public AssetOperation<TNext> Then<TNext>(Func<AssetOperation<T>, AssetOperation<TNext>> next)
     {
         AssetOperation<TNext>? following = null;
-        var chain = new AssetOperation<TNext>(() => IsDone ? following?.Hurry() ?? false : Hurry());
+        var chain = new AssetOperation<TNext>(
+            () => IsDone ? following?.Hurry() ?? false : Hurry(),
+            () => following?.Progress ?? Progress);
         WhenDone(_ =>
         {
             try
@@ -113,6 +119,8 @@ public sealed class AssetOperation<T>(Func<bool>? hurry = null) : AssetOperation
     public void Complete(T result) => End(result, null);
 
     public void Fail(Exception error) => End(default, error);
+
+    private protected override float ProgressSoFar() => progress?.Invoke() ?? 0;
 
     private bool Hurry() => !IsDone && hurry is not null && hurry();
 

@@ -10,28 +10,37 @@ internal sealed class LoadQueue
     private readonly Queue<Request> _requests = [];
     private readonly List<Task> _background = [];
 
+    // The requests whose loading is running now: the last is the one that background work started now belongs to.
+    private readonly Stack<Request> _starting = [];
+
     public bool IsIdle => _requests.Count == 0;
 
     public AssetOperation<T> Add<T>(Func<T> load)
     {
-        var operation = new AssetOperation<T>(hurry: () => CompleteNext(block: true));
-        _requests.Enqueue(new Request(() =>
+        AssetOperation<T>? operation = null;
+        var request = new Request(this, () =>
         {
             try
             {
                 var result = load();
-                return () => operation.Complete(result);
+                return () => operation!.Complete(result);
             }
             catch (ContentException exception)
             {
                 Log.Error(exception.Message);
-                return () => operation.Fail(exception);
+                return () => operation!.Fail(exception);
             }
-        }));
+        });
+        operation = new AssetOperation<T>(hurry: () => CompleteNext(block: true), progress: request.Progress);
+        _requests.Enqueue(request);
         return operation;
     }
 
-    public void Await(Task work) => _background.Add(work);
+    public void Await(Task work)
+    {
+        _background.Add(work);
+        if (_starting.TryPeek(out var owner)) owner.Awaits(work);
+    }
 
     public void Advance()
     {
@@ -60,18 +69,45 @@ internal sealed class LoadQueue
     }
 
     /// <param name="load">Does the loading, and returns what announces its outcome.</param>
-    private sealed class Request(Func<Action> load)
+    private sealed class Request(LoadQueue queue, Func<Action> load)
     {
+        private readonly List<Task> _work = [];
         private Action? _announce;
         private bool _isFinished;
+        private volatile bool _hasRead;
 
         public bool IsStarted { get; private set; }
+
+        /// <summary>
+        /// The loading on the main thread counts as one part, and each piece of background work it started as one
+        /// more: a picture that is still being painted holds the request back as much as the reading did.
+        /// </summary>
+        public float Progress()
+        {
+            if (!_hasRead) return 0;
+            lock (_work) return (1f + _work.Count(work => work.IsCompleted)) / (1 + _work.Count);
+        }
+
+        public void Awaits(Task work)
+        {
+            lock (_work) _work.Add(work);
+        }
 
         public Request Start()
         {
             if (IsStarted) return this;
             IsStarted = true;
-            _announce = load();
+            queue._starting.Push(this);
+            try
+            {
+                _announce = load();
+            }
+            finally
+            {
+                queue._starting.Pop();
+                _hasRead = true;
+            }
+
             if (_isFinished) _announce();
             return this;
         }

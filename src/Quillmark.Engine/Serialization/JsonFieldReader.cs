@@ -23,7 +23,7 @@ internal static class JsonFieldReader
         foreach (var field in StoredType.FieldsOf(type))
         {
             if (!TryFind(json, field, out var member)) continue;
-            if (member.ValueKind != JsonValueKind.Null) field.Set(target, ReadValue(member, field.Type, field.Get(target)));
+            if (member.ValueKind != JsonValueKind.Null) field.Set(target, ReadValue(member, field.Type, field.Get(target), field.ItemsAllowNull));
             else if (field.AllowsNull) field.Set(target, null);
         }
 
@@ -49,14 +49,14 @@ internal static class JsonFieldReader
         }
     }
 
-    private static object? ReadValue(JsonElement json, Type type, object? current)
+    private static object? ReadValue(JsonElement json, Type type, object? current, bool itemsAllowNull = false)
     {
         switch (StoredType.KindOf(type))
         {
             case StoredKind.Reference:
                 return AssetCatalog.Find(json.GetString()!, type) ?? current;
             case StoredKind.List:
-                return ReadList(json, type, current as IList);
+                return ReadList(json, type, current as IList, itemsAllowNull);
             case StoredKind.Record:
                 var record = current ?? StoredType.Create(type);
                 ReadFields(json, record, type);
@@ -66,7 +66,7 @@ internal static class JsonFieldReader
         }
     }
 
-    private static IList ReadList(JsonElement json, Type type, IList? current)
+    private static IList ReadList(JsonElement json, Type type, IList? current, bool itemsAllowNull)
     {
         var element = StoredType.ElementOf(type)!;
         var holdsReferences = StoredType.KindOf(element) == StoredKind.Reference;
@@ -74,7 +74,8 @@ internal static class JsonFieldReader
         foreach (var item in json.EnumerateArray())
         {
             var live = holdsReferences && items.Count < current?.Count ? current[items.Count] : null;
-            items.Add(item.ValueKind == JsonValueKind.Null ? Blank(element) : ReadValue(item, element, live));
+            if (item.ValueKind != JsonValueKind.Null) items.Add(ReadValue(item, element, live));
+            else items.Add(itemsAllowNull ? null : Blank(element));
         }
 
         return StoredType.CreateList(type, items);

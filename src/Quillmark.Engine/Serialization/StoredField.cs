@@ -6,6 +6,7 @@ namespace Quillmark.Engine.Serialization;
 public sealed class StoredField(FieldInfo info)
 {
     private bool? _allowsNull;
+    private bool? _itemsAllowNull;
 
     /// <summary>The field's name in a file: a backing field takes its property's, and x, y, r or g are lower case.</summary>
     public string Name { get; } = info.Name switch
@@ -26,7 +27,22 @@ public sealed class StoredField(FieldInfo info)
     public bool AllowsNull =>
         _allowsNull ??= new NullabilityInfoContext().Create(info).WriteState != NullabilityState.NotNull;
 
+    /// <summary>
+    /// Whether a list or array field declares its items nullable, so that a missing item stays missing rather than
+    /// becoming a blank one.
+    /// </summary>
+    public bool ItemsAllowNull => _itemsAllowNull ??= ItemsMayBeNull();
+
     public object? Get(object owner) => info.GetValue(owner);
 
     public void Set(object owner, object? value) => info.SetValue(owner, value);
+
+    private bool ItemsMayBeNull()
+    {
+        var item = StoredType.ElementOf(Type);
+        if (item is null || (item.IsValueType && Nullable.GetUnderlyingType(item) is null)) return false;
+        var nullability = new NullabilityInfoContext().Create(info);
+        var itemNullability = nullability.ElementType ?? nullability.GenericTypeArguments.FirstOrDefault();
+        return itemNullability is not null && itemNullability.ReadState != NullabilityState.NotNull;
+    }
 }

@@ -7,7 +7,8 @@ namespace Quillmark.Framework.Collections;
 public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationCallbacks
     where TKey : notnull
 {
-    [Stored] protected List<TKey> keyData = [];
+    // Items may be null so that a key missing from a file is skipped, not read as a blank key.
+    [Stored] protected List<TKey?> keyData = [];
     [Stored] protected List<TValue> valueData = [];
 
     public SerializableDictionary()
@@ -29,7 +30,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IS
     {
     }
 
-    public void OnBeforeSave() => (keyData, valueData) = ([.. Keys], [.. Values]);
+    public void OnBeforeSave() => (keyData, valueData) = ([.. Keys.Cast<TKey?>()], [.. Values]);
 
     /// <summary>The shorter list decides, missing keys are skipped, and the last of equal keys wins.</summary>
     public void OnAfterLoad()

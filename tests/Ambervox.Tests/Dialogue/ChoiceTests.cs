@@ -48,6 +48,34 @@ public class ChoiceTests
     });
 
     [Fact]
+    public void AnArrayOfNumbersAndFlagsIsLabelledWithTheirText() => PlayedGame.RunScript("""
+        <<ArrayAddTo("Bids", 3, 2.5, true)>>
+        <<ArrayAddTo("7", "Plum")>>
+        <<set $Shelf to 7>>
+        -> SpoolArray: Bids
+            <$Temp.Choice/> at <$Temp.ChoiceIndex/>.
+        -> SpoolArray: $Shelf
+        """, game =>
+    {
+        game.Wait(1);
+        Assert.Equal(["3", "2.5", "True", "Plum"], game.Choices);
+        game.Choose("True");
+        Assert.Equal("True at 2.", game.Line);
+        Assert.Contains(TestLog.Entries, entry => entry.Message == "SubOption 2: True");
+    });
+
+    [Fact]
+    public void AFormatNamedByANumberIsLookedUpByItsText() => PlayedGame.RunScript("""
+        <<set $CurrentChoiceFormat to 404>>
+        -> Knock
+        """, game =>
+    {
+        game.Wait(1);
+        Assert.Equal(["Knock"], game.Choices);
+        TestLog.Expect("Failed to find choice format 404.");
+    });
+
+    [Fact]
     public void TwoSetsInARowArePickedOnceEach() => PlayedGame.RunScript("""
         -> A
             -> B

@@ -1,5 +1,8 @@
+using Ambervox.Stage.Effects;
 using Ambervox.Stage.Lab;
 using Quillmark.Engine.Input;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
 using static Ambervox.Stage.Lab.QTEArrow;
 
 namespace Ambervox.Tests.Stage;
@@ -23,6 +26,34 @@ public class LabGameTests
         TestLog.Expect("Lab_QTE_Start");
         TestLog.Expect("Lab_QTE_Success");
         game.AdvanceTo("one golden spark");
+    });
+
+    [Fact]
+    public void TheScreenShakesAsHardAsTheMachineAsks() => PlayRound((game, machine) =>
+    {
+        HashSet<(float Duration, float Intensity)> shakes = [];
+        Game.GameSession.Connect<ShakeOnEvent.ShakeEvent>(
+            GameEvents.ScreenShake, shake => shakes.Add((shake!.Duration, shake.Intensity)));
+
+        // One arrow missed, the rest answered, long enough for the floor to rise and the machine to break.
+        var missed = false;
+        while (machine.Running)
+        {
+            if (machine.ArrowQueue is not [{ Colliding: true } arrow, ..])
+            {
+                game.Step();
+                continue;
+            }
+
+            game.Press(Enum.Parse<Key>($"{(Direction)((int)arrow.KeyDirection ^ (missed ? 0 : 1))}Arrow"));
+            missed = true;
+        }
+
+        Assert.Equal((1, 1), (machine.Progress, machine.FailedArrows));
+        Assert.True(machine.ElapsedDuration > 10, $"The round ended at {machine.ElapsedDuration} s.");
+        Assert.Equal([(0.33f, 0.5f), (0.5f, 0.8f)], shakes.Order());
+        TestLog.Expect("Lab_QTE_Start");
+        TestLog.Expect("Lab_QTE_Success");
     });
 
     [Fact]

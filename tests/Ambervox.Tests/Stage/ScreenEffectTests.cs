@@ -149,6 +149,24 @@ public class ScreenEffectTests
         });
 
     [Fact]
+    public void A_lighting_colour_that_does_not_read_lights_white_and_says_so() => PlayedGame.RunScript(
+        """
+        <<setLightingColor red instant>>
+        One.
+        <<setLightingColor lantern-ish instant>>
+        Two.
+        """,
+        game =>
+        {
+            game.AdvanceTo("One.");
+            Assert.Empty(TestLog.Problems);
+            game.AdvanceTo("Two.");
+            Assert.Equal(Color.White, Composite.LightingColor);
+            Assert.Equal("#FFFFFFFF", game["$LightingColorOverride"].AsString);
+            Assert.Equal(["Unable to parse as color: lantern-ish"], TestLog.Problems.Select(problem => problem.Message));
+        });
+
+    [Fact]
     public void Time_that_passes_in_the_room_brings_its_own_light_unless_a_script_holds_one() => PlayedGame.RunScript(
         """
         <<setTime Afternoon>>

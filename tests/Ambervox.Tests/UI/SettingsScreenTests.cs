@@ -137,6 +137,22 @@ public class SettingsScreenTests
     });
 
     [Fact]
+    public void OpeningOnAThemeSetsItAsAPickWould() => PlayedGame.Run(game =>
+    {
+        ColorSettings.Instance.SetThemeByIndex(1);
+        game.Click("Settings");
+        var picker = Find<ColorThemePicker>("Theme");
+        Assert.Equal(1, picker.Dropdown!.Value);
+
+        List<int> heard = [];
+        picker.OnAfterThemeSet.Add(heard.Add);
+        picker.Enabled = false;
+        picker.Enabled = true;
+        Assert.Equal([1], heard);
+        Assert.Equal("Sea Glass", ColorSettings.Instance.GetCurrentColorTheme().Name);
+    });
+
+    [Fact]
     public void UpAndDownStepBetweenTheRowsOfAPage() => PlayedGame.Run(game =>
     {
         game.Click("Settings");

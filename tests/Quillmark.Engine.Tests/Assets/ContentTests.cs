@@ -86,6 +86,39 @@ public class ContentTests
     }, s_sign, s_amber);
 
     [Fact]
+    public void A_scene_load_reports_the_share_of_its_work_that_is_done() => Sandbox.Run(host =>
+    {
+        // The stack's two bales are painted in the background; the frame that completes the load waits for both.
+        var load = AssetCatalog.LoadScene("Yard", activate: false);
+        List<float> seen = [load.Progress];
+        var farmhand = Task.Run(() =>
+        {
+            try
+            {
+                foreach (var bale in BaleImporter.Work)
+                {
+                    Patience.WaitUntil(() => load.Progress > seen[^1], "the load to move on");
+                    seen.Add(load.Progress);
+                    bale.SetResult();
+                }
+            }
+            finally
+            {
+                // Else the frame would wait for ever.
+                foreach (var bale in BaleImporter.Work) bale.TrySetResult();
+            }
+        });
+        host.Step();
+        farmhand.GetAwaiter().GetResult();
+
+        Assert.Equal([0, 1 / 3f, 2 / 3f, 1], [.. seen, load.Progress]);
+        Assert.True(load.Succeeded);
+    },
+    ("scenes/Yard.yaml", "type: Scene\nobjects: [{components: [Stack: {top: Hay, bottom: Straw}]}]"),
+    ("data/Hay.bale", ""),
+    ("data/Straw.bale", ""));
+
+    [Fact]
     public void A_saved_reference_is_a_key_and_one_that_leads_nowhere_leaves_the_field_alone() => Sandbox.Run(_ =>
     {
         var placard = AssetCatalog.Find<SceneObject>("Sign")!.Instantiate().GetComponent<Placard>()!;
@@ -98,6 +131,26 @@ public class ContentTests
         Json.Overwrite(json, placard);
         Assert.Same(paint, placard.Paint);
     }, s_sign, s_amber);
+
+    public sealed class Bale : EngineObject;
+
+    public sealed class Stack : Component
+    {
+        public Bale? Top, Bottom;
+    }
+
+    /// <summary>Leaves each bale's painting to the test, in the order they are read.</summary>
+    private sealed class BaleImporter() : AssetImporter<Bale>(".bale")
+    {
+        public static readonly TaskCompletionSource[] Work = [new(), new()];
+        private static int s_read;
+
+        protected override Bale Import(AssetEntry entry)
+        {
+            AssetCatalog.Await(Work[s_read++].Task);
+            return new Bale();
+        }
+    }
 
     public sealed class Paint : DataAsset
     {

@@ -6,6 +6,7 @@ public class StoredCollectionTests
     [InlineData("""{"keyData":["a","b","c"],"valueData":[1,2]}""", """{"keyData":["a","b"],"valueData":[1,2]}""")]
     [InlineData("""{"keyData":["a","a"],"valueData":[1,3]}""", """{"keyData":["a"],"valueData":[3]}""")]
     [InlineData("""{"keyData":[],"valueData":[]}""", """{"keyData":[],"valueData":[]}""")]
+    [InlineData("""{"keyData":["a",null,"a"],"valueData":[1,2,3]}""", """{"keyData":["a"],"valueData":[3]}""")]
     public void A_dictionary_is_rebuilt_from_its_lists(string stored, string expected)
     {
         var map = new SerializableDictionary<string, int> { ["old"] = 9 };

@@ -38,7 +38,10 @@ public sealed class ChoiceFormatInfo : DataAsset
         return box;
     }
 
-    /// <summary>The option itself or, for "SpoolArray: name", each element of that array.</summary>
+    /// <summary>
+    /// The option itself or, for "SpoolArray: name", each element of that array. A number or a flag is labelled
+    /// with its text, as the script would print it.
+    /// </summary>
     private static IEnumerable<(string Text, Action? BeforePick)> Expand(string text, Action? beforePick, int depthLeft)
     {
         if (!text.TrimStart().StartsWith(ArrayKeyword, StringComparison.Ordinal)
@@ -47,18 +50,18 @@ public sealed class ChoiceFormatInfo : DataAsset
 
         name = name.Trim();
         if (name.StartsWith('$') && VariableStorage.TryGetVariable(name, out var indirect))
-            name = indirect.stringValue ?? "";
+            name = indirect.AsString;
         if (depthLeft == 0 || SpoolArrayStorage.GetSpoolArrayFromName(name) is not { } elements) return [];
 
         return elements.ToArray().SelectMany((element, index) =>
-            Expand(element.stringValue ?? "", () => RememberElement(index, element), depthLeft - 1));
+            Expand(element.AsString, () => RememberElement(index, element), depthLeft - 1));
     }
 
     private static void RememberElement(int index, Value element)
     {
         VariableStorage.SetVariable("$Temp.ChoiceIndex", new Value(index));
         VariableStorage.SetVariable("$Temp.Choice", element);
-        Log.Info($"SubOption {index}: {element.stringValue}");
+        Log.Info($"SubOption {index}: {element.AsString}");
     }
 
     private Transform FindButtonParent(SceneObject box)

@@ -78,7 +78,7 @@ public sealed class OptionPicker : Component
     private static ChoiceFormatInfo? FindScriptedFormat()
     {
         if (!VariableStorage.TryGetVariable("$CurrentChoiceFormat", out var variable)
-            || variable.stringValue is not [_, ..] name)
+            || variable.AsString is not [_, ..] name)
         {
             return null;
         }

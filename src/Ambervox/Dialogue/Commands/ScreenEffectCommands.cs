@@ -63,7 +63,7 @@ internal sealed class ScreenEffectCommands : CommandFamily
 
     private static Color Override(string colorText)
     {
-        var color = Color.TryParse(colorText, out var parsed) ? parsed : Color.White;
+        var color = ParamaterParser.AsColor(colorText) ?? Color.White;
         VariableStorage.SetVariable(OutlinePostProcess.LightingColorOverrideVariable, new Value(color.ToString()));
         return color;
     }

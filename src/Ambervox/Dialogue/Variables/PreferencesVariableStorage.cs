@@ -20,7 +20,10 @@ public sealed class PreferencesVariableStorage : IExpandedVariableStorage
         return exists;
     }
 
-    public void SetValue(string variableName, Value value)
+    public void SetValue(string variableName, Value value) => SetValue(variableName, value, true);
+
+    /// <summary>Preferences outlive every save, whatever the flag says.</summary>
+    public void SetValue(string variableName, Value value, bool serializeVariable)
     {
         if (value.type is Value.Type.Number or Value.Type.String or Value.Type.Bool)
         {
@@ -29,7 +32,7 @@ public sealed class PreferencesVariableStorage : IExpandedVariableStorage
         Preferences.Save();
     }
 
-    public void RemoveValue(string name) => Preferences.Delete(name);
+    public void RemoveValue(string name, bool includeSerialized = true) => Preferences.Delete(name);
 
     public void Clear()
     {

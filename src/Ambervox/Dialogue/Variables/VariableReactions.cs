@@ -32,8 +32,12 @@ public sealed class CallSpoolConditionalEngineEventOnEvent : SpoolConditionalOnE
 /// <summary>Writes a value to a variable.</summary>
 public sealed class SetSpoolVariableOnEvent : OnEvent
 {
+    /// <summary>Handed on to the variable's store as the write's save flag.</summary>
+    public bool SerializeVariable = true;
+
     public string VariableName = "";
     public Value Value = new();
 
-    public override void OnEventFunc(EventData? data) => VariableStorage.SetVariable(VariableName, Value);
+    public override void OnEventFunc(EventData? data) =>
+        VariableStorage.SetVariable(VariableName, Value, SerializeVariable);
 }

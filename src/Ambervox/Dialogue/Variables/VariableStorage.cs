@@ -32,16 +32,17 @@ public sealed class VariableStorage : IExpandedVariableStorage, ISerializationCa
         return Route(name, out var bareName)?.TryGetValue(bareName, out value) == true;
     }
 
+    /// <param name="serializeVariable">What the caller asks of saves; see <see cref="IExpandedVariableStorage"/>.</param>
     /// <exception cref="MemberAccessException">The value refers to a variable that does not exist.</exception>
-    public static void SetVariable(string? name, Value value)
+    public static void SetVariable(string? name, Value value, bool serializeVariable = true)
     {
         if (!TryGetValidVariableName(name, out _)) return;
         var content = value.GetValueIfVariable()
             ?? throw new MemberAccessException($"No variable set with name: {value.variableName}");
-        Route(name, out var bareName)?.SetValue(bareName, content);
+        Route(name, out var bareName)?.SetValue(bareName, content, serializeVariable);
     }
 
-    public static void RemoveVariable(string? name) => Route(name, out var bareName)?.RemoveValue(bareName);
+    public static void RemoveVariable(string? name) => Route(name, out var bareName)?.RemoveValue(bareName, true);
 
     /// <summary>Takes off the "$", which is optional; something must remain.</summary>
     public static bool TryGetValidVariableName(string? name, [NotNullWhen(true)] out string? validName)
@@ -61,13 +62,15 @@ public sealed class VariableStorage : IExpandedVariableStorage, ISerializationCa
         return stored is not null;
     }
 
-    public void SetValue(string variableName, Value value)
+    public void SetValue(string variableName, Value value) => SetValue(variableName, value, true);
+
+    public void SetValue(string variableName, Value value, bool serializeVariable)
     {
         if (GetValue(variableName) is { } stored) stored.CopyFrom(value);
         else Variables[variableName] = new Value(value);
     }
 
-    public void RemoveValue(string name) => Variables.Remove(name);
+    public void RemoveValue(string name, bool includeSerialized = true) => Variables.Remove(name);
 
     public void Clear()
     {

@@ -97,7 +97,7 @@ public sealed class LabGameController : Component
 
     internal void Shake(float duration, float intensity) => Game.GameSession.DispatchEvent(
         GameEvents.ScreenShake,
-        new ShakeOnEvent.ShakeEvent(duration, intensity * Transform.WorldScale.X, ShakeOnEvent.Both));
+        new ShakeOnEvent.ShakeEvent(duration, intensity, ShakeOnEvent.Both));
 
     protected override void OnCreated() => Owner.Connect("QTEStart", StartRound);
 

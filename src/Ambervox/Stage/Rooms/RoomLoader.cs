@@ -72,7 +72,7 @@ public sealed class RoomLoader : Component
         room.Owner.Active = true;
         Backdrops.UnloadUnused();
         onRoomEnabled?.Invoke();
-        VariableStorage.SetVariable("$CurrentRoom", new Value(room.Name));
+        VariableStorage.SetVariable("$CurrentRoom", new Value(room.Name), serializeVariable: false);
         Session.DispatchEvent(GameEvents.PreRoomLoaded, new EventData<Room>(room));
         room.Owner.DispatchEvent(GameEvents.PreRoomLoaded);
 

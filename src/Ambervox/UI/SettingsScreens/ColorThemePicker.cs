@@ -16,8 +16,12 @@ public sealed class ColorThemePicker : Component
     protected override void OnEnabled()
     {
         if (Settings is null || Dropdown is null) return;
-        Show(Settings.GetCurrentColorTheme());
+
+        // Attached before the selection is made, so that opening on a theme sets it as a pick would.
+        Dropdown.SetOptions([]);
         Dropdown.ValueChanged.Add(SetTheme);
+        Dropdown.SetOptions(Settings.Themes.Select(theme => new DropdownOption(theme.Name)));
+        Dropdown.Value = Math.Max(0, IndexOf(Settings.GetCurrentColorTheme()));
 
         // Resetting the settings changes the theme under an open screen.
         Settings.OnUIThemeChanged.Add(Show);
@@ -29,7 +33,10 @@ public sealed class ColorThemePicker : Component
         Settings?.OnUIThemeChanged.Remove(Show);
     }
 
+    /// <summary>Follows a theme set elsewhere without setting it again.</summary>
     private void Show(ColorSettings.ColorTheme current) => Dropdown!.SetOptions(
-        Settings!.Themes.Select(theme => new DropdownOption(theme.Name)),
-        Settings.Themes.FindIndex(theme => theme.Name == current.Name));
+        Settings!.Themes.Select(theme => new DropdownOption(theme.Name)), IndexOf(current));
+
+    private int IndexOf(ColorSettings.ColorTheme current) =>
+        Settings!.Themes.FindIndex(theme => theme.Name == current.Name);
 }

@@ -16,9 +16,13 @@ public sealed class LanguagePicker : Component
     protected override void OnEnabled()
     {
         if (!DialogueManager.Instance.IsAlive() || Dropdown is null) return;
-        var options = GameGlobals.Instance.AvailableLocales.Select(locale => new LanguagePickerOptionData(locale));
-        Dropdown.SetOptions(options, IndexOf(TextSettings.Instance.CurrentLocale));
+
+        // Attached before the selection is made, so that the selection on opening goes through it like a pick.
+        Dropdown.SetOptions([]);
         Dropdown.ValueChanged.Add(SetLanguage);
+        var options = GameGlobals.Instance.AvailableLocales.Select(locale => new LanguagePickerOptionData(locale));
+        Dropdown.SetOptions(options);
+        Dropdown.Value = Math.Max(0, IndexOf(TextSettings.Instance.CurrentLocale));
         GameGlobals.Instance.LocaleChanged.Add(OnLocaleChanged);
     }
 
@@ -31,6 +35,7 @@ public sealed class LanguagePicker : Component
     private static int IndexOf(LocaleSettings? locale) =>
         GameGlobals.Instance.AvailableLocales.ToList().IndexOf(locale!);
 
+    /// <summary>An unlisted language gives -1, which the dropdown takes as its first entry.</summary>
     private void OnLocaleChanged((LocaleSettings? New, LocaleSettings? Old) change) =>
         Dropdown!.Value = IndexOf(change.New);
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ambervox.Stage.Variables;
 using Ambervox.Tests.Play;
 using Quillmark.Framework.Messaging;
@@ -35,5 +36,26 @@ public class VariableComponentTests
         children:
           - { name: Label, tag: "{0} of 2" }
           - name: Lamp
+        """));
+
+    [Fact]
+    public void A_write_marked_not_to_be_saved_is_saved_with_its_store_all_the_same() => PlayedGame.Run(game =>
+    {
+        // The store saves every variable it holds; the flag states the writer's wish and nothing more.
+        game.BeginIn("Pier");
+        AssetCatalog.Find<SceneObject>("Dial")!.Instantiate().DispatchEvent("Turn");
+        game.Save("pier");
+
+        var slot = File.ReadAllText(Path.Join(App.DataFolder, "Saves", "pier.vask"));
+        // The world's record is held in the slot as a text of its own, quotes escaped.
+        Assert.Matches(new Regex(@"Name\W+CurrentRoom\W"), slot);
+        Assert.Matches(new Regex(@"Name\W+Notch\W"), slot);
+        game.Load("pier");
+        Assert.Equal(("Pier", 1), (game["$CurrentRoom"].AsString, (int)game["$Notch"].AsNumber));
+    }, ("templates/Dial.yaml", """
+        type: Template
+        components:
+          - CycleSpoolVariableOnEvent:
+              { listenEventName: Turn, serializeVariable: false, variableName: $Notch, variableList: [1, 2] }
         """));
 }
