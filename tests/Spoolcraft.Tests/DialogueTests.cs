@@ -75,7 +75,7 @@ public class DialogueTests
         List<string> commands = [];
         void Collect(CommandResult result) => commands.Add(result.command.text);
 
-        Assert.Equal("3+1", host.Dialogue.ExecuteExistingNode("Helper", Collect)!.AsString);
+        Assert.Equal("3+1", host.Dialogue.ExecuteExistingNode("Helper", callback: Collect)!.AsString);
         host.Dialogue.ExecuteLine("bow low", callback: Collect);
         host.Dialogue.storeVariables = false;
         host.Dialogue.ExecuteLine("set $x to 4");

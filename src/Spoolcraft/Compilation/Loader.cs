@@ -117,7 +117,7 @@ public sealed class Loader(Dialogue dialogue)
     private ParseNode Parse(NodeInfo node, Library? library, bool showTokens, bool showParseTree)
     {
         var body = node.body ?? "";
-        var tokens = Lexer.Tokenise(body);
+        var tokens = new Lexer().Tokenise(node.title!, body);
         if (showTokens)
         {
             dialogue.Debug("Tokens:");
