@@ -86,6 +86,21 @@ public sealed class Loader(Dialogue dialogue)
         return program;
     }
 
+    /// <summary>Writes the tokens to the debug log, one line each, after a heading.</summary>
+    public void PrintTokenList(IEnumerable<Token> tokens)
+    {
+        dialogue.Debug("Tokens:");
+        dialogue.Debug(string.Concat(
+            tokens.Select(token => $"{token} ({token.context} line {token.lineNumber})\n")));
+    }
+
+    /// <summary>Writes a syntax tree to the debug log, after a heading.</summary>
+    public void PrintParseTree(ParseNode rootNode)
+    {
+        dialogue.Debug("Parse Tree:");
+        dialogue.Debug(TreePrinter.PrintTree(rootNode));
+    }
+
     public List<NodeInfo> GetNodesFromText(string text, NodeFormat format) => format switch
     {
         NodeFormat.SingleNodeText => [new NodeInfo { title = Dialogue.DEFAULT_START, body = text }],
@@ -118,11 +133,7 @@ public sealed class Loader(Dialogue dialogue)
     {
         var body = node.body ?? "";
         var tokens = new Lexer().Tokenise(node.title!, body);
-        if (showTokens)
-        {
-            dialogue.Debug("Tokens:");
-            dialogue.Debug(string.Concat(tokens.Select(token => $"{token} ( line {token.lineNumber})\n")));
-        }
+        if (showTokens) PrintTokenList(tokens);
 
         var parsed = new Parser(tokens, library).Parse() with
         {
@@ -130,18 +141,15 @@ public sealed class Loader(Dialogue dialogue)
             nodeTags = node.tagsList,
             source = node.tags?.Contains(RawTextTag) == true ? body : null,
         };
-        if (showParseTree)
-        {
-            dialogue.Debug("Parse Tree:");
-            dialogue.Debug(TreePrinter.PrintTree(parsed));
-        }
+        if (showParseTree) PrintParseTree(parsed);
         return parsed;
     }
 
     private static InvalidOperationException Locate(InvalidOperationException error, string fileName, string title)
     {
-        var step = error is ParseException ? "parsing" : "reading";
-        var message = $"In file {fileName}: Error {step} node {title}: {error.Message}";
+        var message = error is ParseException
+            ? $"In file {fileName}: Error parsing node {title}: {error.Message}"
+            : $"In file {fileName}: Error reading node {title}: {error.Message}";
         return error switch
         {
             TokeniserException lexing => new TokeniserException(message, error)

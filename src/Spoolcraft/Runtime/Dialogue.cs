@@ -62,7 +62,8 @@ public sealed partial class Dialogue
         bool showParseTree = false,
         string? onlyConsiderNode = null)
     {
-        RequireLoggers("loading");
+        if (LogDebugMessage is null) throw new SpoolException("LogDebugMessage must be set before loading");
+        if (LogErrorMessage is null) throw new SpoolException("LogErrorMessage must be set before loading");
         var format = Loader.GetFormatFromText(text);
         program = loader.Load(
             text, library, fileName, program, showTokens, showParseTree, onlyConsiderNode, format, experimentalMode);
@@ -162,7 +163,8 @@ public sealed partial class Dialogue
 
     private IEnumerable<RunnerResult> Results(Func<VirtualMachine, bool> begin)
     {
-        RequireLoggers("running");
+        if (LogDebugMessage is null) throw new SpoolException("LogDebugMessage must be set before running");
+        if (LogErrorMessage is null) throw new SpoolException("LogErrorMessage must be set before running");
         if (program is null)
         {
             Error("Dialogue.Run was called, but no program was loaded. Stopping.");
@@ -225,10 +227,4 @@ public sealed partial class Dialogue
     }
 
     private int Visits(string node) => visitedNodeCount.TryGetValue(node, out var count) ? count : 0;
-
-    private void RequireLoggers(string activity)
-    {
-        if (LogDebugMessage is null) throw new SpoolException($"LogDebugMessage must be set before {activity}");
-        if (LogErrorMessage is null) throw new SpoolException($"LogErrorMessage must be set before {activity}");
-    }
 }

@@ -12,15 +12,20 @@ public sealed partial class Lexer
     // The line of an indented option is a level too, so that its body is measured against it; but only a level
     // that an Indent opened is closed by a Dedent.
     private readonly Stack<(int Indentation, bool IsBlock)> indentationStack = new();
+    private readonly Dictionary<string, LexerState> _states = BuildStates();
     private TokenList _tokens = new(0);
     private bool shouldTrackNextIndentation;
     private int _lineNumber;
 
-    public IReadOnlyDictionary<string, LexerState> states => States;
+    public Lexer() => currentState = defaultState;
 
-    public LexerState defaultState => States["base"];
+    /// <summary>All states by name. They are built with the lexer and do not change afterwards.</summary>
+    public IReadOnlyDictionary<string, LexerState> states => _states;
 
-    public LexerState currentState { get; private set; } = States["base"];
+    public LexerState defaultState => _states["base"];
+
+    /// <summary>The state in which the next token is read; it carries over from one line to the next.</summary>
+    public LexerState currentState { get; private set; }
 
     /// <summary>The tokens of a body, always ending in <see cref="TokenType.EndOfInput"/>.</summary>
     /// <param name="title">The node's title, which the tokens do not depend on.</param>
@@ -81,7 +86,7 @@ public sealed partial class Lexer
 
             if (rule.entersState is { } next)
             {
-                var state = States.GetValueOrDefault(next)
+                var state = _states.GetValueOrDefault(next)
                     ?? throw new TokeniserException(_lineNumber, column, "Unknown tokeniser state " + next);
                 EnterState(state, indentation);
             }

@@ -5,9 +5,7 @@ namespace Spoolcraft.Syntax;
 
 public sealed partial class Lexer
 {
-    /// <summary>The states of the language, built once: they never change afterwards.</summary>
-    private static readonly Dictionary<string, LexerState> States = BuildStates();
-
+    // Each lexer builds its own, so that adding to one lexer's states cannot change how another reads.
     private static Dictionary<string, LexerState> BuildStates()
     {
         Dictionary<string, LexerState> states = [];
