@@ -1,10 +1,10 @@
 namespace Spoolcraft.Compilation;
 
 /// <summary>Where a translatable text was written: the line of the body, 0 for a raw-text node, and the node.</summary>
-public readonly record struct LineInfo
+public record struct LineInfo
 {
-    public readonly int lineNumber;
-    public readonly string nodeName;
+    public int lineNumber;
+    public string nodeName;
 
     public LineInfo(string nodeName, int lineNumber) => (this.lineNumber, this.nodeName) = (lineNumber, nodeName);
 }
