@@ -33,9 +33,9 @@ public sealed partial class Dialogue
     /// <summary>While false, assignments write nothing.</summary>
     public bool storeVariables { get; set; } = true;
 
-    public Loader loader { get; }
+    public Loader loader { get; set; }
 
-    public Library library { get; } = new();
+    public Library library { get; set; } = new();
 
     public Program? program { get; set; }
 
