@@ -58,6 +58,9 @@ public sealed class Loader(Dialogue dialogue)
         {
             var compiler = new Compiler();
 
+            // Each body is read from the lexer's first state, so one lexer serves the whole source.
+            var lexer = new Lexer();
+
             // Most lines are texts, and growing these tables step by step would set off full collections.
             var lines = text.AsSpan().Count('\n');
             compiler.program.strings.EnsureCapacity(lines);
@@ -72,7 +75,7 @@ public sealed class Loader(Dialogue dialogue)
                 try
                 {
                     RefuseSecond(node.title, compiler.program);
-                    compiler.CompileNode(Parse(node, library, showTokens, showParseTree));
+                    compiler.CompileNode(Parse(lexer, node, library, showTokens, showParseTree));
                 }
                 catch (InvalidOperationException error)
                 {
@@ -129,10 +132,10 @@ public sealed class Loader(Dialogue dialogue)
             $"Attempted to load a node called {title}, but a node with that name has already been loaded!");
     }
 
-    private ParseNode Parse(NodeInfo node, Library? library, bool showTokens, bool showParseTree)
+    private ParseNode Parse(Lexer lexer, NodeInfo node, Library? library, bool showTokens, bool showParseTree)
     {
         var body = node.body ?? "";
-        var tokens = new Lexer().Tokenise(node.title!, body);
+        var tokens = lexer.Tokenise(node.title!, body);
         if (showTokens) PrintTokenList(tokens);
 
         var parsed = new Parser(tokens, library).Parse() with
