@@ -1,5 +1,6 @@
 using System.Text;
 using Spoolcraft.Runtime;
+using static Spoolcraft.Runtime.Dialogue;
 using SpoolDialogue = Spoolcraft.Runtime.Dialogue;
 
 namespace Ambervox.Benchmarks;

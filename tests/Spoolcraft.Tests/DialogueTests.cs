@@ -75,7 +75,7 @@ public class DialogueTests
         List<string> commands = [];
         void Collect(CommandResult result) => commands.Add(result.command.text);
 
-        Assert.Equal("3+1", host.Dialogue.ExecuteExistingNode("Helper", Collect)!.AsString);
+        Assert.Equal("3+1", host.Dialogue.ExecuteExistingNode("Helper", callback: Collect)!.AsString);
         host.Dialogue.ExecuteLine("bow low", callback: Collect);
         host.Dialogue.storeVariables = false;
         host.Dialogue.ExecuteLine("set $x to 4");
@@ -100,6 +100,7 @@ public class DialogueTests
     public void Misuse_is_reported()
     {
         var host = new Host();
+        Assert.Null(host.Dialogue.allNodes);
         Assert.Empty(host.Dialogue.Run());
         host.Dialogue.LoadString(
             Host.Nodes("Start", "<<if visited(\"X\") or visitCount(1, 2)>><<endif>>[[Y]]", "Ask", "-> A"));
@@ -115,6 +116,48 @@ public class DialogueTests
             ],
             host.Errors);
         Assert.Throws<SpoolException>(() => new Dialogue(host).LoadString("No loggers"));
+    }
+
+    [Fact]
+    public void A_machine_hands_each_kind_of_result_to_its_own_handler()
+    {
+        var host = new Host("Hi\n<<wave>>\n-> A\n-> B\n    b");
+        var machine = new VirtualMachine(host.Dialogue, host.Dialogue.program!);
+        List<string> seen = [];
+        machine.lineHandler = line => seen.Add(line.line.text);
+        machine.commandHandler = command => seen.Add($"<{command.command.text}>");
+        machine.optionsHandler = options =>
+        {
+            seen.Add(string.Join('|', options.options.options));
+            options.SetResult(1);
+        };
+        machine.nodeCompleteHandler = end => seen.Add($"end of {machine.currentNodeName}");
+
+        Assert.True(machine.SetNode("Start"));
+        var info = new SerializationInfo();
+        machine.FillSerializationInfo(ref info);
+        machine.RunNext();
+        Assert.Equal(1, info.state.programCounter);
+        while (machine.executionState != VirtualMachine.ExecutionState.Stopped) machine.RunNext();
+
+        Assert.Equal(["Hi", "<wave>", " A| B", "b", "end of Start"], seen);
+        Assert.Null(machine.currentNodeName);
+        Assert.Equal(0, machine.FindInstructionPointForLabel("L0"));
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => machine.FindInstructionPointForLabel("L99"));
+        Assert.Equal("Unknown label L99 in node ", error.Message);
+    }
+
+    [Fact]
+    public void A_function_can_be_changed_where_it_is_registered()
+    {
+        var host = new Host();
+        var join = host.Dialogue.library.GetFunction("join");
+        join.returningFunction = values => values.Length;
+        Assert.Equal(2, host.Dialogue.ExecuteStatement("join(1, 2)").AsNumber);
+
+        join.paramCount = 1;
+        var error = Assert.ThrowsAny<InvalidOperationException>(() => host.Dialogue.ExecuteStatement("join(1, 2)"));
+        Assert.Contains("Unsupported number of parameters for function join (expected 1, got 2)", error.Message);
     }
 
     private sealed class Draws(params double[] draws) : Random

@@ -134,7 +134,7 @@ public class HostileInputTests
         try
         {
             // The story's nodes have their own names: play the first, as far as its first choices.
-            var nodes = host.Dialogue.allNodes.ToList();
+            var nodes = host.Dialogue.allNodes!.ToList();
             Host.Play(host.Dialogue.Run(nodes.Contains("Start") || nodes.Count == 0 ? "Start" : nodes[0]));
         }
         catch (ArgumentException error) when (error.Message.StartsWith("Cannot ", StringComparison.Ordinal))

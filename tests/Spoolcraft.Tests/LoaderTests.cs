@@ -44,6 +44,8 @@ public class LoaderTests
         var host = new Host(Host.Nodes("A", "One\nTwo #line:two", "B", "\nThree"));
         Assert.Equal("Label L1;RunLine B-1;Stop", host.Code("B"));
         Assert.Equal(new LineInfo("B", 2), host.Dialogue.program!.lineInfo["B-1"]);
+        Assert.Equal(
+            """{"lineNumber":2,"nodeName":"B"}""", Quillmark.Engine.Serialization.Json.Write(new LineInfo("B", 2)));
     }
 
     [Theory]
@@ -55,6 +57,10 @@ public class LoaderTests
         Assert.Equal("One\n<<two>>", host.Dialogue.GetStringTable()["line:Start"]);
         Assert.Equal(["intro", "rawText"], host.Dialogue.program!.nodes["Start"].tags);
         Assert.Equal("end", host.Play());
+
+        // It ends the moment it is entered, before the machine could count it as visited.
+        Assert.Empty(host.Dialogue.visitedNodeCount);
+        Assert.Equal(["Running node Start", "Run complete."], host.Messages);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public class ValueTests
     [InlineData("", "", 0f, false)]
     [InlineData(true, "True", 1f, true)]
     [InlineData(null, "0", 0f, false)]
+    [InlineData("-Infinity", "-Infinity", float.NegativeInfinity, true)]
     public void Conversions_ignore_the_locale(object? content, string text, float number, bool truth)
     {
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -67,6 +68,13 @@ public class ValueTests
         Assert.Equal(forwards, new Value(left).Equals(new Value(right)));
         Assert.Equal(backwards, new Value(right).Equals(new Value(left)));
     }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData(" -3.5e38 ")]
+    [InlineData("10000000000000000000000000000000000000000")]
+    public void Text_beyond_the_range_of_a_float_fails_to_read_as_a_number(string text) =>
+        Assert.Throws<OverflowException>(() => new Value(text).AsNumber);
 
     [Fact]
     public void Ordering_is_by_type_or_else_by_text()

@@ -16,7 +16,7 @@ public sealed partial class DialogueManager
 
     public Value ExecuteNode(string body) => Execute(() => Dialogue.ExecuteNode(body, callback: HandOutAdHoc));
 
-    public Value ExecuteExistingNode(string node) => Execute(() => Dialogue.ExecuteExistingNode(node, HandOutAdHoc));
+    public Value ExecuteExistingNode(string node) => Execute(() => Dialogue.ExecuteExistingNode(node, callback: HandOutAdHoc));
 
     private Value Execute(Func<Value?> run)
     {

@@ -59,7 +59,7 @@ public sealed partial class DialogueManager : Component
     {
         if (!IsSpoolTextLoading && !NodeExists(node))
         {
-            Log.Warning($"No Spool node named: {node}\nAvailable nodes:\n{string.Join('\n', Dialogue.allNodes)}");
+            Log.Warning($"No Spool node named: {node}\nAvailable nodes:\n{string.Join('\n', Dialogue.allNodes ?? [])}");
             if (IsDialogueRunning) EndDialogue(instant: false);
         }
         else if (IsSpoolTextLoading || IsDialogueRunning || IsDialogueLoading)

@@ -20,10 +20,14 @@ public sealed class Compiler
     // Shared by all nodes, so that each of them keeps a list of just the size it needs.
     private readonly List<Instruction> _code = [];
     private int labelCount;
-    private bool DisableShuffleOptionsAfterNextSet;
+    private CompileFlags flags;
     private Node _node = new("");
 
     public Program program { get; } = new();
+
+    /// <summary>The first of an element's tags that is a line id, whole with its "line:".</summary>
+    public static string? GetLineIDFromNodeTags(Tagged node) =>
+        node.tags.FirstOrDefault(tag => tag.StartsWith(LineTagPrefix, StringComparison.Ordinal));
 
     public void CompileNode(ParseNode parsed)
     {
@@ -223,14 +227,14 @@ public sealed class Compiler
     private void ShowOptions()
     {
         Emit(ByteCode.ShowOptions);
-        if (DisableShuffleOptionsAfterNextSet) SetShuffle(false);
+        if (flags.DisableShuffleOptionsAfterNextSet) SetShuffle(false);
     }
 
     private void SetShuffle(bool on)
     {
         Emit(ByteCode.PushBool, on);
         Store(VirtualMachine.SpecialVariables.ShuffleOptions);
-        DisableShuffleOptionsAfterNextSet = on;
+        flags.DisableShuffleOptionsAfterNextSet = on;
     }
 
     private void Store(string variable)
@@ -247,10 +251,8 @@ public sealed class Compiler
 
     private string RegisterLabel(string commentary = "") => $"L{labelCount++}{commentary}";
 
-    private string Register(string text, Tagged element) => Register(
-        text,
-        element.tags.FirstOrDefault(tag => tag.StartsWith(LineTagPrefix, StringComparison.Ordinal)),
-        element.lineNumber);
+    private string Register(string text, Tagged element) =>
+        Register(text, GetLineIDFromNodeTags(element), element.lineNumber);
 
     private string Register(string text, string? lineID, int lineNumber)
     {
@@ -263,5 +265,15 @@ public sealed class Compiler
             };
         }
         return program.RegisterString(text, _node.name, lineID, lineNumber, localisable: true);
+    }
+
+    /// <summary>Switches that outlast the node being compiled.</summary>
+    public struct CompileFlags
+    {
+        /// <summary>
+        /// Set by "shuffleNextOptions": the next set of options compiled, in this node or a later one of the
+        /// source, switches shuffling off again.
+        /// </summary>
+        public bool DisableShuffleOptionsAfterNextSet;
     }
 }

@@ -58,6 +58,9 @@ public sealed class Loader(Dialogue dialogue)
         {
             var compiler = new Compiler();
 
+            // Each body is read from the lexer's first state, so one lexer serves the whole source.
+            var lexer = new Lexer();
+
             // Most lines are texts, and growing these tables step by step would set off full collections.
             var lines = text.AsSpan().Count('\n');
             compiler.program.strings.EnsureCapacity(lines);
@@ -72,7 +75,7 @@ public sealed class Loader(Dialogue dialogue)
                 try
                 {
                     RefuseSecond(node.title, compiler.program);
-                    compiler.CompileNode(Parse(node, library, showTokens, showParseTree));
+                    compiler.CompileNode(Parse(lexer, node, library, showTokens, showParseTree));
                 }
                 catch (InvalidOperationException error)
                 {
@@ -84,6 +87,21 @@ public sealed class Loader(Dialogue dialogue)
 
         if (includeProgram is not null) program.Include(includeProgram);
         return program;
+    }
+
+    /// <summary>Writes the tokens to the debug log, one line each, after a heading.</summary>
+    public void PrintTokenList(IEnumerable<Token> tokens)
+    {
+        dialogue.Debug("Tokens:");
+        dialogue.Debug(string.Concat(
+            tokens.Select(token => $"{token} ({token.context} line {token.lineNumber})\n")));
+    }
+
+    /// <summary>Writes a syntax tree to the debug log, after a heading.</summary>
+    public void PrintParseTree(ParseNode rootNode)
+    {
+        dialogue.Debug("Parse Tree:");
+        dialogue.Debug(TreePrinter.PrintTree(rootNode));
     }
 
     public List<NodeInfo> GetNodesFromText(string text, NodeFormat format) => format switch
@@ -114,15 +132,11 @@ public sealed class Loader(Dialogue dialogue)
             $"Attempted to load a node called {title}, but a node with that name has already been loaded!");
     }
 
-    private ParseNode Parse(NodeInfo node, Library? library, bool showTokens, bool showParseTree)
+    private ParseNode Parse(Lexer lexer, NodeInfo node, Library? library, bool showTokens, bool showParseTree)
     {
         var body = node.body ?? "";
-        var tokens = Lexer.Tokenise(body);
-        if (showTokens)
-        {
-            dialogue.Debug("Tokens:");
-            dialogue.Debug(string.Concat(tokens.Select(token => $"{token} ( line {token.lineNumber})\n")));
-        }
+        var tokens = lexer.Tokenise(node.title!, body);
+        if (showTokens) PrintTokenList(tokens);
 
         var parsed = new Parser(tokens, library).Parse() with
         {
@@ -130,18 +144,15 @@ public sealed class Loader(Dialogue dialogue)
             nodeTags = node.tagsList,
             source = node.tags?.Contains(RawTextTag) == true ? body : null,
         };
-        if (showParseTree)
-        {
-            dialogue.Debug("Parse Tree:");
-            dialogue.Debug(TreePrinter.PrintTree(parsed));
-        }
+        if (showParseTree) PrintParseTree(parsed);
         return parsed;
     }
 
     private static InvalidOperationException Locate(InvalidOperationException error, string fileName, string title)
     {
-        var step = error is ParseException ? "parsing" : "reading";
-        var message = $"In file {fileName}: Error {step} node {title}: {error.Message}";
+        var message = error is ParseException
+            ? $"In file {fileName}: Error parsing node {title}: {error.Message}"
+            : $"In file {fileName}: Error reading node {title}: {error.Message}";
         return error switch
         {
             TokeniserException lexing => new TokeniserException(message, error)

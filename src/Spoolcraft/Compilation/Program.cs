@@ -1,7 +1,13 @@
 namespace Spoolcraft.Compilation;
 
-/// <summary>Where a translatable text was written.</summary>
-public readonly record struct LineInfo(string nodeName, int lineNumber);
+/// <summary>Where a translatable text was written: the line of the body, 0 for a raw-text node, and the node.</summary>
+public record struct LineInfo
+{
+    public int lineNumber;
+    public string nodeName;
+
+    public LineInfo(string nodeName, int lineNumber) => (this.lineNumber, this.nodeName) = (lineNumber, nodeName);
+}
 
 /// <summary>Compiled scripts: their nodes, and the texts that the nodes refer to by id.</summary>
 public sealed class Program

@@ -33,17 +33,17 @@ internal sealed class BagReader(string json)
 
     private object? ReadValue()
     {
-        if (++_depth > JsonParser.MaxDepth) throw Invalid("a value");
+        if (++_depth > JsonParser.MaxDepth) throw InvalidValue();
         object? value = NextToken() switch
         {
             JsonToken.LeftBrace => ReadObject(),
             JsonToken.LeftBracket => ReadArray(),
-            JsonToken.String => ReadString() ?? throw Invalid("a value"),
+            JsonToken.String => ReadString() ?? throw InvalidValue(),
             JsonToken.Number => ReadNumber(),
             JsonToken.True => ReadWord("true", true),
             JsonToken.False => ReadWord("false", false),
             JsonToken.Null => ReadWord("null", null),
-            _ => throw Invalid("a value"),
+            _ => throw InvalidValue(),
         };
         _depth--;
         return value;
@@ -58,7 +58,7 @@ internal sealed class BagReader(string json)
             if (token == JsonToken.Comma) _index++;
             else if (token == JsonToken.String) ReadMember(bag);
             else if (token is JsonToken.LeftBrace or JsonToken.LeftBracket) AddUnnamed(bag, token);
-            else throw Invalid("an object");
+            else throw new InvalidJsonException($"Invalid JSON found while parsing an object at index {_index}.");
         }
         _index++;
         return bag;
@@ -66,7 +66,7 @@ internal sealed class BagReader(string json)
 
     private void ReadMember(Bag bag)
     {
-        if (ReadString() is not { } name || NextToken() != JsonToken.Colon) throw Invalid("a value pair");
+        if (ReadString() is not { } name || NextToken() != JsonToken.Colon) throw new InvalidJsonException($"Invalid JSON found while parsing a value pair at index {_index}.");
         _index++;
         bag.Add(name, ReadValue());
     }
@@ -77,7 +77,10 @@ internal sealed class BagReader(string json)
         _index++;
         while (NextToken() is not JsonToken.RightBracket and var token)
         {
-            if (token == JsonToken.Unknown) throw Invalid("an array");
+            if (token == JsonToken.Unknown)
+            {
+                throw new InvalidJsonException($"Invalid JSON found while parsing an array at index {_index}.");
+            }
             if (token is JsonToken.Comma or JsonToken.Colon or JsonToken.RightBrace) _index++;
             else items.Add(ReadValue());
         }
@@ -150,6 +153,6 @@ internal sealed class BagReader(string json)
         };
     }
 
-    private InvalidJsonException Invalid(string what) =>
-        new($"Invalid JSON found while parsing {what} at index {_index}.");
+    private InvalidJsonException InvalidValue() =>
+        new($"Invalid JSON found while parsing a value at index {_index}.");
 }

@@ -1,11 +1,14 @@
 namespace Spoolcraft.Runtime;
 
 /// <summary>The one object through which a host loads, runs, saves and resumes scripts.</summary>
-public sealed class Dialogue
+public sealed partial class Dialogue
 {
     public const string DEFAULT_START = "Start";
 
     private const string UnnamedFile = "<input>";
+
+    /// <summary>A command that the host receives, and that also stops the machine that gave it.</summary>
+    private const string StopCommand = "stop";
 
     private VirtualMachine? vm;
 
@@ -30,9 +33,9 @@ public sealed class Dialogue
     /// <summary>While false, assignments write nothing.</summary>
     public bool storeVariables { get; set; } = true;
 
-    public Loader loader { get; }
+    public Loader loader { get; set; }
 
-    public Library library { get; } = new();
+    public Library library { get; set; } = new();
 
     public Program? program { get; set; }
 
@@ -42,7 +45,8 @@ public sealed class Dialogue
     /// <summary>Decides the order of shuffled options.</summary>
     public Random ShuffleRandom { get; set; } = Random.Shared;
 
-    public IEnumerable<string> allNodes => program?.nodes.Keys ?? Enumerable.Empty<string>();
+    /// <summary>The names of the loaded program's nodes; null while none is loaded.</summary>
+    public IEnumerable<string>? allNodes => program?.nodes.Keys;
 
     public string? currentNode => vm?.currentNodeName;
 
@@ -58,7 +62,8 @@ public sealed class Dialogue
         bool showParseTree = false,
         string? onlyConsiderNode = null)
     {
-        RequireLoggers("loading");
+        if (LogDebugMessage is null) throw new SpoolException("LogDebugMessage must be set before loading");
+        if (LogErrorMessage is null) throw new SpoolException("LogErrorMessage must be set before loading");
         var format = Loader.GetFormatFromText(text);
         program = loader.Load(
             text, library, fileName, program, showTokens, showParseTree, onlyConsiderNode, format, experimentalMode);
@@ -71,7 +76,10 @@ public sealed class Dialogue
     /// <summary>Resumes what <see cref="Save"/> wrote, beginning with the result that was delivered last.</summary>
     public IEnumerable<RunnerResult> Load(string? serializedJson) => Results(machine =>
         !string.IsNullOrEmpty(serializedJson)
-        && machine.LoadFromSerializationInfo(SerializationInfo.FromJson(serializedJson)));
+        && SerializationInfo.FromJson(serializedJson) is var info
+        && !string.IsNullOrEmpty(info.state.currentNodeName)
+        && machine.SetNode(info.state.currentNodeName)
+        && machine.LoadFromSerializationInfo(info));
 
     /// <summary>
     /// Whether <see cref="Load"/> would find the saved place in the present program. A machine saved after its node
@@ -85,7 +93,13 @@ public sealed class Dialogue
     }
 
     /// <summary>Where the dialogue stands, as JSON, without variables or visit counts; null before any run.</summary>
-    public string? Save() => vm is null ? null : EngineJson.Write(vm.GetSerializationInfo());
+    public string? Save()
+    {
+        if (vm is null) return null;
+        var info = new SerializationInfo();
+        vm.FillSerializationInfo(ref info);
+        return EngineJson.Write(info);
+    }
 
     public void Stop() => vm?.Stop();
 
@@ -120,7 +134,13 @@ public sealed class Dialogue
     }
 
     /// <summary>As <see cref="ExecuteNode"/>, for a node of the loaded program; null if there is none.</summary>
-    public Value? ExecuteExistingNode(string node, Action<CommandResult>? callback = null) =>
+    /// <param name="node">The node's name.</param>
+    /// <param name="showTokens">Has no effect: the node is compiled already. Kept beside the other runs.</param>
+    /// <param name="showParseTree">Has no effect, as <paramref name="showTokens"/>.</param>
+    /// <param name="callback">Receives the node's commands.</param>
+    public Value? ExecuteExistingNode(
+        string node, bool showTokens = false, bool showParseTree = false,
+        Action<CommandResult>? callback = null) =>
         RunAside(program ?? new Program(), node, callback);
 
     public bool NodeExists(string nodeName)
@@ -143,49 +163,54 @@ public sealed class Dialogue
 
     private IEnumerable<RunnerResult> Results(Func<VirtualMachine, bool> begin)
     {
-        RequireLoggers("running");
+        if (LogDebugMessage is null) throw new SpoolException("LogDebugMessage must be set before running");
+        if (LogErrorMessage is null) throw new SpoolException("LogErrorMessage must be set before running");
         if (program is null)
         {
             Error("Dialogue.Run was called, but no program was loaded. Stopping.");
             yield break;
         }
 
-        RunnerResult? latest;
-        vm = new VirtualMachine(this, program, (machine, result) =>
+        RunnerResult? latest = null;
+        var running = vm = new VirtualMachine(this, program);
+        running.lineHandler = line => latest = line;
+        running.optionsHandler = options => latest = options;
+        running.commandHandler = command =>
         {
-            if (result is NodeCompleteResult && machine.currentNodeName is { } node)
-            {
-                visitedNodeCount[node] = Visits(node) + 1;
-            }
-            latest = result;
-        });
-        if (!begin(vm)) yield break;
+            if (command.command.text == StopCommand) running.Stop();
+            latest = command;
+        };
+        running.nodeCompleteHandler = complete =>
+        {
+            if (running.currentNodeName is { } node) visitedNodeCount[node] = Visits(node) + 1;
+            latest = complete;
+        };
+        if (!begin(running)) yield break;
 
-        var running = vm;
         do
         {
             latest = null;
             running.RunNext();
             if (latest is not null) yield return latest;
         }
-        while (vm == running && running.executionState != ExecutionState.Stopped);
+        while (vm == running && running.executionState != VirtualMachine.ExecutionState.Stopped);
     }
 
     private Value? RunAside(Program code, string node, Action<CommandResult>? onCommand)
     {
         Value? value = null;
-        var aside = new VirtualMachine(this, code, Handle) { IsTemporary = true };
+        var aside = new VirtualMachine(this, code) { IsTemporary = true };
+        aside.optionsHandler = _ => throw new SpoolException("An ad-hoc run cannot offer options");
+        aside.commandHandler = command =>
+        {
+            if (command.command.text == StopCommand) aside.Stop();
+            onCommand?.Invoke(command);
+        };
+        aside.nodeCompleteHandler = _ => value = aside.ReturnValue;
         if (!aside.SetNode(node)) return null;
         do aside.RunNext();
-        while (aside.executionState != ExecutionState.Stopped);
+        while (aside.executionState != VirtualMachine.ExecutionState.Stopped);
         return value;
-
-        void Handle(VirtualMachine machine, RunnerResult result)
-        {
-            if (result is OptionSetResult) throw new SpoolException("An ad-hoc run cannot offer options");
-            if (result is CommandResult command) onCommand?.Invoke(command);
-            if (result is NodeCompleteResult) value = machine.ReturnValue;
-        }
     }
 
     private int VisitCount(Value[] parameters)
@@ -202,10 +227,4 @@ public sealed class Dialogue
     }
 
     private int Visits(string node) => visitedNodeCount.TryGetValue(node, out var count) ? count : 0;
-
-    private void RequireLoggers(string activity)
-    {
-        if (LogDebugMessage is null) throw new SpoolException($"LogDebugMessage must be set before {activity}");
-        if (LogErrorMessage is null) throw new SpoolException($"LogErrorMessage must be set before {activity}");
-    }
 }

@@ -21,13 +21,16 @@ public sealed class FunctionInfo
     /// <summary>A function known only by name, as when a script is parsed without a library.</summary>
     internal FunctionInfo(string name, int paramCount) => (this.name, this.paramCount) = (name, paramCount);
 
-    public string name { get; }
+    public string name { get; set; }
 
-    public int paramCount { get; }
+    /// <summary>How many parameters it takes; <see cref="AnyCount"/> for any number.</summary>
+    public int paramCount { get; set; }
 
-    public Function? function { get; }
+    /// <summary>The implementation when it gives nothing back.</summary>
+    public Function? function { get; set; }
 
-    public ReturningFunction? returningFunction { get; }
+    /// <summary>The implementation when it gives a value; it wins over <see cref="function"/> if both are set.</summary>
+    public ReturningFunction? returningFunction { get; set; }
 
     public bool returnsValue => returningFunction is not null;
 

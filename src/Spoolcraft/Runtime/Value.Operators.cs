@@ -9,26 +9,26 @@ public sealed partial class Value
         (Type.String, _) or (_, Type.String) => new Value(a.AsString + b.AsString),
         (Type.Number, _) or (_, Type.Number) or (Type.Null, Type.Null) or (Type.Bool, Type.Bool) =>
             OfNumber(a.AsNumber + b.AsNumber),
-        _ => throw Cannot("add", a, b),
+        _ => throw new ArgumentException($"Cannot add types {a._type} and {b._type}."),
     };
 
     public static Value operator -(Value a, Value b) =>
         a._type == Type.Version || b._type == Type.Version ? new Value(a.AsVersion - b.AsVersion)
         : AreNumeric(a, b) ? OfNumber(a.AsNumber - b.AsNumber)
-        : throw Cannot("subtract", a, b);
+        : throw new ArgumentException($"Cannot subtract types {a._type} and {b._type}.");
 
     public static Value operator *(Value a, Value b) =>
         AreNumeric(a, b) ? OfNumber(a.AsNumber * b.AsNumber)
         : ScalesVersion(a, b) ? new Value(a.AsVersion * b.AsInteger)
-        : throw Cannot("multiply", a, b);
+        : throw new ArgumentException($"Cannot multiply types {a._type} and {b._type}.");
 
     public static Value operator /(Value a, Value b) =>
         AreNumeric(a, b) ? OfNumber(a.AsNumber / b.AsNumber)
         : ScalesVersion(a, b) ? new Value(a.AsVersion / b.AsInteger)
-        : throw Cannot("divide", a, b);
+        : throw CannotDivide(a, b);
 
     public static Value operator %(Value a, Value b) =>
-        AreNumeric(a, b) ? OfNumber(a.AsNumber % b.AsNumber) : throw Cannot("divide", a, b);
+        AreNumeric(a, b) ? OfNumber(a.AsNumber % b.AsNumber) : throw CannotDivide(a, b);
 
     public static Value operator -(Value a) => OfNumber(a._type == Type.Number ? -a._numberValue : float.NaN);
 
@@ -52,6 +52,6 @@ public sealed partial class Value
     private static bool ScalesVersion(Value a, Value b) =>
         (a._type, b._type) is (Type.Version, Type.Number or Type.Null);
 
-    private static ArgumentException Cannot(string verb, Value a, Value b) =>
-        new($"Cannot {verb} types {a._type} and {b._type}.");
+    private static ArgumentException CannotDivide(Value a, Value b) =>
+        new($"Cannot divide types {a._type} and {b._type}.");
 }

@@ -65,11 +65,12 @@ public sealed partial class Value : IComparable, IComparable<Value>
 
     public string typeString => (Enum.IsDefined(_type) ? _type : Type.Null).ToString();
 
-    /// <summary>A text that is no number reads as 0.</summary>
+    /// <summary>A text that is no number reads as 0; one beyond the range of a float fails.</summary>
+    /// <exception cref="OverflowException">The text is a number too large for a float.</exception>
     public float AsNumber => _type switch
     {
         Type.Number => _numberValue,
-        Type.String => TryParseNumber(_stringValue, out var number) ? number : 0,
+        Type.String => ParseText(_stringValue),
         Type.Bool => boolValue ? 1 : 0,
         Type.Null => 0,
         _ => throw new InvalidOperationException($"Cannot cast to number from {_type}"),
@@ -118,6 +119,14 @@ public sealed partial class Value : IComparable, IComparable<Value>
     /// <summary>Reads a number as scripts write it, whatever the player's locale.</summary>
     public static bool TryParseNumber(string? text, out float number) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number);
+
+    // A number beyond the range is a mistake in the text: it fails where it is read, rather than turning into an
+    // infinity that passes every comparison. The words for infinity hold no digit, and still read as one.
+    private static float ParseText(string? text) =>
+        !TryParseNumber(text, out var number) ? 0
+        : float.IsInfinity(number) && text.AsSpan().ContainsAnyInRange('0', '9')
+            ? throw new OverflowException("Value was either too large or too small for a Single.")
+            : number;
 
     /// <summary>Stands for a variable in a syntax tree.</summary>
     internal static Value Reference(string name) => new() { _type = Type.Variable, _stringValue = name };

@@ -2,24 +2,52 @@ using Quillmark.Engine.Platform;
 
 namespace Spoolcraft.Runtime;
 
-/// <summary>Runs the nodes of a program, one instruction at a time, on a stack of values.</summary>
+/// <summary>
+/// Runs the nodes of a program, one instruction at a time, on a stack of values. What a script produces leaves
+/// through the four handlers, from inside <see cref="RunNext"/>, while the machine still stands in the node that gave
+/// it.
+/// </summary>
 /// <param name="dialogue">Supplies the variables, the functions and the log.</param>
 /// <param name="program">The nodes to run.</param>
-/// <param name="resultHandler">
-/// Receives each result from inside <see cref="RunNext"/>, while the machine still stands in the node that gave it.
-/// </param>
-public sealed class VirtualMachine(
-    Dialogue dialogue, Program program, Action<VirtualMachine, RunnerResult> resultHandler)
+public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
 {
     public const int STATE_VERSION_NUMBER = 1;
 
-    private MachineState state = new();
+    private State state = new();
+    private ExecutionState _executionState;
+
+    // Kept across resets: the end of a node is measured against the node that was run last.
     private Node currentNode = new("");
+
+    public delegate void LineHandler(Dialogue.LineResult line);
+
+    public delegate void OptionsHandler(Dialogue.OptionSetResult options);
+
+    public delegate void CommandHandler(Dialogue.CommandResult command);
+
+    public delegate void NodeCompleteHandler(Dialogue.NodeCompleteResult complete);
+
+    public LineHandler? lineHandler { get; set; }
+
+    public OptionsHandler? optionsHandler { get; set; }
+
+    public CommandHandler? commandHandler { get; set; }
+
+    public NodeCompleteHandler? nodeCompleteHandler { get; set; }
 
     /// <summary>A machine that runs beside the dialogue's own, and must not disturb its pending shuffle.</summary>
     public bool IsTemporary { get; init; }
 
-    public ExecutionState executionState { get; private set; }
+    /// <summary>Setting it keeps the state it leaves; setting <see cref="ExecutionState.Stopped"/> resets.</summary>
+    public ExecutionState executionState
+    {
+        get => _executionState;
+        set
+        {
+            (lastExecutionState, _executionState) = (_executionState, value);
+            if (value == ExecutionState.Stopped) ResetState();
+        }
+    }
 
     /// <summary>The state before the latest change.</summary>
     public ExecutionState lastExecutionState { get; private set; }
@@ -27,6 +55,9 @@ public sealed class VirtualMachine(
     public string? currentNodeName => state.currentNodeName;
 
     public Value ReturnValue => state.StackCount > 0 ? state.PeekValue() : new Value();
+
+    /// <summary>Forgets where the machine stands, but not the node it ran.</summary>
+    public void ResetState() => state = new State();
 
     /// <summary>Enters a node. An unknown name is logged and stops the machine.</summary>
     public bool SetNode(string nodeName)
@@ -42,15 +73,12 @@ public sealed class VirtualMachine(
         dialogue.Debug($"Running node {nodeName}");
         if (!IsTemporary) dialogue.continuity.SetValue(SpecialVariables.ShuffleOptions, new Value(false));
         currentNode = node;
-        state = new MachineState { currentNodeName = nodeName };
+        ResetState();
+        state.currentNodeName = nodeName;
         return true;
     }
 
-    public void Stop()
-    {
-        Enter(ExecutionState.Stopped);
-        state = new MachineState();
-    }
+    public void Stop() => executionState = ExecutionState.Stopped;
 
     public void RunNext()
     {
@@ -62,37 +90,47 @@ public sealed class VirtualMachine(
             throw new SpoolException(Message);
         }
 
-        Enter(ExecutionState.Running);
-        if (state.programCounter >= currentNode.instructions.Count)
-        {
-            // Compiled code leaves a node by an instruction; a raw-text node has none.
-            Finish();
-            dialogue.Debug("Run complete.");
-            return;
-        }
-        Execute(currentNode.instructions[state.programCounter]);
+        executionState = ExecutionState.Running;
+
+        // A raw-text node has no instruction at all.
+        var code = currentNode.instructions;
+        if (state.programCounter < code.Count) Execute(code[state.programCounter]);
 
         // After a jump, or on entering a node, this steps over the label that was landed on.
         state.programCounter++;
+        if (state.programCounter >= code.Count)
+        {
+            // Stopped first: the node has no name by now, so hosts do not count this end as a visit.
+            Stop();
+            nodeCompleteHandler?.Invoke(new Dialogue.NodeCompleteResult(null));
+            dialogue.Debug("Run complete.");
+        }
     }
 
-    public SerializationInfo GetSerializationInfo() => new()
+    /// <summary>The index of a label's instruction in the current node.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The current node has no such label.</exception>
+    public int FindInstructionPointForLabel(string labelName) =>
+        currentNode.labels.TryGetValue(labelName, out var index)
+            ? index
+            : throw new ArgumentOutOfRangeException(null, $"Unknown label {labelName} in node {currentNodeName}");
+
+    /// <summary>Hands out the machine's own state, not a copy.</summary>
+    public void FillSerializationInfo(ref SerializationInfo info)
     {
-        stateVersionNumber = STATE_VERSION_NUMBER,
-        state = state,
-        lastExecutionState = lastExecutionState,
-        executionState = executionState,
-    };
+        info.stateVersionNumber = STATE_VERSION_NUMBER;
+        info.state = state;
+        info.lastExecutionState = lastExecutionState;
+        info.executionState = executionState;
+    }
 
     /// <summary>
-    /// Resumes a saved machine so that it delivers its last result again, unless that was an option set that has
-    /// been answered. A position that the program no longer has is logged and stops the machine.
+    /// Resumes a saved machine that has entered the saved node, so that it delivers its last result again, unless
+    /// that was an option set that has been answered. A position that the node does not have is logged and stops
+    /// the machine.
     /// </summary>
     public bool LoadFromSerializationInfo(SerializationInfo info)
     {
         var saved = info.state;
-        if (string.IsNullOrEmpty(saved.currentNodeName) || !SetNode(saved.currentNodeName)) return false;
-
         var fits = Fits(info, program);
         saved.programCounter = ResumedCounter(info);
         if (!fits)
@@ -101,7 +139,7 @@ public sealed class VirtualMachine(
             Stop();
             return false;
         }
-        (state, lastExecutionState, executionState) = (saved, info.lastExecutionState, ExecutionState.Running);
+        (state, lastExecutionState, _executionState) = (saved, info.lastExecutionState, ExecutionState.Running);
         return true;
     }
 
@@ -124,7 +162,7 @@ public sealed class VirtualMachine(
             case ByteCode.Jump: JumpToChosen(state.PeekValue().AsString); break;
             case ByteCode.JumpIfFalse: JumpUnless(state.PeekValue().AsBool, (string)a!); break;
             case ByteCode.RunLine: RunLine((string)a!); break;
-            case ByteCode.RunCommand: RunCommand((string)a!); break;
+            case ByteCode.RunCommand: commandHandler?.Invoke(new(new Dialogue.Command((string)a!))); break;
             case ByteCode.RunNode: RunNode(a is null or "" ? state.PeekValue().AsString : (string)a); break;
             case ByteCode.AddOption: state.currentOptions.Add(new((string?)a, (string)b!)); break;
             case ByteCode.ShowOptions: ShowOptions(); break;
@@ -142,9 +180,7 @@ public sealed class VirtualMachine(
         }
     }
 
-    private void JumpTo(string label) => state.programCounter = currentNode.labels.TryGetValue(label, out var index)
-        ? index
-        : throw new ArgumentOutOfRangeException(null, $"Unknown label {label} in node {currentNodeName}");
+    private void JumpTo(string label) => state.programCounter = FindInstructionPointForLabel(label);
 
     private void JumpUnless(bool condition, string label)
     {
@@ -160,25 +196,19 @@ public sealed class VirtualMachine(
 
     private void RunLine(string id)
     {
-        if (program.GetString(id) is { } text) resultHandler(this, new LineResult(new Line(text, id)));
+        if (program.GetString(id) is { } text) lineHandler?.Invoke(new(new Dialogue.Line(text, id)));
         else dialogue.Error($"No loaded string table includes line {id}");
-    }
-
-    private void RunCommand(string text)
-    {
-        if (text == "stop") Stop();
-        resultHandler(this, new CommandResult(new Command(text)));
     }
 
     private void RunNode(string name)
     {
-        resultHandler(this, new NodeCompleteResult(name));
+        nodeCompleteHandler?.Invoke(new(name));
         SetNode(name);
     }
 
     private void Finish()
     {
-        resultHandler(this, new NodeCompleteResult(null));
+        nodeCompleteHandler?.Invoke(new(null));
         Stop();
     }
 
@@ -211,12 +241,12 @@ public sealed class VirtualMachine(
         {
             if (dialogue.continuity.GetValue(SpecialVariables.ShuffleOptions) is { AsBool: true }) Shuffle(options);
             var texts = options.ConvertAll(option => program.GetString(option.Key ?? ""));
-            Enter(ExecutionState.WaitingOnOptionSelection);
-            resultHandler(this, new OptionSetResult(new Options(texts), Choose));
+            executionState = ExecutionState.WaitingOnOptionSelection;
+            optionsHandler?.Invoke(new(new Dialogue.Options(texts), Choose));
         }
     }
 
-    private void Shuffle(List<MachineState.OptionPair> options)
+    private void Shuffle(List<State.OptionPair> options)
     {
         for (var i = 0; i < options.Count; i++)
         {
@@ -228,7 +258,7 @@ public sealed class VirtualMachine(
     private void Choose(int index)
     {
         Take(index);
-        Enter(ExecutionState.Running);
+        executionState = ExecutionState.Running;
     }
 
     private void Take(int index)
@@ -236,8 +266,6 @@ public sealed class VirtualMachine(
         state.PushValue(state.currentOptions[index].Value);
         state.currentOptions.Clear();
     }
-
-    private void Enter(ExecutionState next) => (lastExecutionState, executionState) = (executionState, next);
 
     public static class SpecialVariables
     {

@@ -7,9 +7,7 @@ namespace Spoolcraft.Syntax;
 /// </summary>
 internal sealed class ExpressionParser(TokenReader tokens, Library? library)
 {
-    private const string Failure = "Error parsing expression";
-
-    private readonly List<(Token Token, int ParameterCount)> _postfix = [];
+    private readonly List<Token> _postfix = [];
     private readonly Stack<Token> _waiting = new();
     private readonly Stack<int> _parameterCounts = new();
     private readonly Stack<Expression> _operands = new();
@@ -21,16 +19,16 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
         ReadPostfix();
         if (_postfix.Count == 0)
         {
-            throw new ParseException($"{Failure}: no expression found!")
+            throw new ParseException("Error parsing expression: no expression found!")
             {
                 lineNumber = ParseException.ReportedLine(tokens.Next.lineNumber),
             };
         }
 
-        foreach (var (token, parameterCount) in _postfix) _operands.Push(Fold(token, parameterCount));
+        foreach (var token in _postfix) _operands.Push(Fold(token));
         return _operands.Count == 1
             ? _operands.Pop()
-            : throw ParseException.Make(_postfix[0].Token, $"{Failure} (stack did not reduce correctly)");
+            : throw ParseException.Make(_postfix[0], "Error parsing expression (stack did not reduce correctly)");
     }
 
     private void ReadPostfix()
@@ -66,7 +64,7 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
                     AddOperator(token);
                     break;
                 default:
-                    _postfix.Add((token, 0));
+                    _postfix.Add(token);
                     break;
             }
             previous = token.type;
@@ -79,15 +77,23 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
             or Identifier or LeftParen or RightParen or Comma
         || Operator.IsOperator(type);
 
+    /// <summary>Whether the operator on top of the stack is applied before <paramref name="o1"/>, read after it.</summary>
+    internal static bool ShouldApplyPrecedence(TokenType o1, Stack<Token> operatorStack)
+    {
+        if (!operatorStack.TryPeek(out var top) || !Operator.IsOperator(top.type)) return false;
+        var (associativity, p1, _) = Operator.InfoForOperator(o1);
+        var p2 = Operator.InfoForOperator(top.type).precedence;
+        return associativity switch
+        {
+            Operator.Associativity.Left => p1 <= p2,
+            Operator.Associativity.Right => p1 < p2,
+            _ => false,
+        };
+    }
+
     private void AddOperator(Token token)
     {
-        var info = Operator.InfoForOperator(token.type);
-        while (_waiting.TryPeek(out var earlier)
-            && Operator.IsOperator(earlier.type)
-            && info.YieldsTo(Operator.InfoForOperator(earlier.type)))
-        {
-            Release();
-        }
+        while (ShouldApplyPrecedence(token.type, _waiting)) Release();
         _waiting.Push(token);
     }
 
@@ -97,7 +103,7 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
         if (tokens.Next.type is RightParen or Comma) throw ParseException.Make(tokens.Next, "Expected expression");
         if (!_parameterCounts.TryPop(out var count))
         {
-            throw ParseException.Make(comma, $"{Failure}: a comma outside a function call");
+            throw ParseException.Make(comma, "Error parsing expression: a comma outside a function call");
         }
         _parameterCounts.Push(count + 1);
     }
@@ -108,47 +114,61 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
         _waiting.Pop();
         if (_waiting.TryPeek(out var name) && name.type == Identifier)
         {
-            _postfix.Add((_waiting.Pop(), _parameterCounts.Pop() + (isEmpty ? 0 : 1)));
+            _postfix.Add(_waiting.Pop() with { parameterCount = _parameterCounts.Pop() + (isEmpty ? 0 : 1) });
         }
     }
 
     private void ReleaseUpToParenthesis(Token cause)
     {
         while (_waiting.TryPeek(out var top) && top.type != LeftParen) Release();
-        if (_waiting.Count == 0) throw ParseException.Make(cause, $"{Failure}: unbalanced parentheses");
+        if (_waiting.Count == 0) throw ParseException.Make(cause, "Error parsing expression: unbalanced parentheses");
     }
 
-    private void Release() => _postfix.Add((_waiting.Pop(), 0));
+    private void Release() => _postfix.Add(_waiting.Pop());
 
-    private Expression Fold(Token token, int parameterCount)
+    private Expression Fold(Token token)
     {
-        if (token.type == Identifier) return Call(token, "function", token.value!, parameterCount);
-        return Operator.IsOperator(token.type)
-            ? Call(token, "operator", token.type.ToString(), Operator.InfoForOperator(token.type).arguments)
-            : new ValueNode(ValueOf(token));
+        if (token.type == Identifier) return CallFunction(token);
+        if (!Operator.IsOperator(token.type)) return new ValueNode(UseToken(token));
+
+        var name = token.type.ToString();
+        var count = Operator.InfoForOperator(token.type).arguments;
+        if (_operands.Count < count)
+        {
+            throw ParseException.Make(token, $"Error parsing expression: not enough arguments for operator {name}");
+        }
+        return Call(token, Find(token, name, count), count);
     }
 
-    private FunctionCall Call(Token token, string kind, string name, int count)
+    private FunctionCall CallFunction(Token token)
     {
+        var (name, count) = (token.value!, token.parameterCount);
         var function = Find(token, name, count);
         if (!function.IsParameterCountCorrect(count))
         {
             throw ParseException.Make(
                 token,
-                $"{Failure}: Unsupported number of parameters for function {name} "
+                $"Error parsing expression: Unsupported number of parameters for function {name} "
                 + $"(expected {function.paramCount}, got {count})");
         }
+
+        // A minus straight after a comma takes the argument before it as its left operand.
         if (_operands.Count < count)
         {
-            throw ParseException.Make(token, $"{Failure}: not enough arguments for {kind} {name}");
+            throw ParseException.Make(token, $"Error parsing expression: not enough arguments for function {name}");
         }
+        return Call(token, function, count);
+    }
+
+    private FunctionCall Call(Token token, FunctionInfo function, int count)
+    {
 
         var parameters = new Expression[count];
         while (count > 0) parameters[--count] = _operands.Pop();
         var call = new FunctionCall(function, parameters);
         return call.Depth <= ParseNode.MaxDepth
             ? call
-            : throw ParseException.Make(token, $"{Failure}: it is nested too deeply");
+            : throw ParseException.Make(token, "Error parsing expression: it is nested too deeply");
     }
 
     private FunctionInfo Find(Token token, string name, int parameterCount)
@@ -163,7 +183,7 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
         }
     }
 
-    private static Value ValueOf(Token token) => token.type switch
+    private static Value UseToken(Token token) => token.type switch
     {
         Number => new Value(float.Parse(token.value!, NumberStyles.Float, CultureInfo.InvariantCulture)),
         TokenType.String => new Value(token.value),

@@ -2,37 +2,68 @@ using System.Runtime.CompilerServices;
 
 namespace Spoolcraft.Syntax;
 
-/// <summary>Cuts the body of one node into tokens.</summary>
-public sealed class Lexer
+/// <summary>Cuts the body of one node into tokens. One lexer may cut several bodies, one after another.</summary>
+public sealed partial class Lexer
 {
-    private const string LINE_COMMENT = "//";
-    private const int TypicalTokenLength = 12;
+    public const string LINE_COMMENT = "//";
 
-    private readonly List<Token> _tokens;
+    private const int TypicalTokenLength = 12;
 
     // The line of an indented option is a level too, so that its body is measured against it; but only a level
     // that an Indent opened is closed by a Dedent.
-    private readonly Stack<(int Indentation, bool IsBlock)> indentationStack = new([(0, false)]);
-    private LexerState currentState = LexerState.States["base"];
+    private readonly Stack<(int Indentation, bool IsBlock)> indentationStack = new();
+    private readonly Dictionary<string, LexerState> _states = BuildStates();
+    private TokenList _tokens = new(0);
     private bool shouldTrackNextIndentation;
     private int _lineNumber;
 
-    private Lexer(int length) => _tokens = new(length / TypicalTokenLength + 8);
+    public Lexer() => currentState = defaultState;
+
+    /// <summary>All states by name. They are built with the lexer and do not change afterwards.</summary>
+    public IReadOnlyDictionary<string, LexerState> states => _states;
+
+    public LexerState defaultState => _states["base"];
+
+    /// <summary>The state in which the next token is read; it carries over from one line to the next.</summary>
+    public LexerState currentState { get; private set; }
 
     /// <summary>The tokens of a body, always ending in <see cref="TokenType.EndOfInput"/>.</summary>
+    /// <param name="title">The node's title, which the tokens do not depend on.</param>
+    /// <param name="text">The node's body.</param>
     /// <exception cref="TokeniserException">The body holds something that is no token where it stands.</exception>
-    public static List<Token> Tokenise(string text)
+    public TokenList Tokenise(string title, string text)
     {
-        var lexer = new Lexer(text.Length);
+        indentationStack.Clear();
+        indentationStack.Push((0, false));
+        shouldTrackNextIndentation = false;
+        currentState = defaultState;
+        _tokens = new TokenList(text.Length / TypicalTokenLength + 8);
+        _lineNumber = 0;
+
         var body = text.Replace("\t", "    ").Replace("\r", "").AsSpan();
-        foreach (var line in body.Split('\n')) lexer.TokeniseLine(body[line]);
+        foreach (var line in body.Split('\n')) TokeniseLine(body[line]);
 
         // An empty line closes every block that is still open.
-        lexer.TokeniseLine("");
-        lexer._lineNumber++;
-        lexer.Emit(TokenType.EndOfInput, 0, null);
-        return lexer._tokens;
+        TokeniseLine("");
+        _lineNumber++;
+        Emit(TokenType.EndOfInput, 0, null, delimitsText: false);
+        return _tokens;
     }
+
+    /// <summary>The tokens of one line, read in the state that the lines before it left.</summary>
+    public TokenList TokeniseLine(string line, int lineNumber)
+    {
+        if (indentationStack.Count == 0) indentationStack.Push((0, false));
+        var first = _tokens.Count;
+        _lineNumber = lineNumber - 1;
+        TokeniseLine(line.Replace("\t", "    ").Replace("\r", ""));
+        return [.. _tokens.GetRange(first, _tokens.Count - first)];
+    }
+
+    /// <summary>The number of white-space characters that a line starts with.</summary>
+    public static int LineIndentation(string line) => SkipWhiteSpace(line, 0);
+
+    public void EnterState(LexerState state) => EnterState(state, indentation: -1);
 
     // Scripts are compiled once, at start-up: too soon for the runtime to find the hot loops by itself.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -48,12 +79,17 @@ public sealed class Lexer
         {
             var rule = currentState.Match(line[column..], out var length)
                 ?? throw TokeniserException.ExpectedTokensFromState(_lineNumber, column, currentState);
-            var start = rule.type == TokenType.Text ? ReclaimWords(firstToken) ?? indentation : column;
+            var start = rule.isTextRule ? ReclaimWords(firstToken) ?? indentation : column;
             column += length;
             var text = line[start..column].ToString();
-            Emit(rule.type, column, rule.type == TokenType.String ? Unescape(text) : text);
+            Emit(rule.type, column, rule.type == TokenType.String ? Unescape(text) : text, rule.delimitsText);
 
-            if (rule.entersState is not null) EnterState(LexerState.States[rule.entersState], indentation);
+            if (rule.entersState is { } next)
+            {
+                var state = _states.GetValueOrDefault(next)
+                    ?? throw new TokeniserException(_lineNumber, column, "Unknown tokeniser state " + next);
+                EnterState(state, indentation);
+            }
             column = SkipWhiteSpace(line, column);
         }
     }
@@ -64,12 +100,12 @@ public sealed class Lexer
         if (shouldTrackNextIndentation && indentation > enclosing)
         {
             indentationStack.Push((indentation, true));
-            Emit(TokenType.Indent, enclosing, new string(' ', indentation - enclosing));
+            Emit(TokenType.Indent, enclosing, new string(' ', indentation - enclosing), delimitsText: false);
             shouldTrackNextIndentation = false;
         }
         while (indentation < indentationStack.Peek().Indentation)
         {
-            if (indentationStack.Pop().IsBlock) Emit(TokenType.Dedent, 0, null);
+            if (indentationStack.Pop().IsBlock) Emit(TokenType.Dedent, 0, null, delimitsText: false);
         }
     }
 
@@ -77,7 +113,7 @@ public sealed class Lexer
     {
         currentState = state;
         shouldTrackNextIndentation |= state.setTrackNextIndentation;
-        if (shouldTrackNextIndentation && indentation > indentationStack.Peek().Indentation)
+        if (shouldTrackNextIndentation && indentationStack.TryPeek(out var top) && indentation > top.Indentation)
         {
             indentationStack.Push((indentation, false));
         }
@@ -96,8 +132,8 @@ public sealed class Lexer
         return _tokens.Count > firstToken ? _tokens[^1].columnNumber : null;
     }
 
-    private void Emit(TokenType type, int column, string? value) =>
-        _tokens.Add(new Token(type, currentState.name, _lineNumber, column, value));
+    private void Emit(TokenType type, int column, string? value, bool delimitsText) =>
+        _tokens.Add(new Token(type, currentState, _lineNumber, column, value) { delimitsText = delimitsText });
 
     private static int SkipWhiteSpace(ReadOnlySpan<char> line, int column) =>
         line.Length - line[column..].TrimStart().Length;

@@ -3,79 +3,151 @@ using static Spoolcraft.Syntax.TokenType;
 
 namespace Spoolcraft.Syntax;
 
-/// <summary>A kind of token that a state accepts, and the state that follows it (none: stay).</summary>
-internal sealed record TokenRule(TokenType type, string? entersState = null, bool delimitsText = false);
-
-/// <summary>What the lexer accepts at one point of a script. The first rule that matches wins.</summary>
-internal sealed class LexerState
+public sealed partial class Lexer
 {
-    public static readonly Dictionary<string, LexerState> States = new LexerState[]
+    // Each lexer builds its own, so that adding to one lexer's states cannot change how another reads.
+    private static Dictionary<string, LexerState> BuildStates()
     {
-        new("base",
-            new(BeginCommand, "command", delimitsText: true),
-            new(OptionStart, "link", delimitsText: true),
-            new(TokenType.ShortcutOption, "shortcut-option"),
-            new(TagMarker, "tag", delimitsText: true),
-            new(Text)),
-        new("tag", new TokenRule(Identifier, "base")),
-        new("shortcut-option",
-            new(BeginCommand, "expression", delimitsText: true),
-            new(TagMarker, "shortcut-option-tag", delimitsText: true),
-            new(Text, "base")) { setTrackNextIndentation = true },
-        new("shortcut-option-tag", new TokenRule(Identifier, "shortcut-option")),
-        new("command",
-            new(If, "expression"), new(Else), new(ElseIf, "expression"), new(EndIf), new(Set, "assignment"),
-            new(EndCommand, "base", delimitsText: true),
-            new(Identifier, "command-or-expression"),
-            new(Text)),
-        new("command-or-expression",
-            new(LeftParen, "expression"), new(EndCommand, "base", delimitsText: true), new(Text)),
-        new("assignment",
-            new(Variable), new(EqualToOrAssign, "expression"),
-            new(AddAssign, "expression"), new(MinusAssign, "expression"),
-            new(MultiplyAssign, "expression"), new(DivideAssign, "expression")),
-        new("expression",
-            new(EndCommand, "base"), new(Number), new(TokenType.String), new(LeftParen), new(RightParen),
-            new(EqualTo), new(EqualToOrAssign), new(NotEqualTo),
-            new(GreaterThanOrEqualTo), new(GreaterThan), new(LessThanOrEqualTo), new(LessThan),
-            new(Add), new(Minus), new(Multiply), new(Divide), new(Modulo), new(And), new(Or), new(Xor), new(Not),
-            new(Variable), new(Comma), new(True), new(False), new(Null), new(Identifier)),
-        new("link",
-            new(OptionEnd, "base", delimitsText: true),
-            new(OptionDelimit, "link-destination", delimitsText: true),
-            new(Text)),
-        new("link-destination", new(Identifier), new(OptionEnd, "base")),
-    }.ToDictionary(state => state.name);
+        Dictionary<string, LexerState> states = [];
+        LexerState State(string name, bool tracksIndentation = false) =>
+            states[name] = new LexerState(name) { setTrackNextIndentation = tracksIndentation };
 
-    private readonly TokenPattern[] _patterns;
+        var state = State("base");
+        state.AddTransition(BeginCommand, "command", delimitsText: true);
+        state.AddTransition(OptionStart, "link", delimitsText: true);
+        state.AddTransition(TokenType.ShortcutOption, "shortcut-option");
+        state.AddTransition(TagMarker, "tag", delimitsText: true);
+        state.AddTextRule(Text);
 
-    private LexerState(string name, params TokenRule[] rules)
-    {
-        this.name = name;
-        tokenRules = rules;
-        string[] delimiters =
-            [.. rules.Where(rule => rule.delimitsText).Select(rule => TokenPatterns.Spellings[rule.type][0])];
-        _patterns = Array.ConvertAll(
-            rules, rule => rule.type == Text ? TokenPatterns.UpTo(delimiters) : TokenPatterns.For(rule.type));
+        State("tag").AddTransition(Identifier, "base");
+
+        state = State("shortcut-option", tracksIndentation: true);
+        state.AddTransition(BeginCommand, "expression", delimitsText: true);
+        state.AddTransition(TagMarker, "shortcut-option-tag", delimitsText: true);
+        state.AddTextRule(Text, "base");
+
+        State("shortcut-option-tag").AddTransition(Identifier, "shortcut-option");
+
+        state = State("command");
+        state.AddTransition(If, "expression");
+        state.AddTransition(Else);
+        state.AddTransition(ElseIf, "expression");
+        state.AddTransition(EndIf);
+        state.AddTransition(Set, "assignment");
+        state.AddTransition(EndCommand, "base", delimitsText: true);
+        state.AddTransition(Identifier, "command-or-expression");
+        state.AddTextRule(Text);
+
+        state = State("command-or-expression");
+        state.AddTransition(LeftParen, "expression");
+        state.AddTransition(EndCommand, "base", delimitsText: true);
+        state.AddTextRule(Text);
+
+        state = State("assignment");
+        state.AddTransition(Variable);
+        foreach (var assign in (TokenType[])[EqualToOrAssign, AddAssign, MinusAssign, MultiplyAssign, DivideAssign])
+        {
+            state.AddTransition(assign, "expression");
+        }
+
+        state = State("expression");
+        state.AddTransition(EndCommand, "base");
+        TokenType[] expression =
+        [
+            Number, TokenType.String, LeftParen, RightParen, EqualTo, EqualToOrAssign, NotEqualTo,
+            GreaterThanOrEqualTo, GreaterThan, LessThanOrEqualTo, LessThan, Add, Minus, Multiply, Divide, Modulo,
+            And, Or, Xor, Not, Variable, Comma, True, False, Null, Identifier,
+        ];
+        foreach (var type in expression) state.AddTransition(type);
+
+        state = State("link");
+        state.AddTransition(OptionEnd, "base", delimitsText: true);
+        state.AddTransition(OptionDelimit, "link-destination", delimitsText: true);
+        state.AddTextRule(Text);
+
+        state = State("link-destination");
+        state.AddTransition(Identifier);
+        state.AddTransition(OptionEnd, "base");
+        return states;
     }
 
-    public string name { get; }
-
-    public TokenRule[] tokenRules { get; }
-
-    /// <summary>Whether entering this state lets the next deeper line open an indented block.</summary>
-    public bool setTrackNextIndentation { get; private init; }
-
-    /// <summary>The first rule that matches the start of a text, which must not be empty.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public TokenRule? Match(ReadOnlySpan<char> text, out int length)
+    /// <summary>A kind of token that a state accepts, and the state that follows it (none: stay).</summary>
+    public sealed class TokenRule
     {
-        for (var index = 0; index < _patterns.Length; index++)
+        internal TokenRule(TokenType type, TokenPattern pattern, string? entersState, bool delimitsText)
         {
-            length = _patterns[index](text);
-            if (length > 0) return tokenRules[index];
+            this.type = type;
+            this.pattern = pattern;
+            this.entersState = entersState;
+            this.delimitsText = delimitsText;
         }
-        length = 0;
-        return null;
+
+        public TokenType type { get; }
+
+        public string? entersState { get; }
+
+        /// <summary>Whether free text in the same state ends where this rule matches.</summary>
+        public bool delimitsText { get; }
+
+        /// <summary>The rule for free text, which matches up to the first delimiter of the rules before it.</summary>
+        public bool isTextRule { get; internal set; }
+
+        /// <summary>How many leading characters of a text it matches; 0 when none.</summary>
+        internal TokenPattern pattern { get; set; }
+    }
+
+    /// <summary>What the lexer accepts at one point of a script. The first rule that matches wins.</summary>
+    public sealed class LexerState
+    {
+        private readonly List<TokenRule> _rules = [];
+
+        internal LexerState(string name) => this.name = name;
+
+        public string name { get; }
+
+        public IReadOnlyList<TokenRule> tokenRules => _rules;
+
+        /// <summary>Whether entering this state lets the next deeper line open an indented block.</summary>
+        public bool setTrackNextIndentation { get; init; }
+
+        public bool containsTextRule => _rules.Exists(rule => rule.isTextRule);
+
+        public TokenRule AddTransition(TokenType type, string? entersState = null, bool delimitsText = false)
+        {
+            var rule = new TokenRule(type, TokenPatterns.For(type), entersState, delimitsText);
+            _rules.Add(rule);
+            return rule;
+        }
+
+        /// <summary>
+        /// Adds the rule for free text: everything up to where one of the delimiting rules added so far would match.
+        /// </summary>
+        /// <exception cref="InvalidOperationException">The state has its text rule already.</exception>
+        public TokenRule AddTextRule(TokenType type, string? entersState = null)
+        {
+            if (containsTextRule) throw new InvalidOperationException("State already contains a text rule");
+
+            string[] delimiters =
+                [.. _rules.Where(rule => rule.delimitsText).SelectMany(rule => TokenPatterns.Spellings[rule.type])];
+            var rule = new TokenRule(type, TokenPatterns.UpTo(delimiters), entersState, delimitsText: false)
+            {
+                isTextRule = true,
+            };
+            _rules.Add(rule);
+            return rule;
+        }
+
+        /// <summary>The first rule that matches the start of a text, which must not be empty.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        internal TokenRule? Match(ReadOnlySpan<char> text, out int length)
+        {
+            foreach (var rule in _rules)
+            {
+                length = rule.pattern(text);
+                if (length > 0) return rule;
+            }
+            length = 0;
+            return null;
+        }
     }
 }

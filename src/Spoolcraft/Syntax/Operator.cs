@@ -1,38 +1,41 @@
 namespace Spoolcraft.Syntax;
 
-/// <summary>How tightly an operator binds and how many operands it takes.</summary>
-public sealed record Operator(int precedence, int arguments)
+/// <summary>The operators of expressions. Each is carried out by the library function of its type's name.</summary>
+public static class Operator
 {
-    private static readonly Dictionary<TokenType, Operator> Table = new()
+    private static readonly Dictionary<TokenType, OperatorInfo> Table = new()
     {
-        [TokenType.Not] = new(30, 1),
-        [TokenType.UnaryMinus] = new(30, 1),
-        [TokenType.Add] = new(15, 2),
-        [TokenType.Minus] = new(15, 2),
-        [TokenType.Divide] = new(20, 2),
-        [TokenType.Multiply] = new(20, 2),
-        [TokenType.Modulo] = new(20, 2),
-        [TokenType.EqualToOrAssign] = new(5, 2),
-        [TokenType.EqualTo] = new(5, 2),
-        [TokenType.GreaterThan] = new(10, 2),
-        [TokenType.GreaterThanOrEqualTo] = new(10, 2),
-        [TokenType.LessThan] = new(10, 2),
-        [TokenType.LessThanOrEqualTo] = new(10, 2),
-        [TokenType.NotEqualTo] = new(5, 2),
-        [TokenType.And] = new(4, 2),
-        [TokenType.Or] = new(3, 2),
-        [TokenType.Xor] = new(2, 2),
+        [TokenType.Not] = new(Associativity.Right, 30, 1),
+        [TokenType.UnaryMinus] = new(Associativity.Right, 30, 1),
+        [TokenType.Add] = new(Associativity.Left, 15, 2),
+        [TokenType.Minus] = new(Associativity.Left, 15, 2),
+        [TokenType.Divide] = new(Associativity.Left, 20, 2),
+        [TokenType.Multiply] = new(Associativity.Left, 20, 2),
+        [TokenType.Modulo] = new(Associativity.Left, 20, 2),
+        [TokenType.EqualToOrAssign] = new(Associativity.Left, 5, 2),
+        [TokenType.EqualTo] = new(Associativity.Left, 5, 2),
+        [TokenType.GreaterThan] = new(Associativity.Left, 10, 2),
+        [TokenType.GreaterThanOrEqualTo] = new(Associativity.Left, 10, 2),
+        [TokenType.LessThan] = new(Associativity.Left, 10, 2),
+        [TokenType.LessThanOrEqualTo] = new(Associativity.Left, 10, 2),
+        [TokenType.NotEqualTo] = new(Associativity.Left, 5, 2),
+        [TokenType.And] = new(Associativity.Left, 4, 2),
+        [TokenType.Or] = new(Associativity.Left, 3, 2),
+        [TokenType.Xor] = new(Associativity.Left, 2, 2),
     };
+
+    /// <summary>Which of two operators of equal precedence is applied first: the left one, or the right one.</summary>
+    public enum Associativity { Left, Right, None }
+
+    /// <summary>The operator types, a new array on every read.</summary>
+    public static TokenType[] OperatorTypes => [.. Table.Keys];
 
     public static bool IsOperator(TokenType type) => Table.ContainsKey(type);
 
-    public static Operator InfoForOperator(TokenType type) =>
-        Table.GetValueOrDefault(type) ?? throw new ParseException($"{type} is not a valid operator");
+    /// <exception cref="ParseException">The type is no operator.</exception>
+    public static OperatorInfo InfoForOperator(TokenType type) =>
+        Table.TryGetValue(type, out var info) ? info : throw new ParseException($"{type} is not a valid operator");
 
-    /// <summary>
-    /// Whether an operator read earlier is applied before this one. Among equals, two-operand operators group to
-    /// the left and prefix operators to the right.
-    /// </summary>
-    public bool YieldsTo(Operator earlier) =>
-        arguments == 2 ? precedence <= earlier.precedence : precedence < earlier.precedence;
+    /// <summary>How tightly an operator binds, and how many operands it takes.</summary>
+    public readonly record struct OperatorInfo(Associativity associativity, int precedence, int arguments);
 }

@@ -80,8 +80,9 @@ public sealed class Parser
         List<Clause> clauses = [ParseConditionalClause()];
         while (_tokens.SkipCommand(ElseIf)) clauses.Add(ParseConditionalClause());
 
-        if (_tokens.Peek(2).type == EndCommand && _tokens.SkipCommand(Else))
+        if (_tokens.NextSymbolsAre(BeginCommand, Else, EndCommand))
         {
+            _tokens.SkipCommand(Else);
             _tokens.ExpectSymbol(EndCommand);
             List<Statement> statements = [];
             while (!_tokens.NextCommandIs(EndIf)) statements.Add(ParseStatement());

@@ -11,8 +11,18 @@ internal sealed class TokenReader(List<Token> tokens)
 
     public bool NextSymbolIs(TokenType type) => Next.type == type;
 
+    /// <summary>Whether the next tokens are of these types, in this order.</summary>
+    public bool NextSymbolsAre(params ReadOnlySpan<TokenType> validTypes)
+    {
+        for (var ahead = 0; ahead < validTypes.Length; ahead++)
+        {
+            if (_position + ahead >= tokens.Count || tokens[_position + ahead].type != validTypes[ahead]) return false;
+        }
+        return true;
+    }
+
     /// <summary>Whether a command opens here with the given kind of token.</summary>
-    public bool NextCommandIs(TokenType type) => NextSymbolIs(TokenType.BeginCommand) && Peek(1).type == type;
+    public bool NextCommandIs(TokenType type) => NextSymbolsAre(TokenType.BeginCommand, type);
 
     public bool Skip(TokenType type)
     {

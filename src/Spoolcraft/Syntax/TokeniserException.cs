@@ -4,18 +4,23 @@ namespace Spoolcraft.Syntax;
 public sealed class TokeniserException(string message, Exception? cause = null)
     : InvalidOperationException(message, cause)
 {
+    /// <summary>An error at a place of a body, which the message names first.</summary>
+    public TokeniserException(int lineNumber, int columnNumber, string message)
+        : this($"{lineNumber}:{columnNumber}: {message}")
+    {
+        this.lineNumber = lineNumber;
+        this.columnNumber = columnNumber;
+    }
+
     public int lineNumber { get; init; }
 
     public int columnNumber { get; init; }
 
-    internal static TokeniserException ExpectedTokensFromState(int lineNumber, int columnNumber, LexerState state)
+    /// <summary>No rule of a state matches: the error lists what its rules would have taken.</summary>
+    public static TokeniserException ExpectedTokensFromState(int lineNumber, int columnNumber, Lexer.LexerState state)
     {
-        var types = Array.ConvertAll(state.tokenRules, rule => rule.type);
+        var types = state.tokenRules.Select(rule => rule.type).ToArray();
         var expected = types.Length == 1 ? $"{types[0]}" : $"{string.Join(", ", types[..^1])}, or {types[^1]}";
-        return new($"{lineNumber}:{columnNumber}: Expected {expected}")
-        {
-            lineNumber = lineNumber,
-            columnNumber = columnNumber,
-        };
+        return new(lineNumber, columnNumber, $"Expected {expected}");
     }
 }
