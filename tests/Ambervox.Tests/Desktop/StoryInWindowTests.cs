@@ -35,12 +35,7 @@ public class StoryInWindowTests
             window.WaitForLog("You are awake, probably.");
             left = Typed(window, "the second line");
 
-            window.Press("Escape");
-            window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu");
-            window.Click(s_pauseSave.X, s_pauseSave.Y);
-            window.WaitForPicture(picture => Shows(picture, s_newSave, s_amber, tolerance: 40), "the save list");
-            window.Click(s_newSave.X, s_newSave.Y);
-            window.WaitUntil(() => Directory.Exists(saves) && Directory.GetFiles(saves).Length == 1, "the save");
+            SaveThroughThePauseMenu(window, saves);
             window.Click(s_closeSaves.X, s_closeSaves.Y);
             window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu again");
             window.Press("Escape");
@@ -98,16 +93,22 @@ public class StoryInWindowTests
         window.Press("space");
         window.WaitForLog("You are awake, probably.");
 
+        SaveThroughThePauseMenu(window, saves);
+        using (var saved = window.Screenshot()) Keep(("windows-saved", saved));
+
+        Assert.Equal(0, window.Close());
+        Assert.DoesNotMatch("Error|Exception", window.LogText);
+    }
+
+    /// <summary>Opens the pause menu, its save list, and makes a new save there: the first in the folder.</summary>
+    private static void SaveThroughThePauseMenu(GameWindow window, string saves)
+    {
         window.Press("Escape");
         window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu");
         window.Click(s_pauseSave.X, s_pauseSave.Y);
         window.WaitForPicture(picture => Shows(picture, s_newSave, s_amber, tolerance: 40), "the save list");
         window.Click(s_newSave.X, s_newSave.Y);
         window.WaitUntil(() => Directory.Exists(saves) && Directory.GetFiles(saves).Length == 1, "the save");
-        using (var saved = window.Screenshot()) Keep(("windows-saved", saved));
-
-        Assert.Equal(0, window.Close());
-        Assert.DoesNotMatch("Error|Exception", window.LogText);
     }
 
     /// <summary>Writes the pictures compared where a person can look at them when the comparison fails.</summary>
