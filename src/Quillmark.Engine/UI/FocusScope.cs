@@ -12,7 +12,10 @@ public sealed class FocusScope : Component
     /// <summary>The control to start on; without one, the first that can be used.</summary>
     public Selectable? First;
 
-    /// <summary>Whether to take the focus on opening. If not, it waits for the first key.</summary>
+    /// <summary>
+    /// Whether to take the focus on opening. If not, it waits for a move of the arrows, the pad or Tab: the submit key
+    /// may be meant for what lies under the scope, and must not pick what has just appeared.
+    /// </summary>
     public bool FocusOnOpen = true;
 
     private Selectable? _last;
