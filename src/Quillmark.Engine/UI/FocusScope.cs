@@ -38,9 +38,16 @@ public sealed class FocusScope : Component
         if (top is not null && top.Offers(focused)) top._last = focused;
         if (top == s_settled) return;
 
-        s_settled = top;
         if (top is not null && !top.Offers(focused))
-            system.Selected = system.KeysInUse && top.FocusOnOpen ? top.Entry?.Owner : null;
+        {
+            var wanted = system.KeysInUse && top.FocusOnOpen;
+            system.Selected = wanted ? top.Entry?.Owner : null;
+
+            // A menu that fades in can offer nothing yet: it takes the focus once it can.
+            if (wanted && system.Selected is null) return;
+        }
+
+        s_settled = top;
     }
 
     protected override void OnEnabled() => s_open.Add(this);
