@@ -21,6 +21,9 @@ public static class Log
 {
     public const string FileName = "Player.log";
 
+    /// <summary>The log of the run before this one: the one to look at after a crash.</summary>
+    public const string PreviousFileName = "Player-prev.log";
+
     private static readonly Lock s_gate = new();
     private static StreamWriter? s_file;
 
@@ -65,6 +68,7 @@ public static class Log
         {
             Directory.CreateDirectory(folder);
             var path = Path.Join(folder, FileName);
+            KeepPrevious(path, Path.Join(folder, PreviousFileName));
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             // Messages may carry text from files or typing: half a surrogate pair is written as a stand-in.
             s_file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
@@ -72,6 +76,21 @@ public static class Log
         catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
         {
             Warning($"The log cannot be kept: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A player who starts the game again to report a crash would otherwise wipe out the log that tells of it.
+    /// </summary>
+    private static void KeepPrevious(string path, string previous)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, previous, overwrite: true);
+        }
+        catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
+        {
+            Warning($"The previous log cannot be kept: {exception.Message}");
         }
     }
 

@@ -12,7 +12,10 @@ public sealed class FocusScope : Component
     /// <summary>The control to start on; without one, the first that can be used.</summary>
     public Selectable? First;
 
-    /// <summary>Whether to take the focus on opening. If not, it waits for the first key.</summary>
+    /// <summary>
+    /// Whether to take the focus on opening. If not, it waits for a move of the arrows, the pad or Tab: the submit key
+    /// may be meant for what lies under the scope, and must not pick what has just appeared.
+    /// </summary>
     public bool FocusOnOpen = true;
 
     private Selectable? _last;
@@ -35,9 +38,16 @@ public sealed class FocusScope : Component
         if (top is not null && top.Offers(focused)) top._last = focused;
         if (top == s_settled) return;
 
-        s_settled = top;
         if (top is not null && !top.Offers(focused))
-            system.Selected = system.KeysInUse && top.FocusOnOpen ? top.Entry?.Owner : null;
+        {
+            var wanted = system.KeysInUse && top.FocusOnOpen;
+            system.Selected = wanted ? top.Entry?.Owner : null;
+
+            // A menu that fades in can offer nothing yet: it takes the focus once it can.
+            if (wanted && system.Selected is null) return;
+        }
+
+        s_settled = top;
     }
 
     protected override void OnEnabled() => s_open.Add(this);

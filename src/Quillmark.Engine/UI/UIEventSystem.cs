@@ -103,7 +103,11 @@ public sealed class UIEventSystem : Component
         else if (direction is not null || submitted)
         {
             KeysInUse = true;
-            if (Selected is null) Selected = FocusScope.Top?.Entry?.Owner;
+            if (Selected is null)
+            {
+                if (direction is not null || FocusScope.Top is { FocusOnOpen: true })
+                    Selected = FocusScope.Top?.Entry?.Owner;
+            }
             else if (direction is not null) Move(direction.Value);
             else Send<ISubmitHandler>(Selected, static (to, data) => to.OnSubmit(data));
         }

@@ -1,6 +1,7 @@
 using Ambervox.Dialogue;
 using Ambervox.Tests.Play;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
 using Quillmark.Framework.Messaging;
 
 namespace Ambervox.Tests.Dialogue;
@@ -90,6 +91,29 @@ public class ChoiceTests
         game.Press(Key.Digit2);
         Assert.Equal([0, 1], DialogueManager.Instance.ChoiceResults);
         Assert.Equal("Done.", game.Line);
+    });
+
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    [InlineData("pad")]
+    public void PressesThatReadOnNeverPickAChoiceButAKeyCanChooseOnPurpose(string press) => PlayedGame.RunScript(
+        "One.\n-> Tea\n    Tea it is.\n-> Buns\n    Buns it is.", game =>
+    {
+        void ReadOn()
+        {
+            if (press == "pad") game.Press(PadButton.South);
+            else game.Press(press == "Space" ? Key.Space : Key.Enter);
+        }
+
+        for (var presses = 0; presses < 6; presses++) ReadOn();
+        Assert.Equal(["Tea", "Buns"], game.Choices);
+        Assert.Null(UIEventSystem.Current!.Selected);
+
+        if (press == "pad") game.Press(PadButton.DpadDown);
+        else game.Press(Key.DownArrow);
+        ReadOn();
+        Assert.Equal("Tea it is.", game.Line);
     });
 
     [Theory]

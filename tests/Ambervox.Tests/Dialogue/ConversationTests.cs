@@ -1,4 +1,5 @@
 using Ambervox.Dialogue;
+using Ambervox.Dialogue.Input;
 using Ambervox.State.Options;
 using Ambervox.Tests.Play;
 using Ambervox.UI.Dialogues;
@@ -213,6 +214,26 @@ public class ConversationTests
         game.Press(Key.Digit1);
         game.Wait(1);
         Assert.Equal("Four.", game.Line);
+    });
+
+    [Fact]
+    public void SkippingAfterALoadGoesOnThroughARoomChangeAndEndsWithTheDialogue() => PlayedGame.RunScript(
+        "One.\nTwo.\n<<room Shop>>\nThree.\nFour.\n-> Go\n    Five.\nSix.", game =>
+    {
+        game.AdvanceTo("Two.");
+        game.Save("before");
+        game.AdvanceTo("Three.");
+        game.Load("before");
+        var input = SceneObject.FindAll<GameInputManager>().Single();
+
+        game.Click("SkipAhead");
+        game.Host.StepUntil(() => game.Choices.Count > 0, frames: 600);
+        Assert.Equal(("Shop", "Four.", false), (game.Room, game.Line, input.Skipping));
+
+        game.Press(Key.Digit1);
+        game.Click("SkipAhead");
+        game.Host.StepUntil(() => !game.IsTalking, frames: 120);
+        Assert.False(input.Skipping);
     });
 
     [Fact]

@@ -36,6 +36,34 @@ public class ShoppingTests
     });
 
     [Fact]
+    public void PressesThatReadOnNeverBuyButTheKeysCanOnPurpose() => Play(bits: 35, "", game =>
+    {
+        game.GoTo("Shop");
+        game.Start("Osric_Counter");
+        game.Host.StepUntil(() => game.Choices.Count > 0);
+        game.Press(Key.Digit1);
+        for (var presses = 0; presses < 6; presses++) game.Press(Key.Space);
+        Assert.Equal((true, 35, ""), (ShopUI.IsShopOpen, Bits(game), Stock.Of()));
+
+        game.Press(Key.DownArrow);
+        game.Press(Key.Space);
+        Assert.Equal((true, 25, "Bun1"), (ShopUI.IsShopOpen, Bits(game), Stock.Of()));
+    });
+
+    [Fact]
+    public void PressesThatReadOnNeverPlaceABet() => Play(bits: 18, "", game =>
+    {
+        game.Start("Race_Open");
+        for (var presses = 0; presses < 8; presses++) game.Press(Key.Space);
+        Assert.True(game.Shows("Place your bet"));
+        Assert.Equal((18, false), (Bits(game), game.IsTalking));
+
+        game.Press(Key.DownArrow);
+        game.Press(Key.Space);
+        game.AdvanceTo("18 Bits!");
+    });
+
+    [Fact]
     public void AShopOpenedOverTheBagStillLocksWhatCannotBeSold() => Play(bits: 0, "<<addItem Prism>>", game =>
     {
         game.Click("BagButton");

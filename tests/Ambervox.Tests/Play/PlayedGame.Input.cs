@@ -20,6 +20,12 @@ public sealed partial class PlayedGame
         Step(3);
     }
 
+    public void Press(PadButton button)
+    {
+        InputQueue.Post(new PadButtonChanged(button, true), new PadButtonChanged(button, false));
+        Step(3);
+    }
+
     public void Type(string text)
     {
         InputQueue.Post(new TextTyped(text));

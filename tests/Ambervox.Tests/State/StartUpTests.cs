@@ -17,6 +17,21 @@ public class StartUpTests
     });
 
     [Fact]
+    public void A_start_keeps_the_log_of_the_run_before()
+    {
+        using var data = new TempFolder();
+        foreach (var run in new[] { "first", "second", "third" })
+            PlayedGame.Run(data.Path, _ => Log.Info($"The {run} run."));
+
+        Assert.Equal(
+            ("The second run.", "The third run."),
+            (Logged(Log.PreviousFileName), Logged(Log.FileName)));
+
+        string Logged(string file) =>
+            File.ReadLines(Path.Join(data.Path, file)).Single(line => line.EndsWith(" run.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Nothing_is_saved_or_loaded_before_the_texts_are_ready()
     {
         using var data = new TempFolder();

@@ -100,6 +100,28 @@ public class MenuTests
     });
 
     [Fact]
+    public void WithASaveToContinueTheTitleOffersContinueFirst() => PlayedGame.RunAndRestart(
+        game =>
+        {
+            game.BeginIn("Pier");
+            game.Save("pier");
+        },
+        game =>
+        {
+            game.Press(Key.DownArrow);
+            Assert.Equal("Continue", Focus);
+            game.Press(Key.Enter);
+            game.Settle();
+            game.Press(Key.Escape);
+            for (var presses = 0; presses < 10 && Focus != "ToTitle"; presses++) game.Press(Key.DownArrow);
+            game.Press(Key.Enter);
+            game.Press(Key.Enter);
+            game.Host.StepUntil(() => game.Room == "MainMenu" && game.IsSettled);
+            game.Wait(2);
+            Assert.Equal("Continue", Focus);
+        });
+
+    [Fact]
     public void AConfirmationRunsItsAnswerAndClosesOnlyWhenTheButtonSaysSo() => PlayedGame.Run(game =>
     {
         List<string> answers = [];
