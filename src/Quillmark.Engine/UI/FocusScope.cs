@@ -2,7 +2,7 @@ namespace Quillmark.Engine.UI;
 
 /// <summary>
 /// Marks a menu for the keys and the pad. The scope that opened last keeps navigation among its own controls and takes
-/// the focus if keys are in use; when it closes, the one before gets its focus back.
+/// the focus if keys are in use or it begins with a text field; when it closes, the one before gets its focus back.
 /// </summary>
 public sealed class FocusScope : Component
 {
@@ -36,8 +36,11 @@ public sealed class FocusScope : Component
         if (top == s_settled) return;
 
         s_settled = top;
-        if (top is not null && !top.Offers(focused))
-            system.Selected = system.KeysInUse && top.FocusOnOpen ? top.Entry?.Owner : null;
+        if (top is null || top.Offers(focused)) return;
+
+        // A text field is there to be typed into, which a player with a pointer does too.
+        var entry = top.FocusOnOpen ? top.Entry : null;
+        system.Selected = system.KeysInUse || entry is InputField ? entry?.Owner : null;
     }
 
     protected override void OnEnabled() => s_open.Add(this);

@@ -6,17 +6,34 @@ public partial class InputField
     public void OnUpdateSelected(UIEventData data)
     {
         if (!IsInteractable) EndEdit();
-        if (!IsEditing) return;
+        TakeKeys(data, 0);
+    }
 
-        // The key that began the edit is not part of it.
+    /// <summary>Takes this frame's keys and text from one place on, as the field that has the focus.</summary>
+    private void TakeKeys(UIEventData data, int from)
+    {
+        var frame = InputQueue.ThisFrame;
+        if (!IsEditing)
+        {
+            // Typing or editing at a field with the focus is editing it, as at any desktop field. The arrows still
+            // pass over it.
+            while (from < frame.Count && !BeginsEdit(frame[from])) from++;
+            if (from == frame.Count) return;
+            BeginEdit(resuming: _endedWithFocus);
+            if (!IsEditing) return;
+        }
+
         data.Used = true;
         if (_beganIn == InputQueue.Frame) return;
 
-        for (var i = 0; i < InputQueue.ThisFrame.Count && IsEditing; i++)
+        for (var i = from; i < frame.Count && IsEditing; i++)
         {
-            switch (InputQueue.ThisFrame[i])
+            switch (frame[i])
             {
                 case TextTyped typed: Insert(typed.Text); break;
+                case KeyChanged { Key: Key.Tab, IsDown: true }:
+                    if (PassFocusOn(data, i + 1)) return;
+                    continue;
                 case KeyChanged { IsDown: true } key: OnKey(key.Key); break;
                 case PadButtonChanged { Button: PadButton.South, IsDown: true }: Submit(); continue;
                 default: continue;
@@ -24,6 +41,26 @@ public partial class InputField
 
             if (IsEditing) TakeEditorsText();
         }
+    }
+
+    private bool BeginsEdit(InputEvent input) => input switch
+    {
+        TextTyped typed => typed.Text.Any(character => !char.IsControl(character)
+            && (ValidateCharacter?.Invoke(_text, _text.Length, character) ?? character) != '\0'),
+        KeyChanged { IsDown: true, Key: Key.Backspace or Key.Delete or Key.Home or Key.End } => true,
+        KeyChanged { IsDown: true, Key: Key.A or Key.V or Key.X } => Devices.Keyboard.IsCtrlDown,
+        _ => false,
+    };
+
+    /// <summary>Moves on as Tab does anywhere, and lets the field it reaches have the rest of the frame.</summary>
+    private bool PassFocusOn(UIEventData data, int from)
+    {
+        if (UIEventSystem.Current is not { } system) return false;
+        system.KeysInUse = true;
+        system.Move(Devices.Keyboard.IsShiftDown ? MoveDirection.Up : MoveDirection.Down);
+        if (system.Selected == Owner) return false;
+        system.Selected?.GetComponent<InputField>()?.TakeKeys(data, from);
+        return true;
     }
 
     private void OnKey(Key key)

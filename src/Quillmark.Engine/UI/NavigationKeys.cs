@@ -15,10 +15,10 @@ internal sealed class NavigationKeys
     public static bool Cancelled => WasPressed(Key.Escape) || Devices.Gamepad[PadButton.East].WasPressedThisFrame;
 
     /// <summary>The move to make in this frame, if any. Call it once a frame.</summary>
-    /// <param name="typing">Whether a text field has the letters and the arrows.</param>
+    /// <param name="typing">Whether a text field has the letters, the arrows and Tab.</param>
     public MoveDirection? Poll(bool typing)
     {
-        if (WasPressed(Key.Tab)) return Devices.Keyboard.IsShiftDown ? MoveDirection.Up : MoveDirection.Down;
+        if (!typing && WasPressed(Key.Tab)) return Devices.Keyboard.IsShiftDown ? MoveDirection.Up : MoveDirection.Down;
 
         var pad = Devices.Gamepad;
         var push = pad.Dpad.Value + pad[PadStick.Left].Value + pad[PadStick.Right].Value;

@@ -109,7 +109,7 @@ public sealed class UIEventSystem : Component
         }
     }
 
-    private void Move(MoveDirection direction)
+    internal void Move(MoveDirection direction)
     {
         var before = Selected;
         _move.Direction = direction;
