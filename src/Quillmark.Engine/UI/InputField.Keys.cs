@@ -17,7 +17,7 @@ public partial class InputField
         {
             // Typing or editing at a field with the focus is editing it, as at any desktop field. The arrows still
             // pass over it.
-            while (from < frame.Count && !BeginsEdit(frame[from])) from++;
+            while (from < frame.Count && !BeginsEdit(frame[from], from)) from++;
             if (from == frame.Count) return;
             BeginEdit(resuming: _endedWithFocus);
             if (!IsEditing) return;
@@ -32,9 +32,9 @@ public partial class InputField
             {
                 case TextTyped typed: Insert(typed.Text); break;
                 case KeyChanged { Key: Key.Tab, IsDown: true }:
-                    if (PassFocusOn(data, i + 1)) return;
+                    if (PassFocusOn(data, i)) return;
                     continue;
-                case KeyChanged { IsDown: true } key: OnKey(key.Key); break;
+                case KeyChanged { IsDown: true } key: OnKey(key.Key, i); break;
                 case PadButtonChanged { Button: PadButton.South, IsDown: true }: Submit(); continue;
                 default: continue;
             }
@@ -43,29 +43,29 @@ public partial class InputField
         }
     }
 
-    private bool BeginsEdit(InputEvent input) => input switch
+    private bool BeginsEdit(InputEvent input, int index) => input switch
     {
         TextTyped typed => typed.Text.Any(character => !char.IsControl(character)
             && (ValidateCharacter?.Invoke(_text, _text.Length, character) ?? character) != '\0'),
         KeyChanged { IsDown: true, Key: Key.Backspace or Key.Delete or Key.Home or Key.End } => true,
-        KeyChanged { IsDown: true, Key: Key.A or Key.V or Key.X } => Devices.Keyboard.IsCtrlDown,
+        KeyChanged { IsDown: true, Key: Key.A or Key.V or Key.X } => Devices.Keyboard.WasCtrlDownAt(index),
         _ => false,
     };
 
     /// <summary>Moves on as Tab does anywhere, and lets the field it reaches have the rest of the frame.</summary>
-    private bool PassFocusOn(UIEventData data, int from)
+    private bool PassFocusOn(UIEventData data, int tab)
     {
         if (UIEventSystem.Current is not { } system) return false;
         system.KeysInUse = true;
-        system.Move(Devices.Keyboard.IsShiftDown ? MoveDirection.Up : MoveDirection.Down);
+        system.Move(Devices.Keyboard.WasShiftDownAt(tab) ? MoveDirection.Up : MoveDirection.Down);
         if (system.Selected == Owner) return false;
-        system.Selected?.GetComponent<InputField>()?.TakeKeys(data, from);
+        system.Selected?.GetComponent<InputField>()?.TakeKeys(data, tab + 1);
         return true;
     }
 
-    private void OnKey(Key key)
+    private void OnKey(Key key, int index)
     {
-        var (ctrl, shift) = (Devices.Keyboard.IsCtrlDown, Devices.Keyboard.IsShiftDown);
+        var (ctrl, shift) = (Devices.Keyboard.WasCtrlDownAt(index), Devices.Keyboard.WasShiftDownAt(index));
         switch (key)
         {
             case Key.LeftArrow: _editor.Step(-1, ctrl, shift); break;

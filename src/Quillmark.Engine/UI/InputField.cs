@@ -35,7 +35,7 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     /// <summary>Whether the text wraps, and Enter starts a new line.</summary>
     public bool MultiLine;
 
-    private static InputField? s_textEntryFor;
+    private static readonly HashSet<InputField> s_shown = [];
 
     [Stored] private string _text = "";
 
@@ -120,27 +120,26 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     {
         base.OnSelect(data);
         _endedWithFocus = false;
-        ShareTextEntry();
     }
 
     public override void OnDeselect(UIEventData data)
     {
         base.OnDeselect(data);
         EndEdit();
-        ShareTextEntry();
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
         ShowText();
+        AskForText(s_shown.Add(this));
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         EndEdit();
-        ShareTextEntry();
+        AskForText(s_shown.Remove(this));
     }
 
     /// <param name="resuming">Whether to go on from the caret of the last edit, rather than from the start.</param>
@@ -157,24 +156,15 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     private void SetEditing(bool editing)
     {
         IsEditing = Devices.Keyboard.IsTyping = editing;
-        ShareTextEntry();
         RefreshState();
         ShowText();
     }
 
-    // The system sends typed text only while asked to, and a field with the focus takes it even before its edit.
-    private void ShareTextEntry()
+    // The system makes text of keys only while asked to, and not of those it had before. Asking from the moment a
+    // field shows keeps the first letters typed into a form that has just opened.
+    private static void AskForText(bool changed)
     {
-        if (IsEditing || (IsRunning && UIEventSystem.Current?.Selected == Owner))
-        {
-            s_textEntryFor = this;
-            Window.SetTextEntry(true);
-        }
-        else if (s_textEntryFor == this)
-        {
-            s_textEntryFor = null;
-            Window.SetTextEntry(false);
-        }
+        if (changed) Window.SetTextEntry(s_shown.Count > 0);
     }
 
     private void Submit()

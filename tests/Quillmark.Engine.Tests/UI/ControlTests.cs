@@ -206,6 +206,23 @@ public class ControlTests
     });
 
     [Fact]
+    public void AQuickChordCountsWhatWasHeldAtItsKeyThoughItWentUpInTheSameFrame() => TestScreen.Run(Field, screen =>
+    {
+        var field = screen.Get<InputField>("Field");
+        field.Select();
+        screen.Do(new TextTyped("dark lamp oil"));
+        foreach (var (held, key) in new[] { (Key.LeftCtrl, Key.Backspace), (Key.LeftShift, Key.Home) })
+        {
+            screen.Do(new KeyChanged(held, true));
+            screen.Do(new KeyChanged(key, true), new KeyChanged(held, false));
+            screen.Do(new KeyChanged(key, false));
+        }
+
+        screen.Do(new TextTyped("lit "));
+        Assert.Equal("lit ", field.Text);
+    });
+
+    [Fact]
     public void AClickThatBeginsAnEditTakesTheLineAndOneBelowAMessageGoesToItsEnd() => TestScreen.Run(Field + """
 
         - name: Message
