@@ -39,7 +39,8 @@ public sealed class Keyboard : Control
         return down;
     }
 
-    public bool WasCtrlDownAt(int eventIndex) => WasDownAt(Key.LeftCtrl, eventIndex) || WasDownAt(Key.RightCtrl, eventIndex);
+    public bool WasCtrlDownAt(int eventIndex) =>
+        WasDownAt(Key.LeftCtrl, eventIndex) || WasDownAt(Key.RightCtrl, eventIndex);
 
     public bool WasShiftDownAt(int eventIndex) =>
         WasDownAt(Key.LeftShift, eventIndex) || WasDownAt(Key.RightShift, eventIndex);

@@ -69,6 +69,7 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     public override void Select()
     {
         base.Select();
+        if (IsEditing) return;
         BeginEdit(resuming: false);
         // The key that began the edit, if one did, is not part of it.
         _beganIn = InputQueue.Frame;

@@ -41,7 +41,8 @@ public class FeedbackFormTests
     [InlineData("Longer than the code: 18510", "HttpRequestException")]
     [InlineData("The code is 1851.", "That looks like a keypad code")]
     [InlineData("  ", "The feedback form is empty...")]
-    public void AMessageThatCannotBeMeantIsNotSent(string message, string outcome) => Send(FreeAddress(), message, outcome);
+    public void OnlyAnEmptyMessageOrOneWithAKeypadCodeIsRefused(string message, string outcome) =>
+        Send(FreeAddress(), message, outcome);
 
     [Fact]
     public void WithoutAnAddressThePlayerIsToldSoAndGivenNoFormToFillIn() => PlayedGame.Run(game =>
