@@ -38,7 +38,8 @@ public sealed class VirtualWindow : IWindow
 
     public bool SetCursorPicture(SKBitmap? picture, SKPointI hotSpot) => true;
 
-    public void SetTextEntry(bool active)
-    {
-    }
+    /// <summary>Whether typed text is asked for: a real window delivers keys only, without it.</summary>
+    public bool IsTextEntryOn { get; private set; }
+
+    public void SetTextEntry(bool active) => IsTextEntryOn = active;
 }

@@ -2,7 +2,7 @@ namespace Quillmark.Engine.UI;
 
 /// <summary>
 /// Marks a menu for the keys and the pad. The scope that opened last keeps navigation among its own controls and takes
-/// the focus if keys are in use; when it closes, the one before gets its focus back.
+/// the focus if keys are in use or it begins with a text field; when it closes, the one before gets its focus back.
 /// </summary>
 public sealed class FocusScope : Component
 {
@@ -40,7 +40,8 @@ public sealed class FocusScope : Component
 
         if (top is not null && !top.Offers(focused))
         {
-            var wanted = system.KeysInUse && top.FocusOnOpen;
+            // A text field is there to be typed into, which a player with a pointer does too.
+            var wanted = top.FocusOnOpen && (system.KeysInUse || top.Entry is InputField);
             system.Selected = wanted ? top.Entry?.Owner : null;
 
             // A menu that fades in can offer nothing yet: it takes the focus once it can.

@@ -6,18 +6,35 @@ public partial class InputField
     public void OnUpdateSelected(UIEventData data)
     {
         if (!IsInteractable) EndEdit();
-        if (!IsEditing) return;
+        TakeKeys(data, 0);
+    }
 
-        // The key that began the edit is not part of it.
+    /// <summary>Takes this frame's keys and text from one place on, as the field that has the focus.</summary>
+    private void TakeKeys(UIEventData data, int from)
+    {
+        var frame = InputQueue.ThisFrame;
+        if (!IsEditing)
+        {
+            // Typing or editing at a field with the focus is editing it, as at any desktop field. The arrows still
+            // pass over it.
+            while (from < frame.Count && !BeginsEdit(frame[from], from)) from++;
+            if (from == frame.Count) return;
+            BeginEdit(resuming: _endedWithFocus);
+            if (!IsEditing) return;
+        }
+
         data.Used = true;
         if (_beganIn == InputQueue.Frame) return;
 
-        for (var i = 0; i < InputQueue.ThisFrame.Count && IsEditing; i++)
+        for (var i = from; i < frame.Count && IsEditing; i++)
         {
-            switch (InputQueue.ThisFrame[i])
+            switch (frame[i])
             {
                 case TextTyped typed: Insert(typed.Text); break;
-                case KeyChanged { IsDown: true } key: OnKey(key.Key); break;
+                case KeyChanged { Key: Key.Tab, IsDown: true }:
+                    if (PassFocusOn(data, i)) return;
+                    continue;
+                case KeyChanged { IsDown: true } key: OnKey(key.Key, i); break;
                 case PadButtonChanged { Button: PadButton.South, IsDown: true }: Submit(); continue;
                 default: continue;
             }
@@ -26,9 +43,29 @@ public partial class InputField
         }
     }
 
-    private void OnKey(Key key)
+    private bool BeginsEdit(InputEvent input, int index) => input switch
     {
-        var (ctrl, shift) = (Devices.Keyboard.IsCtrlDown, Devices.Keyboard.IsShiftDown);
+        TextTyped typed => typed.Text.Any(character => !char.IsControl(character)
+            && (ValidateCharacter?.Invoke(_text, _text.Length, character) ?? character) != '\0'),
+        KeyChanged { IsDown: true, Key: Key.Backspace or Key.Delete or Key.Home or Key.End } => true,
+        KeyChanged { IsDown: true, Key: Key.A or Key.V or Key.X } => Devices.Keyboard.WasCtrlDownAt(index),
+        _ => false,
+    };
+
+    /// <summary>Moves on as Tab does anywhere, and lets the field it reaches have the rest of the frame.</summary>
+    private bool PassFocusOn(UIEventData data, int tab)
+    {
+        if (UIEventSystem.Current is not { } system) return false;
+        system.KeysInUse = true;
+        system.Move(Devices.Keyboard.WasShiftDownAt(tab) ? MoveDirection.Up : MoveDirection.Down);
+        if (system.Selected == Owner) return false;
+        system.Selected?.GetComponent<InputField>()?.TakeKeys(data, tab + 1);
+        return true;
+    }
+
+    private void OnKey(Key key, int index)
+    {
+        var (ctrl, shift) = (Devices.Keyboard.WasCtrlDownAt(index), Devices.Keyboard.WasShiftDownAt(index));
         switch (key)
         {
             case Key.LeftArrow: _editor.Step(-1, ctrl, shift); break;

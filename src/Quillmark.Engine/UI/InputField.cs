@@ -6,8 +6,9 @@ namespace Quillmark.Engine.UI;
 public delegate char CharacterValidator(string text, int position, char character);
 
 /// <summary>
-/// A text that the player can edit. The keys pass over it like any control; a click, Enter or <see cref="Select"/>
-/// begins an edit. Enter or leaving ends it, and Escape takes it back.
+/// A text that the player can edit. The arrows pass over it like any control; a click, Enter, typing while it has the
+/// focus or <see cref="Select"/> begins an edit. Enter or leaving ends it, Tab goes on to the next control, and Escape
+/// takes it back.
 /// </summary>
 public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IUpdateSelectedHandler, IDragHandler
 {
@@ -34,12 +35,16 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     /// <summary>Whether the text wraps, and Enter starts a new line.</summary>
     public bool MultiLine;
 
+    private static readonly HashSet<InputField> s_shown = [];
+
     [Stored] private string _text = "";
 
     private readonly TextEditor _editor = new();
     private Caret? _caret;
     private string _textBeforeEdit = "";
     private long _beganIn;
+    private int _dragFrom;
+    private bool _endedWithFocus;
 
     public string Text
     {
@@ -64,12 +69,10 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     public override void Select()
     {
         base.Select();
-        if (IsEditing || !IsInteractable) return;
-        EditStarting.Raise();
-        (_textBeforeEdit, _beganIn) = (_text, InputQueue.Frame);
-        _editor.Reset(_text);
-        if (!MultiLine) _editor.SelectAll();
-        SetEditing(true);
+        if (IsEditing) return;
+        BeginEdit(resuming: false);
+        // The key that began the edit, if one did, is not part of it.
+        _beganIn = InputQueue.Frame;
     }
 
     /// <summary>Sets as much of a text as the player could have typed.</summary>
@@ -79,6 +82,7 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     public void EndEdit()
     {
         if (!IsEditing) return;
+        _endedWithFocus = UIEventSystem.Current?.Selected == Owner;
         SetEditing(false);
         EditEnded.Raise(_text);
     }
@@ -87,14 +91,21 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     {
         var wasEditing = IsEditing;
         base.OnPointerDown(data);
-        if (!Accepts(data)) return;
-        PlaceCaret(data, selecting: wasEditing && Devices.Keyboard.IsShiftDown);
+        if (!Accepts(data) || CaretAt(data) is not { } index) return;
+
+        // The click that begins an edit of a single line takes the whole of it, so that what is typed replaces it.
+        if (wasEditing || MultiLine) _editor.MoveTo(index, selecting: wasEditing && Devices.Keyboard.IsShiftDown);
         if (data.ClickCount > 1) _editor.SelectAll();
+        _dragFrom = wasEditing || MultiLine ? _editor.Mark : index;
+        ShowText();
     }
 
     public void OnDrag(PointerEventData data)
     {
-        if (Accepts(data)) PlaceCaret(data, selecting: true);
+        if (!Accepts(data) || CaretAt(data) is not { } index) return;
+        _editor.MoveTo(_dragFrom, selecting: false);
+        _editor.MoveTo(index, selecting: true);
+        ShowText();
     }
 
     public void OnSubmit(UIEventData data) => Select();
@@ -104,6 +115,12 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
         // Losing a long message to one key would be cruel, so only a single line is taken back.
         if (IsEditing && !MultiLine) Text = _textBeforeEdit;
         EndEdit();
+    }
+
+    public override void OnSelect(UIEventData data)
+    {
+        base.OnSelect(data);
+        _endedWithFocus = false;
     }
 
     public override void OnDeselect(UIEventData data)
@@ -116,20 +133,39 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
     {
         base.OnEnabled();
         ShowText();
+        AskForText(s_shown.Add(this));
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         EndEdit();
+        AskForText(s_shown.Remove(this));
+    }
+
+    /// <param name="resuming">Whether to go on from the caret of the last edit, rather than from the start.</param>
+    private void BeginEdit(bool resuming)
+    {
+        if (IsEditing || !IsInteractable) return;
+        EditStarting.Raise();
+        (_textBeforeEdit, _beganIn) = (_text, -1);
+        if (!resuming || _editor.Text != _text) _editor.Reset(_text);
+        if (!resuming && !MultiLine) _editor.SelectAll();
+        SetEditing(true);
     }
 
     private void SetEditing(bool editing)
     {
         IsEditing = Devices.Keyboard.IsTyping = editing;
-        Window.SetTextEntry(editing);
         RefreshState();
         ShowText();
+    }
+
+    // The system makes text of keys only while asked to, and not of those it had before. Asking from the moment a
+    // field shows keeps the first letters typed into a form that has just opened.
+    private static void AskForText(bool changed)
+    {
+        if (changed) Window.SetTextEntry(s_shown.Count > 0);
     }
 
     private void Submit()
@@ -161,12 +197,14 @@ public partial class InputField : Selectable, ISubmitHandler, ICancelHandler, IU
         if (changed) ValueChanged.Raise(_text);
     }
 
-    private void PlaceCaret(PointerEventData data, bool selecting)
+    private int? CaretAt(PointerEventData data)
     {
         if (Label is null || !Label.RectTransform.TryScreenToLocal(data.Position, data.PressCamera, out var point))
-            return;
-        _editor.MoveTo(Label.CaretAt(point), selecting);
-        ShowText();
+            return null;
+
+        // Below the last line of a message is where the writer left off.
+        var belowText = MultiLine && point.Y < Label.CaretRect(_text.Length).Y;
+        return belowText ? _text.Length : Label.CaretAt(point);
     }
 
     private void ShowText()

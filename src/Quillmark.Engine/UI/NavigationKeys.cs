@@ -15,10 +15,10 @@ internal sealed class NavigationKeys
     public static bool Cancelled => WasPressed(Key.Escape) || Devices.Gamepad[PadButton.East].WasPressedThisFrame;
 
     /// <summary>The move to make in this frame, if any. Call it once a frame.</summary>
-    /// <param name="typing">Whether a text field has the letters and the arrows.</param>
+    /// <param name="typing">Whether a text field has the letters, the arrows and Tab.</param>
     public MoveDirection? Poll(bool typing)
     {
-        if (WasPressed(Key.Tab)) return Devices.Keyboard.IsShiftDown ? MoveDirection.Up : MoveDirection.Down;
+        if (!typing && WasPressed(Key.Tab)) return ShiftWithTab ? MoveDirection.Up : MoveDirection.Down;
 
         var pad = Devices.Gamepad;
         var push = pad.Dpad.Value + pad[PadStick.Left].Value + pad[PadStick.Right].Value;
@@ -31,6 +31,17 @@ internal sealed class NavigationKeys
     }
 
     private static bool WasPressed(Key key) => Devices.Keyboard[key].WasPressedThisFrame;
+
+    private static bool ShiftWithTab
+    {
+        get
+        {
+            var events = InputQueue.ThisFrame;
+            var tab = events.Count - 1;
+            while (tab > 0 && events[tab] is not KeyChanged { Key: Key.Tab, IsDown: true }) tab--;
+            return Devices.Keyboard.WasShiftDownAt(tab);
+        }
+    }
 
     private static Vector2 KeyboardPush() => new(
         Held(Key.RightArrow, Key.D) - Held(Key.LeftArrow, Key.A),

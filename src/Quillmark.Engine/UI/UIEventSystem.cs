@@ -74,6 +74,9 @@ public sealed class UIEventSystem : Component
         if (Current is not { IsRunning: true } system) return;
         Layout.Flush();
         if (system.Selected is not { IsActiveInHierarchy: true }) system.Selected = null;
+        // A menu that opened since the last frame takes the focus before this frame's keys, which are for it.
+        system.NoteMenuKeys();
+        FocusScope.Settle(system);
         // The selection hears the keys first: text typed just before a click elsewhere belongs to the field that
         // had it, and what the click does, such as sending a form, must see it.
         system._data.Used = false;
@@ -85,10 +88,15 @@ public sealed class UIEventSystem : Component
 
     protected override void OnEnabled() => s_current = this;
 
+    // These keys open menus, which then need to know to take the focus.
+    private void NoteMenuKeys()
+    {
+        if (NavigationKeys.Cancelled || Devices.Gamepad[PadButton.Start].WasPressedThisFrame) KeysInUse = true;
+    }
+
     private void Navigate()
     {
-        // These keys open menus, which then need to know to take the focus.
-        if (NavigationKeys.Cancelled || Devices.Gamepad[PadButton.Start].WasPressedThisFrame) KeysInUse = true;
+        NoteMenuKeys();
         FocusScope.Settle(this);
         if (NavigationKeys.Cancelled && SelectionClaimsCancel) _cancelClaimedIn = InputQueue.Frame;
 
@@ -113,7 +121,7 @@ public sealed class UIEventSystem : Component
         }
     }
 
-    private void Move(MoveDirection direction)
+    internal void Move(MoveDirection direction)
     {
         var before = Selected;
         _move.Direction = direction;

@@ -1,6 +1,8 @@
+using System.Text;
 using Quillmark.Engine.Graphics;
 using Quillmark.Engine.Input;
 using Quillmark.Engine.Physics;
+using Quillmark.Engine.Platform;
 using Quillmark.Engine.Text;
 using Quillmark.Engine.UI;
 
@@ -26,9 +28,36 @@ public sealed partial class PlayedGame
         Step(3);
     }
 
+    /// <summary>
+    /// Types as on a keyboard, a key a frame. As from a real window, the text comes with the keys only while the game
+    /// asks for text; a character without a key of its own comes as text alone, as from a compose key.
+    /// </summary>
     public void Type(string text)
     {
-        InputQueue.Post(new TextTyped(text));
+        foreach (var character in text.EnumerateRunes())
+        {
+            var key = KeyFor(character);
+            if (key is not null) InputQueue.Post(new KeyChanged(key.Value, true));
+            if (Window.Device is not VirtualWindow { IsTextEntryOn: false }) InputQueue.Post(new TextTyped($"{character}"));
+            StepUntilTaken();
+            if (key is not null) InputQueue.Post(new KeyChanged(key.Value, false));
+        }
+
+        StepUntilTaken();
+        Step(2);
+    }
+
+    /// <summary>
+    /// Presses a key with another held, as for Ctrl+A, as a quick hand does: the held key goes up as soon as the other
+    /// is down, within one frame.
+    /// </summary>
+    public void Chord(Key modifier, Key key)
+    {
+        InputQueue.Post(new KeyChanged(modifier, true));
+        Step();
+        InputQueue.Post(new KeyChanged(key, true), new KeyChanged(modifier, false));
+        Step();
+        InputQueue.Post(new KeyChanged(key, false));
         Step(2);
     }
 
@@ -79,6 +108,22 @@ public sealed partial class PlayedGame
         InputQueue.Post(new FingerChanged(1, middle + direction * Window.Height / 4, false));
         Step(2);
     }
+
+    // A key goes down once a frame at most, so a letter typed twice takes two frames.
+    private void StepUntilTaken()
+    {
+        Step();
+        Host.StepUntil(() => !InputQueue.HasWaiting);
+    }
+
+    private static Key? KeyFor(Rune character) => character.Value switch
+    {
+        >= 'a' and <= 'z' => Key.A + (character.Value - 'a'),
+        >= 'A' and <= 'Z' => Key.A + (character.Value - 'A'),
+        >= '0' and <= '9' => Key.Digit0 + (character.Value - '0'),
+        ' ' => Key.Space,
+        _ => null,
+    };
 
     private static string CaptionOf(SceneObject control) =>
         Plain(control.GetComponentInChildren<RichTextLabel>()?.ParsedText ?? "");

@@ -20,7 +20,8 @@ public class TypedTextTests
         { "{0} %s [b] $Bits", "{0} %s [b] $Bits", "{0} %s [b] $Bits" },
         { "Shell 🐚 wave 🌊", "Shell 🐚 wave 🌊", "Shell 🐚 wave 🌊" },
         { W(300), W(16), W(40) },
-        { W(15) + "🐚🐚" + W(20) + "🐚🐚", W(15), W(15) + "🐚🐚" + W(20) },
+        // Typed a key at a time, a character that does not fit is left out and the next one that does is kept.
+        { W(15) + "🐚🐚" + W(20) + "🐚🐚", W(16), W(15) + "🐚🐚" + W(20) },
     };
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Ambervox.Tests.Play;
 using Ambervox.UI.Feedback;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
 
 namespace Ambervox.Tests.UI;
 
@@ -37,11 +38,52 @@ public class FeedbackFormTests
     public void ARefusedConnectionIsNotTriedAgain() => Send(FreeAddress(), "Hello", "HttpRequestException");
 
     [Theory]
-    [InlineData("Hello", "No address is set")]
-    [InlineData("Longer than the code: 18510", "No address is set")]
+    [InlineData("Longer than the code: 18510", "HttpRequestException")]
     [InlineData("The code is 1851.", "That looks like a keypad code")]
     [InlineData("  ", "The feedback form is empty...")]
-    public void WithoutAnAddressNothingIsSent(string message, string outcome) => Send("", message, outcome);
+    public void OnlyAnEmptyMessageOrOneWithAKeypadCodeIsRefused(string message, string outcome) =>
+        Send(FreeAddress(), message, outcome);
+
+    [Fact]
+    public void WithoutAnAddressThePlayerIsToldSoAndGivenNoFormToFillIn() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("Feedback");
+        Assert.True(game.Shows(FeedbackForm.NoAddress));
+        Assert.False(game.Shows("What went well, and what went wrong?"));
+        game.Click("Ok");
+        Assert.True(game.Shows("Resume"));
+        Assert.False(game.Shows(FeedbackForm.NoAddress));
+    });
+
+    [Fact]
+    public void WhatIsTypedAtOnceReachesTheFormWhicheverWayItWasOpened() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        for (var presses = 0; UIEventSystem.Current!.Selected?.Name != "Feedback"; presses++)
+        {
+            Assert.True(presses < 10, "The keys should reach Feedback in the pause menu.");
+            game.Press(Key.DownArrow);
+        }
+
+        game.Press(Key.Enter);
+        game.Type("The lamp is lovely");
+        game.Press(Key.Tab);
+        game.Type("me@example.org");
+        Assert.Equal(("The lamp is lovely", "me@example.org"), (Field("Message").Text, Field("Contact").Text));
+
+        // A click in the empty space below the text goes on from its end.
+        game.Click(Within(Field("Message"), new Vector2(0.05f, 0.2f)));
+        game.Type(", and so is the town");
+        Assert.Equal("The lamp is lovely, and so is the town", Field("Message").Text);
+
+        game.Click("Close");
+        game.Click("Feedback");
+        game.Type(" Thanks");
+        Assert.Equal("The lamp is lovely, and so is the town Thanks", Field("Message").Text);
+    }, Addressed(FreeAddress()));
 
     [Fact]
     public void AFormThatCouldNotStartClosesWithoutASecondFault() => Sandbox.Run(host =>
@@ -74,7 +116,6 @@ public class FeedbackFormTests
             context: () => string.Join(" | ", game.Texts));
 
         var failed = game.Shows("Failed to send message.");
-        if (outcome == "No address is set") Assert.True(failed);
         Assert.Equal(failed, game.Shows("Retry"));
         if (outcome.Contains("HttpRequest")) Assert.Equal(1, TestLog.Expect("Attempt to send feedback"));
         if (failed) TestLog.Clear();
@@ -86,8 +127,20 @@ public class FeedbackFormTests
         game.Type("And another thing");
         game.Click("Send");
         Assert.True(game.Shows("You can only send one message every 5 seconds."));
-    }, ("data/settings/Feedback.yaml",
-        $"type: FeedbackSettings\naddress: \"{address}\"\nfromAddress: game@example.org"));
+    }, Addressed(address));
+
+    private static (string, string) Addressed(string address) => ("data/settings/Feedback.yaml",
+        $"type: FeedbackSettings\naddress: \"{address}\"\nfromAddress: game@example.org");
+
+    private static InputField Field(string name) => SceneObject.FindAll<InputField>().Single(field => field.Name == name);
+
+    /// <summary>A point on screen at a share of a control's width and height, from its lower left corner.</summary>
+    private static Vector2 Within(Component control, Vector2 share)
+    {
+        var area = ((RectTransform)control.Transform).WorldRect;
+        var point = area.Min + area.Size * share;
+        return control.GetComponentInParent<Canvas>()!.Camera!.WorldToScreen(point.WithZ(control.Transform.Position.Z));
+    }
 
     private static string Answer(HttpListener service, int status)
     {

@@ -56,6 +56,36 @@ public class SaveScreenTests
     });
 
     [Fact]
+    public void A_saves_name_is_replaced_by_a_click_and_edited_as_in_any_desktop_field() => PlayedGame.RunScript(
+        "One.", game =>
+        {
+            game.AdvanceTo("One.");
+            game.Press(Key.Escape);
+            game.Click("Save");
+            SaveAs(game, "by the pier");
+
+            game.Click(SceneObject.FindAll<SaveFileScript>().Single().TitleText.Owner);
+            game.Type("lamp room");
+            game.Press(Key.Enter);
+            Assert.Equal(["lamp room"], Slots);
+
+            // The name keeps the focus after Enter, and the keys go on editing it.
+            game.Chord(Key.LeftCtrl, Key.A);
+            game.Type("old lamp room");
+            game.Chord(Key.LeftCtrl, Key.Backspace);
+            game.Press(Key.Home);
+            for (var i = 0; i < 3; i++) game.Chord(Key.LeftShift, Key.RightArrow);
+            game.Type("new");
+            game.Press(Key.End);
+            game.Chord(Key.LeftCtrl, Key.LeftArrow);
+            game.Type("bright ");
+            game.Press(Key.End);
+            game.Press(Key.Backspace);
+            game.Press(Key.Enter);
+            Assert.Equal(["new bright lamp"], Slots);
+        });
+
+    [Fact]
     public void Continue_takes_up_the_newest_save_after_a_restart()
     {
         using var data = new TempFolder();

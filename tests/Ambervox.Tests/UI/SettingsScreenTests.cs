@@ -177,6 +177,25 @@ public class SettingsScreenTests
     });
 
     [Fact]
+    public void AClickOnANameOrANumberTakesItWholeToBeReplaced() => PlayedGame.Run(game =>
+    {
+        var editor = game.OpenNameEditor("ZV");
+        game.Click(editor.FirstName!.Owner);
+        game.Type("Mara");
+        game.Press(Key.Enter);
+        Assert.Equal("Mara", editor.Character!.FirstName.Name);
+
+        game.Click("TextTab");
+        game.Click("Seconds");
+        game.Type("1.5");
+        game.Press(Key.Enter);
+        game.Press(Key.Backspace);
+        game.Type("25");
+        game.Press(Key.Enter);
+        Assert.Equal(1.25f, TextSettings.Instance.OptionsDelay);
+    });
+
+    [Fact]
     public void AnUnlistedResolutionIsOfferedLastWithItsRateRounded() => PlayedGame.Run(game =>
     {
         Window.SetMode(new DisplayMode(1366, 768, 60000, 1001));

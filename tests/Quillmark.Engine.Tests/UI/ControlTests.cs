@@ -1,5 +1,6 @@
 using Quillmark.Engine.Graphics;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.Platform;
 using Quillmark.Engine.UI;
 
 namespace Quillmark.Engine.Tests.UI;
@@ -168,6 +169,81 @@ public class ControlTests
     });
 
     [Fact]
+    public void AFieldWithTheFocusTakesWhatIsTypedAndTabHandsOnTheRestOfTheFrame() => TestScreen.Run("""
+        - components: [FocusScope, ColumnLayout]
+          children:
+            - name: Name
+              rect: { size: [0, 60] }
+              components: [Image, InputField: { label: Name/Label, text: old }]
+              children: [{ name: Label, components: [RichTextLabel] }]
+            - name: Mail
+              rect: { size: [0, 60] }
+              components: [Image, InputField: { label: Mail/Label }]
+              children: [{ name: Label, components: [RichTextLabel] }]
+        """, screen =>
+    {
+        var (name, mail) = (screen.Get<InputField>("Name"), screen.Get<InputField>("Mail"));
+        // A menu that begins with a field gives it the focus, also to a player with a pointer, and the whole text is
+        // taken, as after Tab anywhere.
+        screen.Step(2);
+        Assert.Equal(("Name", false, true), (screen.Selected, name.IsEditing, TextEntryIsOn));
+        screen.Do(new KeyChanged(Key.W, true), new TextTyped("wick"));
+        screen.Do(new KeyChanged(Key.W, false), new KeyChanged(Key.Tab, true), new TextTyped("me@"));
+        screen.Do(new KeyChanged(Key.Tab, false), new TextTyped("x.org"));
+        Assert.Equal(("wick", "me@x.org", "Mail"), (name.Text, mail.Text, screen.Selected));
+
+        // An edit that Enter ended goes on from its caret, and Ctrl+A takes all of it again.
+        screen.Chord(Key.LeftShift, Key.Tab);
+        screen.Press(Key.End, Key.Enter);
+        screen.Do(new TextTyped("s"));
+        Assert.Equal("wicks", name.Text);
+        screen.Press(Key.Enter);
+        screen.Chord(Key.LeftCtrl, Key.A);
+        screen.Do(new TextTyped("lamp"));
+        screen.Chord(Key.LeftCtrl, Key.Backspace);
+        screen.Do(new TextTyped("oil"));
+        Assert.Equal("oil", name.Text);
+    });
+
+    [Fact]
+    public void AQuickChordCountsWhatWasHeldAtItsKeyThoughItWentUpInTheSameFrame() => TestScreen.Run(Field, screen =>
+    {
+        var field = screen.Get<InputField>("Field");
+        field.Select();
+        screen.Do(new TextTyped("dark lamp oil"));
+        foreach (var (held, key) in new[] { (Key.LeftCtrl, Key.Backspace), (Key.LeftShift, Key.Home) })
+        {
+            screen.Do(new KeyChanged(held, true));
+            screen.Do(new KeyChanged(key, true), new KeyChanged(held, false));
+            screen.Do(new KeyChanged(key, false));
+        }
+
+        screen.Do(new TextTyped("lit "));
+        Assert.Equal("lit ", field.Text);
+    });
+
+    [Fact]
+    public void AClickThatBeginsAnEditTakesTheLineAndOneBelowAMessageGoesToItsEnd() => TestScreen.Run(Field + """
+
+        - name: Message
+          rect: { size: [600, 300], position: [0, -300] }
+          components: [Image, InputField: { label: Message/Label, multiLine: true, text: "one line" }]
+          children: [{ name: Label, components: [RichTextLabel: { alignment: TopLeft }] }]
+        """, screen =>
+    {
+        var (field, message) = (screen.Get<InputField>("Field"), screen.Get<InputField>("Message"));
+        screen.Click("Field", 0.1f);
+        screen.Do(new TextTyped("new"));
+        screen.Click("Field", 0.9f);
+        screen.Do(new TextTyped("!"));
+        Assert.Equal("new!", field.Text);
+
+        screen.Click("Message", 0.05f);
+        screen.Do(new TextTyped("!"));
+        Assert.Equal("one line!", message.Text);
+    });
+
+    [Fact]
     public void ALongTextSlidesToKeepTheCaretInView() => TestScreen.Run(Field, screen =>
     {
         screen.Click("Field");
@@ -176,4 +252,6 @@ public class ControlTests
         screen.Press(Key.Home);
         Assert.Equal(screen.PlaceOf("Field"), screen.PlaceOf("Label"));
     });
+
+    private static bool TextEntryIsOn => Window.Device is VirtualWindow { IsTextEntryOn: true };
 }

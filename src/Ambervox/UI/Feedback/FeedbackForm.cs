@@ -13,6 +13,9 @@ public sealed partial class FeedbackForm : Component
     public const string MailFrom = "Ambervox";
     public const string FeedbackTitle = MailFrom + " Feedback";
 
+    /// <summary>Told in place of the form while the game names no service.</summary>
+    public const string NoAddress = "This copy of the game has no address to send feedback to.";
+
     private const float WaitDuration = 5;
     private const int SendAttempts = 3;
 
@@ -31,6 +34,9 @@ public sealed partial class FeedbackForm : Component
     private double _blockedUntil;
 
     public bool CanSendMessage => Time.UnscaledNow >= _blockedUntil;
+
+    /// <summary>Whether the game names a service that a message can go to.</summary>
+    public bool HasAddress => FeedbackClient?.Client.BaseAddress is not null;
 
     [GeneratedRegex(@"\d{4,}")]
     private static partial Regex s_keypadCodeRegex { get; }
@@ -68,6 +74,16 @@ public sealed partial class FeedbackForm : Component
         FeedbackV1DestinationExtensions.FeedbackAddress = Service.Mailbox;
         FeedbackClient = new FeedbackClientV1();
         Owner.Connect("MessageSuccess", OnMessageSuccess);
+    }
+
+    protected override void OnEnabled()
+    {
+        // A form that could not start has had its fault logged, and says nothing more.
+        if (FeedbackClient is null || HasAddress) return;
+
+        // A message that cannot go anywhere would be written for nothing, so the player is told before beginning one.
+        GameGlobals.SpawnOkConfirmation(Strings.Get(NoAddress));
+        Owner.CallFunctionNextFrame(() => Owner.Active = false);
     }
 
     protected override void OnDestroyed() => FeedbackClient?.Dispose();
