@@ -100,8 +100,6 @@ public class LanternNightTests
 
         Assert.Equal("MainMenu", game.Room);
         game.Host.StepUntil(() => game.Shows("SkiaSharp"));
-        // endDate hands its own arguments on to passTime, which always remarks on them.
-        TestLog.Expect("Command 'passTime' does not accept");
         Assert.Empty(TestLog.Problems);
     }
 }
