@@ -355,6 +355,11 @@ public class Album
         game.Send("OpenGallery");
         game.Wait(1);
         Shot("gallery-both");
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+        game.Send("OpenLoad");
+        game.Wait(1);
+        Shot("load");
     });
 
     [Fact(Explicit = true)]
