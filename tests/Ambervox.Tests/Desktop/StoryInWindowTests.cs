@@ -10,7 +10,7 @@ public class StoryInWindowTests
         s_newSave = new(640, 168), s_closeSaves = new(1023, 101), s_outside = new(1500, 950);
 
     private static readonly SKRectI s_window = SKRectI.Create(0, 0, 1280, 720),
-        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(1102, 674, 40, 30);
+        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(610, 674, 60, 34);
 
     private static readonly SKColor s_amber = new(255, 180, 60), s_amberLit = new(255, 203, 68),
         s_menuButton = new(47, 69, 128), s_menuButtonLit = new(61, 90, 166);

@@ -19,7 +19,7 @@ public class DateTests
         title: ZW_Date_Chess
         ---
         Your move.
-        <<endDate ZW>>
+        <<endDate ZW duration=0.2>>
         ===
         """);
 
@@ -38,6 +38,8 @@ public class DateTests
         game.FinishDialogue();
         game.Settle();
         Assert.Equal((null, WorldManager.WorldTime.Afternoon), (Osric.CurrentDate, WorldManager.Instance.CurrentTime));
+        // Of its arguments, each step is given those it takes, and so remarks on none.
+        Assert.Empty(TestLog.Problems);
         game.Load(SaveGameManager.AutosaveName);
         Assert.True(game["$Date.ZW_Date_Chess"].AsBool);
         Assert.Empty(Osric.AvailableDates);

@@ -22,14 +22,16 @@ public class IntroTests
             darkness.Add(Darkness());
         }
 
-        Assert.Equal([1, 0.75, 0.5, 0.25, 0], darkness);
+        // All four leave a little of the dark, so that their glows stay lit with the cabin.
+        Assert.Equal([1, 0.78, 0.56, 0.34, 0.12], darkness);
+        Assert.All(SceneObject.FindAll<SpriteGlowObject>(), glow => Assert.True(glow.Crossfade!.SpriteA!.Enabled));
         game.Wait(0.2);
         game.Type("Wren <b>Tide");
         game.Press(Key.Enter);
         game.AdvanceTo("\"Wren bTide\". Hrm.");
 
         game.Load("Lantern");
-        Assert.Equal(0.5, Darkness());
+        Assert.Equal(0.56, Darkness());
         Assert.False(game.Shows("Passenger list"));
     });
 

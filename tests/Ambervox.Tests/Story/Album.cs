@@ -132,6 +132,236 @@ public class Album
         game => Converse(game, $"outing-{outing}", 6),
         room);
 
+    /// <summary>Both roads through the story, photographed at each beat that the text tells of.</summary>
+    [Theory(Explicit = true)]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void Beats(string language) => PlayedGame.Run(game =>
+    {
+        AssetCatalog.Find<LocaleSettings>(language)!.Activate();
+        var tag = language[..2].ToLowerInvariant();
+        string T(string english, string spanish) => tag == "en" ? english : spanish;
+        void Shot(string name) => Shoot(game, $"beat-{tag}-{name}");
+        void Lapse(string name, double seconds, int shots)
+        {
+            for (var shot = 0; shot < shots; shot++)
+            {
+                game.Wait(seconds / shots);
+                Shot($"{name}-{shot}");
+            }
+        }
+
+        // The keeper's road.
+        game.Click("NewGame");
+        game.FinishDialogue();
+        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
+        game.Wait(0.5);
+        Shot("cabin-lit");
+        game.Type("Robin");
+        game.Press(Key.Enter);
+        foreach (var answer in (string[])[T("That's me", "Así me llamo"), T("Not a soul", "Ni un alma"), T("Of course", "Por supuesto")]) game.Choose(answer);
+        game.AdvanceUntil(() => game.Line.Contains(T("top of the screen", "están arriba")), "the tour of the buttons");
+        game.Wait(0.6);
+        Shot("tutorial");
+        game.FinishDialogue();
+        game.Talk("SeaGlass");
+        game.Walk("ToLighthouse");
+        game.Answer(T("could have happened", "Le podría pasar"));
+        game.Walk("Stairs");
+        game.Click("Ferry");
+        game.Choose(T("Any work", "Hay trabajo"));
+        game.Choose(T("Hand me a rope", "Pásame un cabo"));
+        game.AdvanceTo(T("You coil ropes", "Enrollas cabos"));
+        Lapse("rope", 1.2, 3);
+        game.FinishDialogue();
+        game.Talk("SeaGlass");
+        game.Walk("ToStreet");
+        game.Walk("ShopDoor");
+        game.Talk("ShopOsric", T("her story to tell", "Eso debe contarlo ella"), T("your wares", "Enséñeme el género"));
+        game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        game.Walk("Door");
+        game.Walk("InnDoor");
+        game.AdvanceTo(T("left a cog", "se dejó dentro un engranaje"));
+        game.FinishDialogue();
+        game.Talk("StorageBox");
+        game.Trade(give: [], take: ["Cog"]);
+        game.Travel("Lab");
+        game.Talk("LabPekoe");
+        game.Click("BagButton");
+        game.ClickItem("Bag", "Wick");
+        game.Click("Machine");
+        game.AdvanceTo(T("part for Old Bright", "pieza de la Vieja Lumbre"));
+        Shot("hint");
+        game.FinishDialogue();
+        game.Use("Cog", "Machine");
+        game.Travel("Inn");
+        game.Click("Bed");
+        game.Choose(T("Sleep until morning", "Dormir hasta mañana"));
+        Lapse("sleep-a", 1, 2);
+        game.Advance();
+        Lapse("sleep-b", 2, 3);
+        game.Advance();
+        Lapse("sleep-c", 4, 6);
+        game.FinishDialogue();
+        game.Travel("Lab");
+        game.Click("Machine");
+        foreach (var line in (string[])[T("far side", "otro lado"), T("Wait until", "Espera a que"), T("too soon", "antes de tiempo")])
+        {
+            game.AdvanceTo(line);
+            Shot($"teach-{line[..4]}");
+        }
+        game.FinishDialogue();
+        game.Stir(skilfully: true);
+        game.AdvanceTo(T("rings like a glass", "suena como una copa"));
+        game.Wait(0.5);
+        Shot("won");
+        game.FinishDialogue();
+        game.Travel("Pier");
+        game.Use("Bun", "Skip");
+        game.Walk("ToLighthouse");
+        foreach (var item in (string[])["Wick", "Prism", "Spark"])
+        {
+            game.Click("BagButton");
+            game.ClickItem("Bag", item);
+            game.Click("Lamp");
+            game.AdvanceUntil(() => game.IsTalking && !game.IsTyping && game.Line.Length > 0, "the lamp's line");
+            game.Wait(0.5);
+            Shot($"lamp-{item}");
+            game.FinishDialogue();
+        }
+        game.Click("LighthouseMaren");
+        game.AdvanceUntil(() => game.Choices.Count > 0, "the choices");
+        game.Wait(0.5);
+        Shot("early");
+        game.Choose(T("When is Lantern Night", "Cuándo es la Noche"));
+        game.FinishDialogue();
+        game.Use("Tea", "LighthouseMaren");
+        game.Click("LighthouseMaren");
+        foreach (var answer in (string[])[T("evening off", "noche libre"), T("never told you", "nunca te lo contó"), T("Little Spoon", "La Cucharilla")]) game.Choose(answer);
+        game.AdvanceUntil(() => game.IsTalking && game.Line.Contains(T("inn and your bed", "posada y a tu cama")), "the walk home");
+        Lapse("stars-a", 2, 3);
+        game.Advance();
+        Lapse("stars-b", 3, 5);
+        game.FinishDialogue();
+        game.Travel("Lighthouse");
+        game.Click("LighthouseMaren");
+        game.AdvanceUntil(() => game.Choices.Count > 0, "the choices");
+        game.Wait(0.5);
+        Shot("ready");
+        game.Choose(T("ready for Lantern Night", "Que empiece la Noche"));
+        game.Host.StepUntil(() => !game.IsTyping);
+        Shot("finale");
+        game.Choose(T("Together", "A la de tres"));
+        game.Choose(T("Up here", "Desde aquí arriba"));
+        game.FinishDialogue();
+        game.Host.StepUntil(() => game.Room == "MainMenu");
+        game.Wait(3);
+        game.Press(Key.Escape);
+        game.Wait(1);
+        game.Send("OpenGallery");
+        game.Wait(1);
+        Shot("gallery");
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+
+        // The town's road.
+        game.Click("NewGame");
+        game.FinishDialogue();
+        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
+        game.Wait(0.5);
+        game.Type("Ash");
+        game.Press(Key.Enter);
+        game.Answer(T("That's me", "Así me llamo"), T("Not a soul", "Ni un alma"), T("Of course", "Por supuesto"));
+        game.Talk("SeaGlass");
+        game.Walk("ToLighthouse");
+        game.Answer(T("could have happened", "Le podría pasar"));
+        game.Travel("Shop");
+        game.Talk("ShopOsric", T("she's ashamed", "le da vergüenza"), T("Goodbye", "Adiós"));
+        game.Talk("Till");
+        game.Trade(give: ["SeaGlass", "SeaGlass"], take: ["Wick", "Bun"]);
+        game.Talk("Till");
+        game.Wait(1);
+        Hover(game, "Bag", "Wick");
+        Shot("greyed-wick");
+        game.Click("Close");
+        game.Travel("Pier");
+        game.Talk("Skip", T("bet on the crabs", "apostar a los cangrejos"));
+        game.Click("Least");
+        game.Click("Confirm");
+        game.Choose(T("Sideways Sue", "Lola de Lado"));
+        game.AdvanceTo(T("They're off", "Y salen"));
+        game.Host.StepUntil(() => !game.IsTyping);
+        game.Advance();
+        Lapse("race", 3.2, 8);
+        game.FinishDialogue();
+        game.Travel("Inn");
+        game.AdvanceTo(T("left a cog", "se dejó dentro un engranaje"));
+        game.FinishDialogue();
+        game.Talk("StorageBox");
+        game.Trade(give: [], take: ["Cog"]);
+        game.Travel("Lab");
+        game.Talk("LabPekoe");
+        game.Use("Cog", "Machine");
+        game.Click("LabPekoe");
+        game.Choose(T("go for a walk", "Damos un paseo"));
+        game.Choose(T("carries a wish", "lleva un deseo"));
+        game.AdvanceUntil(() => game.IsTalking && game.Line.Contains(T("long way", "rodeo")), "the walk back");
+        Lapse("walk-a", 3, 3);
+        game.Advance();
+        Lapse("walk-b", 2, 4);
+        game.FinishDialogue();
+        game.Walk("LabDoor");
+        game.Click("LabPekoe");
+        game.Choose(T("run the machine", "Pongamos en marcha"));
+        game.FinishDialogue();
+        game.Stir(skilfully: false);
+        game.Wait(0.5);
+        Shot("lost");
+        game.Answer(T("Again", "Otra vez"));
+        game.Stir(skilfully: false);
+        game.Choose(T("do the stirring", "remover tú"));
+        game.AdvanceTo(T("rings like a glass", "suena como una copa"));
+        game.Wait(0.5);
+        Shot("pekoe-stirs");
+        game.FinishDialogue();
+        game.Travel("Inn");
+        game.Click("Bed");
+        game.Choose(T("Take a nap", "Echar una siesta"));
+        Lapse("nap-a", 1.5, 3);
+        game.Advance();
+        Lapse("nap-b", 4, 6);
+        game.FinishDialogue();
+        game.Travel("Pier");
+        game.Use("Bun", "Skip");
+        game.Walk("ToLighthouse");
+        foreach (var item in (string[])["Wick", "Prism", "Spark"]) game.Use(item, "Lamp");
+        for (var night = 0; night < 2; night++)
+        {
+            game.Travel("Inn");
+            game.Talk("Bed", T("Sleep until morning", "Dormir hasta mañana"));
+        }
+        game.Travel("Lighthouse");
+        game.Click("LighthouseMaren");
+        game.Choose(T("ready for Lantern Night", "Que empiece la Noche"));
+        game.Choose(T("Together", "A la de tres"));
+        game.Choose(T("On the pier", "Desde el muelle"));
+        game.AdvanceTo(T("all elbows", "codos, alas"));
+        Shot("harbour");
+        game.FinishDialogue();
+        game.Host.StepUntil(() => game.Room == "MainMenu");
+        game.Wait(3);
+        game.Press(Key.Escape);
+        game.Wait(1);
+        game.Send("OpenGallery");
+        game.Wait(1);
+        Shot("gallery-both");
+        game.Press(Key.Escape);
+        game.Wait(0.5);
+        game.Send("OpenLoad");
+        game.Wait(1);
+        Shot("load");
+    });
+
     [Fact(Explicit = true)]
     public void Figures()
     {

@@ -31,8 +31,10 @@ public class LanternNightTests
 
         FitTheLamp(game);
         game.Use("Tea", "LighthouseMaren");
+        // The evening off ends with a night's sleep, and so on the day of Lantern Night.
         game.Talk("LighthouseMaren", "evening off", "never told you", "Little Spoon");
-        game.Walk("ToLighthouse");
+        Assert.Equal(("Bedroom", 3), (game.Room, game["CurrentDay"].AsNumber));
+        game.Travel("Lighthouse");
 
         Watch(game, "Up here", "I brought your tea", "the Little Spoon", "You kept my secret", "your paper lantern",
             "forecast, Robin: bright", "The Keeper's Light");
@@ -64,6 +66,20 @@ public class LanternNightTests
         game.Answer("do the stirring");
 
         FitTheLamp(game);
+        // The lamp is whole on the first day, and Lantern Night is the third.
+        game.Click("LighthouseMaren");
+        Assert.DoesNotContain(game.Choices, choice => choice.Contains("ready for Lantern Night"));
+        game.Choose("When is Lantern Night");
+        game.AdvanceTo("The day after tomorrow");
+        game.FinishDialogue();
+        for (var night = 0; night < 2; night++)
+        {
+            game.Travel("Inn");
+            game.Talk("Bed", "Sleep until morning");
+        }
+        Assert.Equal(3, game["CurrentDay"].AsNumber);
+
+        game.Travel("Lighthouse");
         Watch(game, "On the pier", "I finished my wish", "in the shape of a gull", "A Hundred Small Lights");
     });
 
@@ -100,8 +116,6 @@ public class LanternNightTests
 
         Assert.Equal("MainMenu", game.Room);
         game.Host.StepUntil(() => game.Shows("SkiaSharp"));
-        // endDate hands its own arguments on to passTime, which always remarks on them.
-        TestLog.Expect("Command 'passTime' does not accept");
         Assert.Empty(TestLog.Problems);
     }
 }

@@ -87,7 +87,7 @@ internal static class Playthrough
             }
         }
 
-        private void ClickItem(string panel, string item)
+        public void ClickItem(string panel, string item)
         {
             game.Wait(0.3);
             game.Click(SceneObject.All().Where(found => found.Name == panel)

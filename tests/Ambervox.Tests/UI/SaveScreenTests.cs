@@ -1,4 +1,5 @@
 using Ambervox.Stage.Effects;
+using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.UI.Saves;
 using Quillmark.Engine.Graphics;
@@ -84,6 +85,23 @@ public class SaveScreenTests
             game.Press(Key.Enter);
             Assert.Equal(["new bright lamp"], Slots);
         });
+
+    [Fact]
+    public void The_autosave_is_called_by_its_name_in_the_players_language() => PlayedGame.RunScript("One.", game =>
+    {
+        AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
+        game.AdvanceTo("One.");
+        SaveGameManager.Autosave();
+        game.Wait(0.5);
+        game.Send("OpenLoad");
+        game.Step(10);
+        var row = SceneObject.FindAll<SaveFileScript>().Single();
+        Assert.Equal(("Autosave", "Autoguardado"), (row.LastTitle, row.SaveFileName));
+
+        // Leaving the field as it was shown renames nothing.
+        row.UpdateFilename();
+        Assert.Equal(["Autosave"], Slots);
+    });
 
     [Fact]
     public void Continue_takes_up_the_newest_save_after_a_restart()

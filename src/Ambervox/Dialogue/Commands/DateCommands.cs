@@ -50,12 +50,20 @@ internal sealed class DateCommands : CommandFamily
     private static void StartDate(CommandEventData data) =>
         ThroughRoomGate(() => Settings.GetCharacterSettings(data[0])?.CurrentDate?.Start());
 
-    /// <summary>Each part is a command of its own, because a deferred command comes back under its name.</summary>
+    /// <summary>
+    /// Each part is a command of its own, because a deferred command comes back under its name. Each is given only
+    /// the arguments it takes: either would warn about the other's.
+    /// </summary>
     private static void EndDate(CommandEventData data)
     {
-        var text = data.Append("endDates=true").Text;
-        Run("clearDate", data.WithText(text.Replace("endDate ", "clearDate ")));
-        Run("passTime", data.WithText(text.Replace("endDate ", "passTime ")));
+        var arguments = data.UnprocessedArguments.ToLookup(argument => s_timeOptions.Contains(argument.FuzzyName()));
+        Run("clearDate", data.WithText(Written("clearDate", [.. arguments[false], new("endDates", "true")])));
+        Run("passTime", data.WithText(Written("passTime", arguments[true])));
         Run("setMusicToRoomDefault", data.WithText("setMusicToRoomDefault"));
     }
+
+    private static readonly HashSet<string> s_timeOptions = ["room", "duration", "hideui"];
+
+    private static string Written(string command, IEnumerable<CommandArgument> arguments) =>
+        string.Join(' ', [command, .. arguments.Select(argument => argument.ToString())]);
 }

@@ -39,7 +39,8 @@ public sealed class SaveFileScript : Component
 
     public void SetFileName(string name, bool createFile)
     {
-        LastTitle = TitleText.Text = name;
+        LastTitle = name;
+        TitleText.Text = Shown(name);
         if (createFile) SaveFile(wait: false);
         else UpdateDateTimeAndThumbnail();
     }
@@ -85,7 +86,7 @@ public sealed class SaveFileScript : Component
     public void UpdateFilename()
     {
         var name = SaveFileName;
-        if (name == LastTitle) return;
+        if (name == LastTitle || name == Shown(LastTitle)) return;
 
         if (!SlotName.IsUsable(name))
             Refuse("Please enter a valid file name.", "InvalidName");
@@ -133,7 +134,10 @@ public sealed class SaveFileScript : Component
         else OnLoadButton();
     }
 
-    private void OnRevertFilename() => TitleText.Text = LastTitle;
+    private void OnRevertFilename() => TitleText.Text = Shown(LastTitle);
+
+    /// <summary>The autosave's file keeps its name, which the row gives in the player's language.</summary>
+    private static string Shown(string name) => name == SaveGameManager.AutosaveName ? Strings.Get(name) : name;
 
     private IEnumerator SaveGameWithThumbnailRoutine(bool wait)
     {

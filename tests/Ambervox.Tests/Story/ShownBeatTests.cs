@@ -1,0 +1,141 @@
+using Ambervox.Dialogue.Commands;
+using Ambervox.State.World;
+using Ambervox.UI.Widgets;
+using Quillmark.Engine.Input;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
+
+namespace Ambervox.Tests.Story;
+
+/// <summary>What the story's lines tell of is on the screen while they are read.</summary>
+public class ShownBeatTests
+{
+    [Fact]
+    public void Each_part_of_the_lamp_shows_from_the_line_that_fits_it() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Lighthouse", "<<addItem Wick>><<addItem Prism>><<addItem Spark>><<set $KnowsTheList to true>>");
+        (string Item, string Line, string Shown)[] parts =
+        [
+            ("Wick", "You thread the wick", "Wick/Shown/Art"),
+            ("Prism", "Rainbows scatter over the walls", "Prism/Shown/Rainbows"),
+            ("Spark", "You tip the spark", "Spark/Shown/Art"),
+        ];
+        foreach (var (item, line, shown) in parts)
+        {
+            Assert.False(IsShown(shown));
+            game.Click("BagButton");
+            game.ClickItem("Bag", item);
+            game.Click("Lamp");
+            game.AdvanceTo(line);
+            Assert.True(IsShown(shown), shown);
+            game.FinishDialogue();
+        }
+    });
+
+    [Fact]
+    public void The_crabs_race_in_sight_of_the_player() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Pier", "<<set $Bits to 40>>");
+        var crab = SceneObject.All().Single(found => found.Name == "RedCrab").Transform;
+        var start = crab.Position;
+        game.Talk("Skip", "bet on the crabs");
+        game.Click("Least");
+        game.Talk("Confirm", "Sideways Sue");
+        Assert.Equal(start, crab.Position);
+
+        game.Start("Race_Run");
+        game.Choose("Admiral Pinch");
+        game.AdvanceTo("They're off");
+        var boxHidden = false;
+        Game.GameSession.Connect(GameEvents.SetUIVisualsOff, () => boxHidden = true);
+        game.Advance();
+        game.Wait(1);
+        Assert.NotEqual(start, crab.Position);
+        Assert.True(boxHidden, "the text box would cover the chalk ring");
+        game.FinishDialogue();
+        Assert.Equal(start, crab.Position);
+    });
+
+    [Fact]
+    public void When_Pekoe_stirs_the_globe_glows_over_a_full_bar() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Lab", "<<set $MetPekoe to true>><<set $CogFitted to true>><<set $Steeping to false>>");
+        game.Talk("LabPekoe", "run the machine");
+        game.Stir(skilfully: false);
+        var bar = SceneObject.FindAll<MinMaxSlider>().Single();
+        Assert.Equal(bar.MinHandleValue, bar.MaxHandleValue);
+
+        game.AdvanceTo("A tip from the kettle");
+        game.Choose("do the stirring");
+        game.AdvanceTo("rings like a glass");
+        Assert.Equal((0, 1), (bar.MinHandleValue, bar.MaxHandleValue));
+        Assert.Equal("machine-stage3", SceneObject.All().Single(found => found.Name == "Middle" && found.IsActiveInHierarchy)
+            .GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    });
+
+    [Fact]
+    public void The_buttons_are_shown_while_the_story_points_them_out() => PlayedGame.Run(game =>
+    {
+        game.Click("NewGame");
+        game.FinishDialogue();
+        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
+        game.Wait(0.5);
+        game.Type("Robin");
+        game.Press(Key.Enter);
+        foreach (var answer in (string[])["That's me", "Not a soul", "Of course"]) game.Choose(answer);
+        game.AdvanceTo("Take my map");
+        Assert.False(IsShown("Tour/Shown"));
+
+        game.AdvanceTo("at the top of the screen");
+        Assert.True(IsShown("Tour/Shown"));
+        game.FinishDialogue();
+        Assert.False(IsShown("Tour/Shown"));
+        Assert.True(IsShown("Buttons/BagButton"));
+    });
+
+    [Fact]
+    public void A_part_used_in_the_wrong_place_says_where_it_belongs() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Lighthouse", "<<addItem Bun>><<addItem Cog>>");
+        game.Click("BagButton");
+        game.ClickItem("Bag", "Cog");
+        game.Click("Logbook");
+        game.AdvanceTo("A cog wants a machine");
+        game.FinishDialogue();
+        game.Click("BagButton");
+        game.ClickItem("Bag", "Bun");
+        game.Click("LighthouseMaren");
+        game.AdvanceTo("you had better keep it");
+        game.AdvanceTo("Try the gull");
+        game.FinishDialogue();
+    });
+
+    [Fact]
+    public void A_nap_darkens_the_room_and_brings_it_back_at_the_next_hour() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Bedroom", "<<setTime Afternoon>>");
+        game.Click("Bed");
+        game.Choose("Take a nap");
+        game.AdvanceTo("close your eyes");
+        game.Wait(2);
+        Assert.Equal(WorldManager.WorldTime.Afternoon, WorldManager.Instance.CurrentTime);
+        Assert.Equal(1, CommandHandler.Instance.FadeInOutBelowUI.FadeInOutSprite.Color.A, 0.01);
+        game.AdvanceTo("full of stars");
+        game.Wait(3);
+        Assert.Equal(WorldManager.WorldTime.Night, WorldManager.Instance.CurrentTime);
+        game.FinishDialogue();
+    });
+
+    private static void Begin(PlayedGame game, string room, string statements)
+    {
+        game.BeginIn(room);
+        game.Execute($"<<set $HasMapAndBackpack to true>>{statements}");
+        game.GoTo(room);
+    }
+
+    private static bool IsShown(string path) =>
+        SceneObject.All().Any(found => found.IsActiveInHierarchy && PathOf(found).EndsWith(path, StringComparison.Ordinal));
+
+    private static string PathOf(SceneObject found) =>
+        found.Transform.Parent?.Owner is { } parent ? $"{PathOf(parent)}/{found.Name}" : found.Name;
+}
