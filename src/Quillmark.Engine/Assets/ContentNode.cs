@@ -62,7 +62,7 @@ public sealed class ContentNode
     {
         foreach (var (key, _) in Entries)
         {
-            if (!keys.Contains(key.Text)) throw key.Unexpected("one of", keys);
+            if (!keys.Contains(key.Text)) MistakeGathering.Step(() => throw key.Unexpected("one of", keys));
         }
     }
 
