@@ -22,7 +22,7 @@ internal static class ScriptCompilation
             }
             catch (InvalidOperationException error)
             {
-                Log.Error($"The script {name} is left out. {error.Message}");
+                ContentMistakes.Report($"The script {name} is left out. {error.Message}");
             }
         }
         return story;
