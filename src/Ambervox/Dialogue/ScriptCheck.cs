@@ -141,7 +141,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     {
         foreach (var statement in statements)
         {
-            var line = bodyLine + Math.Max(statement.lineNumber, 1) - 1;
+            var line = bodyLine + statement.lineNumber;
             switch (statement)
             {
                 case Block block:

@@ -23,37 +23,50 @@ public static class CatalogCheck
         foreach (var table in StringSheet.TableNames) _ = StringSheet.RowsOf(table);
     }
 
+    /// <summary>The templates that are placed, directly or not, by a file that is itself loaded by key.</summary>
     private static HashSet<string> PlacedTemplates()
     {
-        HashSet<string> placed = [];
+        Dictionary<string, HashSet<string>> places = [];
         foreach (var entry in AssetCatalog.Entries.Where(entry => entry.Importer is YamlImporter))
         {
+            HashSet<string> placed = places[entry.Key] = [];
             try
             {
-                Collect(entry.Document, depth: 0);
+                Collect(entry.Document, placed, depth: 0);
             }
             catch (ContentException)
             {
                 // Loading the file reports it.
             }
+
+            // A template that places itself is a mistake, which only loading it by itself can show.
+            placed.Remove(entry.Key);
         }
 
-        return placed;
-
-        void Collect(ContentNode node, int depth)
+        var roots = places.Keys.Where(key => !places.Values.Any(placed => placed.Contains(key)));
+        HashSet<string> reached = [];
+        var waiting = new Queue<string>(roots.SelectMany(root => places[root]));
+        while (waiting.TryDequeue(out var key))
         {
-            if (depth > MaxDepth) return;
-            if (node.IsList)
+            if (reached.Add(key)) foreach (var next in places.GetValueOrDefault(key) ?? []) waiting.Enqueue(next);
+        }
+
+        return reached;
+    }
+
+    private static void Collect(ContentNode node, HashSet<string> placed, int depth)
+    {
+        if (depth > MaxDepth) return;
+        if (node.IsList)
+        {
+            foreach (var item in node.Items) Collect(item, placed, depth + 1);
+        }
+        else if (node.IsMap)
+        {
+            foreach (var (key, value) in node.Entries)
             {
-                foreach (var item in node.Items) Collect(item, depth + 1);
-            }
-            else if (node.IsMap)
-            {
-                foreach (var (key, value) in node.Entries)
-                {
-                    if (key.IsText && key.Text == "template" && value.IsText) placed.Add(value.Text);
-                    else Collect(value, depth + 1);
-                }
+                if (key.IsText && key.Text == "template" && value.IsText) placed.Add(value.Text);
+                else Collect(value, placed, depth + 1);
             }
         }
     }

@@ -40,19 +40,14 @@ public static partial class ContentCheck
     private static IEnumerable<T> Loaded<T>() where T : EngineObject =>
         AssetCatalog.EntriesOf(typeof(T)).Select(entry => AssetCatalog.Find<T>(entry.Key)).OfType<T>();
 
-    private static List<string> InFileOrder(IEnumerable<string> mistakes)
-    {
-        var files = AssetCatalog.Entries.Select((entry, index) => (entry.Path, index))
-            .ToDictionary(pair => pair.Path, pair => pair.index);
-        return
-        [
-            .. mistakes.Distinct().Select(mistake => (mistake, Place: Place().Match(mistake)))
-                .OrderBy(found => files.GetValueOrDefault(found.Place.Groups["file"].Value, int.MaxValue))
-                .ThenBy(found => found.Place.Groups["file"].Value, StringComparer.Ordinal)
-                .ThenBy(found => int.TryParse(found.Place.Groups["line"].Value, out var line) ? line : 0)
-                .Select(found => found.mistake),
-        ];
-    }
+    /// <summary>The catalog lists its files in this same order.</summary>
+    private static List<string> InFileOrder(IEnumerable<string> mistakes) =>
+    [
+        .. mistakes.Distinct().Select(mistake => (mistake, Place: Place().Match(mistake)))
+            .OrderBy(found => found.Place.Groups["file"].Value, StringComparer.Ordinal)
+            .ThenBy(found => int.TryParse(found.Place.Groups["line"].Value, out var line) ? line : 0)
+            .Select(found => found.mistake),
+    ];
 
     [GeneratedRegex(@"^(?<file>[^:\n]+):(?<line>\d+)?")]
     private static partial Regex Place();
