@@ -16,7 +16,12 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         IReadOnlySet<string> Music,
         IReadOnlySet<string> Items,
         IReadOnlySet<string> Shops,
-        IReadOnlySet<string> Initials);
+        IReadOnlySet<string> Initials)
+    {
+        public static Known Nothing { get; } = new(
+            new HashSet<string>(), new HashSet<string>(), new HashSet<string>(), new HashSet<string>(),
+            new HashSet<string>(), new HashSet<string>());
+    }
 
     private enum Kind { Node, Room, Sound, Music, Item, Shop, Initials }
 
@@ -122,6 +127,9 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
             Note(file, 1, error.Message);
         }
     }
+
+    /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
+    public IReadOnlyList<string> Mistakes => _mistakes;
 
     /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
     public List<string> Finish()
