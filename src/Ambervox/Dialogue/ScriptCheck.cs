@@ -16,14 +16,16 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         IReadOnlySet<string> Music,
         IReadOnlySet<string> Items,
         IReadOnlySet<string> Shops,
-        IReadOnlySet<string> Initials)
+        IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials)
     {
         public static Known Nothing { get; } = new(
             new HashSet<string>(), new HashSet<string>(), new HashSet<string>(), new HashSet<string>(),
-            new HashSet<string>(), new HashSet<string>());
+            new HashSet<string>(), new Dictionary<string, IReadOnlySet<string>>());
+
+        public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
 
-    private enum Kind { Node, Room, Sound, Music, Item, Shop, Initials }
+    private enum Kind { Node, Room, Sound, Music, Item, Shop, Initials, Pose }
 
     /// <summary>The commands whose first bare argument is a key, and of what.</summary>
     private static readonly Dictionary<string, Kind> s_firstArgument = new()
@@ -46,6 +48,9 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         ["resetName"] = Kind.Initials,
         ["setCharacterTrigger"] = Kind.Initials,
     };
+
+    /// <summary>The commands that put a character on stage, whose named arguments may start dialogue.</summary>
+    private static readonly HashSet<string> s_placing = ["place", "placeImmediately", "placePersistent"];
 
     /// <summary>The functions whose text arguments are node names.</summary>
     private static readonly HashSet<string> s_nodeFunctions = ["ExecuteExistingNode", "visited", "visitCount"];
@@ -112,7 +117,10 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
                     TokeniserException lexing => lexing.lineNumber,
                     _ => 1,
                 };
-                Note(file, bodyLine + Math.Max(line, 1) - 1, $"in node {node.title}: {Unlocated(error.Message)}");
+                // What runs off the end of a body, as an unclosed "if" does, is reported at the node's "===".
+                var end = bodyLine + (node.body ?? "").Split('\n').Length + 1;
+                var place = Math.Min(bodyLine + Math.Max(line, 1) - 1, end);
+                Note(file, place, $"in node {node.title}: {Unlocated(error.Message)}");
             }
         }
 
@@ -195,7 +203,12 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
             return;
         }
 
-        if (known.Initials.Contains(name)) return;
+        if (known.PosesByInitials.ContainsKey(name))
+        {
+            CheckPose(file, line, name, arguments, $"<<{name}>>");
+            return;
+        }
+
         if (!CommandHandler.CommandMap.ContainsKey(name) && name is not ("stop" or "shuffleNextOptions"))
         {
             var choices = CommandHandler.CommandMap.Keys.Concat(known.Initials);
@@ -203,12 +216,36 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
             return;
         }
 
+        if (s_placing.Contains(name)) CheckPlacing(file, line, name, arguments);
         if (!s_firstArgument.TryGetValue(name, out var kind) || arguments is not [{ IsBare: true } first, ..]) return;
         var keys = kind == Kind.Node ? first.Value.Split(',') : [first.Value];
         foreach (var key in keys) Expect(file, line, kind, key.Trim(), $"<<{name}>>");
+        if (kind == Kind.Initials) CheckPose(file, line, first.Value, arguments, $"<<{name}>>");
     }
 
-    private void Expect(string file, int line, Kind kind, string key, string where)
+    /// <summary><c>dialogue=Node</c>, and <c>item=Item|Node</c> for what using an item on the character starts.</summary>
+    private void CheckPlacing(string file, int line, string name, List<CommandArgument> arguments)
+    {
+        foreach (var argument in arguments.Where(argument => !argument.IsBare))
+        {
+            var option = argument.FuzzyName();
+            if (option == "dialogue") Expect(file, line, Kind.Node, argument.Value, $"<<{name}>>");
+            if (option != "item") continue;
+            var (item, node) = argument.Value.Split('|', 2) is [var only, var then] ? (only, then) : (argument.Value, null);
+            Expect(file, line, Kind.Item, item, $"<<{name}>>");
+            if (node is not null) Expect(file, line, Kind.Node, node, $"<<{name}>>");
+        }
+    }
+
+    private void CheckPose(string file, int line, string initials, List<CommandArgument> arguments, string where)
+    {
+        // A character without poses of its own, or one chosen at run time, cannot be checked here.
+        if (!known.PosesByInitials.TryGetValue(initials, out var poses) || poses.Count == 0) return;
+        foreach (var argument in arguments.Where(argument => argument.FuzzyName() == "pose" && !argument.IsBare))
+            Expect(file, line, Kind.Pose, argument.Value, where, poses);
+    }
+
+    private void Expect(string file, int line, Kind kind, string key, string where, IEnumerable<string>? poses = null)
     {
         if (key.StartsWith('$') || key.Contains('{')) return;
         var (names, what) = kind switch
@@ -219,7 +256,8 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
             Kind.Music => (known.Music, "a music cue"),
             Kind.Item => (known.Items, "an item"),
             Kind.Shop => (known.Shops, "a shop"),
-            _ => ((IEnumerable<string>)known.Initials, "a character's initials"),
+            Kind.Pose => (poses ?? [], $"a pose of the character"),
+            _ => (known.Initials, "a character's initials"),
         };
         if (kind == Kind.Initials && key == "CC") return;
         if (!names.Contains(key)) Note(file, line, $"{where} names \"{key}\", which is unknown; expected {what}: {Likeliest(key, names)}");
@@ -229,6 +267,15 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     {
         _mistakes.Add($"{file}:{line}: {complaint}");
         return false;
+    }
+
+    /// <summary>A complaint about a node or a line id, placed at the first line of the script that names it.</summary>
+    public static string Located(string file, string text, string complaint)
+    {
+        var named = System.Text.RegularExpressions.Regex.Match(complaint, @"(?:node named|string with key) (\S+)$");
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        var line = named.Success ? Array.FindIndex(lines, each => each.Contains(named.Groups[1].Value)) + 1 : 0;
+        return $"{file}:{Math.Max(line, 1)}: {complaint}";
     }
 
     /// <summary>The line of the "---" that opens the named node's body, counting from 1.</summary>

@@ -23,18 +23,21 @@ internal static class ScriptCompilation
             catch (InvalidOperationException error)
             {
                 Log.Error($"The script {name} is left out. {error.Message}");
-                Report(name, text);
+                Report(name, text, error.Message);
             }
         }
         return story;
     }
 
     /// <summary>Names the file and line of each mistake, which the compiler counts within its node.</summary>
-    private static void Report(string name, string text)
+    private static void Report(string name, string text, string complaint)
     {
         var file = AssetCatalog.Locate(name, typeof(TextAsset))?.Path ?? name;
         var check = new ScriptCheck(ScriptCheck.Known.Nothing);
         check.Read(file, text);
+
+        // A clash with another script is no fault of this one alone, and reading it by itself finds nothing.
+        if (check.Mistakes.Count == 0) ContentMistakes.Report(ScriptCheck.Located(file, text, complaint));
         foreach (var mistake in check.Mistakes) ContentMistakes.Report(mistake);
     }
 

@@ -8,8 +8,6 @@ namespace Quillmark.Engine.Assets;
 /// </summary>
 public static class CatalogCheck
 {
-    private const int MaxDepth = 200;
-
     public static void LoadAll()
     {
         var placed = PlacedTemplates();
@@ -56,7 +54,7 @@ public static class CatalogCheck
 
     private static void Collect(ContentNode node, HashSet<string> placed, int depth)
     {
-        if (depth > MaxDepth) return;
+        if (depth > ContentNode.MaxDepth) return;
         if (node.IsList)
         {
             foreach (var item in node.Items) Collect(item, placed, depth + 1);

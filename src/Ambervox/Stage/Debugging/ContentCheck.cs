@@ -32,7 +32,9 @@ public static partial class ContentCheck
             Music: Labels(assets?.MusicCues),
             Items: Labels(assets?.InventoryObjects),
             Shops: Labels(assets?.Shops),
-            Initials: Loaded<CharacterSettings>().Select(character => character.SpoolInitials).ToHashSet());
+            PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
+                character => character.SpoolInitials,
+                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()));
 
         static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
     }

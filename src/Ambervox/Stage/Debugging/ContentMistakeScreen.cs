@@ -7,7 +7,8 @@ namespace Ambervox.Stage.Debugging;
 /// </summary>
 public sealed class ContentMistakeScreen : Component
 {
-    private const string LayerName = "ContentMistakes";
+    /// <summary>Above every other canvas of the game.</summary>
+    private const int SortingOrder = 30000;
     private const int MostListed = 12;
 
     private readonly List<string> _listed = [];
@@ -45,13 +46,11 @@ public sealed class ContentMistakeScreen : Component
 
     protected override void OnCreated()
     {
-        var layer = Layers.Named(LayerName);
-        var camera = Owner.AddComponent<Camera>();
-        (camera.Order, camera.Clears, camera.CullingMask) = (int.MaxValue, false, default(LayerMask).With(layer));
-
+        // The canvas finds the interface's camera of whichever scene is on, so it is letterboxed as the game is.
+        const int layer = Layers.UI;
         _screen = new SceneObject("Screen") { Layer = layer };
         _screen.Transform.SetParent(Transform, keepWorldPose: false);
-        _screen.AddComponent<Canvas>().Camera = camera;
+        _screen.AddComponent<Canvas>().SortingOrder = SortingOrder;
         _backdrop = Fill(_screen, "Backdrop", layer).AddComponent<Image>();
         _backdrop.RaycastTarget = false;
         _text = Fill(_screen, "Text", layer).AddComponent<RichTextLabel>();
