@@ -65,7 +65,8 @@ public class ContentCheckTests
     {
         using var odd = PlayedGame.Overlay();
         odd.Write("data/Empty.yaml", "");
-        odd.Write("templates/props/Deep.yaml", "type: Template\nchildren:\n" + new string('[', 5000));
+        odd.Write("templates/props/Deep.yaml", "type: Template\nchildren: " + new string('[', 100_000) + new string(']', 100_000));
+        odd.Write("templates/props/Torn.yaml", "type: Template\nchildren:\n" + new string('[', 5000));
         odd.Write("templates/props/Huge.yaml", "type: Template\nname: " + new string('x', 2_000_000) + "\nfoo: 1\n");
         odd.Write("scripts/Huge.spool", "title: Huge\n---\n<<if " + string.Concat(Enumerable.Repeat("(", 5000)) + ">>\n===\n");
         File.WriteAllBytes(Path.Join(odd.Path, "data/Binary.yaml"), [0x74, 0x79, 0x70, 0x65, 0x3a, 0x00, 0xff, 0xfe, 0x01, 0x9c]);
@@ -75,8 +76,14 @@ public class ContentCheckTests
         var (exitCode, output) = Check(odd.Path);
         Assert.Equal(1, exitCode);
         Assert.DoesNotContain("   at ", output);
-        foreach (var file in (string[])["data/Empty.yaml", "templates/props/Deep.yaml", "templates/props/Huge.yaml", "data/Binary.yaml", "strings/Interface.binary.csv"])
+        string[] files =
+        [
+            "data/Empty.yaml", "templates/props/Deep.yaml", "templates/props/Torn.yaml", "templates/props/Huge.yaml",
+            "data/Binary.yaml", "strings/Interface.binary.csv",
+        ];
+        foreach (var file in files)
             Assert.Contains(output.Split('\n'), mistake => mistake.StartsWith(file + ":", StringComparison.Ordinal));
+        Assert.Contains("templates/props/Deep.yaml:2: expected at most 200 levels of nesting", output);
     }
 
     private static bool IsAt(string mistake, string file, int line) =>
