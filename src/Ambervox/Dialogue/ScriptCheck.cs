@@ -7,7 +7,7 @@ namespace Ambervox.Dialogue;
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
 /// the mistakes of the others; then checks that what their jumps, options and commands name exists.
 /// </summary>
-internal sealed class ScriptCheck(ScriptCheck.Known known)
+internal sealed partial class ScriptCheck(ScriptCheck.Known known)
 {
     /// <summary>The names that scripts may use, by kind.</summary>
     public sealed record Known(
@@ -68,6 +68,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     private readonly SpoolDialogue _dialogue = MakeDialogue();
     private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
     private readonly Dictionary<string, string> _nodeFiles = [];
+    private readonly Dictionary<string, string> _stringFiles = [];
     private readonly List<string> _mistakes = [];
 
     /// <summary>Reads one script. Its references are checked by <see cref="Finish"/>, once all are read.</summary>
@@ -88,14 +89,17 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         var searchFrom = 0;
         var isClean = true;
+        Dictionary<string, int> bodyLines = [];
         foreach (var node in nodes)
         {
             var bodyLine = BodyLine(lines, node.title, ref searchFrom);
             if (string.IsNullOrEmpty(node.title))
             {
-                (isClean, _) = (false, Note(file, bodyLine, "expected a title for this node"));
+                isClean = Note(file, bodyLine, "expected a title for this node");
                 continue;
             }
+
+            bodyLines.TryAdd(node.title, bodyLine);
 
             if (!_nodeFiles.TryAdd(node.title, file))
             {
@@ -128,13 +132,22 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         if (!isClean) return;
         try
         {
-            _dialogue.loader.Load(text, _dialogue.library, file, format: Loader.GetFormatFromText(text));
+            var program = _dialogue.loader.Load(text, _dialogue.library, file, format: Loader.GetFormatFromText(text));
+            foreach (var id in program.strings.Keys.Where(id => !_stringFiles.TryAdd(id, file)))
+                _mistakes.Add(Located(file, text, $"expected a line id of its own; {_stringFiles[id]} has \"{id}\"", id));
         }
         catch (InvalidOperationException error)
         {
-            Note(file, 1, error.Message);
+            var within = NodeLine().Match(error.Message);
+            if (within.Success && bodyLines.TryGetValue(within.Groups["node"].Value, out var bodyLine))
+                Note(file, bodyLine + int.Parse(within.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture) - 1, $"in node {within.Groups["node"].Value}: {within.Groups["rest"].Value}");
+            else
+                _mistakes.Add(Located(file, text, error.Message));
         }
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"node (?<node>\S+): Line (?<line>\d+)(:\d+)?: (?<rest>.*)$")]
+    private static partial System.Text.RegularExpressions.Regex NodeLine();
 
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
     public IReadOnlyList<string> Mistakes => _mistakes;
@@ -270,11 +283,12 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     }
 
     /// <summary>A complaint about a node or a line id, placed at the first line of the script that names it.</summary>
-    public static string Located(string file, string text, string complaint)
+    public static string Located(string file, string text, string complaint, string? named = null)
     {
-        var named = System.Text.RegularExpressions.Regex.Match(complaint, @"(?:node named|string with key) (\S+)$");
+        var name = named ?? System.Text.RegularExpressions.Regex.Match(complaint, @"(?:node named|string with key) (\S+)$")
+            .Groups[1].Value;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
-        var line = named.Success ? Array.FindIndex(lines, each => each.Contains(named.Groups[1].Value)) + 1 : 0;
+        var line = name != "" ? Array.FindIndex(lines, each => each.Contains(name, StringComparison.Ordinal)) + 1 : 0;
         return $"{file}:{Math.Max(line, 1)}: {complaint}";
     }
 

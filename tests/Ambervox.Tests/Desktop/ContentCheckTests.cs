@@ -25,6 +25,7 @@ public class ContentCheckTests
     [
         ("data/Broken.yaml", "type: KeypadSecrets\nsecrets: [1, 2\n", 3, "data/Broken.yaml"),
         ("templates/props/Loop.yaml", "type: Template\ntemplate: Loop\n", 2, "expected a template that does not hold itself"),
+        ("scripts/Zed.spool", "title: Lone\n---\nHello. #line:cabin_jar_1\n===\n", 3, "expected a line id of its own"),
     ];
 
     [Fact]
