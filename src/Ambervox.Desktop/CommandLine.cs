@@ -1,14 +1,17 @@
 namespace Ambervox.Desktop;
 
 /// <summary>What the program was asked to do.</summary>
-internal sealed record CommandLine(string ContentFolder, string DataFolder, bool WantsHelp = false)
+internal sealed record CommandLine(
+    string ContentFolder, string DataFolder, bool WantsHelp = false, bool WantsCheck = false)
 {
     public const string Usage = """
-        Usage: Ambervox.Desktop [--content DIR] [--data DIR]
+        Usage: Ambervox.Desktop [--content DIR] [--data DIR] [--check]
 
           --content DIR  The story to play. Default: the content that ships with the game.
           --data DIR     Where saves, settings and the log are kept. Default: "Ambervox" in
                          your application-data folder.
+          --check        Load the whole story without opening a window, list every mistake in it
+                         as "file:line: message", and exit non-zero if there is any.
           --help         Show this text.
         """;
 
@@ -22,6 +25,7 @@ internal sealed record CommandLine(string ContentFolder, string DataFolder, bool
             (result, var used) = arguments switch
             {
                 ["--help" or "-h", ..] => (result with { WantsHelp = true }, 1),
+                ["--check", ..] => (result with { WantsCheck = true }, 1),
                 ["--content", not "" and var folder, ..] =>
                     (result with { ContentFolder = Path.GetFullPath(folder) }, 2),
                 ["--data", not "" and var folder, ..] => (result with { DataFolder = Path.GetFullPath(folder) }, 2),

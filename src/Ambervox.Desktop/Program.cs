@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Ambervox.Stage.Debugging;
 using Quillmark.Engine.Assets;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Graphics;
@@ -32,6 +33,7 @@ internal static class Program
         {
             var options = CommandLine.Parse(arguments);
             if (options.WantsHelp) Console.WriteLine(CommandLine.Usage);
+            else if (options.WantsCheck) return Check(options);
             else Play(options);
             return 0;
         }
@@ -42,6 +44,32 @@ internal static class Program
             // Started from the desktop, a player on these systems has no terminal to read it in.
             if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) SdlWindow.ShowFailure(Title, complaint);
             return 1;
+        }
+    }
+
+    /// <summary>Lists every mistake in the content, and answers 1 if there is any.</summary>
+    private static int Check(CommandLine options)
+    {
+        // The player's folder is left alone: the check writes only a log that nobody needs.
+        var scratch = Directory.CreateTempSubdirectory("ambervox-check-");
+        Log.Echo = TextWriter.Null;
+        try
+        {
+            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName), Assembly.Load(nameof(Ambervox)));
+            var mistakes = ContentCheck.Run();
+            GameLoop.Stop();
+            foreach (var mistake in mistakes) Console.WriteLine(mistake);
+            Console.Error.WriteLine(mistakes.Count switch
+            {
+                0 => $"No mistakes in {options.ContentFolder}.",
+                1 => "1 mistake.",
+                var count => $"{count} mistakes.",
+            });
+            return mistakes.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
         }
     }
 

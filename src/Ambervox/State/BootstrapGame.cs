@@ -1,3 +1,5 @@
+using Ambervox.Stage.Debugging;
+
 namespace Ambervox.State;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class BootstrapGame : Component
     protected override void OnStart()
     {
         Owner.KeepAcrossScenes();
+        ContentMistakeScreen.Open();
         AmbervoxInputActions.Initialize();
         Game.InitializeGame();
         Game.WhenGameIsReadyToLoad(OnGameReadyToLoad);

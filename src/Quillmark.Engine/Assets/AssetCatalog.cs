@@ -33,7 +33,7 @@ public static class AssetCatalog
         }
         catch (ContentException exception)
         {
-            Log.Error(exception.Message);
+            ContentMistakes.Report(exception);
             return null;
         }
     }
@@ -83,10 +83,13 @@ public static class AssetCatalog
         try
         {
             s_importing.Add(entry);
-            var asset = entry.Loaded = entry.Importer.Create(entry);
-            asset.Name = entry.Key;
-            s_entryOf[asset] = entry;
-            entry.Importer.Fill(asset, entry);
+            MistakeGathering.Read(() =>
+            {
+                var asset = entry.Loaded = entry.Importer.Create(entry);
+                asset.Name = entry.Key;
+                s_entryOf[asset] = entry;
+                entry.Importer.Fill(asset, entry);
+            });
         }
         catch (Exception exception)
         {

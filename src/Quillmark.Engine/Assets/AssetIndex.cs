@@ -31,9 +31,13 @@ internal sealed class AssetIndex
             {
                 var entry = new AssetEntry(folder, file, importer);
                 if (!entries.TryAdd((entry.Key, entry.Type), entry))
-                    Log.Error($"{entry}: expected a name of its own; {entries[(entry.Key, entry.Type)]} has this one");
+                    ContentMistakes.Report($"{entry}:1: expected a name of its own; {entries[(entry.Key, entry.Type)]} has this one");
             }
-            catch (Exception exception) when (exception is ContentException || SafeFile.IsDiskFailure(exception))
+            catch (ContentException exception)
+            {
+                ContentMistakes.Report(exception);
+            }
+            catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
             {
                 Log.Error(exception.Message);
             }

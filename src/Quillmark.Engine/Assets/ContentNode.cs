@@ -6,6 +6,12 @@ namespace Quillmark.Engine.Assets;
 /// <summary>A piece of a YAML file: a text, a list or a map. It knows where it stands, and so can complain.</summary>
 public sealed class ContentNode
 {
+    /// <summary>
+    /// Far deeper than anything written by hand. Reading recurses, and files are also parsed on worker threads,
+    /// whose stacks are small: without a bound a hostile file would end the process.
+    /// </summary>
+    public const int MaxDepth = 200;
+
     private readonly string _place;
     private string? _text;
     private bool _isQuoted;
@@ -44,7 +50,7 @@ public sealed class ContentNode
             var parser = new Parser(new StringReader(yaml));
             parser.Consume<StreamStart>();
             return parser.TryConsume<DocumentStart>(out _)
-                ? Parse(parser, file, [])
+                ? Parse(parser, file, [], depth: 0)
                 : new ContentNode($"{file}:1") { _text = "" };
         }
         catch (YamlException exception)
@@ -62,7 +68,7 @@ public sealed class ContentNode
     {
         foreach (var (key, _) in Entries)
         {
-            if (!keys.Contains(key.Text)) throw key.Unexpected("one of", keys);
+            if (!keys.Contains(key.Text)) MistakeGathering.Step(() => throw key.Unexpected("one of", keys));
         }
     }
 
@@ -87,10 +93,12 @@ public sealed class ContentNode
             .Count(i => choice.AsSpan().Contains(Text.AsSpan(i, 3), StringComparison.OrdinalIgnoreCase));
     }
 
-    private static ContentNode Parse(Parser parser, string file, Dictionary<AnchorName, ContentNode> anchors)
+    private static ContentNode Parse(
+        Parser parser, string file, Dictionary<AnchorName, ContentNode> anchors, int depth)
     {
         var start = parser.Consume<ParsingEvent>();
         var node = new ContentNode($"{file}:{start.Start.Line}");
+        if (depth > MaxDepth) throw node.Error($"expected at most {MaxDepth} levels of nesting");
         switch (start)
         {
             case AnchorAlias alias:
@@ -100,15 +108,15 @@ public sealed class ContentNode
                 break;
             case SequenceStart:
                 node._items = [];
-                while (!parser.TryConsume<SequenceEnd>(out _)) node._items.Add(Parse(parser, file, anchors));
+                while (!parser.TryConsume<SequenceEnd>(out _)) node._items.Add(Parse(parser, file, anchors, depth + 1));
                 break;
             default:
                 node._entries = [];
                 while (!parser.TryConsume<MappingEnd>(out _))
                 {
-                    var key = Parse(parser, file, anchors);
+                    var key = Parse(parser, file, anchors, depth + 1);
                     if (node[key.Text] is not null) throw key.Error($"expected \"{key.Text}\" only once");
-                    node._entries.Add((key, Parse(parser, file, anchors)));
+                    node._entries.Add((key, Parse(parser, file, anchors, depth + 1)));
                 }
 
                 break;

@@ -38,15 +38,17 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
     public void Fill(object target, ContentNode map)
     {
         var type = target.GetType();
-        foreach (var (key, value) in map.Entries)
-        {
-            if (FieldsByName(type).TryGetValue(Plain(key.Text), out var field))
-                field.Set(target, Read(value, field.Type, field.Get(target)));
-            else if (Settable(type).FirstOrDefault(property => Plain(property.Name) == Plain(key.Text)) is { } property)
-                SetProperty(target, property, value);
-            else
-                throw key.Unexpected($"a field of {type.Name}", MemberNames(type));
-        }
+        foreach (var (key, value) in map.Entries) MistakeGathering.Step(() => FillOne(target, type, key, value));
+    }
+
+    private void FillOne(object target, Type type, ContentNode key, ContentNode value)
+    {
+        if (FieldsByName(type).TryGetValue(Plain(key.Text), out var field))
+            field.Set(target, Read(value, field.Type, field.Get(target)));
+        else if (Settable(type).FirstOrDefault(property => Plain(property.Name) == Plain(key.Text)) is { } property)
+            SetProperty(target, property, value);
+        else
+            throw key.Unexpected($"a field of {type.Name}", MemberNames(type));
     }
 
     private void SetProperty(object target, PropertyInfo property, ContentNode value)

@@ -27,7 +27,7 @@ internal sealed class LoadQueue
             }
             catch (ContentException exception)
             {
-                Log.Error(exception.Message);
+                ContentMistakes.Report(exception);
                 return () => operation!.Fail(exception);
             }
         });

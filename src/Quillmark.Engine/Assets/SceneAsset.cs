@@ -4,7 +4,7 @@ namespace Quillmark.Engine.Assets;
 public sealed class SceneAsset(ContentNode document) : EngineObject
 {
     /// <summary>Builds the scene's objects and loads what they refer to, without bringing them to life.</summary>
-    public LoadedScene Build() => new(Name, TreeBuilder.BuildScene(document));
+    public LoadedScene Build() => new(Name, MistakeGathering.Read(() => TreeBuilder.BuildScene(document)));
 }
 
 /// <summary>A scene that is ready to replace the active one.</summary>

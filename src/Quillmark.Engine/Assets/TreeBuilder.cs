@@ -26,7 +26,8 @@ internal sealed class TreeBuilder
         document.AllowOnly("type", "objects");
         var builder = new TreeBuilder();
         List<SceneObject> roots = [];
-        foreach (var node in document["objects"]?.Items ?? []) roots.Add(builder.Make(node, null, roots));
+        foreach (var node in document["objects"]?.Items ?? [])
+            MistakeGathering.Step(() => roots.Add(builder.Make(node, null, roots)));
         builder.Finish();
         return roots;
     }
@@ -57,7 +58,7 @@ internal sealed class TreeBuilder
     private void Describe(SceneObject target, ContentNode node, List<SceneObject> roots)
     {
         node.AllowOnly([.. s_objectKeys, .. s_poseKeys.Keys]);
-        if (node["template"] is { } template) Place(target, template);
+        if (node["template"] is { } template) MistakeGathering.Step(() => Place(target, template));
 
         var reader = new ContentReader(target, roots);
         if (node["active"] is { } active) target.Active = reader.Read<bool>(active);
@@ -81,10 +82,13 @@ internal sealed class TreeBuilder
         var inherited = target.Subtree();
         foreach (var child in node["children"]?.Items ?? [])
         {
-            if (child["template"] is null && FindInherited(target, child["name"], inherited) is { } existing)
-                Describe(existing, child, roots);
-            else
-                Make(child, target, roots);
+            MistakeGathering.Step(() =>
+            {
+                if (child["template"] is null && FindInherited(target, child["name"], inherited) is { } existing)
+                    Describe(existing, child, roots);
+                else
+                    Make(child, target, roots);
+            });
         }
     }
 
@@ -102,17 +106,20 @@ internal sealed class TreeBuilder
     private void AddComponents(SceneObject target, IReadOnlyList<ContentNode> nodes, ContentReader reader)
     {
         var inherited = target.GetComponents<Component>();
-        foreach (var (name, fields) in nodes.Select(ContentReader.Kinded))
-        {
-            var type = ContentTypes.Resolve(name, typeof(Component));
-            var component = name.Text.StartsWith('+') ? null : inherited.Find(type.IsInstanceOfType);
-            if (component is null) component = target.AddComponent(type);
-            else inherited.Remove(component);
+        foreach (var node in nodes) MistakeGathering.Step(() => AddComponent(target, node, inherited, reader));
+    }
 
-            // A transform may yet be replaced by one of another kind.
-            if (fields is not null)
-                _fills.Add(() => reader.Fill(component is Transform ? target.Transform : component, fields));
-        }
+    private void AddComponent(SceneObject target, ContentNode node, List<Component> inherited, ContentReader reader)
+    {
+        var (name, fields) = ContentReader.Kinded(node);
+        var type = ContentTypes.Resolve(name, typeof(Component));
+        var component = name.Text.StartsWith('+') ? null : inherited.Find(type.IsInstanceOfType);
+        if (component is null) component = target.AddComponent(type);
+        else inherited.Remove(component);
+
+        // A transform may yet be replaced by one of another kind.
+        if (fields is not null)
+            _fills.Add(() => reader.Fill(component is Transform ? target.Transform : component, fields));
     }
 
     private static SceneObject? FindInherited(SceneObject target, ContentNode? name, List<SceneObject> inherited)
@@ -137,7 +144,10 @@ internal sealed class TreeBuilder
     private void Finish()
     {
         foreach (var made in _made.Except(_withOwnLayer)) made.Layer = made.Parent?.Layer ?? Layers.Default;
-        foreach (var fill in _fills) fill();
+        foreach (var fill in _fills) MistakeGathering.Step(fill);
+
+        // Objects with a field left unset by a mistake are thrown away; their callbacks would only fail on it.
+        if (MistakeGathering.HasMistakes) return;
         foreach (var component in _made.SelectMany(made => made.Components).OfType<ISerializationCallbacks>())
             component.OnAfterLoad();
     }

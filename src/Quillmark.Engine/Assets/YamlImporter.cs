@@ -37,7 +37,7 @@ internal sealed class YamlImporter : AssetImporter
         {
             // Only the opening "type" is ours: the asset may have a field of that name, written "Type".
             new ContentReader(asset).Fill(asset, entry.Document.Without("type"));
-            (asset as ISerializationCallbacks)?.OnAfterLoad();
+            if (!MistakeGathering.HasMistakes) (asset as ISerializationCallbacks)?.OnAfterLoad();
         }
     }
 }

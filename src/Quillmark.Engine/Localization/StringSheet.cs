@@ -21,6 +21,10 @@ internal sealed class StringSheet : EngineObject
 
     private readonly List<StringRow> _rows = [];
 
+    /// <summary>The names of the tables that the content folder holds sheets of.</summary>
+    public static IEnumerable<string> TableNames =>
+        AssetCatalog.EntriesOf(typeof(StringSheet)).Select(entry => entry.Key.Split('.')[0]).Distinct();
+
     /// <summary>The rows of all the sheets of a table, by key.</summary>
     public static IReadOnlyDictionary<string, StringRow> RowsOf(string table)
     {
@@ -31,7 +35,7 @@ internal sealed class StringSheet : EngineObject
         foreach (var row in sheets.SelectMany(entry => AssetCatalog.Find<StringSheet>(entry.Key)?._rows ?? []))
         {
             if (!rows.TryAdd(row.Key, row))
-                Log.Error($"{row.Place}: expected a key of its own; {rows[row.Key].Place} has \"{row.Key}\"");
+                ContentMistakes.Report($"{row.Place}: expected a key of its own; {rows[row.Key].Place} has \"{row.Key}\"");
         }
 
         return rows;
@@ -54,7 +58,7 @@ internal sealed class StringSheet : EngineObject
                 if (reader.Current.ToArray() is [var key, .. var texts] && texts.Length == locales.Length)
                     sheet._rows.Add(new StringRow(key, place, locales, texts));
                 else
-                    Log.Error($"{place}: expected {locales.Length + 1} columns; a text with a comma needs quotes");
+                    ContentMistakes.Report($"{place}: expected {locales.Length + 1} columns; a text with a comma needs quotes");
             }
 
             return sheet;

@@ -88,7 +88,8 @@ public sealed class AuthoredListener : ISelfCopying
             if (Accepted(member) is not { } type) continue;
             try
             {
-                return new AuthoredListener(holder, member, passesArgument: false, reader.Read(constant, type));
+                var value = MistakeGathering.Whole(() => reader.Read(constant, type));
+                return new AuthoredListener(holder, member, passesArgument: false, value);
             }
             catch (ContentException exception)
             {

@@ -18,6 +18,10 @@ public class DialogueManagerTests
         {
             TestLog.Expect("The script Unclosed is left out. In file Unclosed: Error parsing node Broken: Line");
             TestLog.Expect("The script Twin is left out. This program already contains a string with key line:helper");
+
+            // Each also where a writer looks for it, by file and line.
+            TestLog.Expect("scripts/Unclosed.spool:8: in node Broken: Expected a statement here");
+            TestLog.Expect("scripts/Twin.spool:3: This program already contains a string with key line:helper");
             Assert.True(Manager.NodeExists("Test"));
             Assert.False(Manager.NodeExists("Sound") || Manager.NodeExists("Other"));
         },

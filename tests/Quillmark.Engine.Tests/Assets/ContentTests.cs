@@ -68,6 +68,35 @@ public class ContentTests
         }, s_sign, s_amber, ("rooms/Broken.yaml", "type: Template\n\n" + line));
 
     [Fact]
+    public void One_mistake_does_not_hide_the_others_of_its_file_and_all_are_listed_for_the_run() => Sandbox.Run(_ =>
+    {
+        var load = AssetCatalog.Load<SceneObject>("Broken");
+        Assert.Null(load.WaitForCompletion());
+        string[] expected =
+        [
+            "rooms/Broken.yaml:2: \"colour\"", "rooms/Broken.yaml:3: \"Placerd\"", "rooms/Broken.yaml:3: \"Someday\"",
+            "rooms/Broken.yaml:5: \"nmae\"", "rooms/Broken.yaml:6: \"Ambre\"",
+        ];
+        Assert.Equal(expected, Places(((ContentException)load.Error!).Mistakes));
+        Assert.Equal(expected, Places(ContentMistakes.All));
+
+        // Loaded again, it fails again, and its mistakes are not listed twice.
+        Assert.Null(AssetCatalog.Find<SceneObject>("Broken"));
+        Assert.Equal(expected.Length, ContentMistakes.All.Count);
+        TestLog.Expect("Broken.yaml");
+    }, s_sign, s_amber, ("rooms/Broken.yaml", """
+        type: Template
+        components: [Placard: {colour: red,
+          day: Someday}, Placerd]
+        children:
+          - { nmae: Board }
+          - { components: [Placard: { paint: Ambre }] }
+        """));
+
+    private static IEnumerable<string> Places(IEnumerable<string> mistakes) =>
+        mistakes.Select(mistake => mistake.Split(" is")[0]).Order(StringComparer.Ordinal);
+
+    [Fact]
     public void Loads_complete_in_request_order_and_chain_through_a_failure() => Sandbox.Run(host =>
     {
         AssetCatalog.Find<Paint>("Amber");

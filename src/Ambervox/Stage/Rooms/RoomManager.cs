@@ -1,4 +1,5 @@
 using System.Collections;
+using Ambervox.Stage.Debugging;
 
 namespace Ambervox.Stage.Rooms;
 
@@ -13,6 +14,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     private static IEnumerator? s_sceneRoutine;
     private static bool s_hasRehearsed;
     private static EventRoutine? s_fadeWait;
+    private static int s_mistakesBeforeRequest;
 
     private bool ReloadScene;
 
@@ -71,6 +73,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     private static void Request(string roomName, string? wayBack)
     {
         IsRoomBeingLoaded = true;
+        s_mistakesBeforeRequest = ContentMistakes.All.Count;
         Log.Info("Loading room: " + roomName);
         CurrentRoomName = roomName;
 
@@ -144,6 +147,10 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
 
         (CurrentRoomName, IsRoomBeingLoaded) = (RoomLoader.CurrentRoom?.Name ?? "", false);
         Session.DispatchEvent(GameEvents.FadeIn);
+
+        // With no room at all to show, as at the title, the screen would stay dark without a word.
+        if (RoomLoader.CurrentRoom is null)
+            ContentMistakeScreen.Open().ShowFailure(brokenRoom, ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault());
     }
 
     private void OnGameLoaded(GameLoadedEvent? loaded)

@@ -1,0 +1,43 @@
+namespace Quillmark.Engine.Assets;
+
+/// <summary>
+/// Every mistake in content that this run has come across, so that a writer can be shown them where they look and
+/// not only in the log. A file that is loaded again reports the same mistakes again; they are listed once.
+/// </summary>
+public static class ContentMistakes
+{
+    private static readonly List<string> s_found = [];
+    private static readonly HashSet<string> s_known = [];
+    private static readonly Lock s_gate = new();
+
+    /// <summary>Raised for each mistake the first time it is reported, on the thread that reported it.</summary>
+    public static event Action<string>? Found;
+
+    /// <summary>In the order they were reported.</summary>
+    public static IReadOnlyList<string> All
+    {
+        get
+        {
+            lock (s_gate) return [.. s_found];
+        }
+    }
+
+    /// <summary>Logs each of its mistakes as an error.</summary>
+    public static void Report(ContentException exception)
+    {
+        foreach (var mistake in exception.Mistakes) Report(mistake);
+    }
+
+    /// <param name="mistake">Of the form "file:line: complaint" wherever the place is known.</param>
+    public static void Report(string mistake)
+    {
+        Log.Error(mistake);
+        lock (s_gate)
+        {
+            if (!s_known.Add(mistake)) return;
+            s_found.Add(mistake);
+        }
+
+        Found?.Invoke(mistake);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+
+namespace Ambervox.Tests.Desktop;
+
+/// <summary>The writer's one command: every mistake in the story, each with its file and line.</summary>
+public class ContentCheckTests
+{
+    /// <summary>
+    /// Each mistake a writer is likely to make, where it is made, and what the check must say there: on the line of the
+    /// change, or at the file alone.
+    /// </summary>
+    private static readonly (string File, string Was, string Becomes, bool OnItsLine, string Says)[] s_salts =
+    [
+        ("rooms/Title/MainMenu.yaml", "defaultMusic:", "defaultMuzic:", true, "\"defaultMuzic\" is unknown; expected a field of Room"),
+        ("rooms/Title/MainMenu.yaml", "sprite: title-middle", "sprite: title-midle", true, "\"title-midle\" is unknown; expected the key of a Sprite"),
+        ("rooms/Harbour/Pier.yaml", "SpriteRenderer: { sprite: pier-far }", "SpriteRendrer: { sprite: pier-far }", true, "\"SpriteRendrer\" is unknown; expected a kind of Component"),
+        ("templates/stage/DebugOverlay.yaml", "anchor: TopLeft", "anchor: TopLef", true, "\"TopLef\" is unknown"),
+        ("scenes/Boot.yaml", "startupScene: Startup", "startupScene: Startp", true, "\"Startp\" is unknown; expected the key of a SceneAsset"),
+        ("scripts/Cabin.spool", "[[Cabin_Brighter]]", "[[Cabin_Brightr]]", true, "[[Cabin_Brightr]] names \"Cabin_Brightr\", which is unknown; expected a node"),
+        ("scripts/Lab.spool", "<<room Lab>>", "<<room Labb>>", true, "<<room>> names \"Labb\", which is unknown; expected a room"),
+        ("scripts/Finale.spool", "<<ZV pose=happy>>", "<<ZY pose=happy>>", true, "<<ZY>> is unknown; expected a command or a character's initials"),
+        ("scripts/Pier.spool", "<<if not $MetSkip>>", "<<if not $MetSkip and>>", true, "not enough arguments for operator And"),
+        ("strings/Interface.menus.csv", "RES_1920x1080,Highest,Máximo", "RES_1920x1080,Highest", false, "expected 3 columns"),
+    ];
+
+    /// <summary>Mistakes that take a file of their own.</summary>
+    private static readonly (string File, string Text, int Line, string Says)[] s_newFiles =
+    [
+        ("data/Broken.yaml", "type: KeypadSecrets\nsecrets: [1, 2\n", 3, "data/Broken.yaml"),
+        ("templates/props/Loop.yaml", "type: Template\ntemplate: Loop\n", 2, "expected a template that does not hold itself"),
+        ("scripts/Zed.spool", "title: Lone\n---\nHello. #line:cabin_jar_1\n===\n", 3, "expected a line id of its own"),
+    ];
+
+    [Fact]
+    public void The_shipped_story_has_no_mistakes()
+    {
+        var (exitCode, output) = Check(Repository.Content);
+        Assert.Equal("", output);
+        Assert.Equal(0, exitCode);
+    }
+
+    [Fact]
+    public void Every_mistake_is_listed_once_with_its_file_and_line()
+    {
+        using var salted = PlayedGame.Overlay();
+        var places = new List<(string File, int Line, string Says)>();
+        foreach (var (file, was, becomes, onItsLine, says) in s_salts)
+        {
+            var path = Path.Join(salted.Path, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(was, text);
+            File.WriteAllText(path, ReplaceFirst(text, was, becomes));
+            places.Add((file, onItsLine ? LineOf(text, was) : 0, says));
+        }
+
+        foreach (var (file, text, _, _) in s_newFiles) salted.Write(file, text);
+
+        var (exitCode, output) = Check(salted.Path);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, exitCode);
+        foreach (var (file, line, says) in places)
+            Assert.Single(lines, mistake => IsAt(mistake, file, line) && mistake.Contains(says));
+        foreach (var (file, _, line, says) in s_newFiles)
+            Assert.Single(lines, mistake => IsAt(mistake, file, line) && mistake.Contains(says));
+        Assert.Equal(s_salts.Length + s_newFiles.Length, lines.Length);
+        Assert.Equal([.. lines.OrderBy(mistake => mistake.Split(':')[0], StringComparer.Ordinal)], lines);
+    }
+
+    [Fact]
+    public void Files_that_are_not_content_give_messages_and_no_stack_trace()
+    {
+        using var odd = PlayedGame.Overlay();
+        odd.Write("data/Empty.yaml", "");
+        odd.Write("templates/props/Deep.yaml", "type: Template\nchildren: " + new string('[', 100_000) + new string(']', 100_000));
+        odd.Write("templates/props/Torn.yaml", "type: Template\nchildren:\n" + new string('[', 5000));
+        odd.Write("templates/props/Huge.yaml", "type: Template\nname: " + new string('x', 2_000_000) + "\nfoo: 1\n");
+        odd.Write("scripts/Huge.spool", "title: Huge\n---\n<<if " + string.Concat(Enumerable.Repeat("(", 5000)) + ">>\n===\n");
+        File.WriteAllBytes(Path.Join(odd.Path, "data/Binary.yaml"), [0x74, 0x79, 0x70, 0x65, 0x3a, 0x00, 0xff, 0xfe, 0x01, 0x9c]);
+        File.WriteAllBytes(Path.Join(odd.Path, "scripts/Binary.spool"), [0x00, 0xff, 0xfe, 0x01, 0x9c, 0x2d, 0x2d, 0x2d]);
+        File.WriteAllBytes(Path.Join(odd.Path, "strings/Interface.binary.csv"), [0x00, 0xff, 0x2c, 0x0a, 0x9c]);
+
+        var (exitCode, output) = Check(odd.Path);
+        Assert.Equal(1, exitCode);
+        Assert.DoesNotContain("   at ", output);
+        string[] files =
+        [
+            "data/Empty.yaml", "templates/props/Deep.yaml", "templates/props/Torn.yaml", "templates/props/Huge.yaml",
+            "data/Binary.yaml", "strings/Interface.binary.csv",
+        ];
+        foreach (var file in files)
+            Assert.Contains(output.Split('\n'), mistake => mistake.StartsWith(file + ":", StringComparison.Ordinal));
+        Assert.Contains("templates/props/Deep.yaml:2: expected at most 200 levels of nesting", output);
+    }
+
+    private static bool IsAt(string mistake, string file, int line) =>
+        mistake.StartsWith(line == 0 ? file + ":" : $"{file}:{line}: ", StringComparison.Ordinal);
+
+    /// <summary>The line on which a text first appears, counted from 1.</summary>
+    internal static int LineOf(string text, string part) =>
+        text.AsSpan(0, text.IndexOf(part, StringComparison.Ordinal)).Count('\n') + 1;
+
+    private static string ReplaceFirst(string text, string was, string becomes)
+    {
+        var at = text.IndexOf(was, StringComparison.Ordinal);
+        return text[..at] + becomes + text[(at + was.Length)..];
+    }
+
+    /// <summary>Runs the desktop program's check, as a writer would, and gives its exit code and standard output.</summary>
+    private static (int ExitCode, string Output) Check(string content)
+    {
+        var start = new ProcessStartInfo(GameWindow.Program, ["--check", "--content", content])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var check = Process.Start(start)!;
+        var output = check.StandardOutput.ReadToEndAsync();
+        var errors = check.StandardError.ReadToEndAsync();
+        if (!check.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            check.Kill();
+            Assert.Fail("The check did not end within a minute.");
+        }
+
+        Assert.DoesNotContain("Unhandled exception", errors.Result);
+        return (check.ExitCode, output.Result.ReplaceLineEndings("\n"));
+    }
+}
