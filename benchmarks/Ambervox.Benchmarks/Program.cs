@@ -7,6 +7,7 @@ using Ambervox.Benchmarks;
 [
     ("scripts", ScriptBenchmarks.Run),
     ("game", GameBenchmarks.Run),
+    ("saves", SaveStateBenchmarks.Run),
     ("window", WindowBenchmarks.Run),
 ];
 
@@ -39,7 +40,7 @@ static IEnumerable<Measurement> InGoalOrder(List<Measurement> rows)
     string[] order =
     [
         "first frame of the title", "resident memory", "processor use", "three figures", "pose cross-fade",
-        "lighting, outline", "longest frame", "allocated in an idle frame", "save with thumbnail", "work of a load",
+        "lighting, outline", "longest frame", "allocated in an idle frame", "save with thumbnail", "script state", "work of a load",
         "compile", "play", "start", "heap after",
     ];
     var blocks = new List<List<Measurement>>();
