@@ -26,14 +26,29 @@ internal static partial class WindowBenchmarks
             yield break;
         }
 
+        var floorBuild = FloorWindow.Publish();
+
         // One data folder for all the runs, as a player has: the first run, which is not counted, leaves the settings
-        // and the note of what the runtime compiled, and so each counted run is an ordinary start.
+        // and the note of what the runtime compiled, and so each counted run is an ordinary start. The bare window runs
+        // between the game's, so that both see the same load on the machine; and so does a start in a data folder of
+        // its own, as on a machine where the game has never run.
         var data = Directory.CreateTempSubdirectory("ambervox-measure-");
         var runs = new List<Played>();
+        var floors = new List<FloorWindow.Played>();
+        var firstStarts = new List<double>();
         try
         {
             for (var i = 0; i <= Runs; i++)
             {
+                if (i > 0 && floorBuild is not null && FloorWindow.PlayOnce(floorBuild, display.Name, 5) is { } floor)
+                {
+                    floors.Add(floor);
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  floor: first present {floor.Start:F2} s, {floor.Memory:F0} MiB, {floor.Processor:F2} %, "
+                        + $"frame {floor.Frame:F2} ms"));
+                }
+
+                if (i > 0 && FirstStart(build, content, display.Name) is { } first) firstStarts.Add(first);
                 var run = PlayOnce(build, content, data.FullName, display.Name);
                 if (run is null) Console.Error.WriteLine($"  (run {i + 1} did not get through the story)");
                 else if (i > 0) runs.Add(run);
@@ -46,15 +61,27 @@ internal static partial class WindowBenchmarks
 
         if (runs.Count == 0) yield break;
         double Median(Func<Played, double> figure) => runs.Select(figure).Order().ElementAt(runs.Count / 2);
-        yield return new("process start to the first frame of the title", Median(r => r.Start), "s", "0.9 s");
-        yield return new("resident memory in a conversation", Median(r => r.Memory), "MiB", "280 MiB");
+        double? Floor(Func<FloorWindow.Played, double> figure) =>
+            floors.Count == 0 ? null : floors.Select(figure).Order().ElementAt(floors.Count / 2);
+        yield return new("process start to the first frame of the title", Median(r => r.Start), "s", "0.40 s",
+            Floor(f => f.Start));
+        if (firstStarts.Count > 0)
+        {
+            yield return new("first start on a new machine, to the title", firstStarts.Order()
+                .ElementAt(firstStarts.Count / 2), "s", "0.80 s", Floor(f => f.Start));
+        }
+
+        yield return new("resident memory in a conversation", Median(r => r.Memory), "MiB", "200 MiB",
+            Floor(f => f.Memory));
         yield return new("processor use on a finished line, music playing, nothing moving", Median(r => r.Processor),
-            "% of a core", "4%");
-        yield return new("room, three figures and a text box, line being typed", Median(r => r.Typing), "ms", "6 ms");
-        yield return new("frame during a pose cross-fade", Median(r => r.CrossFade), "ms", "8 ms");
-        yield return new("frame with lighting, outline and blur", Median(r => r.Effects), "ms", "16 ms");
+            "% of a core", "1%", Floor(f => f.Processor));
+        yield return new("room, three figures and a text box, line being typed", Median(r => r.Typing), "ms", "6 ms",
+            Floor(f => f.Frame));
+        yield return new("frame during a pose cross-fade", Median(r => r.CrossFade), "ms", "8 ms", Floor(f => f.Frame));
+        yield return new("frame with lighting, outline and blur", Median(r => r.Effects), "ms", "16 ms",
+            Floor(f => f.Frame));
         yield return new("longest frame at a first line, first pose or menu opening",
-            Median(r => r.Longest), "ms", "33 ms");
+            Median(r => r.Longest), "ms", "33 ms", Floor(f => f.Frame));
         yield return new("allocated in an idle frame", Median(r => r.IdleAllocation), "KB", "1 KB");
     }
 
@@ -62,19 +89,23 @@ internal static partial class WindowBenchmarks
         double Start, double Memory, double Processor, double CrossFade, double Effects, double Longest,
         double IdleAllocation, double Typing);
 
-    private static string? Publish()
+    private static string? Publish() => PublishProject(Path.Join("src", "Ambervox.Desktop"), "benchmark-build");
+
+    /// <summary>A self-contained ReadyToRun build of a project of the repository, into a folder of artifacts.</summary>
+    public static string? PublishProject(string project, string folder)
     {
         var root = Repository.Root;
-        var output = Path.Join(root, "artifacts", "benchmark-build");
-        Console.Error.WriteLine("  publishing a ReadyToRun build...");
+        var output = Path.Join(root, "artifacts", folder);
+        var path = Directory.Exists(Path.Join(root, project)) ? Path.Join(root, project) : Path.Join(root, "benchmarks", project);
+        Console.Error.WriteLine($"  publishing a ReadyToRun build of {Path.GetFileName(path)}...");
         var publish = Process.Start(new ProcessStartInfo("dotnet",
-            ["publish", Path.Join(root, "src", "Ambervox.Desktop"), "-c", "Release", "--self-contained",
+            ["publish", path, "-c", "Release", "--self-contained",
                 "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo"])
         { RedirectStandardOutput = true })!;
         publish.StandardOutput.ReadToEnd();
         publish.WaitForExit();
         if (publish.ExitCode == 0) return output;
-        Console.Error.WriteLine("  (the build could not be published)");
+        Console.Error.WriteLine($"  ({Path.GetFileName(path)} could not be published)");
         return null;
     }
 
@@ -127,30 +158,37 @@ internal static partial class WindowBenchmarks
     [GeneratedRegex(@"title: Cabin_Wake\r?\n---\r?\n.*?===\r?\n", RegexOptions.Singleline)]
     private static partial Regex FirstScene();
 
+    /// <summary>From the process's start to the title's first picture, in a data folder that nothing has used.</summary>
+    private static double? FirstStart(string build, string content, string display)
+    {
+        var data = Directory.CreateTempSubdirectory("ambervox-first-");
+        try
+        {
+            var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            using var game = Launch(build, content, data.FullName, display);
+            try
+            {
+                var title = new FrameLog(Path.Join(data.FullName, Statistics)).WaitFor(f => f.Drawn && f.Room == "MainMenu");
+                return title is null ? null : (title.Time - launched) / 1000.0;
+            }
+            finally
+            {
+                game.Kill();
+                game.WaitForExit();
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     private static Played? PlayOnce(string build, string content, string data, string display)
     {
-        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            Environment =
-            {
-                ["DISPLAY"] = display,
-                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
-                // No sound card here: the disk driver still pulls samples, so the music is mixed as it would be.
-                ["SDL_AUDIO_DRIVER"] = "disk",
-                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null",
-                ["AMBERVOX_FRAME_STATISTICS"] = Statistics,
-            },
-        };
-        var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
         var statistics = Path.Join(data, Statistics);
         File.Delete(statistics);
+        var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        using var game = Launch(build, content, data, display);
         var frames = new FrameLog(statistics);
         var input = new Pointer(display);
         try
@@ -235,6 +273,30 @@ internal static partial class WindowBenchmarks
         }
     }
 
+    private static Process Launch(string build, string content, string data, string display)
+    {
+        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            Environment =
+            {
+                ["DISPLAY"] = display,
+                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                // No sound card here: the disk driver still pulls samples, so the music is mixed as it would be.
+                ["SDL_AUDIO_DRIVER"] = "disk",
+                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null",
+                ["AMBERVOX_FRAME_STATISTICS"] = Statistics,
+            },
+        };
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
     /// <summary>Processor use over a quiet stretch, and the median allocation of its frames.</summary>
     private static (double Percent, double Kilobytes) Idle(FrameLog frames, int process, double seconds)
     {
@@ -264,7 +326,7 @@ internal static partial class WindowBenchmarks
 
     private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    private static double ResidentMiB(int process)
+    public static double ResidentMiB(int process)
     {
         var line = File.ReadLines($"/proc/{process}/status")
             .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
@@ -273,7 +335,7 @@ internal static partial class WindowBenchmarks
     }
 
     /// <summary>User and system time of the process and all its threads.</summary>
-    private static double ProcessorSeconds(int process)
+    public static double ProcessorSeconds(int process)
     {
         var stat = File.ReadAllText($"/proc/{process}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
