@@ -302,9 +302,17 @@ internal static partial class WindowBenchmarks
     {
         var begun = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var before = ProcessorSeconds(process);
+        var threadsBefore = ThreadSeconds(process);
         var watch = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         var percent = 100 * (ProcessorSeconds(process) - before) / watch.Elapsed.TotalSeconds;
+        var spent = ThreadSeconds(process)
+            .Select(thread => (thread.Key, Percent: 100 * (thread.Value - threadsBefore.GetValueOrDefault(thread.Key))
+                / watch.Elapsed.TotalSeconds))
+            .Where(thread => thread.Percent > 0)
+            .OrderByDescending(thread => thread.Percent);
+        Console.Error.WriteLine("  at rest, by thread: " + string.Join(", ", spent.Select(thread =>
+            string.Create(CultureInfo.InvariantCulture, $"{thread.Key} {thread.Percent:F2} %"))));
         var quiet = frames.Since(begun).Select(f => (double)f.Allocated).Order().ToList();
         return (percent, quiet.Count == 0 ? double.NaN : quiet[quiet.Count / 2] / 1000);
     }
@@ -332,6 +340,30 @@ internal static partial class WindowBenchmarks
             .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
         var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
         return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
+    }
+
+    /// <summary>User and system time by thread name; the renderer's threads, numbered, count as one.</summary>
+    private static Dictionary<string, double> ThreadSeconds(int process)
+    {
+        var spent = new Dictionary<string, double>();
+        foreach (var thread in Directory.EnumerateDirectories($"/proc/{process}/task"))
+        {
+            try
+            {
+                var name = File.ReadAllText(Path.Join(thread, "comm")).Trim().TrimEnd("0123456789".ToCharArray());
+                var stat = File.ReadAllText(Path.Join(thread, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var seconds = (long.Parse(fields[11], CultureInfo.InvariantCulture)
+                    + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+                spent[name] = spent.GetValueOrDefault(name) + seconds;
+            }
+            catch (IOException)
+            {
+                // The thread ended while it was read.
+            }
+        }
+
+        return spent;
     }
 
     /// <summary>User and system time of the process and all its threads.</summary>
