@@ -9,6 +9,7 @@ using Ambervox.Benchmarks;
     ("game", GameBenchmarks.Run),
     ("saves", SaveStateBenchmarks.Run),
     ("window", WindowBenchmarks.Run),
+    ("sound", SoundBenchmarks.Run),
 ];
 
 var rows = new List<Measurement>();
