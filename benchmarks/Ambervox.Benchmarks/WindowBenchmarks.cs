@@ -197,6 +197,16 @@ internal static partial class WindowBenchmarks
             var title = frames.WaitFor(f => f.Drawn && f.Room == "MainMenu");
             if (title is null) return null;
             var startup = (title.Time - launched) / 1000.0;
+            var before = frames.Since(0).TakeWhile(f => f != title).ToList();
+            if (before.Count > 0)
+            {
+                var slowest = before.MaxBy(f => f.Work)!;
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  start: first frame at {(before[0].Time - launched) / 1000.0:F2} s, {before.Count} frames and "
+                    + $"{before.Sum(f => f.Work):F0} ms of work before the title; the slowest {slowest.Work:F0} ms, "
+                    + $"allocating {slowest.Allocated / 1e6:F1} MB"));
+            }
+
             Settle(1.5);
 
             input.Click(255, 390);
@@ -238,6 +248,7 @@ internal static partial class WindowBenchmarks
 
             input.Photograph("6-idle");
             var memory = ResidentMiB(game.Id);
+            Console.Error.WriteLine("  memory: " + MemoryByKind(game.Id));
             var (processor, idle) = Idle(frames, game.Id, seconds: 10);
 
             input.Click(640, 620);
@@ -340,6 +351,36 @@ internal static partial class WindowBenchmarks
             .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
         var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
         return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
+    }
+
+    /// <summary>Resident memory by what is mapped: anonymous memory, and each file's share by its kind.</summary>
+    private static string MemoryByKind(int process)
+    {
+        var kinds = new Dictionary<string, double>();
+        var kind = "anonymous";
+        foreach (var line in File.ReadLines($"/proc/{process}/smaps"))
+        {
+            var cells = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (cells.Length >= 5 && cells[0].Contains('-', StringComparison.Ordinal)) kind = KindOf(cells.Length > 5 ? cells[5] : "");
+            else if (cells is ["Rss:", var kilobytes, ..])
+                kinds[kind] = kinds.GetValueOrDefault(kind) + double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
+        }
+
+        return string.Join(", ", kinds.OrderByDescending(k => k.Value)
+            .Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value:F0} MiB")));
+
+        static string KindOf(string path) => path switch
+        {
+            "" or "[heap]" or "[stack]" => "anonymous",
+            _ when path.EndsWith(".dll", StringComparison.Ordinal) => "assemblies",
+            _ when path.Contains("doublemapper", StringComparison.Ordinal) => "code compiled at run time",
+            _ when path.Contains("LLVM", StringComparison.OrdinalIgnoreCase) => "the renderer's shader compiler",
+            _ when path.Contains("dri", StringComparison.Ordinal) || path.Contains("gallium", StringComparison.Ordinal)
+                || path.Contains("mesa", StringComparison.OrdinalIgnoreCase) => "the rest of Mesa",
+            _ when path.Contains(".so", StringComparison.Ordinal) => "other native libraries",
+            ['[', ..] => "anonymous",
+            _ => "other files",
+        };
     }
 
     /// <summary>User and system time by thread name; the renderer's threads, numbered, count as one.</summary>
