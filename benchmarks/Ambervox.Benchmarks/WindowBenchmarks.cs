@@ -82,12 +82,14 @@ internal static partial class WindowBenchmarks
             Floor(f => f.Frame));
         yield return new("longest frame at a first line, first pose or menu opening",
             Median(r => r.Longest), "ms", "33 ms", Floor(f => f.Frame));
+        yield return new("load from the menu to the first frame of the restored line", Median(r => r.Load), "ms",
+            "the fades and two frames", Floor(f => f.Frame));
         yield return new("allocated in an idle frame", Median(r => r.IdleAllocation), "KB", "1 KB");
     }
 
     private sealed record Played(
         double Start, double Memory, double Processor, double CrossFade, double Effects, double Longest,
-        double IdleAllocation, double Typing);
+        double IdleAllocation, double Typing, double Load);
 
     private static string? Publish() => PublishProject(Path.Join("src", "Ambervox.Desktop"), "benchmark-build");
 
@@ -222,6 +224,33 @@ internal static partial class WindowBenchmarks
             input.Key("Escape");
             Settle(1.5);
 
+            // Saved from the pause menu as a new slot, then loaded from it, the newest being listed first.
+            input.Key("Escape");
+            Settle(1);
+            input.Click(640, 240);
+            Settle(1.5);
+            input.Click(640, 168);
+            Settle(1.5);
+            input.Key("Return");
+            input.Click(1023, 101);
+            Settle(1);
+            input.Click(640, 300);
+            Settle(1.5);
+            input.Click(894, 234);
+            Settle(1);
+            var asked = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            input.Click(570, 404);
+            var dark = frames.WaitFor(f => f.Time >= asked && f.Room == "-", 10);
+            var restored = dark is null ? null : frames.WaitFor(f => f.Time > dark.Time && f.Drawn && f.Room == "Cabin", 10);
+            if (dark is null || restored is null) return null;
+            var load = restored.Time - asked;
+            var loading = frames.Since(asked).Where(f => f.Time <= restored.Time).ToList();
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  load: {load} ms to the restored line, {restored.Time - dark.Time} ms of it with no room, "
+                + $"{loading.Count} frames, {loading.Sum(f => f.Work):F0} ms of work"));
+            input.Photograph("2-loaded");
+            Settle(2);
+
             var firstPose = Marked(frames, () => input.Click(640, 620), 1.5);
             input.Photograph("3-first-pose");
             Settle(2);
@@ -273,7 +302,7 @@ internal static partial class WindowBenchmarks
                 $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
                 + $"first pose {Worst(firstPose):F1} ms"));
             return new Played(
-                startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing));
+                startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing), load);
         }
         finally
         {
