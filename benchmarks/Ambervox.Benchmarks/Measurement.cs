@@ -2,9 +2,12 @@ using System.Diagnostics;
 
 namespace Ambervox.Benchmarks;
 
-/// <summary>One row of the report.</summary>
-internal sealed record Measurement(string Name, double Figure, string Unit, string Goal = "")
+/// <summary>One row of the report. The floor is what a bare window with nothing in it gives for the same figure.</summary>
+internal sealed record Measurement(string Name, double Figure, string Unit, string Goal = "", double? Floor = null)
 {
+    /// <summary>How many times the floor the figure is; blank where there is no floor, or it is nothing.</summary>
+    public string Ratio => Floor is > 0 and var floor ? $"{Figure / floor:N1}×" : "";
+
     public static double Milliseconds(Action work)
     {
         var start = Stopwatch.GetTimestamp();
@@ -19,5 +22,7 @@ internal sealed record Measurement(string Name, double Figure, string Unit, stri
         return Enumerable.Range(0, runs).Select(_ => Milliseconds(work)).Order().ElementAt(runs / 2);
     }
 
-    public override string ToString() => $"{Name,-52}{Figure,10:F2} {Unit,-18}{(Goal == "" ? "" : $"goal: {Goal}")}";
+    public override string ToString() =>
+        $"{Name,-52}{Figure,10:F2} {Unit,-18}{(Goal == "" ? "" : $"goal: {Goal}")}"
+        + (Floor is { } floor ? $"  floor: {floor:F2} {Ratio}" : "");
 }

@@ -7,7 +7,9 @@ using Ambervox.Benchmarks;
 [
     ("scripts", ScriptBenchmarks.Run),
     ("game", GameBenchmarks.Run),
+    ("saves", SaveStateBenchmarks.Run),
     ("window", WindowBenchmarks.Run),
+    ("sound", SoundBenchmarks.Run),
 ];
 
 var rows = new List<Measurement>();
@@ -21,9 +23,14 @@ foreach (var (name, run) in suites.Where(suite => args.Length == 0 || args.Conta
     }
 }
 
-Console.WriteLine("| | goal | measured |");
-Console.WriteLine("|---|---|---|");
-foreach (var row in InGoalOrder(rows)) Console.WriteLine($"| {row.Name} | {row.Goal} | {row.Figure:N2} {row.Unit} |");
+// The window's rows also give the floor, the same figure for a bare window, and how many times the floor they are.
+Console.WriteLine("| | goal | measured | floor | ratio |");
+Console.WriteLine("|---|---|---|---|---|");
+foreach (var row in InGoalOrder(rows))
+{
+    var floor = row.Floor is { } figure ? $"{figure:N2} {row.Unit}" : "";
+    Console.WriteLine($"| {row.Name} | {row.Goal} | {row.Figure:N2} {row.Unit} | {floor} | {row.Ratio} |");
+}
 
 // Frames drawn by software OpenGL take as long as the processor is busy with other work, so say how busy it was.
 if (File.Exists("/proc/loadavg"))
@@ -38,8 +45,8 @@ static IEnumerable<Measurement> InGoalOrder(List<Measurement> rows)
 {
     string[] order =
     [
-        "first frame of the title", "resident memory", "processor use", "three figures", "pose cross-fade",
-        "lighting, outline", "longest frame", "allocated in an idle frame", "save with thumbnail", "work of a load",
+        "first frame of the title", "first start", "resident memory", "processor use", "three figures", "pose cross-fade",
+        "lighting, outline", "longest frame", "allocated in an idle frame", "load from the menu", "save with thumbnail", "script state", "work of a load",
         "compile", "play", "start", "heap after",
     ];
     var blocks = new List<List<Measurement>>();

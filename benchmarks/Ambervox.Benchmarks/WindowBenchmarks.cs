@@ -26,14 +26,29 @@ internal static partial class WindowBenchmarks
             yield break;
         }
 
+        var floorBuild = FloorWindow.Publish();
+
         // One data folder for all the runs, as a player has: the first run, which is not counted, leaves the settings
-        // and the note of what the runtime compiled, and so each counted run is an ordinary start.
+        // and the note of what the runtime compiled, and so each counted run is an ordinary start. The bare window runs
+        // between the game's, so that both see the same load on the machine; and so does a start in a data folder of
+        // its own, as on a machine where the game has never run.
         var data = Directory.CreateTempSubdirectory("ambervox-measure-");
         var runs = new List<Played>();
+        var floors = new List<FloorWindow.Played>();
+        var firstStarts = new List<double>();
         try
         {
             for (var i = 0; i <= Runs; i++)
             {
+                if (i > 0 && floorBuild is not null && FloorWindow.PlayOnce(floorBuild, display.Name, 5) is { } floor)
+                {
+                    floors.Add(floor);
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  floor: first present {floor.Start:F2} s, {floor.Memory:F0} MiB, {floor.Processor:F2} %, "
+                        + $"frame {floor.Frame:F2} ms"));
+                }
+
+                if (i > 0 && FirstStart(build, content, display.Name) is { } first) firstStarts.Add(first);
                 var run = PlayOnce(build, content, data.FullName, display.Name);
                 if (run is null) Console.Error.WriteLine($"  (run {i + 1} did not get through the story)");
                 else if (i > 0) runs.Add(run);
@@ -46,35 +61,53 @@ internal static partial class WindowBenchmarks
 
         if (runs.Count == 0) yield break;
         double Median(Func<Played, double> figure) => runs.Select(figure).Order().ElementAt(runs.Count / 2);
-        yield return new("process start to the first frame of the title", Median(r => r.Start), "s", "0.9 s");
-        yield return new("resident memory in a conversation", Median(r => r.Memory), "MiB", "280 MiB");
+        double? Floor(Func<FloorWindow.Played, double> figure) =>
+            floors.Count == 0 ? null : floors.Select(figure).Order().ElementAt(floors.Count / 2);
+        yield return new("process start to the first frame of the title", Median(r => r.Start), "s", "0.40 s",
+            Floor(f => f.Start));
+        if (firstStarts.Count > 0)
+        {
+            yield return new("first start on a new machine, to the title", firstStarts.Order()
+                .ElementAt(firstStarts.Count / 2), "s", "0.80 s", Floor(f => f.Start));
+        }
+
+        yield return new("resident memory in a conversation", Median(r => r.Memory), "MiB", "200 MiB",
+            Floor(f => f.Memory));
         yield return new("processor use on a finished line, music playing, nothing moving", Median(r => r.Processor),
-            "% of a core", "4%");
-        yield return new("room, three figures and a text box, line being typed", Median(r => r.Typing), "ms", "6 ms");
-        yield return new("frame during a pose cross-fade", Median(r => r.CrossFade), "ms", "8 ms");
-        yield return new("frame with lighting, outline and blur", Median(r => r.Effects), "ms", "16 ms");
+            "% of a core", "1%", Floor(f => f.Processor));
+        yield return new("room, three figures and a text box, line being typed", Median(r => r.Typing), "ms", "6 ms",
+            Floor(f => f.Frame));
+        yield return new("frame during a pose cross-fade", Median(r => r.CrossFade), "ms", "8 ms", Floor(f => f.Frame));
+        yield return new("frame with lighting, outline and blur", Median(r => r.Effects), "ms", "16 ms",
+            Floor(f => f.Frame));
         yield return new("longest frame at a first line, first pose or menu opening",
-            Median(r => r.Longest), "ms", "33 ms");
+            Median(r => r.Longest), "ms", "33 ms", Floor(f => f.Frame));
+        yield return new("load from the menu to the first frame of the restored line", Median(r => r.Load), "ms",
+            "the fades and two frames", Floor(f => f.Frame));
         yield return new("allocated in an idle frame", Median(r => r.IdleAllocation), "KB", "1 KB");
     }
 
     private sealed record Played(
         double Start, double Memory, double Processor, double CrossFade, double Effects, double Longest,
-        double IdleAllocation, double Typing);
+        double IdleAllocation, double Typing, double Load);
 
-    private static string? Publish()
+    private static string? Publish() => PublishProject(Path.Join("src", "Ambervox.Desktop"), "benchmark-build");
+
+    /// <summary>A self-contained ReadyToRun build of a project of the repository, into a folder of artifacts.</summary>
+    public static string? PublishProject(string project, string folder)
     {
         var root = Repository.Root;
-        var output = Path.Join(root, "artifacts", "benchmark-build");
-        Console.Error.WriteLine("  publishing a ReadyToRun build...");
+        var output = Path.Join(root, "artifacts", folder);
+        var path = Directory.Exists(Path.Join(root, project)) ? Path.Join(root, project) : Path.Join(root, "benchmarks", project);
+        Console.Error.WriteLine($"  publishing a ReadyToRun build of {Path.GetFileName(path)}...");
         var publish = Process.Start(new ProcessStartInfo("dotnet",
-            ["publish", Path.Join(root, "src", "Ambervox.Desktop"), "-c", "Release", "--self-contained",
+            ["publish", path, "-c", "Release", "--self-contained",
                 "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo"])
         { RedirectStandardOutput = true })!;
         publish.StandardOutput.ReadToEnd();
         publish.WaitForExit();
         if (publish.ExitCode == 0) return output;
-        Console.Error.WriteLine("  (the build could not be published)");
+        Console.Error.WriteLine($"  ({Path.GetFileName(path)} could not be published)");
         return null;
     }
 
@@ -127,30 +160,37 @@ internal static partial class WindowBenchmarks
     [GeneratedRegex(@"title: Cabin_Wake\r?\n---\r?\n.*?===\r?\n", RegexOptions.Singleline)]
     private static partial Regex FirstScene();
 
+    /// <summary>From the process's start to the title's first picture, in a data folder that nothing has used.</summary>
+    private static double? FirstStart(string build, string content, string display)
+    {
+        var data = Directory.CreateTempSubdirectory("ambervox-first-");
+        try
+        {
+            var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            using var game = Launch(build, content, data.FullName, display);
+            try
+            {
+                var title = new FrameLog(Path.Join(data.FullName, Statistics)).WaitFor(f => f.Drawn && f.Room == "MainMenu");
+                return title is null ? null : (title.Time - launched) / 1000.0;
+            }
+            finally
+            {
+                game.Kill();
+                game.WaitForExit();
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     private static Played? PlayOnce(string build, string content, string data, string display)
     {
-        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            Environment =
-            {
-                ["DISPLAY"] = display,
-                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
-                // No sound card here: the disk driver still pulls samples, so the music is mixed as it would be.
-                ["SDL_AUDIO_DRIVER"] = "disk",
-                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null",
-                ["AMBERVOX_FRAME_STATISTICS"] = Statistics,
-            },
-        };
-        var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
         var statistics = Path.Join(data, Statistics);
         File.Delete(statistics);
+        var launched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        using var game = Launch(build, content, data, display);
         var frames = new FrameLog(statistics);
         var input = new Pointer(display);
         try
@@ -159,6 +199,16 @@ internal static partial class WindowBenchmarks
             var title = frames.WaitFor(f => f.Drawn && f.Room == "MainMenu");
             if (title is null) return null;
             var startup = (title.Time - launched) / 1000.0;
+            var before = frames.Since(0).TakeWhile(f => f != title).ToList();
+            if (before.Count > 0)
+            {
+                var slowest = before.MaxBy(f => f.Work)!;
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  start: first frame at {(before[0].Time - launched) / 1000.0:F2} s, {before.Count} frames and "
+                    + $"{before.Sum(f => f.Work):F0} ms of work before the title; the slowest {slowest.Work:F0} ms, "
+                    + $"allocating {slowest.Allocated / 1e6:F1} MB"));
+            }
+
             Settle(1.5);
 
             input.Click(255, 390);
@@ -173,6 +223,33 @@ internal static partial class WindowBenchmarks
             input.Photograph("2-menu");
             input.Key("Escape");
             Settle(1.5);
+
+            // Saved from the pause menu as a new slot, then loaded from it, the newest being listed first.
+            input.Key("Escape");
+            Settle(1);
+            input.Click(640, 240);
+            Settle(1.5);
+            input.Click(640, 168);
+            Settle(1.5);
+            input.Key("Return");
+            input.Click(1023, 101);
+            Settle(1);
+            input.Click(640, 300);
+            Settle(1.5);
+            input.Click(894, 234);
+            Settle(1);
+            var asked = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            input.Click(570, 404);
+            var dark = frames.WaitFor(f => f.Time >= asked && f.Room == "-", 10);
+            var restored = dark is null ? null : frames.WaitFor(f => f.Time > dark.Time && f.Drawn && f.Room == "Cabin", 10);
+            if (dark is null || restored is null) return null;
+            var load = restored.Time - asked;
+            var loading = frames.Since(asked).Where(f => f.Time <= restored.Time).ToList();
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  load: {load} ms to the restored line, {restored.Time - dark.Time} ms of it with no room, "
+                + $"{loading.Count} frames, {loading.Sum(f => f.Work):F0} ms of work"));
+            input.Photograph("2-loaded");
+            Settle(2);
 
             var firstPose = Marked(frames, () => input.Click(640, 620), 1.5);
             input.Photograph("3-first-pose");
@@ -200,6 +277,7 @@ internal static partial class WindowBenchmarks
 
             input.Photograph("6-idle");
             var memory = ResidentMiB(game.Id);
+            Console.Error.WriteLine("  memory: " + MemoryByKind(game.Id));
             var (processor, idle) = Idle(frames, game.Id, seconds: 10);
 
             input.Click(640, 620);
@@ -224,7 +302,7 @@ internal static partial class WindowBenchmarks
                 $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
                 + $"first pose {Worst(firstPose):F1} ms"));
             return new Played(
-                startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing));
+                startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing), load);
         }
         finally
         {
@@ -235,14 +313,46 @@ internal static partial class WindowBenchmarks
         }
     }
 
+    private static Process Launch(string build, string content, string data, string display)
+    {
+        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            Environment =
+            {
+                ["DISPLAY"] = display,
+                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                // No sound card here: the disk driver still pulls samples, so the music is mixed as it would be.
+                ["SDL_AUDIO_DRIVER"] = "disk",
+                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null",
+                ["AMBERVOX_FRAME_STATISTICS"] = Statistics,
+            },
+        };
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
     /// <summary>Processor use over a quiet stretch, and the median allocation of its frames.</summary>
     private static (double Percent, double Kilobytes) Idle(FrameLog frames, int process, double seconds)
     {
         var begun = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var before = ProcessorSeconds(process);
+        var threadsBefore = ThreadSeconds(process);
         var watch = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         var percent = 100 * (ProcessorSeconds(process) - before) / watch.Elapsed.TotalSeconds;
+        var spent = ThreadSeconds(process)
+            .Select(thread => (thread.Key, Percent: 100 * (thread.Value - threadsBefore.GetValueOrDefault(thread.Key))
+                / watch.Elapsed.TotalSeconds))
+            .Where(thread => thread.Percent > 0)
+            .OrderByDescending(thread => thread.Percent);
+        Console.Error.WriteLine("  at rest, by thread: " + string.Join(", ", spent.Select(thread =>
+            string.Create(CultureInfo.InvariantCulture, $"{thread.Key} {thread.Percent:F2} %"))));
         var quiet = frames.Since(begun).Select(f => (double)f.Allocated).Order().ToList();
         return (percent, quiet.Count == 0 ? double.NaN : quiet[quiet.Count / 2] / 1000);
     }
@@ -264,7 +374,7 @@ internal static partial class WindowBenchmarks
 
     private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    private static double ResidentMiB(int process)
+    public static double ResidentMiB(int process)
     {
         var line = File.ReadLines($"/proc/{process}/status")
             .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
@@ -272,8 +382,62 @@ internal static partial class WindowBenchmarks
         return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
     }
 
+    /// <summary>Resident memory by what is mapped: anonymous memory, and each file's share by its kind.</summary>
+    private static string MemoryByKind(int process)
+    {
+        var kinds = new Dictionary<string, double>();
+        var kind = "anonymous";
+        foreach (var line in File.ReadLines($"/proc/{process}/smaps"))
+        {
+            var cells = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (cells.Length >= 5 && cells[0].Contains('-', StringComparison.Ordinal)) kind = KindOf(cells.Length > 5 ? cells[5] : "");
+            else if (cells is ["Rss:", var kilobytes, ..])
+                kinds[kind] = kinds.GetValueOrDefault(kind) + double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
+        }
+
+        return string.Join(", ", kinds.OrderByDescending(k => k.Value)
+            .Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value:F0} MiB")));
+
+        static string KindOf(string path) => path switch
+        {
+            "" or "[heap]" or "[stack]" => "anonymous",
+            _ when path.EndsWith(".dll", StringComparison.Ordinal) => "assemblies",
+            _ when path.Contains("doublemapper", StringComparison.Ordinal) => "code compiled at run time",
+            _ when path.Contains("LLVM", StringComparison.OrdinalIgnoreCase) => "the renderer's shader compiler",
+            _ when path.Contains("dri", StringComparison.Ordinal) || path.Contains("gallium", StringComparison.Ordinal)
+                || path.Contains("mesa", StringComparison.OrdinalIgnoreCase) => "the rest of Mesa",
+            _ when path.Contains(".so", StringComparison.Ordinal) => "other native libraries",
+            ['[', ..] => "anonymous",
+            _ => "other files",
+        };
+    }
+
+    /// <summary>User and system time by thread name; the renderer's threads, numbered, count as one.</summary>
+    private static Dictionary<string, double> ThreadSeconds(int process)
+    {
+        var spent = new Dictionary<string, double>();
+        foreach (var thread in Directory.EnumerateDirectories($"/proc/{process}/task"))
+        {
+            try
+            {
+                var name = File.ReadAllText(Path.Join(thread, "comm")).Trim().TrimEnd("0123456789".ToCharArray());
+                var stat = File.ReadAllText(Path.Join(thread, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var seconds = (long.Parse(fields[11], CultureInfo.InvariantCulture)
+                    + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+                spent[name] = spent.GetValueOrDefault(name) + seconds;
+            }
+            catch (IOException)
+            {
+                // The thread ended while it was read.
+            }
+        }
+
+        return spent;
+    }
+
     /// <summary>User and system time of the process and all its threads.</summary>
-    private static double ProcessorSeconds(int process)
+    public static double ProcessorSeconds(int process)
     {
         var stat = File.ReadAllText($"/proc/{process}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');

@@ -11,9 +11,17 @@ namespace Quillmark.Engine.Serialization;
 /// </summary>
 public static class Json
 {
+    // A save's text is kept while it is written; the buffer is kept for the next one on the thread, unless a
+    // picture in it made it large.
+    private const int LargestKeptBuffer = 256 << 10;
+
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_buffer;
+
     public static string Write(object source, bool indented = false)
     {
-        var buffer = new ArrayBufferWriter<byte>();
+        var buffer = t_buffer ?? new ArrayBufferWriter<byte>();
+        // A callback that writes a part of its own record through here gets a buffer of its own.
+        t_buffer = null;
         var options = new JsonWriterOptions
         {
             Indented = indented,
@@ -21,8 +29,16 @@ public static class Json
             NewLine = "\n",
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
-        using (var writer = new Utf8JsonWriter(buffer, options)) JsonFieldWriter.WriteFields(writer, source);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        try
+        {
+            using (var writer = new Utf8JsonWriter(buffer, options)) JsonFieldWriter.WriteFields(writer, source);
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+        finally
+        {
+            buffer.ResetWrittenCount();
+            if (buffer.Capacity <= LargestKeptBuffer) t_buffer = buffer;
+        }
     }
 
     public static T Read<T>(string text) => (T)Read(text, typeof(T));

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Quillmark.Engine.Serialization;
@@ -7,6 +9,8 @@ namespace Quillmark.Engine.Serialization;
 /// <summary>Reads in two passes: one that may refuse the text, then one that changes objects and cannot.</summary>
 internal static class JsonFieldReader
 {
+    private static readonly ConcurrentDictionary<Type, Func<JsonElement, IList?, IList>> s_listReaders = [];
+
     public static void CheckFields(JsonElement json, Type type, string name)
     {
         if (json.ValueKind != JsonValueKind.Object) throw Mismatch(name, type);
@@ -66,7 +70,38 @@ internal static class JsonFieldReader
         }
     }
 
-    private static IList ReadList(JsonElement json, Type type, IList? current, bool itemsAllowNull)
+    /// <summary>A list whose items are declared nullable keeps a missing item missing, rather than blank.</summary>
+    private static IList ReadList(JsonElement json, Type type, IList? current, bool itemsAllowNull) => itemsAllowNull
+        ? ReadAnyList(json, type, current, itemsAllowNull: true)
+        : s_listReaders.GetOrAdd(type, MakeListReader)(json, current);
+
+    /// <summary>A plain list of texts, numbers or truth values is filled as its own type, without a box per item.</summary>
+    private static Func<JsonElement, IList?, IList> MakeListReader(Type type)
+    {
+        var element = StoredType.ElementOf(type)!;
+        var isPlain = type.IsGenericType && (element == typeof(string) || element == typeof(int) || element == typeof(bool));
+        return isPlain
+            ? typeof(JsonFieldReader).GetMethod(nameof(ReadPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(element).CreateDelegate<Func<JsonElement, IList?, IList>>()
+            : (json, current) => ReadAnyList(json, type, current, itemsAllowNull: false);
+    }
+
+    private static List<T> ReadPlainList<T>(JsonElement json, IList? current)
+    {
+        var list = new List<T>(json.GetArrayLength());
+        foreach (var item in json.EnumerateArray())
+        {
+            // The checking pass has refused anything else.
+            if (item.ValueKind == JsonValueKind.Null) list.Add(typeof(T) == typeof(string) ? (T)(object)"" : default!);
+            else if (typeof(T) == typeof(string)) list.Add((T)(object)item.GetString()!);
+            else if (typeof(T) == typeof(int)) list.Add((T)(object)item.GetInt32());
+            else list.Add((T)(object)item.GetBoolean());
+        }
+
+        return list;
+    }
+
+    private static IList ReadAnyList(JsonElement json, Type type, IList? current, bool itemsAllowNull)
     {
         var element = StoredType.ElementOf(type)!;
         var holdsReferences = StoredType.KindOf(element) == StoredKind.Reference;
@@ -94,6 +129,10 @@ internal static class JsonFieldReader
         JsonValueKind.String when type == typeof(string) => json.GetString(),
         JsonValueKind.String when type == typeof(float) || type == typeof(double) => Number(json.GetString()!, type),
         JsonValueKind.True or JsonValueKind.False when type == typeof(bool) => json.GetBoolean(),
+        // The common numbers without making a text of each; a float past its range is read below, as infinite.
+        JsonValueKind.Number when type == typeof(int) => json.TryGetInt32(out var whole) ? whole : null,
+        JsonValueKind.Number when type == typeof(float) && json.TryGetSingle(out var single) => single,
+        JsonValueKind.Number when type.IsEnum && json.TryGetInt64(out var code) => Enum.ToObject(type, code),
         JsonValueKind.Number when type != typeof(string) && type != typeof(bool) => Number(json.GetRawText(), type),
         _ => null,
     };
@@ -116,7 +155,7 @@ internal static class JsonFieldReader
     {
         member = default;
         if (!field.IsSaved) return false;
-        if (json.TryGetProperty(field.Name, out member)) return true;
+        if (json.TryGetProperty(field.Utf8Name, out member)) return true;
         foreach (var name in field.FormerNames)
         {
             if (json.TryGetProperty(name, out member)) return true;

@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quillmark.Engine.Serialization;
+
+/// <summary>
+/// How to write a value of one declared type, worked out once per type: a record's saved fields with their names
+/// encoded, a list's element writer, and numbers, texts and truth values written as their own types, not boxed.
+/// </summary>
+internal abstract class ValueWriter
+{
+    private static readonly ConcurrentDictionary<Type, ValueWriter> s_writers = [];
+    private static readonly ConcurrentDictionary<Type, ValueWriter> s_records = [];
+
+    public static ValueWriter For(Type type) => s_writers.GetOrAdd(type, Make);
+
+    /// <summary>Any object as its fields, even one that a field would hold as a reference.</summary>
+    public static ValueWriter RecordFor(Type type) => s_records.GetOrAdd(type, static type =>
+        StoredType.KindOf(type) == StoredKind.Record ? For(type) : new RecordWriter(type));
+
+    public abstract void Write(Utf8JsonWriter writer, object? value);
+
+    /// <summary>A field of the owner, read and written; made once per field of a record.</summary>
+    public virtual FieldWriter WriterOf(StoredField field) => new BoxedField(field, this);
+
+    private static ValueWriter Make(Type type) => StoredType.KindOf(type) switch
+    {
+        StoredKind.Simple when SimpleWriter.Handles(type) => Typed(typeof(SimpleWriter<>), type),
+        StoredKind.Simple => new OtherSimple(),
+        StoredKind.List => Typed(typeof(ListWriter<>), StoredType.ElementOf(type)!),
+        StoredKind.Reference => new ReferenceWriter(),
+        StoredKind.Record => new RecordWriter(type),
+        _ => new NullWriter(),
+    };
+
+    private static ValueWriter Typed(Type generic, Type type) =>
+        (ValueWriter)Activator.CreateInstance(generic.MakeGenericType(type))!;
+
+    /// <summary>The saved fields of a record, in the order of its type.</summary>
+    private sealed class RecordWriter(Type type) : ValueWriter
+    {
+        private FieldWriter[]? _fields;
+
+        public override void Write(Utf8JsonWriter writer, object? value)
+        {
+            if (value is null)
+            {
+                writer.WriteNullValue();
+                return;
+            }
+
+            (value as ISerializationCallbacks)?.OnBeforeSave();
+            writer.WriteStartObject();
+            // Made at first use, not with the writer, since a record may hold a record of its own type.
+            foreach (var field in _fields ??= [.. StoredType.FieldsOf(type).Where(f => f.IsSaved).Select(Of)])
+                field.Write(writer, value);
+            writer.WriteEndObject();
+        }
+
+        private static FieldWriter Of(StoredField field) => For(field.Type).WriterOf(field);
+    }
+
+    private sealed class ListWriter<T> : ValueWriter
+    {
+        private readonly ValueWriter _elements = For(typeof(T));
+        private readonly bool _isSimple = For(typeof(T)) is SimpleWriter<T>;
+
+        public override void Write(Utf8JsonWriter writer, object? value)
+        {
+            writer.WriteStartArray();
+            // Exactly a list or an array, as the stored kinds allow.
+            if (value is List<T> list)
+            {
+                foreach (var item in list) WriteItem(writer, item);
+            }
+            else if (value is T[] array)
+            {
+                foreach (var item in array) WriteItem(writer, item);
+            }
+            else if (value is IList other)
+            {
+                foreach (var item in other) _elements.Write(writer, item);
+            }
+
+            writer.WriteEndArray();
+        }
+
+        private void WriteItem(Utf8JsonWriter writer, T item)
+        {
+            if (_isSimple) SimpleWriter<T>.WriteTyped(writer, item);
+            else _elements.Write(writer, item);
+        }
+    }
+
+    private sealed class ReferenceWriter : ValueWriter
+    {
+        public override void Write(Utf8JsonWriter writer, object? value)
+        {
+            // Only assets have a stable id. The empty one resolves to nothing, which leaves the live field alone.
+            if (((EngineObject?)value).IfAlive() is { } target) writer.WriteStringValue(AssetCatalog.KeyOf(target) ?? "");
+            else writer.WriteNullValue();
+        }
+    }
+
+    private sealed class NullWriter : ValueWriter
+    {
+        public override void Write(Utf8JsonWriter writer, object? value) => writer.WriteNullValue();
+    }
+
+    /// <summary>Enums and the rarer number types: by the value's own type, through a box.</summary>
+    private sealed class OtherSimple : ValueWriter
+    {
+        public override void Write(Utf8JsonWriter writer, object? value) => SimpleWriter.WriteBoxed(writer, value);
+    }
+
+    private sealed class BoxedField(StoredField field, ValueWriter values) : FieldWriter(field)
+    {
+        public override void Write(Utf8JsonWriter writer, object owner)
+        {
+            writer.WritePropertyName(Name);
+            values.Write(writer, Field.Get(owner));
+        }
+    }
+}
+
+/// <summary>One field of a record, its name encoded once.</summary>
+internal abstract class FieldWriter(StoredField field)
+{
+    protected StoredField Field { get; } = field;
+
+    protected JsonEncodedText Name { get; } =
+        JsonEncodedText.Encode(field.Name, System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
+
+    public abstract void Write(Utf8JsonWriter writer, object owner);
+}
+
+/// <summary>Texts, truth values, characters and the common numbers.</summary>
+internal static class SimpleWriter
+{
+    public static bool Handles(Type type) =>
+        type == typeof(string) || type == typeof(bool) || type == typeof(float) || type == typeof(double)
+        || type == typeof(int) || type == typeof(long) || type == typeof(char);
+
+    /// <summary>By the value's runtime type, as a list of boxed values or an enum needs.</summary>
+    public static void WriteBoxed(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null or string: writer.WriteStringValue((string?)value ?? ""); break;
+            case bool flag: writer.WriteBooleanValue(flag); break;
+            case float number: SimpleWriter<float>.WriteTyped(writer, number); break;
+            case double number: SimpleWriter<double>.WriteTyped(writer, number); break;
+            case char character: writer.WriteNumberValue(character); break;
+            default: writer.WriteNumberValue(Convert.ToDecimal(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+}
+
+internal sealed class SimpleWriter<T> : ValueWriter
+{
+    public override void Write(Utf8JsonWriter writer, object? value) => SimpleWriter.WriteBoxed(writer, value);
+
+    public override FieldWriter WriterOf(StoredField field) => new TypedField(field);
+
+    /// <summary>Each test is on the type alone, so the compiler keeps only the one branch that applies.</summary>
+    public static void WriteTyped(Utf8JsonWriter writer, T value)
+    {
+        if (typeof(T) == typeof(string)) writer.WriteStringValue((string?)(object?)value ?? "");
+        else if (typeof(T) == typeof(bool)) writer.WriteBooleanValue((bool)(object)value!);
+        else if (typeof(T) == typeof(int)) writer.WriteNumberValue((int)(object)value!);
+        else if (typeof(T) == typeof(long)) writer.WriteNumberValue((long)(object)value!);
+        else if (typeof(T) == typeof(char)) writer.WriteNumberValue((char)(object)value!);
+        else if (typeof(T) == typeof(float))
+        {
+            var number = (float)(object)value!;
+            if (float.IsFinite(number)) writer.WriteNumberValue(number);
+            else writer.WriteStringValue(number.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (typeof(T) == typeof(double))
+        {
+            var number = (double)(object)value!;
+            if (double.IsFinite(number)) writer.WriteNumberValue(number);
+            else writer.WriteStringValue(number.ToString(CultureInfo.InvariantCulture));
+        }
+        else SimpleWriter.WriteBoxed(writer, value);
+    }
+
+    /// <summary>Read through reflection for its first uses, then through an accessor made for it.</summary>
+    private sealed class TypedField(StoredField field) : FieldWriter(field)
+    {
+        private Func<object, T>? _get;
+        private int _uses;
+
+        public override void Write(Utf8JsonWriter writer, object owner)
+        {
+            writer.WritePropertyName(Name);
+            if (_get is { } get)
+            {
+                WriteTyped(writer, get(owner));
+                return;
+            }
+
+            if (++_uses >= StoredField.UsesBeforeAccessor) _get = (Func<object, T>)FieldAccessors.TypedGetter(Field.Info);
+            WriteTyped(writer, (T)Field.Info.GetValue(owner)!);
+        }
+    }
+}
