@@ -24,6 +24,11 @@ public sealed class DrawContext
     /// <summary>A rehearsal draws with the pixels at hand, and has none made for it.</summary>
     internal bool IsRehearsal { get; init; }
 
+    /// <summary>
+    /// What every alpha drawn is multiplied by, at most to full: a faded group draws its members at full strength.
+    /// </summary>
+    internal float AlphaScale { get; set; } = 1;
+
     /// <summary>Clips and layers pushed here must be popped before the drawable returns.</summary>
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -114,6 +119,7 @@ public sealed class DrawContext
     private bool Prepare(Rect area, Color color, bool tintsImage)
     {
         if (color.A <= 0 || area.Width <= 0 || area.Height <= 0) return false;
+        if (AlphaScale != 1) color = color.WithAlpha(MathF.Min(1, color.A * AlphaScale));
         var tint = color.ToSkia();
         _paint.Color = tint;
         _paint.ColorFilter = tintsImage ? TintFilter(tint.WithAlpha(255)) : null;

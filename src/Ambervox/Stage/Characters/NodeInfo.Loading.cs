@@ -129,6 +129,7 @@ public sealed partial class PoseManager
             }
 
             CharacterInstance = figure;
+            WholeFigure.Of(figure);
             TellChildren(NodeName);
             figure.SetActive(true);
             UpdatePoseSettings();
