@@ -9,6 +9,7 @@ internal sealed class CameraPass(Camera camera)
     private readonly RenderTexture _viewport = new();
     private readonly List<Drawable> _seen = [];
     private readonly FadeGroupComposer _groups = new();
+    private Action<Drawable, SKCanvas>? _drawOne;
 
     public void Render(RenderTexture target, bool withEffects)
     {
@@ -72,7 +73,7 @@ internal sealed class CameraPass(Camera camera)
         var followsScreen = MathF.Abs(frame.Height - Window.PictureScale * Window.ReferenceHeight) < 16;
         _context.Begin(canvas, canvas.TotalMatrix, followsScreen);
         foreach (var drawable in _seen)
-            if (!_groups.TryDraw(drawable, _context, Draw)) Draw(drawable, canvas);
+            if (!_groups.TryDraw(drawable, _context, _drawOne ??= Draw)) Draw(drawable, canvas);
         frame.EndDrawing();
         _seen.Clear();
         _groups.End();

@@ -29,6 +29,9 @@ public sealed class DrawContext
     /// </summary>
     internal float AlphaScale { get; set; } = 1;
 
+    /// <summary>How plain sprites are laid onto what is there; a cross-fade adds the new pose to the old.</summary>
+    internal SKBlendMode Blend { get; set; } = SKBlendMode.SrcOver;
+
     /// <summary>Clips and layers pushed here must be popped before the drawable returns.</summary>
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -122,6 +125,7 @@ public sealed class DrawContext
         if (AlphaScale != 1) color = color.WithAlpha(MathF.Min(1, color.A * AlphaScale));
         var tint = color.ToSkia();
         _paint.Color = tint;
+        _paint.BlendMode = Blend;
         _paint.ColorFilter = tintsImage ? TintFilter(tint.WithAlpha(255)) : null;
         return true;
     }

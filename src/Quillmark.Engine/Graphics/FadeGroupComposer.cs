@@ -10,6 +10,7 @@ internal sealed class FadeGroupComposer
 {
     private static readonly SKPaint s_layOver = new();
     private static readonly SKPaint s_mixIn = new() { BlendMode = SKBlendMode.Plus };
+    private static readonly SKPaint s_weaken = new() { BlendMode = SKBlendMode.DstIn };
 
     private readonly Dictionary<FadeGroup, List<Drawable>> _members = [];
     private readonly Dictionary<FadeGroup, List<FadeGroup>> _parts = [];
@@ -99,27 +100,72 @@ internal sealed class FadeGroupComposer
         var opacity = MathF.Min(1, sum);
         if (opacity <= 0 || area is not { } bounds) return true;
 
-        // The layer covers only what the group draws, in the space of the world.
+        // The layer covers only what the group draws, in the space of the world. Each layer costs a switch of the
+        // target, which without a graphics card costs more than its pixels: so the first part is drawn straight into
+        // the whole's layer and then weakened to its share, and the others are added to it, through layers of their own
+        // only where they are more than one plain sprite.
         s_layOver.Color = SKColors.White.WithAlpha(ToByte(opacity));
         canvas.SaveLayer(bounds.ToSkia(), s_layOver);
+        var isFirst = true;
         foreach (var part in parts)
         {
             if (part.Opacity <= 0) continue;
-            var isMixed = parts.Count > 1;
-            if (isMixed)
+            var (members, share) = (_members[part], part.Opacity / sum);
+            if (isFirst)
             {
-                s_mixIn.Color = SKColors.White.WithAlpha(ToByte(part.Opacity / sum));
+                DrawAll(members, 1 / part.Opacity);
+                if (share < 1) Weaken(canvas, bounds, share);
+            }
+            else if (members is [SpriteRenderer { MaskInteraction: MaskInteraction.None, SharedMaterial: null }])
+            {
+                context.Blend = SKBlendMode.Plus;
+                DrawAll(members, share / part.Opacity);
+                context.Blend = SKBlendMode.SrcOver;
+            }
+            else
+            {
+                s_mixIn.Color = SKColors.White.WithAlpha(ToByte(share));
                 canvas.SaveLayer(bounds.ToSkia(), s_mixIn);
+                DrawAll(members, 1 / part.Opacity);
+                canvas.Restore();
             }
 
-            context.AlphaScale = 1 / part.Opacity;
-            foreach (var member in _members[part]) draw(member, canvas);
-            context.AlphaScale = 1;
-            if (isMixed) canvas.Restore();
+            isFirst = false;
         }
 
         canvas.Restore();
         return true;
+
+        void DrawAll(List<Drawable> members, float alphaScale)
+        {
+            context.AlphaScale = alphaScale;
+            foreach (var member in members) draw(member, canvas);
+            context.AlphaScale = 1;
+        }
+    }
+
+    /// <summary>Draws a drawable in each of the ways a faded group's parts are drawn, for a rehearsal.</summary>
+    public static void Rehearse(DrawContext context, Drawable sample)
+    {
+        var (canvas, area) = (context.Canvas, sample.AreaIn(context.Camera));
+        s_layOver.Color = s_mixIn.Color = SKColors.White.WithAlpha(128);
+        canvas.SaveLayer(area.ToSkia(), s_layOver);
+        Draw();
+        Weaken(canvas, area, 0.5f);
+        context.Blend = SKBlendMode.Plus;
+        Draw();
+        context.Blend = SKBlendMode.SrcOver;
+        canvas.SaveLayer(area.ToSkia(), s_mixIn);
+        Draw();
+        canvas.Restore();
+        canvas.Restore();
+
+        void Draw()
+        {
+            var saved = canvas.Save();
+            sample.Draw(context);
+            canvas.RestoreToCount(saved);
+        }
     }
 
     public void End()
@@ -139,6 +185,13 @@ internal sealed class FadeGroupComposer
         _members.Clear();
         _parts.Clear();
         _standIns.Clear();
+    }
+
+    /// <summary>Multiplies what the layer holds so far by a share.</summary>
+    private static void Weaken(SKCanvas canvas, Rect area, float share)
+    {
+        s_weaken.Color = SKColors.White.WithAlpha(ToByte(share));
+        canvas.DrawRect(area.ToSkia(), s_weaken);
     }
 
     private static byte ToByte(float share) => (byte)MathF.Round(Math.Clamp(share, 0, 1) * 255);
