@@ -8,6 +8,8 @@ internal sealed class CameraPass(Camera camera)
     private readonly DrawContext _context = new(camera);
     private readonly RenderTexture _viewport = new();
     private readonly List<Drawable> _seen = [];
+    private readonly FadeGroupComposer _groups = new();
+    private Action<Drawable, SKCanvas>? _drawOne;
 
     public void Render(RenderTexture target, bool withEffects)
     {
@@ -56,8 +58,10 @@ internal sealed class CameraPass(Camera camera)
 
     private void DrawScene(RenderTexture frame)
     {
+        _groups.Begin(camera);
         foreach (var drawable in Drawable.AllEnabled)
-            if (drawable.IsSeenBy(camera)) _seen.Add(drawable);
+            if (drawable.IsSeenBy(camera) && !_groups.TryTake(drawable)) _seen.Add(drawable);
+        _groups.AddStandIns(_seen);
         if (_seen.Count == 0) return;
         _seen.Sort(Drawable.CompareDrawOrder);
 
@@ -68,9 +72,11 @@ internal sealed class CameraPass(Camera camera)
         canvas.Concat(camera.WorldToView.ToSkia());
         var followsScreen = MathF.Abs(frame.Height - Window.PictureScale * Window.ReferenceHeight) < 16;
         _context.Begin(canvas, canvas.TotalMatrix, followsScreen);
-        foreach (var drawable in _seen) Draw(drawable, canvas);
+        foreach (var drawable in _seen)
+            if (!_groups.TryDraw(drawable, _context, _drawOne ??= Draw)) Draw(drawable, canvas);
         frame.EndDrawing();
         _seen.Clear();
+        _groups.End();
     }
 
     private void Draw(Drawable drawable, SKCanvas canvas)

@@ -24,6 +24,14 @@ public sealed class DrawContext
     /// <summary>A rehearsal draws with the pixels at hand, and has none made for it.</summary>
     internal bool IsRehearsal { get; init; }
 
+    /// <summary>
+    /// What every alpha drawn is multiplied by, at most to full: a faded group draws its members at full strength.
+    /// </summary>
+    internal float AlphaScale { get; set; } = 1;
+
+    /// <summary>How plain sprites are laid onto what is there; a cross-fade adds the new pose to the old.</summary>
+    internal SKBlendMode Blend { get; set; } = SKBlendMode.SrcOver;
+
     /// <summary>Clips and layers pushed here must be popped before the drawable returns.</summary>
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -114,8 +122,10 @@ public sealed class DrawContext
     private bool Prepare(Rect area, Color color, bool tintsImage)
     {
         if (color.A <= 0 || area.Width <= 0 || area.Height <= 0) return false;
+        if (AlphaScale != 1) color = color.WithAlpha(MathF.Min(1, color.A * AlphaScale));
         var tint = color.ToSkia();
         _paint.Color = tint;
+        _paint.BlendMode = Blend;
         _paint.ColorFilter = tintsImage ? TintFilter(tint.WithAlpha(255)) : null;
         return true;
     }

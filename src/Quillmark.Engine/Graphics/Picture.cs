@@ -85,11 +85,17 @@ public static class Picture
             canvas.Scale(s_window.Width / view.Width, -s_window.Height / view.Height);
             canvas.Concat(camera.WorldToView.ToSkia());
             context.Begin(canvas, canvas.TotalMatrix, followsScreen: true);
+            Drawable? sprite = null;
             foreach (var drawable in SceneObject.FindAll<Drawable>(includeInactive: true))
             {
                 if (drawable is UI.Canvas || !camera.Sees(drawable.Owner.Layer)) continue;
+                if (drawable is SpriteRenderer { Sprite: not null }) sprite ??= drawable;
                 Rehearse(canvas, drawable.AreaIn(camera), () => drawable.Draw(context));
             }
+
+            // A faded figure is drawn through layers, which are laid on and mixed in ways of their own.
+            if (sprite is not null)
+                Rehearse(canvas, sprite.AreaIn(camera), () => FadeGroupComposer.Rehearse(context, sprite));
 
             // A hidden canvas that has never been shown has never been laid out either, so its parts have no size.
             foreach (var hidden in SceneObject.FindAll<UI.Canvas>(includeInactive: true))

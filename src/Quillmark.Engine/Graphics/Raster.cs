@@ -68,17 +68,19 @@ internal sealed class Raster : IDisposable
     }
 
     /// <summary>
-    /// Draws the image where it belongs, on a canvas that is measured in the picture's authored pixels.
+    /// Draws the image where it belongs, on a canvas that is measured in the picture's authored pixels, laid on as the
+    /// paint's blend says.
     /// </summary>
     public void Draw(SKCanvas canvas, SKPaint paint)
     {
         canvas.Translate(Area.Left, Area.Top);
         canvas.Scale(1 / _scale.X, 1 / _scale.Y);
         var sampling = TrySnapToPixels(canvas) ? SKSamplingOptions.Default : new SKSamplingOptions(SKFilterMode.Linear);
-        if (paint.Color.Alpha == byte.MaxValue && sampling.Filter == SKFilterMode.Nearest)
-            paint.BlendMode = SKBlendMode.Src;
+        var blend = paint.BlendMode;
+        var isOpaque = paint.Color.Alpha == byte.MaxValue && sampling.Filter == SKFilterMode.Nearest;
+        if (blend == SKBlendMode.SrcOver && isOpaque) paint.BlendMode = SKBlendMode.Src;
         _solid.Draw(canvas, Image, sampling, paint);
-        paint.BlendMode = SKBlendMode.SrcOver;
+        paint.BlendMode = blend;
         _sheer.Draw(canvas, Image, sampling, paint);
     }
 

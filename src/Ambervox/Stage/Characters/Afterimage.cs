@@ -12,6 +12,7 @@ internal static class Afterimage
         if (!string.IsNullOrEmpty(oldPose))
             body.Pose = oldPose;
         body.Alpha = alpha;
+        WholeFigure.Of(copy).GiveWayTo(figure);
         copy.SetComponentsEnabledRecursive<Collider2D>(false);
         Departures.FadeAway(copy, PoseManager.FadeDirection.Center, Ease.Linear);
 

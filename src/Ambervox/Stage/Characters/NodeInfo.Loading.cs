@@ -131,6 +131,7 @@ public sealed partial class PoseManager
             OnAfterCharacterLoadedReset = null;
 
             CharacterInstance = figure;
+            WholeFigure.Of(figure);
             TellChildren(NodeName);
             figure.SetActive(true);
             UpdatePoseSettings();
