@@ -160,8 +160,10 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _game.Kill();
-        _game.WaitForExit();
+        // With all it started: a program that crashed may have left a debugger or a helper holding its output open,
+        // and a wait for that output would never end.
+        _game.Kill(entireProcessTree: true);
+        _game.WaitForExit(Patience.Limit);
         // Politely, so that the server removes its lock and socket.
         Start("sh", null, "-c", $"kill -TERM {_server.Id}").Dispose();
         _server.WaitForExit();
