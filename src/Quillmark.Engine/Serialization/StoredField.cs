@@ -5,17 +5,15 @@ namespace Quillmark.Engine.Serialization;
 /// <summary>A field that the serializer carries.</summary>
 public sealed class StoredField(FieldInfo info)
 {
-    // Making an accessor costs more than a few calls through reflection, and content and copies touch most fields only
-    // a few times: only a field that is used more often gets one. A save in the middle of play then never pauses to
-    // make code for fields it reads once.
+    // Making an accessor costs more than a few calls through reflection: only the player's files' writer, which reads
+    // the same fields at every save, makes them, and only for a field it has read this often. Content and copies,
+    // which touch most fields a few times, stay with reflection: making code for them slowed the start and the first
+    // line by a sixth of a second.
     internal const int UsesBeforeAccessor = 8;
 
     private bool? _allowsNull;
     private bool? _itemsAllowNull;
     private byte[]? _utf8Name;
-    private Func<object, object?>? _get;
-    private Action<object, object?>? _set;
-    private int _gets, _sets;
 
     /// <summary>The field's name in a file: a backing field takes its property's, and x, y, r or g are lower case.</summary>
     public string Name { get; } = info.Name switch
@@ -47,37 +45,9 @@ public sealed class StoredField(FieldInfo info)
 
     internal FieldInfo Info => info;
 
-    public object? Get(object owner)
-    {
-        if (_get is { } get) return get(owner);
-        if (++_gets >= UsesBeforeAccessor) _get = FieldAccessors.BoxingGetter(info);
-        return info.GetValue(owner);
-    }
+    public object? Get(object owner) => info.GetValue(owner);
 
-    public void Set(object owner, object? value)
-    {
-        // Reflection turns null into a value type's default, which the made setter does not.
-        if (value is null && info.FieldType.IsValueType) info.SetValue(owner, null);
-        else if (_set is { } set) SetThrough(set, owner, value);
-        else
-        {
-            if (++_sets >= UsesBeforeAccessor) _set = FieldAccessors.Setter(info);
-            info.SetValue(owner, value);
-        }
-    }
-
-    private void SetThrough(Action<object, object?> set, object owner, object? value)
-    {
-        try
-        {
-            set(owner, value);
-        }
-        catch (InvalidCastException)
-        {
-            // Reflection also widens a number to a larger type, or throws as callers expect.
-            info.SetValue(owner, value);
-        }
-    }
+    public void Set(object owner, object? value) => info.SetValue(owner, value);
 
     private bool ItemsMayBeNull()
     {
