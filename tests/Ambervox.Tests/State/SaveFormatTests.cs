@@ -17,13 +17,7 @@ public class SaveFormatTests
     {
         game.ArriveAndMeetTheKeeper("Robin Reed");
         SameAsBefore("in the lamp room");
-        game.Walk("Stairs");
-        game.Talk("Ferry", "Any work", "Hand me a rope");
-        game.Talk("SeaGlass");
-        game.Walk("ToStreet");
-        game.Walk("ShopDoor");
-        game.Talk("ShopOsric", "her story to tell", "your wares");
-        game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        game.EarnAndBuyTheWick();
         // Often enough that every field has long been given its own accessor.
         for (var i = 0; i < 10; i++) SameAsBefore("after a trade");
 

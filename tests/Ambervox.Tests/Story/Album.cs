@@ -151,11 +151,23 @@ public class Album
             }
         }
 
+        // The story's end, the credits, and the pictures it has left in the gallery.
+        void EndAndVisitTheGallery(string shot)
+        {
+            game.FinishDialogue();
+            game.Host.StepUntil(() => game.Room == "MainMenu");
+            game.Wait(3);
+            game.Press(Key.Escape);
+            game.Wait(1);
+            game.Send("OpenGallery");
+            game.Wait(1);
+            Shot(shot);
+            game.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+
         // The keeper's road.
-        game.Click("NewGame");
-        game.FinishDialogue();
-        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
-        game.Wait(0.5);
+        game.LightTheCabin();
         Shot("cabin-lit");
         game.Type("Robin");
         game.Press(Key.Enter);
@@ -253,22 +265,10 @@ public class Album
         Shot("finale");
         game.Choose(T("Together", "A la de tres"));
         game.Choose(T("Up here", "Desde aquí arriba"));
-        game.FinishDialogue();
-        game.Host.StepUntil(() => game.Room == "MainMenu");
-        game.Wait(3);
-        game.Press(Key.Escape);
-        game.Wait(1);
-        game.Send("OpenGallery");
-        game.Wait(1);
-        Shot("gallery");
-        game.Press(Key.Escape);
-        game.Wait(0.5);
+        EndAndVisitTheGallery("gallery");
 
         // The town's road.
-        game.Click("NewGame");
-        game.FinishDialogue();
-        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
-        game.Wait(0.5);
+        game.LightTheCabin();
         game.Type("Ash");
         game.Press(Key.Enter);
         game.Answer(T("That's me", "Así me llamo"), T("Not a soul", "Ni un alma"), T("Of course", "Por supuesto"));
@@ -295,13 +295,7 @@ public class Album
         Lapse("race", 3.2, 8);
         game.FinishDialogue();
         game.Travel("Inn");
-        game.AdvanceTo(T("left a cog", "se dejó dentro un engranaje"));
-        game.FinishDialogue();
-        game.Talk("StorageBox");
-        game.Trade(give: [], take: ["Cog"]);
-        game.Travel("Lab");
-        game.Talk("LabPekoe");
-        game.Use("Cog", "Machine");
+        game.FetchTheCog(T("left a cog", "se dejó dentro un engranaje"));
         game.Click("LabPekoe");
         game.Choose(T("go for a walk", "Damos un paseo"));
         game.Choose(T("carries a wish", "lleva un deseo"));
@@ -347,16 +341,7 @@ public class Album
         game.Choose(T("On the pier", "Desde el muelle"));
         game.AdvanceTo(T("all elbows", "codos, alas"));
         Shot("harbour");
-        game.FinishDialogue();
-        game.Host.StepUntil(() => game.Room == "MainMenu");
-        game.Wait(3);
-        game.Press(Key.Escape);
-        game.Wait(1);
-        game.Send("OpenGallery");
-        game.Wait(1);
-        Shot("gallery-both");
-        game.Press(Key.Escape);
-        game.Wait(0.5);
+        EndAndVisitTheGallery("gallery-both");
         game.Send("OpenLoad");
         game.Wait(1);
         Shot("load");

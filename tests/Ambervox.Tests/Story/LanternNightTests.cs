@@ -7,19 +7,12 @@ public class LanternNightTests
     public void A_discreet_friend_becomes_the_second_keeper() => PlayedGame.Run(game =>
     {
         game.ArriveAndMeetTheKeeper("Robin Reed");
-        game.Walk("Stairs");
-        game.Talk("Ferry", "Any work", "Hand me a rope");
-        game.Talk("SeaGlass");
-
-        game.Walk("ToStreet");
-        game.Walk("ShopDoor");
-        game.Talk("ShopOsric", "her story to tell", "your wares");
-        game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        game.EarnAndBuyTheWick();
         Assert.Equal(0, game["Bits"].AsNumber);
 
         game.Walk("Door");
         game.Walk("InnDoor");
-        FetchTheCog(game);
+        game.FetchTheCog();
         game.Travel("Inn");
         game.Talk("Bed", "Sleep until morning");
         Assert.Equal(2, game["CurrentDay"].AsNumber);
@@ -56,7 +49,7 @@ public class LanternNightTests
         Assert.Contains(game["Bits"].AsNumber, (float[])[5, 15]);
 
         game.Travel("Inn");
-        FetchTheCog(game);
+        game.FetchTheCog();
         game.Talk("LabPekoe", "go for a walk", "carries a wish");
         game.Walk("LabDoor");
         game.Talk("LabPekoe", "run the machine");
@@ -82,18 +75,6 @@ public class LanternNightTests
         game.Travel("Lighthouse");
         Watch(game, "On the pier", "I finished my wish", "in the shape of a gull", "A Hundred Small Lights");
     });
-
-    /// <summary>From the first arrival at the inn until the cog is in the machine.</summary>
-    private static void FetchTheCog(PlayedGame game)
-    {
-        game.AdvanceTo("left a cog");
-        game.FinishDialogue();
-        game.Talk("StorageBox");
-        game.Trade(give: [], take: ["Cog"]);
-        game.Travel("Lab");
-        game.Talk("LabPekoe");
-        game.Use("Cog", "Machine");
-    }
 
     private static void FitTheLamp(PlayedGame game)
     {

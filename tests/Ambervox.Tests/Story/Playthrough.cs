@@ -20,16 +20,47 @@ internal static class Playthrough
         /// <summary>From the title to the lamp room, with the list of what the lamp needs.</summary>
         public void ArriveAndMeetTheKeeper(string name)
         {
-            game.Click("NewGame");
-            game.FinishDialogue();
-            foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
-            game.Wait(0.5);
+            game.LightTheCabin();
             game.Type(name);
             game.Press(Key.Enter);
             game.Answer("That's me", "Not a soul", "Of course");
             game.Talk("SeaGlass");
             game.Walk("ToLighthouse");
             game.Answer("could have happened");
+        }
+
+        /// <summary>From the title to the passenger list: the opening read and the cabin's four lights lit.</summary>
+        public void LightTheCabin()
+        {
+            game.Click("NewGame");
+            game.FinishDialogue();
+            foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
+            game.Wait(0.5);
+        }
+
+        /// <summary>From the lamp room: ropes coiled for sea glass, and the glass traded for what the lamp needs.</summary>
+        public void EarnAndBuyTheWick()
+        {
+            game.Walk("Stairs");
+            game.Talk("Ferry", "Any work", "Hand me a rope");
+            game.Talk("SeaGlass");
+            game.Walk("ToStreet");
+            game.Walk("ShopDoor");
+            game.Talk("ShopOsric", "her story to tell", "your wares");
+            game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        }
+
+        /// <summary>From the first arrival at the inn until the cog is in the machine.</summary>
+        /// <param name="leftACog">Words of the line that tells of the cog, in the language played.</param>
+        public void FetchTheCog(string leftACog = "left a cog")
+        {
+            game.AdvanceTo(leftACog);
+            game.FinishDialogue();
+            game.Talk("StorageBox");
+            game.Trade(give: [], take: ["Cog"]);
+            game.Travel("Lab");
+            game.Talk("LabPekoe");
+            game.Use("Cog", "Machine");
         }
 
         /// <summary>Clicks a thing or a person and sees the conversation through.</summary>

@@ -76,10 +76,7 @@ public class ShownBeatTests
     [Fact]
     public void The_buttons_are_shown_while_the_story_points_them_out() => PlayedGame.Run(game =>
     {
-        game.Click("NewGame");
-        game.FinishDialogue();
-        foreach (var light in (string[])["Lantern", "Jar", "Compass", "Shell"]) game.Talk(light);
-        game.Wait(0.5);
+        game.LightTheCabin();
         game.Type("Robin");
         game.Press(Key.Enter);
         foreach (var answer in (string[])["That's me", "Not a soul", "Of course"]) game.Choose(answer);

@@ -16,10 +16,7 @@ public class SaveScreenTests
     [Fact]
     public void A_player_saves_renames_overwrites_loads_and_deletes() => PlayedGame.RunScript("One.\nTwo.", game =>
     {
-        game.AdvanceTo("One.");
-        game.Press(Key.Escape);
-        game.Click("Save");
-        SaveAs(game, "by the: pier");
+        SaveFromThePauseMenu(game, "by the: pier");
         SaveAs(game, "later");
         Assert.Equal(["by the pier", "later"], Slots);
         Assert.Matches(@"^\d+:\d\d \d{4}/\d+/\d+$", SceneObject.FindAll<SaveFileScript>()[0].DateText.Text);
@@ -60,10 +57,7 @@ public class SaveScreenTests
     public void A_saves_name_is_replaced_by_a_click_and_edited_as_in_any_desktop_field() => PlayedGame.RunScript(
         "One.", game =>
         {
-            game.AdvanceTo("One.");
-            game.Press(Key.Escape);
-            game.Click("Save");
-            SaveAs(game, "by the pier");
+            SaveFromThePauseMenu(game, "by the pier");
 
             game.Click(SceneObject.FindAll<SaveFileScript>().Single().TitleText.Owner);
             game.Type("lamp room");
@@ -176,10 +170,7 @@ public class SaveScreenTests
     [Fact]
     public void A_name_that_some_system_cannot_give_a_file_is_refused() => PlayedGame.RunScript("One.", game =>
     {
-        game.AdvanceTo("One.");
-        game.Press(Key.Escape);
-        game.Click("Save");
-        SaveAs(game, "pier");
+        SaveFromThePauseMenu(game, "pier");
         var row = SceneObject.FindAll<SaveFileScript>().Single(each => each.LastTitle == "pier");
         foreach (var name in (string[])["CON", "nul.txt", "Lpt1", "aux .save", "pier.", "pier ", ".."])
         {
@@ -196,6 +187,15 @@ public class SaveScreenTests
         Assert.False(isWritten);
         Assert.Equal(["pier"], Slots);
     });
+
+    /// <summary>At the script's first line, opens the save list from the pause menu and makes a save there.</summary>
+    private static void SaveFromThePauseMenu(PlayedGame game, string name)
+    {
+        game.AdvanceTo("One.");
+        game.Press(Key.Escape);
+        game.Click("Save");
+        SaveAs(game, name);
+    }
 
     private static void SaveAs(PlayedGame game, string name)
     {

@@ -22,9 +22,7 @@ public class FigurePictureTests
     {
         game.Wait(1);
         using var room = Picture.Capture();
-        game.Advance();
-        game.Wait(1);
-        using var before = Picture.Capture();
+        using var before = AtTheNextLine(game);
 
         game.Advance();
         game.Wait(0.25);
@@ -48,12 +46,8 @@ public class FigurePictureTests
     {
         game.Wait(1);
         using var room = Picture.Capture();
-        game.Advance();
-        game.Wait(1);
-        using var whole = Picture.Capture();
-        game.Advance();
-        game.Wait(1);
-        using var faded = Picture.Capture();
+        using var whole = AtTheNextLine(game);
+        using var faded = AtTheNextLine(game);
 
         Assert.InRange(StraySharePercent(room, [whole], whole, room, faded, 0.5f), 0, 1);
     });
@@ -62,6 +56,14 @@ public class FigurePictureTests
     /// Of the pixels that the figure covers in each of the covering pictures, the share that does not show the mix of
     /// two pictures. Only the top half is looked at, above the text box.
     /// </summary>
+    /// <summary>The picture once the next line has begun and what it starts has had a second to finish.</summary>
+    private static SKBitmap AtTheNextLine(PlayedGame game)
+    {
+        game.Advance();
+        game.Wait(1);
+        return Picture.Capture();
+    }
+
     private static double StraySharePercent(
         SKBitmap room, SKBitmap[] covering, SKBitmap from, SKBitmap to, SKBitmap mixed, float share)
     {
