@@ -42,7 +42,7 @@ public sealed class RoomDatabase : ComponentAssetReferenceDatabase<Room>
         public IEnumerator InstantiateAllRooms(Action<Room?[]> onRoomsLoaded)
         {
             const float share = RoomManager.SceneShareOfProgress;
-            var loads = ConvertAll(name => AssetCatalog.Instantiate(name));
+            var loads = ConvertAll(Instantiate);
             var rooms = new Room?[loads.Count];
             foreach (var (index, load) in loads.Index())
             {
@@ -67,6 +67,15 @@ public sealed class RoomDatabase : ComponentAssetReferenceDatabase<Room>
 
             onRoomsLoaded(rooms);
         }
+
+        /// <summary>
+        /// A template that is already loaded, as the rooms of a scene that is loaded again are, is copied within the
+        /// call: the catalog would hand it over only in the next frame, the scene's own activation being ahead of it.
+        /// </summary>
+        private static AssetOperation<SceneObject> Instantiate(string name) =>
+            AssetCatalog.Locate(name, typeof(SceneObject))?.Loaded is SceneObject template && template.IsAlive()
+                ? AssetOperation.Completed(template.Instantiate())
+                : AssetCatalog.Instantiate(name);
 
         private static void Report(float progress) =>
             Game.GameSession.DispatchEvent(GameEvents.Loading, new FloatEvent(progress));

@@ -85,9 +85,10 @@ public sealed class RoomLoader : Component
         while (AssetManager.AreAssetsLoading) yield return null;
         // A room that sends the player straight on stays covered: the next one fades in for both.
         if (RoomManager.IsRoomBeingLoaded) yield break;
-        // The last moment at which the pause this takes cannot be seen.
-        App.ReleaseMemory();
+        MemoryRelease.IfOwed();
         Session.DispatchEvent(GameEvents.FadeIn);
+        // Not here, where it would hold back the room's first picture: the load's leftovers go once the room is still.
+        MemoryRelease.WhenStill();
     }
 
     private static void Announce(Room room)

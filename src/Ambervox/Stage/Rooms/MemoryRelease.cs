@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Ambervox.Stage.Rooms;
+
+/// <summary>
+/// Gives back what a room change left behind, at a moment when the pause it takes cannot be seen: once the picture
+/// has stood still after the room came in, or else under the fade of the next room change.
+/// </summary>
+internal static class MemoryRelease
+{
+    // Frames in a row that drew nothing: the line is typed, nothing moves, and the game waits for the player.
+    private const int StillFrames = 2;
+
+    private static IEnumerator? s_watch;
+
+    /// <summary>Releases at the first moment the picture stands still, unless a release is already waiting.</summary>
+    public static void WhenStill()
+    {
+        if (s_watch is not null) return;
+        s_watch = WatchForStillness();
+        Game.StartGlobalRoutine(s_watch);
+    }
+
+    /// <summary>Releases now what a room that never stood still left, while the screen is covered.</summary>
+    public static void IfOwed()
+    {
+        if (s_watch is null) return;
+        Game.StopGlobalRoutine(s_watch);
+        Release();
+    }
+
+    private static IEnumerator WatchForStillness()
+    {
+        var (drawn, still) = (Picture.FramesDrawn, 0);
+        while (still < StillFrames)
+        {
+            // At the end of the frame, so that the pause falls after a picture and before the next input is read.
+            yield return Wait.EndOfFrame;
+            still = Picture.FramesDrawn == drawn ? still + 1 : 0;
+            drawn = Picture.FramesDrawn;
+        }
+
+        Release();
+    }
+
+    private static void Release()
+    {
+        s_watch = null;
+        App.ReleaseMemory();
+    }
+}
