@@ -15,6 +15,11 @@ public sealed class HeadlessHost(string contentFolder, string dataFolder) : IHos
 
     public double FrameLength { get; set; } = 1.0 / 60;
 
+    /// <summary>How often the game has asked to give memory back. The runtime is left to do it, as for any test.</summary>
+    public int MemoryReleases { get; private set; }
+
+    public void ReleaseMemory() => MemoryReleases++;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

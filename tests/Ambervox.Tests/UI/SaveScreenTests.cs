@@ -1,10 +1,13 @@
 using Ambervox.Stage.Effects;
+using Ambervox.Stage.Rooms;
 using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.UI.Saves;
 using Quillmark.Engine.Graphics;
 using Quillmark.Engine.Input;
 using Quillmark.Engine.UI;
+using Quillmark.Framework.Messaging;
+using Quillmark.Framework.Session;
 using SkiaSharp;
 
 namespace Ambervox.Tests.UI;
@@ -51,6 +54,47 @@ public class SaveScreenTests
         game.Click("Yes");
         game.Settle();
         Assert.Equal(("One.", 1), (game.Line, Time.Scale));
+    });
+
+    [Fact]
+    public void A_load_from_the_menu_shows_the_saved_room_in_the_frame_after_the_screen_is_covered() =>
+        PlayedGame.RunScript("One.\nTwo.", game =>
+    {
+        game.Save("a");
+        game.AdvanceTo("Two.");
+        game.Wait(1);
+        var releases = game.Host.MemoryReleases;
+        var heard = new List<(string Step, int Frame)>();
+        var steps = "PreGameLoaded CullEventRoutines GameLoaded FadeOutDone PreSceneActivate RoomsLoaded PreRoomLoaded "
+            + "FadeIn FadeInDone NewSceneLoaded PostGameLoaded";
+        foreach (var step in steps.Split(' ')) Game.GameSession.Connect(step, () => heard.Add((step, Time.Frame)));
+        var atFadeIn = "";
+        Game.GameSession.Connect("FadeIn", () => atFadeIn = string.Join(' ', RoomLoader.CurrentRoom?.Owner.Active,
+            RoomManager.IsRoomBeingLoaded, FadeController.Instance!.FadeInOutSprite.Color.A,
+            game.Host.MemoryReleases - releases));
+
+        game.Send("OpenLoad");
+        game.Step(10);
+        game.Click("Use");
+        game.Click("Yes");
+        game.Settle();
+
+        Assert.Equal("PreGameLoaded CullEventRoutines GameLoaded FadeOutDone PreSceneActivate RoomsLoaded FadeOutDone "
+            + "PreRoomLoaded FadeIn NewSceneLoaded PostGameLoaded FadeInDone", string.Join(' ', heard.Select(h => h.Step)));
+        int FrameOf(string step) => heard.First(heard => heard.Step == step).Frame;
+        // The fade out takes its 0.275 s, and the scene is swapped at the end of the frame that covered the screen.
+        // Then each of the scene's four rooms takes its one frame, and the room comes in with the fade at the last.
+        Assert.Equal(17, FrameOf("FadeOutDone") - FrameOf("GameLoaded"));
+        Assert.Equal(FrameOf("RoomsLoaded"), FrameOf("FadeIn"));
+        Assert.Equal(RoomLoader.LoadedRooms.Count, FrameOf("FadeIn") - FrameOf("FadeOutDone"));
+        Assert.Equal("True False 1 0", atFadeIn);
+        Assert.Equal(("One.", 1), (game.Line, Time.Scale));
+
+        // What the load left is given back once the room has come in and stands still, not while it fades in.
+        game.Host.StepUntil(() => game.Host.MemoryReleases > releases);
+        Assert.True(Time.Frame > FrameOf("FadeInDone"));
+        game.Wait(1);
+        Assert.Equal(1, game.Host.MemoryReleases - releases);
     });
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Ambervox.Stage.Rooms;
 /// </summary>
 internal static class MemoryRelease
 {
-    // Frames in a row that drew nothing: the line is typed, nothing moves, and the game waits for the player.
+    // Frames in a row in which nothing asked to be drawn: the line is typed, nothing moves, the game waits for the player.
     private const int StillFrames = 2;
 
     private static IEnumerator? s_watch;
@@ -31,13 +31,13 @@ internal static class MemoryRelease
 
     private static IEnumerator WatchForStillness()
     {
-        var (drawn, still) = (Picture.FramesDrawn, 0);
+        var (revision, still) = (Redraw.Revision, 0);
         while (still < StillFrames)
         {
             // At the end of the frame, so that the pause falls after a picture and before the next input is read.
             yield return Wait.EndOfFrame;
-            still = Picture.FramesDrawn == drawn ? still + 1 : 0;
-            drawn = Picture.FramesDrawn;
+            still = Redraw.Revision == revision ? still + 1 : 0;
+            revision = Redraw.Revision;
         }
 
         Release();
