@@ -4,7 +4,7 @@ namespace Ambervox.Stage.Rooms;
 
 /// <summary>
 /// Gives back what a room change left behind, at a moment when the pause it takes cannot be seen: once the picture
-/// has stood still after the room came in, or else under the fade of the next room change.
+/// has stood still after the room came in, or else when the screen is next covered for a room change.
 /// </summary>
 internal static class MemoryRelease
 {

@@ -105,6 +105,9 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
             s_hasRehearsed = true;
         }
 
+        // What a room that never stood still, such as the title, left is given back while nothing can be seen.
+        MemoryRelease.IfOwed();
+
         Session.DispatchEvent(GameEvents.StartSceneLoad);
     }
 
