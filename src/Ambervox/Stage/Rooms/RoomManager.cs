@@ -121,37 +121,18 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
             yield return null;
         }
 
-        if (load.Result is null)
+        if (load.Result is { } loaded)
         {
-            Finish(roomName, wayBack);
-            yield break;
+            // Swapped at the end of this frame, under the covered picture it has drawn, rather than early in the next:
+            // that would be one more frame of black before the room.
+            yield return Wait.EndOfFrame;
+            Session.DispatchEvent(GameEvents.PreSceneActivate);
+            loaded.Activate().WaitForCompletion();
+            // Looked at in the frame after the rooms are placed, not in the same one: the first activation of a room's
+            // objects can take long, and done in the fade-in's first frame it would make the fade start with a jump.
+            while (RoomLoader.Instance is { AreRoomsLoading: true }) yield return null;
         }
 
-        // Swapped at the end of this frame, under the covered picture it has drawn, rather than early in the next:
-        // that would be one more frame of black before the room.
-        yield return Wait.EndOfFrame;
-        Session.DispatchEvent(GameEvents.PreSceneActivate);
-        load.Result.Activate().WaitForCompletion();
-        if (RoomLoader.Instance is not { AreRoomsLoading: true })
-        {
-            Finish(roomName, wayBack);
-            yield break;
-        }
-
-        // Taken up in the very frame the rooms are in place, where looking again each frame would cost a frame of
-        // black screen. A plain listener, since a game load that overtakes this one culls every event routine.
-        var routine = s_sceneRoutine;
-        Action? onPlaced = null;
-        onPlaced = () =>
-        {
-            Session.Disconnect(GameEvents.RoomsLoaded, onPlaced);
-            if (s_sceneRoutine == routine) Finish(roomName, wayBack);
-        };
-        Session.Connect(GameEvents.RoomsLoaded, onPlaced);
-    }
-
-    private static void Finish(string roomName, string? wayBack)
-    {
         (IsFadedOut, s_sceneRoutine) = (false, null);
         OnSceneFinishedLoading(roomName, wayBack);
         if (s_sceneRoutine is null) Session.DispatchEventNextTwoFrames(GameEvents.NewSceneLoaded);
