@@ -57,7 +57,7 @@ public class SaveScreenTests
     });
 
     [Fact]
-    public void A_load_from_the_menu_shows_the_saved_room_in_the_frame_after_the_screen_is_covered() =>
+    public void A_load_from_the_menu_shows_the_saved_room_as_soon_as_its_scene_is_made_again() =>
         PlayedGame.RunScript("One.\nTwo.", game =>
     {
         game.Save("a");
