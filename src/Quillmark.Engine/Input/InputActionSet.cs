@@ -9,13 +9,6 @@ namespace Quillmark.Engine.Input;
 /// </summary>
 public sealed class InputActionSet : DataAsset
 {
-    private static readonly JsonSerializerOptions s_format = new(JsonSerializerDefaults.Web)
-    {
-        Converters = { new JsonStringEnumConverter() },
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     public IReadOnlyList<InputActionMap> Maps { get; private set; } = [];
 
     /// <exception cref="KeyNotFoundException">The set has no such map.</exception>
@@ -24,7 +17,7 @@ public sealed class InputActionSet : DataAsset
 
     public static InputActionSet FromJson(string json)
     {
-        var record = JsonSerializer.Deserialize<SetRecord>(json, s_format)
+        var record = JsonSerializer.Deserialize(json, ActionSetFormat.Default.SetRecord)
             ?? throw new JsonException("The action set is empty.");
         var set = new InputActionSet();
         set.Maps = record.Maps.ConvertAll(map => new InputActionMap(set, map));
@@ -36,6 +29,15 @@ public sealed class InputActionSet : DataAsset
         action.Name == idOrName || action.ToString() == idOrName
         || (Guid.TryParse(idOrName, out var id) && action.Id == id));
 }
+
+/// <summary>
+/// The reader of the records below, made when the engine is built: one made at run time from reflection costs the
+/// start tens of milliseconds before the first action can be read.
+/// </summary>
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web, UseStringEnumConverter = true,
+    RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(SetRecord))]
+internal sealed partial class ActionSetFormat : JsonSerializerContext;
 
 internal sealed record SetRecord(List<MapRecord> Maps);
 
