@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Ambervox.Dialogue.Input;
 using Ambervox.Stage.Debugging;
 using Quillmark.Engine.Assets;
 using Quillmark.Engine.Audio;
@@ -79,6 +80,7 @@ internal static class Program
         var host = new DesktopHost(options);
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
         var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
+        AmbervoxInputActions.ReadAhead();
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
