@@ -7,7 +7,6 @@ namespace Ambervox.Desktop;
 internal sealed class DesktopHost(CommandLine options) : IHost
 {
     private readonly long _started = Stopwatch.GetTimestamp();
-    private bool _hasLoadedARoom;
 
     public string ContentFolder => options.ContentFolder;
 
@@ -19,15 +18,6 @@ internal sealed class DesktopHost(CommandLine options) : IHost
 
     public void ReleaseMemory()
     {
-        // The first room is the title, and before it no room has left anything behind: what the start made stays in
-        // use, and the collection would only hold the title's first picture back by tens of milliseconds. The next
-        // room's load collects it all the same.
-        if (!_hasLoadedARoom)
-        {
-            _hasLoadedARoom = true;
-            return;
-        }
-
         // Frames make so little garbage that collections are rare, and the heap a load left behind would stay
         // committed for the rest of the room.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
