@@ -25,25 +25,6 @@ public static class ContentTypes
         var several => throw name.Error($"expected one of {string.Join(", ", several.Select(type => type.FullName))}"),
     };
 
-    /// <summary>
-    /// Reads what each type stores, for the table that content, copies and saves share. Reflection is slow the first
-    /// time it meets a type, and the first scenes meet hundreds of them on the main thread.
-    /// </summary>
-    internal static void ReadFieldsAhead()
-    {
-        foreach (var type in s_byName.SelectMany(named => named))
-        {
-            try
-            {
-                _ = StoredType.FieldsOf(type);
-            }
-            catch (Exception exception) when (exception is TypeLoadException or FileNotFoundException)
-            {
-                // Content that names such a type is told so when it is read.
-            }
-        }
-    }
-
     internal static void Register(IEnumerable<Assembly> game)
     {
         var engine = typeof(ContentTypes).Assembly;
@@ -52,7 +33,6 @@ public static class ContentTypes
         s_byName = assemblies.SelectMany(assembly => assembly.GetTypes())
             .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false })
             .ToLookup(type => type.Name);
-        if (!App.Host.IsStepped) Task.Run(ReadFieldsAhead);
 
         void Include(Assembly assembly)
         {
