@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Ambervox.Dialogue.Input;
 using Ambervox.Stage.Debugging;
 using Quillmark.Engine.Assets;
 using Quillmark.Engine.Audio;
@@ -77,16 +78,19 @@ internal static class Program
     {
         ProcessTuning.Apply(options.DataFolder);
         var host = new DesktopHost(options);
-        GameLoop.Start(host, Assembly.Load(nameof(Ambervox)));
+        // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
+        var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
+        AmbervoxInputActions.ReadAhead();
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
-        // Begun before the window, which is slow to open: the first picture also pays for starting the SVG library.
-        var icon = AssetCatalog.Find<Sprite>(Icon)?.Texture;
-        var iconPixels = Task.Run(() => icon?.ToBitmap(0.5f));
-
         using var window = new SdlWindow(Title);
         Window.Device = window;
+        listing.GetAwaiter().GetResult();
+
+        // Painted aside: the title's pictures also pay for starting the SVG library, and this starts it.
+        var icon = AssetCatalog.Find<Sprite>(Icon)?.Texture;
+        var iconPixels = Task.Run(() => icon?.ToBitmap(0.5f));
         iconPixels.ContinueWith(made => window.SetIcon(made.Result), TaskScheduler.FromCurrentSynchronizationContext());
         if (AssetCatalog.LoadScene(FirstScene).WaitForCompletion() is null)
             throw new StartFailure($"the scene \"{FirstScene}\" in {options.ContentFolder} could not be loaded");

@@ -62,6 +62,12 @@ public static class AssetCatalog
     /// <summary>Holds back the loads now under way until an importer's background work has ended.</summary>
     public static void Await(Task work) => s_queue.Await(work);
 
+    /// <exception cref="ContentException">There is no such folder.</exception>
+    internal static void Check(string folder)
+    {
+        if (!Directory.Exists(folder)) throw new ContentException($"There is no content folder at {folder}");
+    }
+
     internal static void Open(string folder)
     {
         s_index = AssetIndex.Scan(folder);

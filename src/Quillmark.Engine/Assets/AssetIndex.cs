@@ -16,7 +16,7 @@ internal sealed class AssetIndex
     /// <summary>A file that cannot be listed is reported and left out; the rest of the game may do without it.</summary>
     public static AssetIndex Scan(string folder)
     {
-        if (!Directory.Exists(folder)) throw new ContentException($"There is no content folder at {folder}");
+        AssetCatalog.Check(folder);
 
         var importers = ContentTypes.DerivedFrom(typeof(AssetImporter))
             .Select(type => (AssetImporter)StoredType.Create(type))

@@ -20,6 +20,14 @@ public static class Backdrops
         }
     }
 
+    /// <summary>Starts on the pixels of one picture, if it is a backdrop, before any object shows it.</summary>
+    public static void Prepare(Sprite? sprite)
+    {
+        if (sprite?.Texture is not { } texture || !Includes(texture)) return;
+        s_prepared.Add(texture);
+        texture.Prefetch();
+    }
+
     /// <summary>Frees the pixels of the prepared backdrops that no active object holds.</summary>
     public static void UnloadUnused()
     {

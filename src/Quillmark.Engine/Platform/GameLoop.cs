@@ -10,14 +10,28 @@ public static class GameLoop
     /// <param name="host">The machine to run on.</param>
     /// <param name="game">Content may name the types of these assemblies and of those they are built on.</param>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
-    public static void Start(IHost host, params IEnumerable<Assembly> game)
+    public static void Start(IHost host, params IEnumerable<Assembly> game) =>
+        BeginStart(host, game).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Starts the engine on the calling thread, which becomes the main thread, and leaves the listing of the types
+    /// and the content to a worker. Until the task has ended, the caller may do what needs no asset, such as open a
+    /// window.
+    /// </summary>
+    /// <inheritdoc cref="Start" path="/param"/>
+    /// <exception cref="ContentException">The content folder does not exist.</exception>
+    public static Task BeginStart(IHost host, params IEnumerable<Assembly> game)
     {
         App.Host = host;
         MainThread.Claim();
         Log.Open(host.DataFolder);
         Preferences.Load();
-        ContentTypes.Register(game);
-        AssetCatalog.Open(host.ContentFolder);
+        AssetCatalog.Check(host.ContentFolder);
+        return Task.Run(() =>
+        {
+            ContentTypes.Register(game);
+            AssetCatalog.Open(host.ContentFolder);
+        });
     }
 
     public static void RunFrame()

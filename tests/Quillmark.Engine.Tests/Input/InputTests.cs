@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quillmark.Engine.Input;
 
 namespace Quillmark.Engine.Tests.Input;
@@ -69,5 +70,27 @@ public class InputTests
         Assert.True(skip.IsPressed);
         host.Step();
         Assert.Equal((false, 1), (skip.IsPressed, canceled));
+    });
+
+    [Fact]
+    public void ASetReadAheadOnAWorkerIsTheSetOfItsOwnTextAndKeepsItsMistakes() => Sandbox.Run(_ =>
+    {
+        const string menu = """
+            {"maps": [{"name": "Menu", "actions": [{"name": "Open", "type": "Button", "id": "6f1c4c1e-0000-4000-8000-000000000001"}],
+              "bindings": [{"path": "<Keyboard>/escape", "action": "Open"}]}]}
+            """;
+        static string Describe(InputActionSet set) => string.Join(" ", set.Maps.SelectMany(map =>
+            map.Actions.Select(action => $"{map.Name}/{action.Name}:{action.Id}")));
+
+        InputActionSet.ReadAhead(menu);
+        Assert.Equal("Menu/Open:6f1c4c1e-0000-4000-8000-000000000001", Describe(InputActionSet.FromJson(menu)));
+
+        // Another text than the one read ahead is read as itself.
+        InputActionSet.ReadAhead(menu);
+        Assert.Equal("Game/Open:6f1c4c1e-0000-4000-8000-000000000001",
+            Describe(InputActionSet.FromJson(menu.Replace("Menu", "Game"))));
+
+        InputActionSet.ReadAhead("{\"maps\": [{\"name\": 3}]}");
+        Assert.ThrowsAny<JsonException>(() => InputActionSet.FromJson("{\"maps\": [{\"name\": 3}]}"));
     });
 }

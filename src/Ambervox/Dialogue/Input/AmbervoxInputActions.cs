@@ -11,8 +11,7 @@ public sealed class AmbervoxInputActions
     private AmbervoxInputActions()
     {
         Interaction.Register<SwipeInteraction>(SwipeInteraction.RegisteredName);
-        using var json = new StreamReader(GetType().Assembly.GetManifestResourceStream("AmbervoxInputActions.json")!);
-        Asset = InputActionSet.FromJson(json.ReadToEnd());
+        Asset = InputActionSet.FromJson(Json());
         Player = new PlayerActions(Asset[nameof(Player)]);
         UI = new UIActions(Asset[nameof(UI)]);
     }
@@ -36,6 +35,9 @@ public sealed class AmbervoxInputActions
 
     public UIActions UI { get; }
 
+    /// <summary>Starts reading the set on a worker, for a start that has other things to do first.</summary>
+    public static void ReadAhead() => InputActionSet.ReadAhead(Json());
+
     /// <summary>Creates and enables the set, unless that has been done.</summary>
     public static AmbervoxInputActions Initialize()
     {
@@ -48,6 +50,13 @@ public sealed class AmbervoxInputActions
         App.Quitting += actions.Disable;
         Log.Guard(s_initialized);
         return actions;
+    }
+
+    private static string Json()
+    {
+        using var json = new StreamReader(
+            typeof(AmbervoxInputActions).Assembly.GetManifestResourceStream("AmbervoxInputActions.json")!);
+        return json.ReadToEnd();
     }
 
     // The instance stays: components still let go of their actions while the scenes are taken down.

@@ -89,6 +89,15 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         s_fadeWait?.KillRoutine();
         (Instance.ReloadScene, IsFadedOut) = (false, false);
         s_fadeWait = EventRoutine.Create(Session, GameEvents.FadeOutDone, OnFadedOut);
+        // The room's backdrops take longer to paint than its scene takes to load, and the first picture of the room
+        // waited for them: begun with the request, they are painted while the scene loads.
+        if (AssetCatalog.Locate(roomName, typeof(SceneObject)) is not null)
+        {
+            AssetCatalog.Load<SceneObject>(roomName).WhenDone(template =>
+            {
+                if (template.Succeeded) Backdrops.Prepare(template.Result);
+            });
+        }
         var routine = s_sceneRoutine = LoadScene(scene, roomName, wayBack);
         Session.DispatchEvent(GameEvents.FadeOut);
         if (routine == s_sceneRoutine) Game.StartGlobalRoutine(routine);

@@ -115,6 +115,13 @@ public sealed class GameGlobals : SingletonDataAsset<GameGlobals>
     {
         _defaultLabels = Labels.ConvertAll(Copier.Copy);
         foreach (var label in Labels) CustomTags.AddReplacementTag(label);
+        // Every room shows the sky, the first one too, and it is the largest picture there is: begun only with the
+        // first room, it held the title's first picture back. By now the world, and so the time of day, is loaded;
+        // without one, a failure here would stop the start.
+        Game.WhenGameIsReadyToLoad(() =>
+        {
+            if (WorldManager.HasInstance) Backdrops.Prepare(CurrentSkySprite);
+        });
     }
 
     protected override void OnValidated() =>
