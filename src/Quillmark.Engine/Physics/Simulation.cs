@@ -20,6 +20,10 @@ internal sealed class Simulation
     /// <summary>No body is left, and the end of every contact has been reported.</summary>
     public bool IsEmpty => !_bodies.Keys.Any(source => source is Body2D);
 
+    /// <summary>A step would move nothing and tell nobody anything.</summary>
+    public bool IsStill => _contacts.IsQuiet && _bodies.Values.All(static body => body.IsStill)
+        && Physics2D.Bodies.TrueForAll(_bodies.ContainsKey) && Physics2D.Colliders.TrueForAll(_shapes.ContainsKey);
+
     public void Step(float seconds)
     {
         RemoveOutdated();

@@ -38,6 +38,10 @@ internal sealed class SolverBody
         }
     }
 
+    /// <summary>Asleep or fixed, where its component left it, and with nothing pushing it.</summary>
+    public bool IsStill => (!CanMove || !Native.Awake) && Pose2D.Of(_transform).IsNear(Pose)
+        && (_body is null || (_body.Velocity == default && _body.Force == default));
+
     /// <summary>The solver works out a mass of its own whenever a body's shapes change.</summary>
     public void ForgetMass() => _weighedAt = 0;
 

@@ -85,6 +85,11 @@ public sealed class PoseClassCharacter : Component, ICharacter
     protected override void OnCreated() => _opFrag = new OptionFadeFragment(
         PoseClasses.ConvertAll(poseClass => poseClass.Name), Duration, ClassCooldown, FadeInCurve, FadeOutCurve);
 
+    public override double RestsUntil => _opFrag.IsSettled && PoseClasses.TrueForAll(poseClass =>
+        poseClass.GlobalVisibility == Visibility && poseClass.LocalVisibility == _opFrag.AlphaOf(poseClass.Name))
+        ? Rest.UntilInput
+        : 0;
+
     protected override void OnUpdate()
     {
         _opFrag.Update(Time.Delta);
