@@ -16,6 +16,9 @@ internal sealed unsafe class FramePump
     private const double LongestStart = 5;
     private const double ReleaseInterval = 1;
 
+    /// <summary>The renderer gives back what has not been drawn for this long, a second or so after it is asked.</summary>
+    private const double ReleaseAfter = GlSurface.UnusedMilliseconds / 1000.0 + 2 * ReleaseInterval;
+
     private readonly IHost _host;
     private readonly SdlWindow _window;
     private readonly SdlInput _input;
@@ -23,6 +26,7 @@ internal sealed unsafe class FramePump
     private double _nextRelease;
     private double _frameBegan;
     private double _rested;
+    private double _lastBusy;
 
     public FramePump(IHost host, SdlWindow window)
     {
@@ -56,6 +60,10 @@ internal sealed unsafe class FramePump
         var now = _host.Clock;
         _nextFrame = Math.Max(_nextFrame + FrameLength, now);
         var needed = _frameBegan + Rest.Seconds;
+        if (needed <= _nextFrame) _lastBusy = now;
+        // Until what the last busy frames drew has been given back, a frame a second asks the renderer to do so.
+        else if (now < _lastBusy + ReleaseAfter) needed = Math.Min(needed, Math.Max(_nextRelease, _nextFrame));
+
         if (needed > _nextFrame)
         {
             WaitForEvent(needed);
