@@ -25,12 +25,7 @@ internal sealed class Mixer
     /// </summary>
     public long Clock { get; private set; }
 
-    public void Start(Playback playback)
-    {
-        _starting.Add(playback);
-        // A stepped host plays many games at once in its tests, and the same pages come out either way.
-        if (!App.Host.IsStepped) playback.Samples.DecodeAhead();
-    }
+    public void Start(Playback playback) => _starting.Add(playback);
 
     /// <summary>Makes all that the game has started, changed or cut since the last call audible together.</summary>
     public void Commit()

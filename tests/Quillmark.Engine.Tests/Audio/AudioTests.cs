@@ -105,22 +105,6 @@ public class AudioTests
         Assert.InRange(heard.Samples.FindLastIndex(sample => sample != 0), clip.Samples - 3, clip.Samples - 1);
     }, Path.Join(Repository.Content, "sound", "clips"));
 
-    [Fact]
-    public void DecodingAheadOnAWorkerGivesTheSamplesThatPlaybackDecodes() => Sandbox.Run(_ =>
-    {
-        var file = File.ReadAllBytes(Path.Join(Repository.Content, "sound", "clips", "ambience_harbour.ogg"));
-        SampleStore ahead = AudioClip.Decode(file).Store, inPlay = AudioClip.Decode(file).Store;
-        ahead.DecodeAhead();
-        // Read meanwhile, as the device's thread would, which may reach a page before the worker does.
-        for (var frame = 0; frame < inPlay.Frames; frame += 4001) Assert.Equal(inPlay[frame], ahead[frame]);
-        Patience.WaitUntil(() => ahead.IsDecoded, "the worker to decode the whole clip");
-
-        for (var frame = 0; frame < inPlay.Frames; frame++)
-        {
-            if (inPlay[frame] != ahead[frame]) Assert.Fail($"frame {frame} differs");
-        }
-    });
-
     [Theory]
     [InlineData("bad.ogg", "OggS and then nothing of the kind")]
     [InlineData("bad.wav", "RIFF....WAVEfmt ")]
