@@ -16,7 +16,7 @@ internal sealed unsafe class FramePump
     private const double LongestStart = 5;
     private const double ReleaseInterval = 1;
 
-    /// <summary>The renderer gives back what has not been drawn for this long, a second or so after it is asked.</summary>
+    /// <summary>The renderer gives back what it has not drawn for this long, a second or so after it is asked.</summary>
     private const double ReleaseAfter = GlSurface.UnusedMilliseconds / 1000.0 + 2 * ReleaseInterval;
 
     private readonly IHost _host;

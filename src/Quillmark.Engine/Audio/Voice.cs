@@ -42,7 +42,7 @@ internal sealed class Voice
         Playback.IsOver |= _ranOut;
     }
 
-    /// <summary>Frames of output until the voice starts, runs out or wraps; null when it will do none of these.</summary>
+    /// <summary>Frames of output until the voice starts, runs out or wraps; null when it will do none.</summary>
     public long? FramesToNextTurn(long clock)
     {
         if (_ranOut) return 0;

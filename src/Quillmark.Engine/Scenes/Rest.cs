@@ -12,7 +12,7 @@ namespace Quillmark.Engine.Scenes;
 /// </summary>
 public static class Rest
 {
-    /// <summary>The answer of something that changes nothing until input or another part of the game stirs it.</summary>
+    /// <summary>The answer of what changes nothing until input or another part of the game stirs it.</summary>
     public const double UntilInput = double.PositiveInfinity;
 
     private static int s_isWanted;
@@ -34,7 +34,7 @@ public static class Rest
         App.WakeHost();
     }
 
-    /// <summary>The moment on the unscaled clock at which a moment of game time comes, at the present time scale.</summary>
+    /// <summary>The moment on the unscaled clock at which a moment of game time comes, at the present scale.</summary>
     public static double AtGameTime(double gameTime) => gameTime <= Time.Now ? Time.UnscaledNow
         : Time.Scale > 0 ? Time.UnscaledNow + (gameTime - Time.Now) / Time.Scale : UntilInput;
 

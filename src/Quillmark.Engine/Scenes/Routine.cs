@@ -69,7 +69,7 @@ public sealed class Routine : IWaitable
         }
     }
 
-    /// <summary>A routine that waits for a timed <see cref="Wait"/> needs a frame when it ends; any other, at once.</summary>
+    /// <summary>A routine waiting for a timed <see cref="Wait"/> needs a frame when it ends; any other, at once.</summary>
     internal static double RestsUntil()
     {
         var until = Rest.UntilInput;

@@ -15,7 +15,7 @@ public sealed class ObjectActions : Component, IRoutineRunner
 
     public ActionGroup Actions { get; } = new();
 
-    /// <summary>Any action that runs may change something in the next step, even a delay that is counting down.</summary>
+    /// <summary>Any action that runs may change something in the next step, even a delay counting down.</summary>
     public override double RestsUntil =>
         (useGlobalPaused && Paused) || Actions.IsEmpty() ? Rest.UntilInput : 0;
 

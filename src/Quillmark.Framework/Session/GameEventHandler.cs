@@ -9,8 +9,8 @@ public sealed class GameEventHandler : Component
         get
         {
             var session = Game.GameSession;
-            return Math.Min(session.ListenersRestUntil(Events.Update),
-                Math.Min(session.ListenersRestUntil(Events.LateUpdate), session.ListenersRestUntil(Events.FixedUpdate)));
+            var update = Math.Min(session.ListenersRestUntil(Events.Update), session.ListenersRestUntil(Events.LateUpdate));
+            return Math.Min(update, session.ListenersRestUntil(Events.FixedUpdate));
         }
     }
 
