@@ -33,8 +33,16 @@ public sealed class AnimationClip : DataAsset
             : otherwise;
 
     /// <summary>Whether every member keeps the value it has after this many plays, however long it plays on.</summary>
-    internal bool HoldsStillAfter(double plays) =>
-        (!Loop && plays >= 1) || Tracks.All(static track => track.HoldsStill);
+    internal bool HoldsStillAfter(double plays)
+    {
+        if (!Loop && plays >= 1) return true;
+        foreach (var track in _tracks.ByMember.Values)
+        {
+            if (!track.HoldsStill) return false;
+        }
+
+        return true;
+    }
 
     internal bool Animates(AnimatedMember member) => _tracks.ByMember.ContainsKey(member.Name);
 }

@@ -34,9 +34,20 @@ internal sealed class LayerPlayer
     /// Whether the layer would stay as it is in every later frame while its animator's parameters keep their values:
     /// no transition under way or just taken, a state that holds still, and no way out of it that waits for a time.
     /// </summary>
-    public bool IsStill => _hasStarted && !_hasMoved && _next is null && _current.IsStill
-        && !_layer.Transitions.Exists(transition => transition.ExitTime is not null
-            && (transition.From is null || transition.From == _current.State));
+    public bool IsStill
+    {
+        get
+        {
+            if (!_hasStarted || _hasMoved || _next is not null || !_current.IsStill) return false;
+            foreach (var transition in _layer.Transitions)
+            {
+                if (transition.ExitTime is not null && (transition.From is null || transition.From == _current.State))
+                    return false;
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>Takes at most one transition, so that no ring of them can hold up the frame.</summary>
     public void Advance(float seconds)

@@ -85,10 +85,20 @@ public sealed class PoseClassCharacter : Component, ICharacter
     protected override void OnCreated() => _opFrag = new OptionFadeFragment(
         PoseClasses.ConvertAll(poseClass => poseClass.Name), Duration, ClassCooldown, FadeInCurve, FadeOutCurve);
 
-    public override double RestsUntil => _opFrag.IsSettled && PoseClasses.TrueForAll(poseClass =>
-        poseClass.GlobalVisibility == Visibility && poseClass.LocalVisibility == _opFrag.AlphaOf(poseClass.Name))
-        ? Rest.UntilInput
-        : 0;
+    public override double RestsUntil
+    {
+        get
+        {
+            if (!_opFrag.IsSettled) return 0;
+            foreach (var poseClass in PoseClasses)
+            {
+                if (poseClass.GlobalVisibility != Visibility || poseClass.LocalVisibility != _opFrag.AlphaOf(poseClass.Name))
+                    return 0;
+            }
+
+            return Rest.UntilInput;
+        }
+    }
 
     protected override void OnUpdate()
     {
