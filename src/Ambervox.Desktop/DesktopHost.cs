@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Quillmark.Engine.Platform;
+using SDL;
+using static SDL.SDL3;
 
 namespace Ambervox.Desktop;
 
@@ -15,6 +17,13 @@ internal sealed class DesktopHost(CommandLine options) : IHost
     public double Clock => Stopwatch.GetElapsedTime(_started).TotalSeconds;
 
     public bool IsStepped => false;
+
+    /// <summary>Any event ends the wait for one; this one means nothing else.</summary>
+    public unsafe void Wake()
+    {
+        var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+        SDL_PushEvent(&wake);
+    }
 
     public void ReleaseMemory()
     {

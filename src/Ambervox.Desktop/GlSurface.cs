@@ -14,7 +14,7 @@ internal sealed unsafe class GlSurface : IDisposable
     private const long TextureBudget = 96 << 20;
 
     // Long enough that a menu closed and opened again soon after finds its textures still there.
-    private const long UnusedMilliseconds = 10_000;
+    public const long UnusedMilliseconds = 10_000;
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;

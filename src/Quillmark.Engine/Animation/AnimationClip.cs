@@ -32,5 +32,17 @@ public sealed class AnimationClip : DataAsset
             ? track.Sample((float)(Loop ? plays % 1 : Math.Min(plays, 1)) * Length, Linear)
             : otherwise;
 
+    /// <summary>Whether every member keeps the value it has after this many plays, however long it plays on.</summary>
+    internal bool HoldsStillAfter(double plays)
+    {
+        if (!Loop && plays >= 1) return true;
+        foreach (var track in _tracks.ByMember.Values)
+        {
+            if (!track.HoldsStill) return false;
+        }
+
+        return true;
+    }
+
     internal bool Animates(AnimatedMember member) => _tracks.ByMember.ContainsKey(member.Name);
 }

@@ -20,6 +20,8 @@ internal sealed class AnimationTrack
 
     public float End => _keys[^1].Time;
 
+    public bool HoldsStill => _keys.Length == 1;
+
     /// <summary>
     /// Numbers, vectors, rotations and colours glide; anything else holds until the other takes over.
     /// </summary>

@@ -17,6 +17,8 @@ public sealed class Animator : Component
     private Dictionary<string, double>? _values;
     private LayerPlayer[]? _layers;
     private List<MemberBinding>? _bindings;
+    private int _settings;
+    private int _settingsAdvanced = -1;
 
     /// <summary>Setting it starts afresh.</summary>
     public AnimatorController? Controller
@@ -63,6 +65,24 @@ public sealed class Animator : Component
     /// <summary>From 0 to 1 during a transition, and 0 outside one.</summary>
     public float TransitionProgress(int layer = 0) => Players.ElementAtOrDefault(layer)?.Blend ?? 0;
 
+    /// <summary>
+    /// Busy while any running animator could change in a later frame: while it moves, or when a parameter has been
+    /// set since it last looked.
+    /// </summary>
+    internal static double RunningRestUntil()
+    {
+        foreach (var animator in s_running)
+        {
+            if (animator._settings != animator._settingsAdvanced
+                || !Array.TrueForAll(animator.Players, static layer => layer.IsStill))
+            {
+                return 0;
+            }
+        }
+
+        return Rest.UntilInput;
+    }
+
     internal static void AdvanceAll()
     {
         // Clips and behaviours switch objects on and off, and with them animators.
@@ -91,6 +111,7 @@ public sealed class Animator : Component
     private void Advance(float seconds)
     {
         var layers = Players;
+        _settingsAdvanced = _settings;
         foreach (var layer in layers) layer.Advance(seconds);
         foreach (var binding in _bindings ??= Bind()) binding.Write(layers);
         foreach (var layer in layers) layer.AnnouncePose();
@@ -98,6 +119,7 @@ public sealed class Animator : Component
 
     private void Set(string name, double value)
     {
+        _settings++;
         if (Values.ContainsKey(name)) Values[name] = value;
         else if (_warnedAbout.Add(name)) Log.Warning($"The animator of {Name} has no parameter \"{name}\".");
     }

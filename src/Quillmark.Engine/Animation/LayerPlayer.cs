@@ -11,6 +11,7 @@ internal sealed class LayerPlayer
     private StateVisit? _next;
     private float _blendSeconds;
     private bool _hasStarted;
+    private bool _hasMoved;
 
     public LayerPlayer(Animator animator, AnimatorLayer layer, int index)
     {
@@ -29,11 +30,31 @@ internal sealed class LayerPlayer
     /// <summary>From 0 to 1 during a transition, and 0 outside one.</summary>
     public float Blend { get; private set; }
 
+    /// <summary>
+    /// Whether the layer would stay as it is in every later frame while its animator's parameters keep their values:
+    /// no transition under way or just taken, a state that holds still, and no way out of it that waits for a time.
+    /// </summary>
+    public bool IsStill
+    {
+        get
+        {
+            if (!_hasStarted || _hasMoved || _next is not null || !_current.IsStill) return false;
+            foreach (var transition in _layer.Transitions)
+            {
+                if (transition.ExitTime is not null && (transition.From is null || transition.From == _current.State))
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Takes at most one transition, so that no ring of them can hold up the frame.</summary>
     public void Advance(float seconds)
     {
         var isFirstFrame = !_hasStarted;
         _hasStarted = true;
+        _hasMoved = isFirstFrame;
         if (isFirstFrame)
         {
             Tell(_current, static behaviour => behaviour.OnEnter);
@@ -102,6 +123,7 @@ internal sealed class LayerPlayer
 
     private void Take(AnimatorTransition transition, float seconds)
     {
+        _hasMoved = true;
         foreach (var condition in transition.Conditions)
         {
             if (condition.Parameter.Kind == ParameterKind.Trigger) _animator.ResetTrigger(condition.Parameter.Name);

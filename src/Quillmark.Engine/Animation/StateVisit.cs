@@ -22,6 +22,9 @@ internal sealed class StateVisit(AnimatorState state, StateBehaviour[] behaviour
         else if (step > 0) _plays += step;
     }
 
+    /// <summary>Nothing this visit shows or does changes as time passes.</summary>
+    public bool IsStill => behaviours.Length == 0 && state.Clip.HoldsStillAfter(_plays);
+
     public bool HasReached(float exitTime) => state.Clip.Loop && exitTime <= 1
         ? Math.Floor(_plays - exitTime) > Math.Floor(_playsBefore - exitTime)
         : _plays >= exitTime;

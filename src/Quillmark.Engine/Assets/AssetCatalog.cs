@@ -76,6 +76,8 @@ public static class AssetCatalog
 
     internal static void CompleteLoads() => s_queue.Advance();
 
+    internal static bool IsLoading => !s_queue.IsIdle;
+
     internal static AssetOperation<T> Queue<T>(Func<T> load) => s_queue.Add(load);
 
     /// <summary>Null for an unknown key.</summary>

@@ -35,11 +35,18 @@ public static class AudioOutput
     internal static void BeginFrame()
     {
         if (!s_hasDevice)
-            StandInForDevice(Time.UnscaledDelta);
+            StandInForDevice(Time.UnscaledDelta + Time.Rested);
         Mixer.ReportProgress();
     }
 
     internal static void EndFrame() => Mixer.Commit();
+
+    /// <summary>
+    /// The game hears of a sound's progress only in frames, so it needs one when a sound starts, ends or wraps to its
+    /// start: a loop's next round is queued and music is cross-faded there.
+    /// </summary>
+    internal static double RestsUntil() =>
+        Mixer.FramesToNextTurn() is { } frames ? Time.UnscaledNow + (double)frames / SampleRate : Rest.UntilInput;
 
     private static void StandInForDevice(double seconds)
     {

@@ -58,6 +58,21 @@ internal sealed class Mixer
         }
     }
 
+    /// <summary>Frames of output until the next voice starts, ends or wraps; null when none will.</summary>
+    public long? FramesToNextTurn()
+    {
+        lock (_gate)
+        {
+            long? soonest = null;
+            foreach (var voice in _voices)
+            {
+                if (voice.FramesToNextTurn(_clock) is { } frames && !(frames >= soonest)) soonest = frames;
+            }
+
+            return soonest;
+        }
+    }
+
     /// <summary>Fills a buffer with the next frames, left and right interleaved.</summary>
     public void Render(Span<float> output)
     {

@@ -42,6 +42,17 @@ internal sealed class Voice
         Playback.IsOver |= _ranOut;
     }
 
+    /// <summary>Frames of output until the voice starts, runs out or wraps; null when it will do none.</summary>
+    public long? FramesToNextTurn(long clock)
+    {
+        if (_ranOut) return 0;
+        if (_isCut) return null;
+        if (Playback.StartsAt > clock) return Playback.StartsAt - clock;
+        if (_step == 0 || !double.IsFinite(_step)) return null;
+        var left = _step > 0 ? _samples.Frames - _position : _position + 1;
+        return (long)Math.Ceiling(left / Math.Abs(_step));
+    }
+
     /// <summary>Adds the voice to a block of output that begins at the given frame of the mixer's clock.</summary>
     public void MixInto(Span<Vector2> block, long clock)
     {

@@ -39,12 +39,16 @@ public static class Picture
         return RenderTexture.EncodePng(pixels);
     }
 
+    /// <summary>Something has changed since the last picture, which the next frame would draw.</summary>
+    internal static bool IsOutOfDate => IsOnScreen && HasChanged;
+
+    private static bool HasChanged =>
+        s_drawnRevision != Redraw.Revision || s_drawnMode != Window.CurrentMode || s_drawAgain || Cursor.IsStale;
+
     /// <summary>The drawing step of a frame.</summary>
     internal static void DrawIfChanged()
     {
-        var hasChanged = s_drawnRevision != Redraw.Revision || s_drawnMode != Window.CurrentMode || s_drawAgain
-            || Cursor.IsStale;
-        if (!IsOnScreen || !hasChanged) return;
+        if (!IsOnScreen || !HasChanged) return;
         DrawCameras();
         Window.Device.Present();
     }

@@ -23,6 +23,15 @@ public class Control
     /// <summary>The current state. A button keeps it in X, from 0 to 1.</summary>
     public Vector2 Value { get; private set; }
 
+    /// <summary>
+    /// How many buttons, keys and sticks are away from rest: holds, repeats and composites are measured in time while
+    /// any is, so the game does not sleep then.
+    /// </summary>
+    internal static int HeldCount { get; private set; }
+
+    /// <summary>A pointer's position, which is never at rest in that sense.</summary>
+    internal bool IsPlace { get; init; }
+
     public bool IsPressed => CountsAsPressed(Value);
 
     public bool WasPressedThisFrame => _pressedIn == InputQueue.Frame;
@@ -51,6 +60,7 @@ public class Control
     internal virtual void Set(Vector2 value)
     {
         var wasPressed = IsPressed;
+        if (!IsPlace) HeldCount += (value != Vector2.Zero ? 1 : 0) - (Value != Vector2.Zero ? 1 : 0);
         Value = value;
         if (IsPressed && !wasPressed)
             _pressedIn = InputQueue.Frame;

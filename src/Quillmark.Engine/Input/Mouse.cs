@@ -9,7 +9,7 @@ public sealed class Mouse : Control
 
     internal Mouse() : base("Mouse")
     {
-        Position = new Control("position", this);
+        Position = new Control("position", this) { IsPlace = true };
         Scroll = new Control("scroll", this);
         _buttons = [.. Enum.GetNames<MouseButton>().Select(name => new Control(name + "Button", this))];
         Offer("press", this[MouseButton.Left]);

@@ -7,7 +7,7 @@ public sealed class Touch : Control
 
     internal Touch(string name, Touchscreen screen) : base(name, screen)
     {
-        Position = new Control("position", this);
+        Position = new Control("position", this) { IsPlace = true };
         Press = new Control("press", this);
     }
 

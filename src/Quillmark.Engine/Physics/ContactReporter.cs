@@ -14,6 +14,9 @@ internal sealed class ContactReporter
 {
     private List<Contact> _touching = [];
 
+    /// <summary>Touching colliders are told so at every step.</summary>
+    public bool IsQuiet => _touching.Count == 0;
+
     public void Report(List<Contact> found)
     {
         if (found.Count == 0 && _touching.Count == 0) return;

@@ -21,6 +21,9 @@ public static class Physics2D
         return hits.Count < 2 ? hits : [.. hits.OrderBy(collider => collider.Transform.Position.Z)];
     }
 
+    internal static double RestsUntil() =>
+        (s_simulation?.IsStill ?? Bodies.Count == 0) ? Rest.UntilInput : 0;
+
     /// <summary>Rooms that only have things to click, which is most of them, cost nothing here.</summary>
     internal static void Step(float seconds)
     {

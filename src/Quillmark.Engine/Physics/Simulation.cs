@@ -20,6 +20,31 @@ internal sealed class Simulation
     /// <summary>No body is left, and the end of every contact has been reported.</summary>
     public bool IsEmpty => !_bodies.Keys.Any(source => source is Body2D);
 
+    /// <summary>A step would move nothing and tell nobody anything. Asked in every frame, so it allocates nothing.</summary>
+    public bool IsStill
+    {
+        get
+        {
+            if (!_contacts.IsQuiet) return false;
+            foreach (var body in _bodies.Values)
+            {
+                if (!body.IsStill) return false;
+            }
+
+            foreach (var body in Physics2D.Bodies)
+            {
+                if (!_bodies.ContainsKey(body)) return false;
+            }
+
+            foreach (var collider in Physics2D.Colliders)
+            {
+                if (!_shapes.ContainsKey(collider)) return false;
+            }
+
+            return true;
+        }
+    }
+
     public void Step(float seconds)
     {
         RemoveOutdated();

@@ -38,6 +38,18 @@ internal sealed class SolverBody
         }
     }
 
+    /// <summary>
+    /// Where its component left it and with nothing pushing it: fixed, asleep, or driven by code at no speed to speak
+    /// of. The solver never puts a body that code drives to sleep.
+    /// </summary>
+    public bool IsStill => Pose2D.Of(_transform).IsNear(Pose) && (_body is null || _body.Force == default)
+        && Native.BodyType switch
+        {
+            BodyType.Static => true,
+            BodyType.Kinematic => Native.LinearVelocity.LengthSquared() < 1e-8f && Native.AngularVelocity == 0,
+            _ => !Native.Awake,
+        };
+
     /// <summary>The solver works out a mass of its own whenever a body's shapes change.</summary>
     public void ForgetMass() => _weighedAt = 0;
 

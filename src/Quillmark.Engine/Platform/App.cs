@@ -57,6 +57,8 @@ public static class App
     /// </summary>
     public static void ReleaseMemory() => Host.ReleaseMemory();
 
+    internal static void WakeHost() => s_host?.Wake();
+
     /// <summary>Asks the host to stop once this frame is over.</summary>
     public static void Quit() => IsQuitting = true;
 

@@ -34,9 +34,12 @@ public static class GameLoop
         });
     }
 
-    public static void RunFrame()
+    /// <param name="rested">
+    /// How long the host slept since the last frame beyond that frame's own length, as <see cref="Rest"/> allowed.
+    /// </param>
+    public static void RunFrame(double rested = 0)
     {
-        Time.BeginFrame(App.Host.Clock);
+        Time.BeginFrame(App.Host.Clock, rested);
         InputQueue.Poll(Time.UnscaledNow);
         Log.Guard(UIEventSystem.Tick);
         AudioOutput.BeginFrame();
@@ -58,6 +61,7 @@ public static class GameLoop
         Destruction.RunRequested();
         Schedule.Compact();
         AudioOutput.EndFrame();
+        Rest.Measure();
     }
 
     public static void Stop()

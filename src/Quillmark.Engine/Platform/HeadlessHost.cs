@@ -29,6 +29,19 @@ public sealed class HeadlessHost(string contentFolder, string dataFolder) : IHos
         }
     }
 
+    /// <summary>
+    /// Sleeps as a window does while nothing can change: the clock moves on to the moment at which the game next needs
+    /// a frame, or by <paramref name="most"/> seconds if that is sooner, and that frame runs.
+    /// </summary>
+    /// <returns>The seconds the clock moved on.</returns>
+    public double Rest(double most = 60)
+    {
+        var seconds = Math.Clamp(Scenes.Rest.Seconds, FrameLength, Math.Max(most, FrameLength));
+        Clock += seconds;
+        GameLoop.RunFrame(rested: seconds - FrameLength);
+        return seconds;
+    }
+
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameLength));
 
     /// <exception cref="TimeoutException">The condition did not come true within that many frames.</exception>

@@ -24,4 +24,8 @@ public interface IHost
     /// </summary>
     void ReleaseMemory()
     { }
+
+    /// <summary>Ends the host's sleep between frames early. Called from any thread.</summary>
+    void Wake()
+    { }
 }

@@ -13,7 +13,13 @@ public static class MainThread
 
     public static bool IsCurrent => Thread.CurrentThread == s_thread;
 
-    public static void Post(Action work) => s_posted.Enqueue(work);
+    public static void Post(Action work)
+    {
+        s_posted.Enqueue(work);
+        Rest.Wake();
+    }
+
+    internal static bool HasPosted => !s_posted.IsEmpty;
 
     internal static void Claim()
     {

@@ -35,6 +35,14 @@ public abstract class Component : EngineObject
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>
+    /// For a component with a per-frame callback, or that listens to per-frame events: the moment, on the clock of
+    /// <see cref="Time.UnscaledNow"/>, until which its per-frame work would change nothing if left alone, or
+    /// <see cref="Rest.UntilInput"/>. Unless a component says so here it is busy in every frame, which is always safe;
+    /// one that claims to be idle while it is not is frozen until the next input.
+    /// </summary>
+    public virtual double RestsUntil => 0;
+
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

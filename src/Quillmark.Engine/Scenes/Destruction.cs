@@ -5,6 +5,8 @@ internal static class Destruction
 {
     private static readonly List<EngineObject> s_requested = [];
 
+    public static bool IsPending => s_requested.Count > 0;
+
     public static void Request(EngineObject target)
     {
         if (target.IsAlive()) s_requested.Add(target);

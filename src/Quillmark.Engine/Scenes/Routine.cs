@@ -69,6 +69,18 @@ public sealed class Routine : IWaitable
         }
     }
 
+    /// <summary>A routine waiting for a timed <see cref="Wait"/> needs a frame when it ends; any other, at once.</summary>
+    internal static double RestsUntil()
+    {
+        var until = Rest.UntilInput;
+        foreach (var routine in s_running)
+        {
+            if (!routine.IsDone) until = Math.Min(until, routine._awaited is Wait wait ? wait.RestsUntil : 0);
+        }
+
+        return until;
+    }
+
     /// <summary>Resumes the routines that wait for a point in the frame, or with none, all that are due.</summary>
     internal static void Resume(Wait? point = null)
     {

@@ -35,6 +35,23 @@ internal sealed class Schedule(Callback callback)
         }
     }
 
+    /// <summary>The earliest moment at which a component with a per-frame callback needs a frame.</summary>
+    public static double RestsUntil()
+    {
+        if (s_unstarted.Count > 0) return 0;
+        var until = Rest.UntilInput;
+        foreach (var schedule in (ReadOnlySpan<Schedule>)[FixedUpdates, Updates, LateUpdates])
+        {
+            foreach (var member in schedule._members)
+            {
+                if (member is not null) until = Math.Min(until, member.RestsUntil);
+                if (until <= Time.UnscaledNow) return until;
+            }
+        }
+
+        return until;
+    }
+
     public static void RunStarts()
     {
         while (s_unstarted.TryDequeue(out var component))

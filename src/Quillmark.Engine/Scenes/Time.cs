@@ -25,15 +25,23 @@ public static class Time
 
     public static int Frame { get; private set; }
 
-    internal static void BeginFrame(double clock)
+    /// <summary>
+    /// Real seconds that the host slept before this frame, beyond the frame's own length, while nothing could change
+    /// (see <see cref="Rest"/>). They count in both clocks but in neither delta, so that what starts in this frame
+    /// takes an ordinary step.
+    /// </summary>
+    public static double Rested { get; private set; }
+
+    internal static void BeginFrame(double clock, double rested)
     {
         var elapsed = double.IsNaN(s_lastReading) ? 0 : clock - s_lastReading;
         s_lastReading = clock;
         Frame++;
+        Rested = Math.Clamp(rested, 0, elapsed);
         UnscaledNow += elapsed;
-        UnscaledDelta = (float)Math.Min(elapsed, LongestFrame);
+        UnscaledDelta = (float)Math.Min(elapsed - Rested, LongestFrame);
         Delta = UnscaledDelta * Scale;
-        Now += Delta;
+        Now += Delta + Rested * Scale;
         s_unsimulated += Delta;
     }
 

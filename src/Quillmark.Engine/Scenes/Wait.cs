@@ -10,8 +10,10 @@ public interface IWaitable
 public sealed class Wait : IWaitable
 {
     private readonly Func<bool> _isDone;
+    private readonly Func<double> _restsUntil;
 
-    private Wait(Func<bool> isDone) => _isDone = isDone;
+    private Wait(Func<bool> isDone, Func<double>? restsUntil = null) =>
+        (_isDone, _restsUntil) = (isDone, restsUntil ?? (static () => 0));
 
     /// <summary>Resumes after this frame has been drawn.</summary>
     public static Wait EndOfFrame { get; } = new(() => true);
@@ -21,17 +23,20 @@ public sealed class Wait : IWaitable
 
     public bool IsDone => _isDone();
 
+    /// <summary>When a routine waiting for this needs a frame: at the end of a timed wait, else at once.</summary>
+    internal double RestsUntil => _restsUntil();
+
     public static Wait Seconds(double seconds)
     {
         var due = Time.Now + seconds;
-        return new Wait(() => Time.Now >= due);
+        return new Wait(() => Time.Now >= due, () => Rest.AtGameTime(due));
     }
 
     /// <summary>Runs on whatever the time scale.</summary>
     public static Wait RealSeconds(double seconds)
     {
         var due = Time.UnscaledNow + seconds;
-        return new Wait(() => Time.UnscaledNow >= due);
+        return new Wait(() => Time.UnscaledNow >= due, () => due);
     }
 
     public static Wait Until(Func<bool> condition) => new(condition);

@@ -11,6 +11,8 @@ public sealed class Entrance : Component, IFading
 
     protected override void OnEnabled() => _progress = 0;
 
+    public override double RestsUntil => _progress >= 1 ? Rest.UntilInput : 0;
+
     protected override void OnLateUpdate() =>
         Redraw.Set(ref _progress, Seconds > 0 ? MathF.Min(1, _progress + Time.UnscaledDelta / Seconds) : 1);
 }

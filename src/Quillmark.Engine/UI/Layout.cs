@@ -61,6 +61,8 @@ public static class Layout
         ? Adjusted(rect, new Extent(size, size, 0), axis)
         : MeasureContent(rect, axis);
 
+    internal static bool IsPending => s_dirty.Count > 0;
+
     internal static void SetDirty(RectTransform rect)
     {
         if (s_rebuilding is not null && rect.IsWithin(s_rebuilding)) return;

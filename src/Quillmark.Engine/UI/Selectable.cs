@@ -118,6 +118,8 @@ public class Selectable : UIComponent, IFading, IPointerEnterHandler, IPointerEx
         ShowState(ControlState.Normal, instantly: true);
     }
 
+    public override double RestsUntil => Tints.IsSettled ? Rest.UntilInput : 0;
+
     protected override void OnLateUpdate() => Tints.Advance(_targetGraphic);
 
     private protected static void AnnounceUse() => UIEventSystem.Current?.ControlUsed.Raise();

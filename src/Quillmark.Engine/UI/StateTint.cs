@@ -17,6 +17,9 @@ public sealed class StateTint : UIComponent
         Tints.Show(_graphic, _shown = _control?.State ?? ControlState.Normal, instantly: true);
     }
 
+    public override double RestsUntil =>
+        (_control is null || _control.State == _shown) && Tints.IsSettled ? Rest.UntilInput : 0;
+
     protected override void OnLateUpdate()
     {
         if (_control is not null && _control.State != _shown)

@@ -27,6 +27,8 @@ public sealed class StateTints
         _ => Normal,
     };
 
+    internal bool IsSettled => _progress >= 1;
+
     internal void Show(Graphic? graphic, ControlState state, bool instantly)
     {
         if (!graphic.IsAlive()) return;

@@ -15,6 +15,10 @@ public sealed class ObjectActions : Component, IRoutineRunner
 
     public ActionGroup Actions { get; } = new();
 
+    /// <summary>Any action that runs may change something in the next step, even a delay counting down.</summary>
+    public override double RestsUntil =>
+        (useGlobalPaused && Paused) || Actions.IsEmpty() ? Rest.UntilInput : 0;
+
     /// <summary>One frame's step. Public for the owner of a driver that is in no scene.</summary>
     public void Update()
     {

@@ -88,6 +88,10 @@ public static class EventSystem
     public static string CombinePaths(string? lhs, string rhs) =>
         string.IsNullOrEmpty(lhs) || lhs.EndsWith('/') ? lhs + rhs : $"{lhs}/{rhs}";
 
+    /// <summary>When the listeners of an event sent in every frame next need a frame; see <see cref="Rest"/>.</summary>
+    public static double ListenersRestUntil(this SceneObject? target, string eventName) =>
+        Find(target)?.ListenersRestUntil(eventName) ?? Rest.UntilInput;
+
     private static EventHandler? Find(SceneObject? target) =>
         target.IsAlive() ? target.GetComponent<EventHandler>() : null;
 

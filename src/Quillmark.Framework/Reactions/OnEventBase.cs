@@ -38,6 +38,9 @@ public abstract class OnEventBase<T> : Component where T : EventData
 
     public bool ActiveWhenDisabledInHierarchy => (activeState & EventCallState.ActiveWhenDisabledInHierarchy) != 0;
 
+    /// <summary>Whether it is connected to one of the session's frame events, and so works in every frame.</summary>
+    protected bool ListensToFrames => _connection?.Key is Events.Update or Events.LateUpdate or Events.FixedUpdate;
+
     public bool IsConnected
     {
         get => _connection is not null;

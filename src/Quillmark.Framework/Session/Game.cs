@@ -108,6 +108,9 @@ public sealed partial class Game : Component
         Owner.Connect(nameof(EventRoutine.CullEventRoutines), EventRoutine.CullEventRoutines);
     }
 
+    /// <summary>The logic tick steps the session's actions and tells whoever listens to the engine's tick.</summary>
+    public override double RestsUntil => Math.Min(_actions.RestsUntil, Owner.ListenersRestUntil(EngineUpdate));
+
     private void OnLogicUpdate()
     {
         GameWasPaused = s_paused;

@@ -3,6 +3,17 @@ namespace Quillmark.Framework.Session;
 /// <summary>The one source of the session target's frame and application events.</summary>
 public sealed class GameEventHandler : Component
 {
+    /// <summary>Its frame events do nothing while all that listens to them is idle.</summary>
+    public override double RestsUntil
+    {
+        get
+        {
+            var session = Game.GameSession;
+            var update = Math.Min(session.ListenersRestUntil(Events.Update), session.ListenersRestUntil(Events.LateUpdate));
+            return Math.Min(update, session.ListenersRestUntil(Events.FixedUpdate));
+        }
+    }
+
     protected override void OnStart() => Send(Events.Start);
 
     protected override void OnUpdate() => Send(Events.Update);

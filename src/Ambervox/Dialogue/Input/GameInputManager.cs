@@ -58,6 +58,9 @@ public sealed class GameInputManager : Component
         if (!App.IsQuitting) Game.GameSession.Connect("LogicUpdate", OnUpdateWhileDisabled);
     }
 
+    /// <summary>Apart from skipping, it moves the dialogue on only at input.</summary>
+    public override double RestsUntil => Skipping ? 0 : Rest.UntilInput;
+
     protected override void OnUpdate()
     {
         OverUI = !Skipping && (UIMouseBlockers.Count == 0 || IsControlSelected);

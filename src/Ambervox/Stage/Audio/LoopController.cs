@@ -36,6 +36,13 @@ public sealed class LoopController : Component
         Game.GameSession.Connect(GameEvents.GameLoaded, Silence);
     }
 
+    /// <summary>Wakes in time to queue the next clip.</summary>
+    public override double RestsUntil => PlayingSource.Clip is not { } clip
+        ? Schedule.Count == 0 ? Rest.UntilInput : 0
+        : PlayingSource.IsPlaying
+            ? Time.UnscaledNow + (double)(clip.Samples - PlayingSource.Position) / clip.SampleRate - Lead
+            : 0;
+
     protected override void OnUpdate()
     {
         var clip = PlayingSource.Clip;

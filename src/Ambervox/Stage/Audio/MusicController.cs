@@ -45,6 +45,9 @@ public sealed partial class MusicController : Component
         Game.GameSession.Connect(GameEvents.ResetState, OnResetState);
     }
 
+    /// <summary>A loop point is seen at the frame after the clip wraps, which the sound asks for itself.</summary>
+    public override double RestsUntil => Rest.UntilInput;
+
     protected override void OnUpdate()
     {
         foreach (var channel in channels.Values) channel.UpdateSamplesAndLoopPosition();

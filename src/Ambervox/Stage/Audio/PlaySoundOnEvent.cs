@@ -24,6 +24,9 @@ public sealed class PlaySoundOnEvent : TimedSoundOnEvent
         Source = Owner.GetOrAddComponent<AudioSource>();
     }
 
+    /// <summary>The volume setting changes only at input.</summary>
+    public override double RestsUntil => ListensToFrames ? 0 : Rest.UntilInput;
+
     protected override void OnUpdate() => ApplyVolume();
 
     protected override float StartSound(ActionSequence afterDelay)

@@ -74,6 +74,11 @@ public sealed class PortraitLogic : Component
         Render();
     }
 
+    /// <summary>Hidden, it finishes every fade at once, and so stays as it is.</summary>
+    public override double RestsUntil =>
+        _frg.IsSettled && (_frg.Alpha < HiddenBelow ? !_opFrag.InFade : _opFrag.IsSettled) ? Rest.UntilInput : 0;
+
+
     protected override void OnUpdate()
     {
         _frg.Update(Time.Delta);

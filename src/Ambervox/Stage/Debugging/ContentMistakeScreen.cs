@@ -66,6 +66,9 @@ public sealed class ContentMistakeScreen : Component
 
     protected override void OnDestroyed() => ContentMistakes.Found -= OnFound;
 
+    /// <summary>It only answers a key.</summary>
+    public override double RestsUntil => Rest.UntilInput;
+
     protected override void OnUpdate()
     {
         if (!_hasFailed && _screen.Active && Devices.Keyboard[Key.Escape].WasPressedThisFrame) _screen.Active = false;

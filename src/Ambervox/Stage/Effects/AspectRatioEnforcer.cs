@@ -50,6 +50,9 @@ public sealed class AspectRatioEnforcer : Component
     }
 
     // The event comes only while a frame is being drawn, which is one distorted frame too late.
+    /// <summary>The window tells of a new size with an event, which is input enough.</summary>
+    public override double RestsUntil => cam is not null && _fittedTo != Window.CurrentMode ? 0 : Rest.UntilInput;
+
     protected override void OnUpdate()
     {
         if (cam is not null && _fittedTo != Window.CurrentMode) SetCamera();

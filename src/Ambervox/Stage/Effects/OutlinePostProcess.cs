@@ -145,6 +145,8 @@ public sealed class OutlinePostProcess : ImageEffect
     }
 
     // What decides the passes is plain game state, which asks for no redrawing of its own.
+    public override double RestsUntil => _activePasses == (IsLightingActive, IsOutlineActive) ? Rest.UntilInput : 0;
+
     protected override void OnLateUpdate() => Redraw.Set(ref _activePasses, (IsLightingActive, IsOutlineActive));
 
     private void DrawOutlines(RenderTexture picture)

@@ -42,6 +42,8 @@ public sealed class ProjectileManager : Component
 
     protected override void OnCreated() => Instance = this;
 
+    public override double RestsUntil => ActiveProjectiles.Count == 0 ? Rest.UntilInput : 0;
+
     protected override void OnUpdate()
     {
         if (ActiveProjectiles.Count == 0) return;

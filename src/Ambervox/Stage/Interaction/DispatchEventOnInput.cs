@@ -80,6 +80,9 @@ public sealed class DispatchEventOnInput : Component
 
     protected override void OnCreated() => ConnectAction();
 
+    /// <summary>It repeats only while a button is held, which keeps the game awake anyway.</summary>
+    public override double RestsUntil => Rest.UntilInput;
+
     protected override void OnUpdate()
     {
         if (inputType == InputState.Pressed && Action is { IsPressed: true }) Dispatch();

@@ -21,6 +21,8 @@ public sealed class HandCursor : Component
         }
     }
 
+    public override double RestsUntil => (IsOverSomethingToPress ? Hand : Arrow) == _shown ? Rest.UntilInput : 0;
+
     protected override void OnLateUpdate()
     {
         var look = IsOverSomethingToPress ? Hand : Arrow;

@@ -11,6 +11,9 @@ public sealed class MatchSpriteProperty : Component, IPreDrawHandler
     protected override void OnEnabled() => Match();
 
     // A renderer that has no sprite yet is not drawn, so it would never hear of its first.
+    /// <summary>What it copies from changes only through something that keeps the game awake itself.</summary>
+    public override double RestsUntil => Rest.UntilInput;
+
     protected override void OnLateUpdate() => Match();
 
     private void Match()

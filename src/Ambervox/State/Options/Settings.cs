@@ -69,7 +69,10 @@ public sealed class Settings : Component
 
     protected override void OnStart() => StartRoutine(LoadCharactersAndDates());
 
-    protected override void OnUpdate() => TotalPlaytime += Time.UnscaledDelta;
+    /// <summary>Time that the game slept through, with nothing to do, is played all the same.</summary>
+    public override double RestsUntil => Rest.UntilInput;
+
+    protected override void OnUpdate() => TotalPlaytime += Time.UnscaledDelta + (float)Time.Rested;
 
     protected override void OnDestroyed() => RenameStatistics.CollectFirstTimeData();
 

@@ -54,6 +54,9 @@ public sealed class LinkEventHandler : Component
         ExitLink();
     }
 
+    /// <summary>A label with links is looked at in every frame, since what lies under the pointer may change.</summary>
+    public override double RestsUntil => LastLink < 0 && TextLabel.Layout.Links.Count == 0 ? Rest.UntilInput : 0;
+
     private void OnLogicUpdate()
     {
         var link = FindLinkUnderPointer();

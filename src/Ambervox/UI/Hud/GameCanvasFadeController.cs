@@ -37,6 +37,8 @@ public sealed class GameCanvasFadeController : Component
 
     protected override void OnDisabled() => RoutineRunning = false;
 
+    public override double RestsUntil => RoutineRunning ? 0 : Rest.UntilInput;
+
     protected override void OnLateUpdate()
     {
         if (!RoutineRunning)

@@ -48,6 +48,8 @@ public class BootstrapLoadingAnimation : Component
         SetVisible(Visible, skipFade: true);
     }
 
+    public override double RestsUntil => FadingIn == Visible ? Rest.UntilInput : 0;
+
     protected override void OnUpdate() => FadingIn = Visible;
 
     protected virtual IEnumerator LoadingDots()

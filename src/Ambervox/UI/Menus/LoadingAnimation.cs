@@ -19,6 +19,11 @@ public sealed class LoadingAnimation : BootstrapLoadingAnimation
         LoadingSlider?.Owner.SetActive(true);
     }
 
+    public override double RestsUntil =>
+        FadingIn == Visible && Visible == (RoomManager.IsRoomBeingLoaded || AssetManager.AreAssetsLoading)
+            ? Rest.UntilInput
+            : 0;
+
     protected override void OnUpdate()
     {
         base.OnUpdate();

@@ -40,6 +40,26 @@ public sealed class EventHandler : Component
 
     public void DisconnectAll() => eventListMap.Clear();
 
+    /// <summary>
+    /// For an event sent in every frame: when its listeners next need a frame, each asked through the component it
+    /// belongs to. A listener that belongs to no component counts as busy.
+    /// </summary>
+    public double ListenersRestUntil(string eventName)
+    {
+        var until = Rest.UntilInput;
+        if (!eventListMap.TryGetValue(eventName, out var typeMap))
+            return until;
+        foreach (var (_, list) in typeMap)
+        {
+            foreach (var listener in list.UntypedDelegate)
+            {
+                if (listener.IsOrphaned()) continue;
+                until = Math.Min(until, listener.Target is Component owner ? owner.RestsUntil : 0);
+            }
+        }
+        return until;
+    }
+
     public void EventSend(string eventName, EventData? eventData = null) =>
         Send(eventName, eventData, eventData?.GetType());
 

@@ -30,6 +30,8 @@ public abstract class EventBridge : Component, IContactListener2D, IContactListe
             Owner.DispatchEvent(Name3D(phase), new CollisionEvent3D(collision));
     }
 
+    public override double RestsUntil => Forwards(Reactive.EventTypes.UpdateEvents) ? 0 : Rest.UntilInput;
+
     protected override void OnStart() => Forward(Reactive.EventTypes.InitializationEvents, Events.Start);
 
     protected override void OnEnabled() => Forward(Reactive.EventTypes.InitializationEvents, Events.OnEnable);

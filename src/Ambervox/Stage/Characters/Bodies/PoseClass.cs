@@ -44,6 +44,9 @@ public sealed class PoseClass : Component
 
     internal void Show() => Sprite.SetAlpha(LocalVisibility * GlobalVisibility);
 
+    public override double RestsUntil =>
+        Sprite.Color.A == LocalVisibility * GlobalVisibility ? Rest.UntilInput : 0;
+
     protected override void OnUpdate() => Show();
 
     private Sprite? Find(PoseGroup group, string? pose) =>

@@ -85,6 +85,21 @@ public sealed class PoseClassCharacter : Component, ICharacter
     protected override void OnCreated() => _opFrag = new OptionFadeFragment(
         PoseClasses.ConvertAll(poseClass => poseClass.Name), Duration, ClassCooldown, FadeInCurve, FadeOutCurve);
 
+    public override double RestsUntil
+    {
+        get
+        {
+            if (!_opFrag.IsSettled) return 0;
+            foreach (var poseClass in PoseClasses)
+            {
+                if (poseClass.GlobalVisibility != Visibility || poseClass.LocalVisibility != _opFrag.AlphaOf(poseClass.Name))
+                    return 0;
+            }
+
+            return Rest.UntilInput;
+        }
+    }
+
     protected override void OnUpdate()
     {
         _opFrag.Update(Time.Delta);

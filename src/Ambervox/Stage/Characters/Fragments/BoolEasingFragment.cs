@@ -13,6 +13,9 @@ public class BoolEasingFragment(Func<bool> predicate, KeyCurve? curve = null, fl
 
     public float Alpha => Curve.Evaluate(_alpha);
 
+    /// <summary>At the end towards which the condition points, where an update leaves it.</summary>
+    public bool IsSettled => _alpha == (Predicate() ? 1 : 0);
+
     public void Update(float dt)
     {
         var step = Duration > 0 ? dt / Duration : 1;

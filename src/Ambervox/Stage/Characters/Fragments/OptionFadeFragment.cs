@@ -35,6 +35,8 @@ public sealed class OptionFadeFragment(
 
     public bool InCooldown => Cooldown != 0;
 
+    public bool IsSettled => !InFade && !InCooldown;
+
     public string? Option
     {
         get => TargetOption;
