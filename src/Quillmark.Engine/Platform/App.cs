@@ -55,7 +55,13 @@ public static class App
     /// Gives back to the system what loading has left unused. On a host that does so it pauses the game for a few dozen
     /// milliseconds, so call it only while nothing moves on screen, as when a room has loaded under a fade.
     /// </summary>
-    public static void ReleaseMemory() => Host.ReleaseMemory();
+    public static void ReleaseMemory()
+    {
+        // Layers and passes that the frames before the load drew through; the frames after make what they need again.
+        // Without a graphics card they are the process's own memory, and would stay for seconds after the last use.
+        Window.Device.Graphics?.PurgeUnlockedResources(scratchResourcesOnly: false);
+        Host.ReleaseMemory();
+    }
 
     /// <summary>Asks the host to stop once this frame is over.</summary>
     public static void Quit() => IsQuitting = true;
