@@ -10,7 +10,7 @@ public static class Backdrops
 {
     private const int LeastPixels = 700_000;
 
-    /// <summary>The pictures of scenery that has been prepared, which may be let go of once it is off stage.</summary>
+    /// <summary>The pictures of scenery ever prepared: each may be let go of whenever nothing holds it.</summary>
     private static readonly HashSet<Texture> s_prepared = [];
 
     /// <summary>
@@ -48,10 +48,7 @@ public static class Backdrops
 
         var offStage = roots.Where(root => !root.Active).SelectMany(root => root.Subtree()).SelectMany(TexturesHeldBy);
         foreach (var texture in s_prepared.Concat(offStage).Where(texture => !kept.Contains(texture)).ToList())
-        {
-            s_prepared.Remove(texture);
             texture.DropRasters();
-        }
     }
 
     internal static bool Includes(Texture texture) => texture.Width * texture.Height >= LeastPixels;

@@ -59,7 +59,13 @@ public static class App
     {
         // Layers and passes that the frames before the load drew through; the frames after make what they need again.
         // Without a graphics card they are the process's own memory, and would stay for seconds after the last use.
-        Window.Device.Graphics?.PurgeUnlockedResources(scratchResourcesOnly: false);
+        if (Window.Device.Graphics is { } graphics)
+        {
+            graphics.PurgeUnlockedResources(scratchResourcesOnly: false);
+            // The driver frees what it was handed only once the work queued on it is done.
+            graphics.Flush(submit: true, synchronous: true);
+        }
+
         Host.ReleaseMemory();
     }
 
