@@ -28,44 +28,49 @@ public static class Backdrops
     }
 
     /// <summary>
-    /// Frees the pixels of the scenery off stage: the pictures of switched-off roots, and those of scenery prepared
-    /// before that nothing holds any more. They are made again when their place is prepared or drawn. A backdrop is
-    /// kept only while an active object shows it; a smaller picture also while any object of an active root holds it,
-    /// since a part of the place on stage that is switched on later would otherwise have to wait for its pixels.
+    /// Frees the pixels of the scenery off stage: the sprites of switched-off roots, and the scenery prepared before
+    /// that nothing holds any more. They are made again when their place is prepared or drawn. A backdrop is kept only
+    /// while an active object shows it; a smaller picture also while any object of an active root holds it, and a
+    /// picture of the interface while anything holds it, since a part switched on later, such as a menu, would
+    /// otherwise have to wait for its pixels.
     /// </summary>
     public static void UnloadUnused()
     {
         var roots = Scene.Active.Roots.Concat(Scene.Persistent.Roots).ToList();
         var kept = new HashSet<Texture>();
-        foreach (var root in roots.Where(root => root.Active))
+        foreach (var root in roots)
         {
             foreach (var found in root.Subtree())
             {
-                foreach (var texture in TexturesHeldBy(found))
-                    if (found.IsActiveInHierarchy || !Includes(texture)) kept.Add(texture);
+                foreach (var (texture, isInterface) in TexturesHeldBy(found))
+                {
+                    if (isInterface || (root.Active && (found.IsActiveInHierarchy || !Includes(texture))))
+                        kept.Add(texture);
+                }
             }
         }
 
-        var offStage = roots.Where(root => !root.Active).SelectMany(root => root.Subtree()).SelectMany(TexturesHeldBy);
+        var offStage = roots.Where(root => !root.Active).SelectMany(root => root.Subtree())
+            .SelectMany(TexturesHeldBy).Select(held => held.Texture);
         foreach (var texture in s_prepared.Concat(offStage).Where(texture => !kept.Contains(texture)).ToList())
             texture.DropRasters();
     }
 
     internal static bool Includes(Texture texture) => texture.Width * texture.Height >= LeastPixels;
 
-    private static IEnumerable<Texture> TexturesHeldBy(SceneObject found)
+    private static IEnumerable<(Texture Texture, bool IsInterface)> TexturesHeldBy(SceneObject found)
     {
         foreach (var component in found.Components)
         {
-            var sprite = component switch
+            var (sprite, isInterface) = component switch
             {
-                SpriteRenderer renderer => renderer.Sprite,
-                UI.Image image => image.Sprite,
-                SpriteMask mask => mask.Sprite,
-                ParticleSystem particles => particles.Sprite,
-                _ => null,
+                SpriteRenderer renderer => (renderer.Sprite, false),
+                UI.Image image => (image.Sprite, true),
+                SpriteMask mask => (mask.Sprite, false),
+                ParticleSystem particles => (particles.Sprite, false),
+                _ => (null, false),
             };
-            if (sprite is not null) yield return sprite.Texture;
+            if (sprite is not null) yield return (sprite.Texture, isInterface);
         }
     }
 }
