@@ -21,7 +21,9 @@ internal sealed unsafe class GlSurface : IDisposable
     private GRBackendRenderTarget? _backBuffer;
     private SKSurface? _surface;
     private bool _hasPresented;
-    private bool _isTrimmed;
+
+    // Nothing to give back before the first picture, and the start has better things to do.
+    private bool _isTrimmed = true;
 
     /// <exception cref="StartFailure">OpenGL is missing or too old.</exception>
     public GlSurface(SDL_Window* window)
@@ -79,8 +81,8 @@ internal sealed unsafe class GlSurface : IDisposable
         Context.PurgeUnusedResources(UnusedMilliseconds);
 
         // Once the picture has stood still since the last call, what the frames before freed is given back: the
-        // renderer's threads free it into heaps of their own, which glibc shrinks only from the top. Once per stillness,
-        // so that a game at rest does no more than that.
+        // threads free it into heaps of their own, which glibc shrinks only from the top. Once per stillness, so that a
+        // game at rest does no more than that.
         if (_hasPresented)
         {
             (_hasPresented, _isTrimmed) = (false, false);
