@@ -36,9 +36,8 @@ public static class Backdrops
     /// </summary>
     public static void UnloadUnused()
     {
-        var roots = Scene.Active.Roots.Concat(Scene.Persistent.Roots).ToList();
-        var kept = new HashSet<Texture>();
-        foreach (var root in roots)
+        var (kept, offStage) = (new HashSet<Texture>(), new HashSet<Texture>(s_prepared));
+        foreach (var root in Scene.Active.Roots.Concat(Scene.Persistent.Roots))
         {
             foreach (var found in root.Subtree())
             {
@@ -46,14 +45,14 @@ public static class Backdrops
                 {
                     if (isInterface || (root.Active && (found.IsActiveInHierarchy || !Includes(texture))))
                         kept.Add(texture);
+                    else if (!root.Active)
+                        offStage.Add(texture);
                 }
             }
         }
 
-        var offStage = roots.Where(root => !root.Active).SelectMany(root => root.Subtree())
-            .SelectMany(TexturesHeldBy).Select(held => held.Texture);
-        foreach (var texture in s_prepared.Concat(offStage).Where(texture => !kept.Contains(texture)).ToList())
-            texture.DropRasters();
+        offStage.ExceptWith(kept);
+        foreach (var texture in offStage) texture.DropRasters();
     }
 
     internal static bool Includes(Texture texture) => texture.Width * texture.Height >= LeastPixels;
