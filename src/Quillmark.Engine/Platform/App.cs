@@ -57,8 +57,9 @@ public static class App
     /// </summary>
     public static void ReleaseMemory()
     {
-        // Layers and passes that the frames before the load drew through; the frames after make what they need again.
-        // Without a graphics card they are the process's own memory, and would stay for seconds after the last use.
+        // What the renderer keeps that nothing uses now, such as the layers the frames before the load drew through; the
+        // frames after make again what they need. Without a graphics card it is the process's own memory, and would stay
+        // for seconds after its last use.
         if (Window.Device.Graphics is { } graphics)
         {
             graphics.PurgeUnlockedResources(scratchResourcesOnly: false);
