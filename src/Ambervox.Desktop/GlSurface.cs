@@ -20,6 +20,10 @@ internal sealed unsafe class GlSurface : IDisposable
     private readonly SDL_GLContextState* _gl;
     private GRBackendRenderTarget? _backBuffer;
     private SKSurface? _surface;
+    private bool _hasPresented;
+
+    // Nothing to give back before the first picture, and the start has better things to do.
+    private bool _isTrimmed = true;
 
     /// <exception cref="StartFailure">OpenGL is missing or too old.</exception>
     public GlSurface(SDL_Window* window)
@@ -64,13 +68,31 @@ internal sealed unsafe class GlSurface : IDisposable
     {
         Context.Flush();
         SDL_GL_SwapWindow(_window);
+        _hasPresented = true;
     }
 
     /// <summary>
     /// Lets go of the textures that nothing has drawn for a while. Without a graphics card they take the process's own
-    /// memory, and the budget alone would keep pictures long after they were last shown.
+    /// memory, and the budget alone would keep pictures long after they were last shown. Meant to be called every
+    /// second or so.
     /// </summary>
-    public void ReleaseUnused() => Context.PurgeUnusedResources(UnusedMilliseconds);
+    public void ReleaseUnused()
+    {
+        Context.PurgeUnusedResources(UnusedMilliseconds);
+
+        // Once the picture has stood still since the last call, what the frames before freed is given back: the
+        // threads free it into heaps of their own, which glibc shrinks only from the top. Once per stillness, so that a
+        // game at rest does no more than that.
+        if (_hasPresented)
+        {
+            (_hasPresented, _isTrimmed) = (false, false);
+        }
+        else if (!_isTrimmed)
+        {
+            ProcessTuning.TrimNativeHeaps();
+            _isTrimmed = true;
+        }
+    }
 
     public void Dispose()
     {

@@ -55,7 +55,20 @@ public static class App
     /// Gives back to the system what loading has left unused. On a host that does so it pauses the game for a few dozen
     /// milliseconds, so call it only while nothing moves on screen, as when a room has loaded under a fade.
     /// </summary>
-    public static void ReleaseMemory() => Host.ReleaseMemory();
+    public static void ReleaseMemory()
+    {
+        // What the renderer keeps that nothing uses now, such as the layers the frames before the load drew through; the
+        // frames after make again what they need. Without a graphics card it is the process's own memory, and would stay
+        // for seconds after its last use.
+        if (Window.Device.Graphics is { } graphics)
+        {
+            graphics.PurgeUnlockedResources(scratchResourcesOnly: false);
+            // The driver frees what it was handed only once the work queued on it is done.
+            graphics.Flush(submit: true, synchronous: true);
+        }
+
+        Host.ReleaseMemory();
+    }
 
     internal static void WakeHost() => s_host?.Wake();
 

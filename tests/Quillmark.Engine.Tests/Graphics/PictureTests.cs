@@ -141,6 +141,53 @@ public class PictureTests
         },
         """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="200"><rect""");
 
+    // Two places and a part of the first that is switched on later: the place off stage gives its pixels back, and
+    // shows the same picture when it comes back; what a place no longer loaded held goes too.
+    [Fact]
+    public void Scenery_off_stage_lets_go_of_its_pixels_and_comes_back_the_same() => Show(
+        "{name: Here, components: [SpriteRenderer: {sprite: Tile}], "
+        + "children: [{active: false, components: [SpriteRenderer: {sprite: Cornered}]}]}, "
+        + "{name: There, active: false, components: [SpriteRenderer: {sprite: White}]}",
+        _ =>
+        {
+            var (here, there) = (SceneObject.Find("Here")!, Scene.Active.Roots.Single(root => root.Name == "There"));
+            Texture Painted(SceneObject place, bool inChild = false) =>
+                place.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)[inChild ? 1 : 0].Sprite!.Texture;
+            here.Transform.Children[0].Owner.Active = true;
+            Picture.Capture().Dispose();
+            here.Transform.Children[0].Owner.Active = false;
+            using var before = Picture.Capture();
+
+            (here.Active, there.Active) = (false, true);
+            Backdrops.Prepare(there);
+            Backdrops.UnloadUnused();
+            Picture.Capture().Dispose();
+            Assert.Null(Painted(here).RasterAtHand);
+            Assert.Null(Painted(here, inChild: true).RasterAtHand);
+
+            (here.Active, there.Active) = (true, false);
+            Backdrops.Prepare(here);
+            Backdrops.UnloadUnused();
+            Assert.Null(Painted(there).RasterAtHand);
+            using var after = Picture.Capture();
+            Assert.Equal(before.Bytes, after.Bytes);
+
+            // A part switched off within the place on stage keeps what it had.
+            here.Transform.Children[0].Owner.Active = true;
+            Picture.Capture().Dispose();
+            here.Transform.Children[0].Owner.Active = false;
+            Backdrops.UnloadUnused();
+            Assert.NotNull(Painted(here, inChild: true).RasterAtHand);
+
+            var gone = Painted(there);
+            there.Active = true;
+            Picture.Capture().Dispose();
+            Assert.NotNull(gone.RasterAtHand);
+            there.DestroyNow();
+            Backdrops.UnloadUnused();
+            Assert.Null(gone.RasterAtHand);
+        });
+
     [Fact]
     public void Particles_burst_on_each_enable_and_outlive_their_emission() =>
         Show("{components: [ParticleSystem: {burstCount: 10, rate: 30}]}", host =>
