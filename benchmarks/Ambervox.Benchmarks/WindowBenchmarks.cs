@@ -315,20 +315,10 @@ internal static partial class WindowBenchmarks
 
     private static Process Launch(string build, string content, string data, string display)
     {
-        var start = new ProcessStartInfo(Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            Environment =
-            {
-                ["DISPLAY"] = display,
-                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
-                // No sound card here: the disk driver still pulls samples, so the music is mixed as it would be.
-                ["SDL_AUDIO_DRIVER"] = "disk",
-                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null",
-                ["AMBERVOX_FRAME_STATISTICS"] = Statistics,
-            },
-        };
+        var start = DisplayProcess.For(
+            Path.Join(build, "Ambervox.Desktop"), ["--content", content, "--data", data], display, "/dev/null");
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        start.Environment["AMBERVOX_FRAME_STATISTICS"] = Statistics;
         var game = Process.Start(start)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };

@@ -185,18 +185,8 @@ public sealed class GameWindow : IDisposable
     private Process Start(
         string program, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment)
     {
-        var start = new ProcessStartInfo(program, arguments)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment =
-            {
-                ["DISPLAY"] = display,
-                ["SDL_VIDEO_DRIVER"] = "x11",
-                ["SDL_AUDIO_DRIVER"] = "disk",
-                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = SoundFile,
-            },
-        };
+        var start = DisplayProcess.For(program, arguments, display, SoundFile);
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         return Process.Start(start)!;
     }
