@@ -12,10 +12,7 @@ internal static class WindowsBuild
     public static string Wine { get; } = ((string[])["/usr/lib/wine/wine64", "/usr/bin/wine64", "/usr/bin/wine"])
         .FirstOrDefault(File.Exists) ?? "wine64";
 
-    /// <summary>
-    /// Why it does not run, or null. It runs only when asked for: the runtime under Wine fails now and then on its own
-    /// (about one run in five here), which would make CI fail for nothing the game did.
-    /// </summary>
+    /// <summary>Why it does not run, or null. It runs only when asked for.</summary>
     public static string? SkipReason { get; } =
         Environment.GetEnvironmentVariable("AMBERVOX_WINDOWS_BUILD") != "1"
             ? "Runs only with AMBERVOX_WINDOWS_BUILD=1."
@@ -33,7 +30,5 @@ internal static class WindowsBuild
         ["SDL_VIDEO_DRIVER"] = "windows",
         // A program that fails would otherwise wait for somebody in Wine's debugger.
         ["WINEDLLOVERRIDES"] = "winedbg.exe=d",
-        // Wine cannot map the runtime's code pages twice, for writing and for running, as the runtime asks by default.
-        ["DOTNET_EnableWriteXorExecute"] = "0",
     };
 }
