@@ -12,13 +12,12 @@ internal static class WindowsBuild
     public static string Wine { get; } = ((string[])["/usr/lib/wine/wine64", "/usr/bin/wine64", "/usr/bin/wine"])
         .FirstOrDefault(File.Exists) ?? "wine64";
 
-    /// <summary>Why it does not run, or null. It runs only when asked for.</summary>
-    public static string? SkipReason { get; } =
-        Environment.GetEnvironmentVariable("AMBERVOX_WINDOWS_BUILD") != "1"
-            ? "Runs only with AMBERVOX_WINDOWS_BUILD=1."
-            : GameWindow.SkipReason
-                ?? (!File.Exists(Wine) ? "Wine is not installed."
-                    : !File.Exists(Program) ? "The Windows build has not been made: tools/release.sh win-x64." : null);
+    /// <summary>Why it does not run, or null. Under CI, which installs Wine and makes the build, it always runs.</summary>
+    public static string? SkipReason { get; } = Environment.GetEnvironmentVariable("CI") == "true"
+        ? null
+        : GameWindow.SkipReason
+            ?? (!File.Exists(Wine) ? "Wine is not installed."
+                : !File.Exists(Program) ? "The Windows build has not been made: tools/release.sh win-x64." : null);
 
     public static string PathOf(string folder) => "Z:" + folder.Replace('/', '\\');
 
