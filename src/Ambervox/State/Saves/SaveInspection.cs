@@ -10,8 +10,8 @@ namespace Ambervox.State.Saves;
 /// </summary>
 internal static class SaveInspection
 {
-    // A queued node waits for every one before it to be played through. No story queues this many; a record that
-    // claims more would hold the game's memory for nothing.
+    // A queued node waits for every one before it to be played through, so a story queues a few at a time. A record
+    // that claims more than this was made by hand, and would keep the player clicking through the same node.
     private const int MostQueuedNodes = 1000;
 
     /// <summary>If not, the player has been told why.</summary>
