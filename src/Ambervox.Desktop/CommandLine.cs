@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Ambervox.Desktop;
 
 /// <summary>What the program was asked to do.</summary>
@@ -18,8 +20,7 @@ internal sealed record CommandLine(
     /// <exception cref="StartFailure">An argument is unknown or lacks its value.</exception>
     public static CommandLine Parse(ReadOnlySpan<string> arguments)
     {
-        var result = new CommandLine(
-            Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(ApplicationData, "Ambervox"));
+        var result = new CommandLine(ShippedContent, Path.Combine(ApplicationData, "Ambervox"));
         while (!arguments.IsEmpty)
         {
             (result, var used) = arguments switch
@@ -37,6 +38,25 @@ internal sealed record CommandLine(
 
         return result;
     }
+
+    /// <summary>A folder as a writer would name it: from the working folder, where it lies within that.</summary>
+    public static string Shown(string folder)
+    {
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, folder);
+        return relative == "." || relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative)
+            ? folder
+            : relative.Replace('\\', '/') + "/";
+    }
+
+    /// <summary>
+    /// The story beside the program; for a build made in a checkout, the checkout's own, whose copy beside the
+    /// program would keep files that the writer has since deleted.
+    /// </summary>
+    private static string ShippedContent =>
+        typeof(CommandLine).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(metadata => metadata.Key == "ContentSource")?.Value is { } source && Directory.Exists(source)
+            ? source
+            : Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
     /// Where this system keeps programs' files: the runtime's answer on macOS is the folder of Unix tools, not the
