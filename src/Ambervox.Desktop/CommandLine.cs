@@ -9,7 +9,8 @@ internal sealed record CommandLine(
     public const string Usage = """
         Usage: Ambervox.Desktop [--content DIR] [--data DIR] [--check]
 
-          --content DIR  The story to play. Default: the content that ships with the game.
+          --content DIR  The story to play, laid over the game's stock of screens, menus and their
+                         texts. Default: the story that ships with the game.
           --data DIR     Where saves, settings and the log are kept. Default: "Ambervox" in
                          your application-data folder.
           --check        Load the whole story without opening a window, list every mistake in it
@@ -20,7 +21,7 @@ internal sealed record CommandLine(
     /// <exception cref="StartFailure">An argument is unknown or lacks its value.</exception>
     public static CommandLine Parse(ReadOnlySpan<string> arguments)
     {
-        var result = new CommandLine(ShippedContent, Path.Combine(ApplicationData, "Ambervox"));
+        var result = new CommandLine(Shipped("content"), Path.Combine(ApplicationData, "Ambervox"));
         while (!arguments.IsEmpty)
         {
             (result, var used) = arguments switch
@@ -39,6 +40,9 @@ internal sealed record CommandLine(
         return result;
     }
 
+    /// <summary>What every story shares: scenes, screens, menus and their texts.</summary>
+    public string StockFolder { get; } = Shipped("stock");
+
     /// <summary>A folder as a writer would name it: from the working folder, where it lies within that.</summary>
     public static string Shown(string folder)
     {
@@ -49,14 +53,15 @@ internal sealed record CommandLine(
     }
 
     /// <summary>
-    /// The story beside the program; for a build made in a checkout, the checkout's own, whose copy beside the
-    /// program would keep files that the writer has since deleted.
+    /// A folder beside the program; for a build made in a checkout, the checkout's own, whose copy beside the program
+    /// would keep files that the writer has since deleted.
     /// </summary>
-    private static string ShippedContent =>
+    private static string Shipped(string name) =>
         typeof(CommandLine).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(metadata => metadata.Key == "ContentSource")?.Value is { } source && Directory.Exists(source)
+            .FirstOrDefault(metadata => metadata.Key == name)?.Value is { } source
+            && Directory.Exists(source)
             ? source
-            : Path.Combine(AppContext.BaseDirectory, "content");
+            : Path.Combine(AppContext.BaseDirectory, name);
 
     /// <summary>
     /// Where this system keeps programs' files: the runtime's answer on macOS is the folder of Unix tools, not the

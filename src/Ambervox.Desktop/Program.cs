@@ -56,7 +56,7 @@ internal static class Program
         Log.Echo = TextWriter.Null;
         try
         {
-            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName), Assembly.Load(nameof(Ambervox)));
+            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName, options.StockFolder), Assembly.Load(nameof(Ambervox)));
             var mistakes = ContentCheck.Run();
             GameLoop.Stop();
             foreach (var mistake in mistakes) Console.WriteLine(mistake);
