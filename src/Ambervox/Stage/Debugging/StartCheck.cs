@@ -12,7 +12,7 @@ public static class StartCheck
     public const string FirstScene = "Boot";
 
     /// <summary>The room that the start-up scene opens once the story is read: the title.</summary>
-    public const string TitleRoom = "MainMenu";
+    public const string TitleRoom = RoomDatabase.TitleRoom;
 
     private const string TitleScene = "Title";
     private const string RoomsFolder = "rooms";

@@ -51,6 +51,8 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     public static void LoadRoom(string roomName)
     {
         if (CheckRoom(roomName)) Request(roomName, RoomLoader.CurrentRoom?.Name);
+        else if (RoomLoader.CurrentRoom?.Name == RoomDatabase.TitleRoom)
+            ContentMistakeScreen.StopStory($"There is no room \"{roomName}\" to go to.", null);
     }
 
     public void LoadRoomInstance(string roomName) => LoadRoom(roomName);
@@ -156,8 +158,18 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     private static void TurnBack(string brokenRoom, string? wayBack)
     {
         Log.Warning("Could not load room: " + brokenRoom);
+        var failure = $"The room \"{brokenRoom}\" could not be loaded.";
+        var mistake = ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault();
         if (HasRoom(wayBack))
         {
+            // Back at the title, what the story was doing would go on over the title's menu. The message waits for
+            // the title, whose menu would otherwise take the keys from it.
+            if (wayBack == RoomDatabase.TitleRoom)
+            {
+                DialogueManager.Instance.IfAlive()?.Halt();
+                EventRoutine.Create(Session, GameEvents.PostRoomLoaded, () => ContentMistakeScreen.StopStory(failure, mistake));
+            }
+
             Request(wayBack!, wayBack: null);
             return;
         }
@@ -166,8 +178,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         Session.DispatchEvent(GameEvents.FadeIn);
 
         // With no room at all to show, as at the title, the screen would stay dark without a word.
-        if (RoomLoader.CurrentRoom is null)
-            ContentMistakeScreen.Open().ShowFailure(brokenRoom, ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault());
+        if (RoomLoader.CurrentRoom is null) ContentMistakeScreen.Open().ShowFailure(failure, mistake);
     }
 
     private void OnGameLoaded(GameLoadedEvent? loaded)
