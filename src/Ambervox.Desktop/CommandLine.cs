@@ -46,7 +46,8 @@ internal sealed record CommandLine(
     /// <summary>A folder as a writer would name it: from the working folder, where it lies within that.</summary>
     public static string Shown(string folder)
     {
-        var relative = Path.GetRelativePath(Environment.CurrentDirectory, folder);
+        var relative = Path.TrimEndingDirectorySeparator(
+            Path.GetRelativePath(Environment.CurrentDirectory, folder));
         return relative == "." || relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative)
             ? folder
             : relative.Replace('\\', '/') + "/";

@@ -25,14 +25,18 @@ public class StoryFolderTests
         Assert.Contains(output.Split('\n'), line => line.StartsWith(says, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_check_run_from_the_checkout_names_its_content_folder_and_ends_its_last_line()
+    [Theory]
+    [InlineData("content/")]
+    [InlineData("content-examples/smallest/")]
+    public void The_check_run_from_the_checkout_names_the_story_as_the_writer_does_and_ends_its_last_line(string story)
     {
-        var (exitCode, output, errors) = Check(Repository.Root);
+        string[] arguments = story == "content/" ? [] : ["--content", story];
+
+        var (exitCode, output, errors) = Check(Repository.Root, arguments);
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", output);
-        Assert.Equal("No mistakes in content/.\n", errors);
+        Assert.Equal($"No mistakes in {story}.\n", errors);
     }
 
     private static (int ExitCode, string Output, string Errors) Check(string workingFolder, params string[] arguments)
