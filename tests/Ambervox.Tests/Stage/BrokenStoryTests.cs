@@ -61,20 +61,8 @@ public class BrokenStoryTests
 
     private static TempFolder Salted(string file, string was, string becomes)
     {
-        var story = new TempFolder();
-        foreach (var path in Directory.EnumerateFiles(SmallestStoryTests.Folder, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(SmallestStoryTests.Folder, path);
-            var text = File.ReadAllText(path);
-            if (relative.Replace('\\', '/') == file)
-            {
-                Assert.Contains(was, text);
-                text = text.Replace(was, becomes, StringComparison.Ordinal);
-            }
-
-            story.Write(relative, text);
-        }
-
-        return story;
+        var text = File.ReadAllText(Path.Join(SmallestStoryTests.Folder, file));
+        Assert.Contains(was, text);
+        return SmallestStoryTests.Copy((file, text.Replace(was, becomes, StringComparison.Ordinal)));
     }
 }
