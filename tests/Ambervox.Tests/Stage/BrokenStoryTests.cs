@@ -59,6 +59,22 @@ public class BrokenStoryTests
         });
     }
 
+    [Fact]
+    public void A_story_of_a_script_alone_says_that_it_has_no_title_room()
+    {
+        using var story = new TempFolder();
+        story.Write("scripts/Start.spool", "title: Start\n---\nHello.\n===\n");
+        using var data = new TempFolder();
+        PlayedGame.RunUnbooted(story.Path, data.Path, host =>
+        {
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => ContentMistakeScreen.Instance?.Shown is not null);
+            Assert.StartsWith(
+                "There is no room \"MainMenu\" to open.\n\nThe game opens on the room \"MainMenu\", a template in rooms/Title/.",
+                ContentMistakeScreen.Instance!.Shown);
+        });
+    }
+
     private static TempFolder Salted(string file, string was, string becomes)
     {
         var text = File.ReadAllText(Path.Join(SmallestStoryTests.Folder, file));

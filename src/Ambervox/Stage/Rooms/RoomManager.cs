@@ -51,9 +51,16 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     public static void LoadRoom(string roomName)
     {
         if (CheckRoom(roomName)) Request(roomName, RoomLoader.CurrentRoom?.Name);
-        else if (RoomLoader.CurrentRoom?.Name == RoomDatabase.TitleRoom)
-            ContentMistakeScreen.StopStory($"There is no room \"{roomName}\" to go to.", null);
+        else if (RoomLoader.CurrentRoom is null)
+            ContentMistakeScreen.Open().ShowFailure($"There is no room \"{roomName}\" to open.", Missing(roomName));
+        else if (RoomLoader.CurrentRoom.Name == RoomDatabase.TitleRoom)
+            ContentMistakeScreen.StopStory($"There is no room \"{roomName}\" to go to.", Missing(roomName));
     }
+
+    /// <summary>Where a writer would put the room, as the check says it.</summary>
+    private static string Missing(string roomName) => roomName == RoomDatabase.TitleRoom
+        ? $"The game opens on the room \"{roomName}\", a template in rooms/Title/."
+        : $"A room is a template in rooms/ and the folder of its scene, such as rooms/Town/{roomName}.yaml.";
 
     public void LoadRoomInstance(string roomName) => LoadRoom(roomName);
 
