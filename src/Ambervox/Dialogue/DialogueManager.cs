@@ -1,3 +1,5 @@
+using Ambervox.Stage.Debugging;
+
 namespace Ambervox.Dialogue;
 
 /// <summary>
@@ -61,6 +63,13 @@ public sealed partial class DialogueManager : Component
         {
             Log.Warning($"No Spool node named: {node}\nAvailable nodes:\n{string.Join('\n', Dialogue.allNodes ?? [])}");
             if (IsDialogueRunning) EndDialogue(instant: false);
+            // New Game with nothing to play would leave the title as it was, without a word.
+            if (node == DefaultStartNode)
+            {
+                ContentMistakeScreen.StopStory(
+                    $"There is no node \"{node}\" for a new game to begin with.",
+                    $"No script has a node with \"title: {node}\".");
+            }
         }
         else if (IsSpoolTextLoading || IsDialogueRunning || IsDialogueLoading)
         {
@@ -111,6 +120,13 @@ public sealed partial class DialogueManager : Component
         if (DialogueQueue.Count > 0 && CurrentLine is not null) return;
         if (instant) Close();
         else if (_pendingClose is not { IsAlive: true }) _pendingClose = DialogueWaits.Once(GameEvents.NextPage, Close);
+    }
+
+    /// <summary>Ends the dialogue at once and for good: nothing of it runs, waits or is queued any more.</summary>
+    public void Halt()
+    {
+        Abandon();
+        ForceClose();
     }
 
     /// <summary>Drops the queue, and makes the next step end the dialogue.</summary>
@@ -173,8 +189,11 @@ public sealed partial class DialogueManager : Component
         }
         catch (Exception error)
         {
-            Log.Error($"The script failed in node {Dialogue.currentNode}: {error.Message}");
+            var node = Dialogue.currentNode;
+            Log.Error($"The script failed in node {node}: {error.Message}");
             Dialogue.Stop();
+            // The node ends here, and with it, likely, what the player was to do next.
+            ContentMistakeScreen.Open().ShowFailure($"The script stopped in node \"{node}\".", error.Message, canGoOn: true);
             return false;
         }
         finally

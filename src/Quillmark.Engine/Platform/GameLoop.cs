@@ -26,11 +26,12 @@ public static class GameLoop
         MainThread.Claim();
         Log.Open(host.DataFolder);
         Preferences.Load();
-        AssetCatalog.Check(host.ContentFolder);
+        string[] folders = host.StockFolder is { } stock ? [stock, host.ContentFolder] : [host.ContentFolder];
+        foreach (var folder in folders) AssetCatalog.Check(folder);
         return Task.Run(() =>
         {
             ContentTypes.Register(game);
-            AssetCatalog.Open(host.ContentFolder);
+            AssetCatalog.Open(folders);
         });
     }
 

@@ -15,7 +15,7 @@ public partial class TranslationTests
         var english = Translated(Strings.InterfaceTable, "en");
         Assert.Empty(Mentioned(LabelKey(), "*.yaml").Except(english));
         Assert.Empty(english.Except(Translated(Strings.InterfaceTable, "es")));
-    }, Repository.Content);
+    }, Repository.Content, Repository.Stock);
 
     [Fact]
     public void TheLogoIsDrawnInTheLanguageOfTheGame() => PlayedGame.Run(game =>
@@ -38,7 +38,8 @@ public partial class TranslationTests
     ];
 
     private static IEnumerable<string> Mentioned(Regex pattern, string files) =>
-        Directory.EnumerateFiles(Repository.Content, files, SearchOption.AllDirectories)
+        ((string[])[Repository.Stock, Repository.Content])
+            .SelectMany(folder => Directory.EnumerateFiles(folder, files, SearchOption.AllDirectories))
             .SelectMany(file => pattern.Matches(File.ReadAllText(file))).Select(match => match.Groups[1].Value);
 
     [GeneratedRegex(@"#(line:\w+)")]

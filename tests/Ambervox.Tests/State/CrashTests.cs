@@ -50,7 +50,7 @@ public class CrashTests
 
     private static void KillWhileSaving(string data, int delay)
     {
-        using var saver = Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data])
+        using var saver = Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data, Repository.Stock])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -20,7 +20,7 @@ public static partial class ContentCheck
             if (AssetCatalog.Find<TextAsset>(entry.Key) is { } script) scripts.Read(entry.Path, script.Text);
         }
 
-        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish()]);
+        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish(), .. StartCheck.Missing()]);
     }
 
     private static ScriptCheck.Known KnownNames()
