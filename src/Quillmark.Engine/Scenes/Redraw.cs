@@ -56,8 +56,9 @@ public static class Redraw
             if (!transform.Owner.IsAlive() || !transform.Owner.IsActiveInHierarchy) continue;
             var now = transform.LocalToWorld;
             if (now with { Translation = default } != before with { Translation = default }) return true;
+            // Depth orders the sprites, so any change of it may show.
             var step = (now.Translation - before.Translation) * pixelsPerUnit;
-            if (MathF.Abs(step.X) >= 1 || MathF.Abs(step.Y) >= 1) return true;
+            if (MathF.Abs(step.X) >= 1 || MathF.Abs(step.Y) >= 1 || step.Z != 0) return true;
         }
 
         return false;
