@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Ambervox.Tests.Desktop;
@@ -10,7 +11,8 @@ public class StoryInWindowTests
         s_newSave = new(640, 168), s_closeSaves = new(1023, 101), s_outside = new(1500, 950);
 
     private static readonly SKRectI s_window = SKRectI.Create(0, 0, 1280, 720),
-        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(610, 674, 60, 34);
+        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(610, 674, 60, 34),
+        s_lanterns = SKRectI.Create(527, 44, 730, 402), s_titleMenu = SKRectI.Create(100, 280, 310, 370);
 
     private static readonly SKColor s_amber = new(255, 180, 60), s_amberLit = new(255, 203, 68),
         s_menuButton = new(47, 69, 128), s_menuButtonLit = new(61, 90, 166);
@@ -74,6 +76,31 @@ public class StoryInWindowTests
 
         left.Dispose();
         opening.Dispose();
+    }
+
+    [Fact]
+    public void The_title_at_rest_is_drawn_again_only_when_its_lanterns_have_moved_a_whole_pixel()
+    {
+        Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
+        using var window = new GameWindow(
+            data => [GameWindow.Program, "--content", Repository.Content, "--data", data], environment:
+            new Dictionary<string, string> { ["AMBERVOX_FRAME_STATISTICS"] = "Frames.tsv" });
+        window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+        window.MoveMouse(s_outside.X, s_outside.Y);
+        Thread.Sleep(1000);
+        using var before = window.Screenshot();
+        var begun = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Thread.Sleep(3000);
+        using var after = window.Screenshot();
+
+        // The lanterns drift a few pixels a second; drawing every frame would be about 180 pictures.
+        var statistics = File.ReadAllLines(Path.Join(window.DataFolder, "Frames.tsv")).Skip(1)
+            .Select(line => line.Split('\t')).Where(cells => long.Parse(cells[0], CultureInfo.InvariantCulture) >= begun);
+        var drawn = statistics.Count(cells => cells[3] == "1");
+        Assert.InRange(drawn, 1, 40);
+        Assert.True(Changed(before, after, s_lanterns) > 0, "The lanterns should have moved.");
+        Assert.Equal(0, Changed(before, after, s_titleMenu));
+        Assert.Equal(0, window.Close());
     }
 
     [Fact]
