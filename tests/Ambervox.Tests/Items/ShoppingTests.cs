@@ -35,6 +35,29 @@ public class ShoppingTests
         Assert.Equal((false, false), (ShopUI.IsShopOpen, Game.Paused));
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASlotThatSlidUnderAStillPointerIsNotBought(bool doubleClick) => Play(bits: 55, "", game =>
+    {
+        ShopUI.OpenShop("OsricShop");
+        game.Wait(0.3);
+        game.PointAt("Wick");
+        for (var click = 0; click < 2; click++)
+        {
+            InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
+            game.Step(doubleClick ? 1 : 10);
+        }
+
+        game.Step(3);
+        Assert.Equal((15, "Wick1"), (Bits(game), Stock.Of()));
+
+        // Once the pointer has moved, what lies under it is the player's choice, even at the same point.
+        game.PointAt(Vector2.One);
+        ClickSlot<ShopUI>(game, "Bun");
+        Assert.Equal((5, "Wick1 Bun1"), (Bits(game), Stock.Of()));
+    });
+
     [Fact]
     public void PressesThatReadOnNeverBuyButTheKeysCanOnPurpose() => Play(bits: 35, "", game =>
     {
