@@ -83,7 +83,7 @@ public class ShoppingTests
 
         game.Press(Key.DownArrow);
         game.Press(Key.Space);
-        game.AdvanceTo("18 Bits!");
+        game.AdvanceTo("5 Bits!");
     });
 
     [Fact]
@@ -188,11 +188,12 @@ public class ShoppingTests
     {
         game.Start("Race_Open");
         game.AdvanceUntil(() => game.Shows("Place your bet"), "the bet");
-        // The opening bet is all the purse holds, so "+" is off from the start; "-" is off at the least bet.
+        // The opening bet is the least, so that a hasty press risks little, and "-" is off from the start.
         game.Step();
-        Assert.Equal(("", 18, true, false), Stake(""));
+        Assert.Equal(("", 5, false, true), Stake(""));
         (string, int, bool, bool)[] presses =
-            [("Least", 5, false, true), ("More", 10, true, true), ("Most", 18, true, false), ("Less", 13, true, true)];
+            [("Most", 18, true, false), ("Least", 5, false, true), ("More", 10, true, true), ("Most", 18, true, false),
+            ("Less", 13, true, true)];
         foreach (var press in presses)
         {
             game.Click(press.Item1);
