@@ -25,8 +25,19 @@ public sealed class GameInputManager : Component
 
     private static bool IsControlSelected => UIEventSystem.Current?.Selected.IsAlive() is true;
 
+    private static bool IsPressedNow => Player.NextPage.WasPerformedThisFrame && !Player.ToggleUI.IsInProgress;
+
+    private static bool IsPointerPress => IsPressedNow && Player.NextPage.ActiveControl?.PointerId > 0;
+
+    /// <summary>
+    /// A press of the pointer counts only where it lands on the dialogue, and not on a button or a link above it. The
+    /// keys and the pad press nowhere: they count wherever the pointer rests, say on the button that started skipping,
+    /// as long as no control has them.
+    /// </summary>
     private bool WantsToAdvance =>
-        Skipping || Player.Skip.IsPressed || (Player.NextPage.WasPerformedThisFrame && !Player.ToggleUI.IsInProgress);
+        Skipping ? !OverLink
+        : IsPointerPress ? !OverUI && !OverLink
+        : (IsPressedNow || Player.Skip.IsPressed) && !IsControlSelected;
 
     /// <summary>Unless forced, a player who is reading the backlog is first brought back to the newest page.</summary>
     public void NextPage(bool force)
@@ -66,7 +77,7 @@ public sealed class GameInputManager : Component
         OverUI = !Skipping && (UIMouseBlockers.Count == 0 || IsControlSelected);
         if (RoomManager.IsRoomBeingLoaded || Game.Paused) return;
 
-        if (!OverLink && !OverUI && WantsToAdvance) NextPage(force: false);
+        if (WantsToAdvance) NextPage(force: false);
         PageThroughBacklog();
     }
 
