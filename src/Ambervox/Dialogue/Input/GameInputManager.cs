@@ -5,6 +5,8 @@ public sealed class GameInputManager : Component
 {
     private const string HarmlessTag = "DontBlockTextProgression";
 
+    private static readonly List<PointerHit> s_hits = [];
+
     public SceneObject? DispatchTarget;
     public SceneObject? LinkEventListenTarget;
 
@@ -32,12 +34,12 @@ public sealed class GameInputManager : Component
     /// <summary>
     /// A press of the pointer counts only where it lands on the dialogue, and not on a button or a link above it. The
     /// keys and the pad press nowhere: they count wherever the pointer rests, say on the button that started skipping,
-    /// as long as no control has them.
+    /// as long as no control has them and the lines are not covered.
     /// </summary>
     private bool WantsToAdvance =>
         Skipping ? !OverLink
         : IsPointerPress ? !OverUI && !OverLink
-        : (IsPressedNow || Player.Skip.IsPressed) && !IsControlSelected;
+        : (IsPressedNow || Player.Skip.IsPressed) && !IsControlSelected && IsBoxOpen();
 
     /// <summary>Unless forced, a player who is reading the backlog is first brought back to the newest page.</summary>
     public void NextPage(bool force)
@@ -79,6 +81,19 @@ public sealed class GameInputManager : Component
 
         if (WantsToAdvance) NextPage(force: false);
         PageThroughBacklog();
+    }
+
+    /// <summary>
+    /// Whether a pointer in the middle of the text box would be over the dialogue's own input area, and not under a
+    /// fade or a screen that covers the lines.
+    /// </summary>
+    private static bool IsBoxOpen()
+    {
+        if (TextBoxProController.Instance is not { } box || box.GetComponentInParent<Canvas>()?.Camera is not { } camera)
+            return false;
+        var middle = camera.WorldToScreen(RectTransform.Of(box.Owner).WorldRect.Center.WithZ(box.Transform.Position.Z));
+        UIEventSystem.Current?.RaycastAll(middle, s_hits);
+        return s_hits is [var top, ..] && top.Target.GetComponent<UIMouseBlocker>() is not null;
     }
 
     private static void PageThroughBacklog()
