@@ -80,7 +80,8 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
         {
             nodes = _dialogue.loader.GetNodesFromText(text, Loader.GetFormatFromText(text));
         }
-        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException
+            or System.Text.Json.JsonException or OverflowException)
         {
             _mistakes.Add($"{file}:1: {error.Message}");
             return;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Spoolcraft.Compilation;
 
 namespace Ambervox.Dialogue;
@@ -20,7 +21,8 @@ internal static class ScriptCompilation
             {
                 story.IncludeWhole(await result.ConfigureAwait(false));
             }
-            catch (InvalidOperationException error)
+            // A source that cannot be read as nodes at all fails with the reader's own error, which names no file.
+            catch (Exception error) when (error is InvalidOperationException or JsonException or OverflowException)
             {
                 Log.Error($"The script {name} is left out. {error.Message}");
                 Report(name, text, error.Message);

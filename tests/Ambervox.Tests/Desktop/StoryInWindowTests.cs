@@ -50,10 +50,11 @@ public class StoryInWindowTests
 
         using (var window = new GameWindow(Repository.Content, data.Path))
         {
+            // With a game to continue, Continue is the title's bright button, and New Game a plain one.
             window.WaitForPicture(
-                picture => Shows(picture, s_newGame, s_amber) && Shows(picture, s_continue, s_menuButton),
+                picture => Shows(picture, s_continue, s_amber) && Shows(picture, s_newGame, s_menuButton),
                 "Continue, offered at the title");
-            ClickWhenReady(window, s_continue, s_menuButtonLit, "Continue");
+            ClickWhenReady(window, s_continue, s_amberLit, "Continue");
             window.MoveMouse(s_outside.X, s_outside.Y);
             window.WaitForLog("You are awake, probably.");
             using var restored = Typed(window, "the restored line");

@@ -20,15 +20,19 @@ public class DialogueManagerTests
         {
             TestLog.Expect("The script Unclosed is left out. In file Unclosed: Error parsing node Broken: Line");
             TestLog.Expect("The script Twin is left out. This program already contains a string with key line:helper");
+            TestLog.Expect("The script Torn is left out.");
 
             // Each also where a writer looks for it, by file and line.
             TestLog.Expect("scripts/Unclosed.spool:8: in node Broken: Expected a statement here");
             TestLog.Expect("scripts/Twin.spool:3: This program already contains a string with key line:helper");
+            // JSON that does not parse fails with the reader's own error, which names no file: the report does.
+            TestLog.Expect("scripts/Torn.spool:1: ");
             Assert.True(Manager.NodeExists("Test"));
             Assert.False(Manager.NodeExists("Sound") || Manager.NodeExists("Other"));
         },
         ("scripts/Unclosed.spool", Nodes("Sound", "Hello", "Broken", "<<if 1>>")),
-        ("scripts/Twin.spool", Nodes("Other", "Hello #line:helper")));
+        ("scripts/Twin.spool", Nodes("Other", "Hello #line:helper")),
+        ("scripts/Torn.spool", "[{\"title\":"));
 
     [Fact]
     public void Queued_nodes_continue_one_dialogue_even_past_a_missing_node() =>
