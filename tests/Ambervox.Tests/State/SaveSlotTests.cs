@@ -84,22 +84,44 @@ public class SaveSlotTests
         });
 
     [Fact]
-    public void A_failed_save_or_rename_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
+    public void A_failed_save_rename_or_delete_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
     {
         game.Save("a");
         var old = File.ReadAllText(PathOf("a"));
-        Directory.CreateDirectory(PathOf("a") + ".tmp");
 
         bool? isWritten = null;
-        SaveGameManager.SaveGame("a", onSaveResult: result => isWritten = result);
-        game.Click("Yes");
+        using (DiskWatch.Start(call => call.StartsWith("create", StringComparison.Ordinal)))
+        {
+            SaveGameManager.SaveGame("a", onSaveResult: result => isWritten = result);
+            game.Click("Yes");
+        }
 
         Assert.False(isWritten);
         Assert.True(game.Shows("could not be saved"));
         Assert.False(SaveGameManager.RenameSaveGame("a", "../b"));
+        using (DiskWatch.Start(call => call.StartsWith("move", StringComparison.Ordinal)))
+            Assert.False(SaveGameManager.RenameSaveGame("a", "b"));
+        using (DiskWatch.Start(call => call.StartsWith("delete", StringComparison.Ordinal)))
+            Assert.False(SaveGameManager.DeleteSaveGame("a"));
         Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
         Assert.Equal(old, File.ReadAllText(PathOf("a")));
     });
+
+    [Fact]
+    public void A_slot_is_saved_renamed_and_deleted_for_good_before_the_game_goes_on() =>
+        PlayedGame.RunScript(ThreeLines, game =>
+        {
+            using var disk = DiskWatch.Start();
+            game.Save("a");
+            Assert.True(SaveGameManager.RenameSaveGame("a", "b"));
+            Assert.True(SaveGameManager.DeleteSaveGame("b"));
+
+            Assert.Equal(
+            [
+                "create a.vask.*.tmp", "flush a.vask.*.tmp", "replace a.vask.*.tmp a.vask", "flush folder Saves",
+                "move a.vask b.vask", "flush folder Saves", "delete b.vask", "flush folder Saves",
+            ], disk.Calls);
+        });
 
     [Fact]
     public void An_autosave_never_asks_waits_for_the_room_and_dies_with_its_game() => PlayedGame.Run(game =>
