@@ -10,6 +10,7 @@ public static class GameLoop
     /// <param name="host">The machine to run on.</param>
     /// <param name="game">Content may name the types of these assemblies and of those they are built on.</param>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs with the data folder.</exception>
     public static void Start(IHost host, params IEnumerable<Assembly> game) =>
         BeginStart(host, game).GetAwaiter().GetResult();
 
@@ -20,13 +21,26 @@ public static class GameLoop
     /// </summary>
     /// <inheritdoc cref="Start" path="/param"/>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs with the data folder.</exception>
     public static Task BeginStart(IHost host, params IEnumerable<Assembly> game)
     {
-        App.Host = host;
-        MainThread.Claim();
-        Log.Open(host.DataFolder);
-        Preferences.Load();
-        AssetCatalog.Check(host.ContentFolder);
+        // Before anything in the folder is read or written: the log of the previous run is moved aside at once.
+        DataFolderLock.Take(host.DataFolder);
+        try
+        {
+            App.Host = host;
+            MainThread.Claim();
+            Log.Open(host.DataFolder);
+            DataFolderLock.ReportUnheld();
+            Preferences.Load();
+            AssetCatalog.Check(host.ContentFolder);
+        }
+        catch
+        {
+            DataFolderLock.Release();
+            throw;
+        }
+
         return Task.Run(() =>
         {
             ContentTypes.Register(game);
@@ -70,6 +84,7 @@ public static class GameLoop
         Scene.DestroyAll();
         Preferences.Save();
         Log.Close();
+        DataFolderLock.Release();
     }
 
     private static void RunFixedStep()
