@@ -38,6 +38,7 @@ public class CrashTests
                 game.Load(SaveGameManager.GetNewestSaveFileName()!);
                 Assert.Equal("Pier", game.Room);
             });
+            Assert.Empty(Directory.EnumerateFiles(data.Path, "*.tmp", SearchOption.AllDirectories));
         }
     }
 

@@ -20,6 +20,7 @@ internal sealed class SaveSlots
     public SaveSlots(string folder, string extension)
     {
         (_folder, _extension) = (folder, extension);
+        SafeFile.ClearDrafts(folder, file => file.EndsWith(extension, StringComparison.Ordinal));
         Attempt("list the saves", () =>
         {
             Slot.GetAllFilesAtPath(folder, extension, out var slots);
