@@ -121,10 +121,43 @@ public static partial class SafeFile
     public static string MoveWithoutOverwriting(string path, string destination)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-        var (stem, extension) = (Path.ChangeExtension(destination, null), Path.GetExtension(destination));
-        for (var number = 2; Path.Exists(destination); number++) destination = $"{stem} ({number}){extension}";
+        destination = FreeName(destination);
         Move(path, destination);
         return destination;
+    }
+
+    /// <summary>
+    /// Gives the files of a folder whose names are not UTF-8, as an archive made on another system may unpack them,
+    /// the names their bytes spell in Latin-1, in which every byte is a letter. The runtime lists such a name with a
+    /// stand-in for each byte it cannot read, and then finds no file under it.
+    /// </summary>
+    /// <param name="extension">The ending, dot included, of the files to rename; others are left as they are.</param>
+    public static void RenameUnreadableNames(string folder, string extension)
+    {
+        foreach (var raw in UnixFiles.NamesNotInUtf8(folder).ToList())
+        {
+            var name = Encoding.Latin1.GetString(raw);
+            if (!name.EndsWith(extension, StringComparison.Ordinal)) continue;
+            try
+            {
+                var readable = Path.GetFileName(FreeName(Path.Join(folder, name)));
+                UnixFiles.Rename(folder, raw, readable);
+                Disk.FlushFolder(folder);
+                Log.Info($"A file whose name was not UTF-8 is now {readable}.");
+            }
+            catch (Exception exception) when (IsDiskFailure(exception))
+            {
+                Log.Warning($"{name}, whose name is not UTF-8, could not be renamed: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>The path, or the first of "name (2)", "name (3)" and so on that is not taken.</summary>
+    private static string FreeName(string path)
+    {
+        var (stem, extension) = (Path.ChangeExtension(path, null), Path.GetExtension(path));
+        for (var number = 2; Path.Exists(path); number++) path = $"{stem} ({number}){extension}";
+        return path;
     }
 
     /// <summary>Renames a file that could not be read, and warns. False if it had to stay where it is.</summary>
