@@ -187,23 +187,12 @@ internal sealed class SimpleWriter<T> : ValueWriter
         else SimpleWriter.WriteBoxed(writer, value);
     }
 
-    /// <summary>Read through reflection for its first uses, then through an accessor made for it.</summary>
     private sealed class TypedField(StoredField field) : FieldWriter(field)
     {
-        private Func<object, T>? _get;
-        private int _uses;
-
         public override void Write(Utf8JsonWriter writer, object owner)
         {
             writer.WritePropertyName(Name);
-            if (_get is { } get)
-            {
-                WriteTyped(writer, get(owner));
-                return;
-            }
-
-            if (++_uses >= StoredField.UsesBeforeAccessor) _get = (Func<object, T>)FieldAccessors.TypedGetter(Field.Info);
-            WriteTyped(writer, (T)Field.Info.GetValue(owner)!);
+            WriteTyped(writer, (T)Field.Get(owner)!);
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Ambervox.State.Options;
 using Quillmark.Engine.Localization;
+using Quillmark.Engine.UI;
 
 namespace Ambervox.Tests.Dialogue;
 
@@ -15,6 +17,20 @@ public partial class TranslationTests
         Assert.Empty(english.Except(Translated(Strings.InterfaceTable, "es")));
     }, Repository.Content);
 
+    [Fact]
+    public void TheLogoIsDrawnInTheLanguageOfTheGame() => PlayedGame.Run(game =>
+    {
+        AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
+        game.Step();
+        Assert.Equal("logo-es", LogoOnTheTitle());
+        AssetCatalog.Find<LocaleSettings>("English")!.Activate();
+        game.Step();
+        Assert.Equal("logo", LogoOnTheTitle());
+    });
+
+    private static string? LogoOnTheTitle() => AssetCatalog.KeyOf(SceneObject.All()
+        .Single(found => found.Name == "Logo" && found.IsActiveInHierarchy).GetComponent<Image>()!.Sprite!);
+
     private static List<string> Translated(string table, string language) =>
     [
         .. new StringTable { Collection = table, Locale = new Locale(language) }.Entries
@@ -28,6 +44,6 @@ public partial class TranslationTests
     [GeneratedRegex(@"#(line:\w+)")]
     private static partial Regex LineTag();
 
-    [GeneratedRegex("""LocalizedText: \{ key: "?(.+?)"? \}""")]
+    [GeneratedRegex("""Localized(?:Text|Sprite): \{ key: "?(.+?)"? \}""")]
     private static partial Regex LabelKey();
 }

@@ -18,8 +18,7 @@ public class SaveFormatTests
         game.ArriveAndMeetTheKeeper("Robin Reed");
         SameAsBefore("in the lamp room");
         game.EarnAndBuyTheWick();
-        // Often enough that every field has long been given its own accessor.
-        for (var i = 0; i < 10; i++) SameAsBefore("after a trade");
+        SameAsBefore("after a trade");
 
         game.Save("shop");
         game.Load("shop");

@@ -108,7 +108,8 @@ internal static class Playthrough
         public void Stir(bool skilfully)
         {
             var machine = SceneObject.FindAll<LabGameController>().Single();
-            game.Host.StepUntil(() => machine.Running);
+            // The first round is counted in by lines of its own.
+            game.AdvanceUntil(() => machine.Running, "the machine's round");
             while (machine.Running)
             {
                 if (skilfully && machine.ArrowQueue is [{ Colliding: true } arrow, ..])
