@@ -11,8 +11,19 @@ public static class GameLoop
     /// <param name="game">Content may name the types of these assemblies and of those they are built on.</param>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs with the data folder.</exception>
-    public static void Start(IHost host, params IEnumerable<Assembly> game) =>
-        BeginStart(host, game).GetAwaiter().GetResult();
+    public static void Start(IHost host, params IEnumerable<Assembly> game)
+    {
+        try
+        {
+            BeginStart(host, game).GetAwaiter().GetResult();
+        }
+        catch (Exception exception) when (exception is not DataFolderInUseException)
+        {
+            // A start that failed is not stopped, and the folder would stay taken for the rest of the process.
+            DataFolderLock.Release();
+            throw;
+        }
+    }
 
     /// <summary>
     /// Starts the engine on the calling thread, which becomes the main thread, and leaves the listing of the types
