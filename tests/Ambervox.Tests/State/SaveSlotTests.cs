@@ -6,6 +6,7 @@ using System.Text.Json.Nodes;
 using Ambervox.Stage.Rooms;
 using Ambervox.State.Items;
 using Ambervox.State.Saves;
+using Ambervox.Tests.Story;
 using Quillmark.Engine.Input;
 
 namespace Ambervox.Tests.State;
@@ -46,6 +47,16 @@ public class SaveSlotTests
             (Edited(slot => slot["Version"]!["MajorVersion"] = 7), "cannot be loaded"),
             (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = "Atlantis"), "not in this story"),
             (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = ""), "not in this story"),
+
+            // Values that read without a word, and would fail or mislead only when play reaches them.
+            (EditedWorld(world => Variable(world, "CurrentTime")["_type"] = 99), "damaged"),
+            (EditedWorld(world => Variable(world, "Bits")["_type"] = 1), "damaged"),
+            (EditedWorld(world => world["_CurrentDay"] = -5), "damaged"),
+            (EditedWorld(world => world["_CurrentTime"] = 3), "damaged"),
+            (Edited(slot => Stacks(slot).First()["_StackCount"] = int.MinValue), "damaged"),
+            (Edited(slot => slot["RoomInfoData"]!["CurrentPageNumber"] = -5), "damaged"),
+            (Edited(slot => slot["RoomInfoData"]!["LastNodeType"] = 9), "damaged"),
+            (Edited(slot => slot["RoomInfoData"]!["DialogueQueue"] = new JsonArray([.. Queue(1001)])), "damaged"),
         ];
         foreach (var (text, message) in cases)
         {
@@ -58,11 +69,77 @@ public class SaveSlotTests
 
         game.AdvanceTo("Three.");
 
+        // The longest queue that is let through loads, and the record is no worse for having been looked at.
+        File.WriteAllText(
+            PathOf("a"), Edited(slot => slot["RoomInfoData"]!["DialogueQueue"] = new JsonArray([.. Queue(1000)])));
+        game.Load("a");
+        Assert.False(game.Shows("damaged"));
+
         string Edited(Action<JsonNode> edit)
         {
             var slot = JsonNode.Parse(good)!;
             edit(slot);
             return slot.ToJsonString();
+        }
+
+        string EditedWorld(Action<JsonNode> edit) => Edited(slot =>
+        {
+            var world = JsonNode.Parse(slot["WorldManagerJSON"]!.GetValue<string>())!;
+            edit(world);
+            slot["WorldManagerJSON"] = world.ToJsonString();
+        });
+
+        static JsonNode Variable(JsonNode world, string name) => world["GlobalVariables"]!["SerializedVariables"]!
+            .AsArray().Single(variable => variable!["Name"]!.GetValue<string>() == name)!["Value"]!;
+
+        static IEnumerable<JsonNode> Stacks(JsonNode slot) => slot["PlayerInventories"]!["Values"]!.AsArray()
+            .SelectMany(inventory => inventory!["Inventory"]!.AsArray())!;
+
+        static IEnumerable<JsonNode> Queue(int length) =>
+            Enumerable.Range(0, length).Select(_ => JsonValue.Create("Test"));
+    });
+
+    [Fact]
+    public void The_saves_made_along_the_story_load_again_as_they_were() => PlayedGame.Run(game =>
+    {
+        var slots = 0;
+        game.ArriveAndMeetTheKeeper("Robin Reed");
+        SaveAndLoad();
+        game.Walk("Stairs");
+        game.Click("Ferry");
+        SaveAndLoad();
+        game.Answer("Any work", "Hand me a rope");
+        game.Talk("SeaGlass");
+        game.Walk("ToStreet");
+        game.Walk("ShopDoor");
+        SaveAndLoad();
+        game.Talk("ShopOsric", "her story to tell", "your wares");
+        game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        SaveAndLoad();
+        game.Walk("Door");
+        game.Walk("InnDoor");
+        game.FetchTheCog();
+        game.Travel("Inn");
+        game.Talk("Bed", "Sleep until morning");
+        SaveAndLoad();
+
+        // The game's own saves too.
+        foreach (var slot in SaveGameManager.Instance.SaveFileList.Keys.ToList()) Load(slot);
+
+        void SaveAndLoad()
+        {
+            var before = (game.Room, game.Line, game["Bits"].AsNumber, game["CurrentDay"].AsNumber);
+            game.Save($"{++slots}");
+            Load($"{slots}");
+            Assert.Equal(before, (game.Room, game.Line, game["Bits"].AsNumber, game["CurrentDay"].AsNumber));
+        }
+
+        void Load(string slot)
+        {
+            game.Load(slot);
+            string[] refusals =
+                [SaveMessages.Damaged, SaveMessages.Unsupported, SaveMessages.UnknownRoom, SaveMessages.ChangedStory];
+            Assert.DoesNotContain(game.Texts, shown => refusals.Any(shown.Contains));
         }
     });
 
