@@ -94,7 +94,8 @@ public class CrashTests
         using var saver = StartSaver(data);
         try
         {
-            Assert.Equal("saving", saver.StandardOutput.ReadLine());
+            if (saver.StandardOutput.ReadLine() is not "saving" and var said)
+                Assert.Fail($"The saving game said {said ?? "nothing"} and then: {saver.StandardError.ReadToEnd()}");
             Thread.Sleep(delay);
         }
         finally

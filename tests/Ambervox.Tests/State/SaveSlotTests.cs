@@ -404,11 +404,14 @@ public class SaveSlotTests
         PlayedGame.Run(data.Path, game =>
         {
             Assert.Empty(SaveGameManager.Instance.SaveFileList);
-            if (game.Shows("could not be read"))
+            // The settings file is set aside as one that could not be read; a pipe among the saves is passed over.
+            Assert.Equal(file == "Settings.vask", game.Shows("could not be read"));
+            if (file == "Settings.vask")
             {
                 TestLog.Expect("could not be read");
                 game.Click("Ok");
             }
+            else Assert.Contains(TestLog.Problems, entry => entry.Message.Contains("it is a pipe"));
 
             game.BeginIn("Pier");
             game.Save("after");
