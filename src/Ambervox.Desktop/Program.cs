@@ -38,6 +38,14 @@ internal static class Program
             else Play(options);
             return 0;
         }
+        catch (DataFolderInUseException failure)
+        {
+            var complaint = $"{Title} cannot start: it is already running with the data folder {failure.Folder}.";
+            Console.Error.WriteLine(complaint);
+            // The player who started it again from a menu would otherwise see nothing happen at all.
+            SdlWindow.ShowFailure(Title, complaint);
+            return 1;
+        }
         catch (Exception failure) when (failure is StartFailure or ContentException)
         {
             var complaint = $"{Title} cannot start: {failure.Message.TrimEnd('.')}.";
@@ -76,6 +84,8 @@ internal static class Program
 
     private static void Play(CommandLine options)
     {
+        // Before the runtime's notes on compiling, which it keeps in the data folder too.
+        DataFolderLock.Take(options.DataFolder);
         ProcessTuning.Apply(options.DataFolder);
         var host = new DesktopHost(options);
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.

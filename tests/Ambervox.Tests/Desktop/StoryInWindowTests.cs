@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using SkiaSharp;
 
@@ -28,6 +29,11 @@ public class StoryInWindowTests
         using (var window = new GameWindow(Repository.Content, data.Path))
         {
             window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+            Assert.Equal(
+                (1, $"Ambervox cannot start: it is already running with the data folder {data.Path}."),
+                StartAnotherCopy(data.Path));
+            // Nor did it begin the runtime's notes on what a start compiles, which it would have left at its end.
+            Assert.False(File.Exists(Path.Join(data.Path, "Start.profile")));
             ClickWhenReady(window, s_newGame, s_amberLit, "New Game");
             window.MoveMouse(s_outside.X, s_outside.Y);
             window.WaitForLog("A horn. A creak.");
@@ -48,6 +54,8 @@ public class StoryInWindowTests
             Assert.DoesNotMatch("Error|Exception", window.LogText);
         }
 
+        // What a full disk leaves of the runtime's notes on what a start compiles, which it takes as no notes.
+        File.WriteAllBytes(Path.Join(data.Path, "Start.profile"), []);
         using (var window = new GameWindow(Repository.Content, data.Path))
         {
             // With a game to continue, Continue is the title's bright button, and New Game a plain one.
@@ -140,6 +148,21 @@ public class StoryInWindowTests
     }
 
     /// <summary>Writes the pictures compared where a person can look at them when the comparison fails.</summary>
+    /// <summary>
+    /// Starts a second copy of the game on the data folder, with no display for it to show its message box on, and
+    /// returns its exit code and the first line of its complaint.
+    /// </summary>
+    private static (int ExitCode, string? Complaint) StartAnotherCopy(string dataFolder)
+    {
+        var start = new ProcessStartInfo(GameWindow.Program, ["--data", dataFolder]) { RedirectStandardError = true };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var copy = Process.Start(start)!;
+        var complaint = copy.StandardError.ReadLine();
+        copy.StandardError.ReadToEnd();
+        return copy.WaitForExit(Patience.Limit) ? (copy.ExitCode, complaint) : throw new TimeoutException("It did not end.");
+    }
+
     private static void Keep(params (string Name, SKBitmap Picture)[] pictures)
     {
         var folder = Directory.CreateDirectory(Path.Join(Repository.Root, "artifacts", "window-tests")).FullName;
