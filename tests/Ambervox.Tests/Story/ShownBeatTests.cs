@@ -67,6 +67,17 @@ public class ShownBeatTests
         Assert.Equal(homes, crabs.ConvertAll(crab => crab.Position));
     });
 
+    [Theory]
+    [InlineData("RedCrab")]
+    [InlineData("GreenCrab")]
+    public void A_crab_clicked_offers_the_race_as_Skip_does(string crab) => PlayedGame.Run(game =>
+    {
+        Begin(game, "Pier", "<<set $Bits to 40>>");
+        game.Talk(crab, "for a race");
+        game.Click("Confirm");
+        game.Choose("Sideways Sue");
+    });
+
     [Fact]
     public void When_Pekoe_stirs_the_globe_glows_over_a_full_bar() => PlayedGame.Run(game =>
     {
