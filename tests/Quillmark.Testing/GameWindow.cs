@@ -183,7 +183,10 @@ public sealed class GameWindow : IDisposable
         if (!_game.HasExited) return report;
         _game.WaitForExit();
         lock (_errors)
-            return $"{report}\nThe program ended with code {_game.ExitCode}. Its standard error holds:\n{string.Join('\n', _errors)}";
+        {
+            return $"{report}\nThe program ended with code {_game.ExitCode}. Its standard error holds:\n"
+                + string.Join('\n', _errors);
+        }
     }
 
     private string FindWindow() => Xdotool("search", "--onlyvisible", "--name", "^Ambervox$").Split('\n')[0];

@@ -37,8 +37,6 @@ public sealed class StoredField(FieldInfo info)
     /// </summary>
     public bool ItemsAllowNull => _itemsAllowNull ??= ItemsMayBeNull();
 
-    internal FieldInfo Info => info;
-
     public object? Get(object owner) => info.GetValue(owner);
 
     public void Set(object owner, object? value) => info.SetValue(owner, value);

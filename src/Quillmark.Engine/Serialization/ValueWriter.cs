@@ -197,6 +197,7 @@ internal sealed class SimpleWriter<T> : ValueWriter
         else SimpleWriter.WriteBoxed(writer, value);
     }
 
+    /// <summary>Read through reflection: an accessor made for the field would be code made at run time.</summary>
     private sealed class TypedField(StoredField field) : FieldWriter(field)
     {
         public override void Write(Utf8JsonWriter writer, object owner)
