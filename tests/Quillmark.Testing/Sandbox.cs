@@ -51,20 +51,23 @@ public static class Sandbox
     }
 
     /// <summary>Runs the body in fresh assemblies, on a thread with the game's stack. The engine is not started.</summary>
-    public static void Isolate(Action body)
+    /// <returns>The fresh assemblies, weakly: they are gone once the runtime has unloaded them.</returns>
+    public static WeakReference Isolate(Action body)
     {
         var context = new FreshContext();
         ExceptionDispatchInfo? failure = null;
         var thread = new Thread(RunBody, MainThread.StackSize) { IsBackground = true };
         thread.Start();
         thread.Join();
+        context.Unload();
         failure?.Throw();
+        return new WeakReference(context);
 
         void RunBody()
         {
             try
             {
-                ((Action)context.Adopt(body)!)();
+                ((Action)new Adoption(context).Adopt(body)!)();
             }
             catch (Exception exception)
             {
@@ -73,7 +76,22 @@ public static class Sandbox
         }
     }
 
-    private sealed class FreshContext : AssemblyLoadContext
+    /// <summary>
+    /// Fresh copies of the product's assemblies, given back once the body has ended. It must hold nothing of its own
+    /// types: from the moment it is unloaded until its code is gone, the runtime holds on to it. The assertions come
+    /// fresh too, as they keep the types that they have compared, which would hold the copies for good.
+    /// </summary>
+    private sealed class FreshContext() : AssemblyLoadContext(isCollectible: true)
+    {
+        protected override Assembly? Load(AssemblyName assemblyName) =>
+            assemblyName.Name?.Split('.')[0] is "Quillmark" or "Spoolcraft" or "Ambervox"
+                || assemblyName.Name == "xunit.v3.assert"
+                ? LoadFromAssemblyPath(Path.Join(AppContext.BaseDirectory, assemblyName.Name + ".dll"))
+                : null;
+    }
+
+    /// <summary>Copies what a body has captured into a fresh context.</summary>
+    private sealed class Adoption(FreshContext context)
     {
         private readonly Dictionary<object, object> _adopted = new(ReferenceEqualityComparer.Instance);
 
@@ -100,13 +118,8 @@ public static class Sandbox
             return copy;
         }
 
-        protected override Assembly? Load(AssemblyName assemblyName) =>
-            assemblyName.Name?.Split('.')[0] is "Quillmark" or "Spoolcraft" or "Ambervox"
-                ? LoadFromAssemblyPath(Path.Join(AppContext.BaseDirectory, assemblyName.Name + ".dll"))
-                : null;
-
         private Type Adopt(Type type) =>
-            Type.GetType(type.AssemblyQualifiedName!, LoadFromAssemblyName, null, throwOnError: true)!;
+            Type.GetType(type.AssemblyQualifiedName!, context.LoadFromAssemblyName, null, throwOnError: true)!;
     }
 
     private static bool HasSameName(this MethodInfo a, MethodInfo b) => a.ToString() == b.ToString();

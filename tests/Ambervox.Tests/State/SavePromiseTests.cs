@@ -46,8 +46,13 @@ public class SavePromiseTests
         ===
         """);
 
-    [Fact]
-    public void Every_moment_of_a_scene_can_be_saved_and_resumed()
+    /// <summary>Each case resumes every fourth moment, so that none runs long.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_moment_of_a_scene_can_be_saved_and_resumed(int quarter)
     {
         using var data = new TempFolder();
         List<string> uninterrupted = [];
@@ -64,7 +69,7 @@ public class SavePromiseTests
         }, s_scene);
         Assert.InRange(saves.Count, 14, 24);
 
-        Assert.All(saves.AsParallel().WithDegreeOfParallelism(3).Select(save =>
+        Assert.All(saves.Where((_, moment) => moment % 4 == quarter).AsParallel().WithDegreeOfParallelism(3).Select(save =>
         {
             using var fresh = new TempFolder();
             fresh.Write($"Saves/{save.Slot}.vask", File.ReadAllText(Path.Join(data.Path, "Saves", save.Slot + ".vask")));
