@@ -12,6 +12,8 @@ public static class Sandbox
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    private static int s_unloaded;
+
     /// <summary>Starts the engine headless on a content folder made of the given files, and runs the body.</summary>
     public static void Run(Action<HeadlessHost> body, params (string Path, string Text)[] content)
     {
@@ -60,6 +62,10 @@ public static class Sandbox
         thread.Start();
         thread.Join();
         context.Unload();
+        // The copies' code and types lie outside the collector's heap, which grows too little to start the full
+        // collections that give them back: without one now and then, unloaded copies pile up by the gigabyte.
+        if (Interlocked.Increment(ref s_unloaded) % 4 == 0)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         failure?.Throw();
         return new WeakReference(context);
 
