@@ -32,7 +32,9 @@ public static class Sandbox
     /// <summary>Within a sandbox: starts the engine, runs the body, quits, and checks the log for surprises.</summary>
     public static void RunEngine(string contentFolder, string dataFolder, Assembly game, Action<HeadlessHost> body)
     {
-        var host = new HeadlessHost(contentFolder, dataFolder);
+        var host = new HeadlessHost(contentFolder, dataFolder) { Cancellation = TestContext.Current.CancellationToken };
+        using var stopped = TimeLimit.WhenStopped(() => $"the game had run {host.Clock:0.0} s of game time"
+            + (host.Awaited is { } what ? $" and was waiting for: {what}" : ""));
         TestLog.Listen();
         Dice.Seed(1);
         GameLoop.Start(host, game);
@@ -66,7 +68,9 @@ public static class Sandbox
         // collections that give them back: without one now and then, unloaded copies pile up by the gigabyte.
         if (Interlocked.Increment(ref s_unloaded) % 4 == 0)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        failure?.Throw();
+        // A test stopped for its time has failed already: its game was only made to end.
+        if (failure?.SourceException is not OperationCanceledException
+            || !TestContext.Current.CancellationToken.IsCancellationRequested) failure?.Throw();
         return new WeakReference(context);
 
         void RunBody()
