@@ -18,10 +18,11 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     /// <exception cref="StartFailure">There is no display, or no OpenGL.</exception>
     public SdlWindow(string title)
     {
+        PassOverUnreachableWayland();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartFailure($"there is no display to open a window on ({SDL_GetError()})");
         // With no display SDL would settle for a driver that shows nothing, and the game would run unseen.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+        if (ShowsNothing(SDL_GetCurrentVideoDriver()))
             throw new StartFailure("there is no display to open a window on");
 
         GlSurface.RequestFormat();
@@ -33,6 +34,27 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         _surface = new GlSurface(_window);
         Measure();
     }
+
+    /// <summary>
+    /// Leaves out the Wayland driver where it cannot connect: without a runtime folder its library writes two lines of
+    /// its own to standard error before the game could say why it cannot start. A driver the player named is tried.
+    /// </summary>
+    private static void PassOverUnreachableWayland()
+    {
+        if (!OperatingSystem.IsLinux() || Named("SDL_VIDEO_DRIVER") || Named("WAYLAND_SOCKET")
+            || IsPath("WAYLAND_DISPLAY") || IsPath("XDG_RUNTIME_DIR")) return;
+        var others = Enumerable.Range(0, SDL_GetNumVideoDrivers()).Select(SDL_GetVideoDriver)
+            .Where(driver => driver is not (null or "wayland") && !ShowsNothing(driver));
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, string.Join(',', others));
+
+        static bool Named(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
+
+        // A display name is a path of its own only if it starts at the root; any other lies in the runtime folder.
+        static bool IsPath(string variable) =>
+            Environment.GetEnvironmentVariable(variable)?.StartsWith('/') == true;
+    }
+
+    private static bool ShowsNothing(string? driver) => driver is "offscreen" or "dummy" or "evdev";
 
     /// <summary>A box with the message and one button, which needs no window of the game's own.</summary>
     public static void ShowFailure(string title, string message) =>

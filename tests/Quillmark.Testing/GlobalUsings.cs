@@ -4,3 +4,4 @@ global using Quillmark.Engine.Maths;
 global using Quillmark.Engine.Platform;
 global using Quillmark.Engine.Scenes;
 global using Quillmark.Engine.Serialization;
+global using Xunit;

@@ -17,9 +17,11 @@ public static class Patience
     public static void WaitUntil(
         Func<bool> condition, string what, Func<bool>? isHopeless = null, Func<string>? context = null)
     {
-        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+        using var stopped = TimeLimit.WhenStopped(() => $"it was waiting for {what}");
+        var stop = TestContext.Current.CancellationToken;
+        for (var waited = Stopwatch.StartNew(); !condition(); stop.WaitHandle.WaitOne(50))
         {
-            if (waited.Elapsed > Limit || isHopeless?.Invoke() == true)
+            if (waited.Elapsed > Limit || isHopeless?.Invoke() == true || stop.IsCancellationRequested)
                 throw new TimeoutException($"Gave up waiting for {what}.{(context is null ? "" : "\n" + context())}");
         }
     }

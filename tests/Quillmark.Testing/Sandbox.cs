@@ -12,6 +12,8 @@ public static class Sandbox
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    private static int s_unloaded;
+
     /// <summary>Starts the engine headless on a content folder made of the given files, and runs the body.</summary>
     public static void Run(Action<HeadlessHost> body, params (string Path, string Text)[] content)
     {
@@ -32,7 +34,9 @@ public static class Sandbox
     public static void RunEngine(
         string contentFolder, string dataFolder, Assembly game, Action<HeadlessHost> body, string? stockFolder = null)
     {
-        var host = new HeadlessHost(contentFolder, dataFolder, stockFolder);
+        var host = new HeadlessHost(contentFolder, dataFolder, stockFolder) { Cancellation = TestContext.Current.CancellationToken };
+        using var stopped = TimeLimit.WhenStopped(() => $"the game had run {host.Clock:0.0} s of game time"
+            + (host.Awaited is { } what ? $" and was waiting for: {what}" : ""));
         TestLog.Listen();
         Dice.Seed(1);
         GameLoop.Start(host, game);
@@ -53,20 +57,29 @@ public static class Sandbox
     }
 
     /// <summary>Runs the body in fresh assemblies, on a thread with the game's stack. The engine is not started.</summary>
-    public static void Isolate(Action body)
+    /// <returns>The fresh assemblies, weakly: they are gone once the runtime has unloaded them.</returns>
+    public static WeakReference Isolate(Action body)
     {
         var context = new FreshContext();
         ExceptionDispatchInfo? failure = null;
         var thread = new Thread(RunBody, MainThread.StackSize) { IsBackground = true };
         thread.Start();
         thread.Join();
-        failure?.Throw();
+        context.Unload();
+        // The copies' code and types lie outside the collector's heap, which grows too little to start the full
+        // collections that give them back: without one now and then, unloaded copies pile up by the gigabyte.
+        if (Interlocked.Increment(ref s_unloaded) % 4 == 0)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // A test stopped for its time has failed already: its game was only made to end.
+        if (failure?.SourceException is not OperationCanceledException
+            || !TestContext.Current.CancellationToken.IsCancellationRequested) failure?.Throw();
+        return new WeakReference(context);
 
         void RunBody()
         {
             try
             {
-                ((Action)context.Adopt(body)!)();
+                ((Action)new Adoption(context).Adopt(body)!)();
             }
             catch (Exception exception)
             {
@@ -75,7 +88,22 @@ public static class Sandbox
         }
     }
 
-    private sealed class FreshContext : AssemblyLoadContext
+    /// <summary>
+    /// Fresh copies of the product's assemblies, given back once the body has ended. It must hold nothing of its own
+    /// types: from the moment it is unloaded until its code is gone, the runtime holds on to it. The assertions come
+    /// fresh too, as they keep the types that they have compared, which would hold the copies for good.
+    /// </summary>
+    private sealed class FreshContext() : AssemblyLoadContext(isCollectible: true)
+    {
+        protected override Assembly? Load(AssemblyName assemblyName) =>
+            assemblyName.Name?.Split('.')[0] is "Quillmark" or "Spoolcraft" or "Ambervox"
+                || assemblyName.Name == "xunit.v3.assert"
+                ? LoadFromAssemblyPath(Path.Join(AppContext.BaseDirectory, assemblyName.Name + ".dll"))
+                : null;
+    }
+
+    /// <summary>Copies what a body has captured into a fresh context.</summary>
+    private sealed class Adoption(FreshContext context)
     {
         private readonly Dictionary<object, object> _adopted = new(ReferenceEqualityComparer.Instance);
 
@@ -102,13 +130,8 @@ public static class Sandbox
             return copy;
         }
 
-        protected override Assembly? Load(AssemblyName assemblyName) =>
-            assemblyName.Name?.Split('.')[0] is "Quillmark" or "Spoolcraft" or "Ambervox"
-                ? LoadFromAssemblyPath(Path.Join(AppContext.BaseDirectory, assemblyName.Name + ".dll"))
-                : null;
-
         private Type Adopt(Type type) =>
-            Type.GetType(type.AssemblyQualifiedName!, LoadFromAssemblyName, null, throwOnError: true)!;
+            Type.GetType(type.AssemblyQualifiedName!, context.LoadFromAssemblyName, null, throwOnError: true)!;
     }
 
     private static bool HasSameName(this MethodInfo a, MethodInfo b) => a.ToString() == b.ToString();

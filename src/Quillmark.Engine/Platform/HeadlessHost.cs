@@ -22,10 +22,17 @@ public sealed class HeadlessHost(string contentFolder, string dataFolder, string
 
     public void ReleaseMemory() => MemoryReleases++;
 
+    /// <summary>Once cancelled, a frame asked for throws instead of running, so that a run stopped from outside ends.</summary>
+    public CancellationToken Cancellation { get; set; }
+
+    /// <summary>What <see cref="StepUntil"/> is waiting for now, if anything.</summary>
+    public string? Awaited { get; private set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            Cancellation.ThrowIfCancellationRequested();
             Clock += FrameLength;
             GameLoop.RunFrame();
         }
@@ -38,6 +45,7 @@ public sealed class HeadlessHost(string contentFolder, string dataFolder, string
     /// <returns>The seconds the clock moved on.</returns>
     public double Rest(double most = 60)
     {
+        Cancellation.ThrowIfCancellationRequested();
         var seconds = Math.Clamp(Scenes.Rest.Seconds, FrameLength, Math.Max(most, FrameLength));
         Clock += seconds;
         GameLoop.RunFrame(rested: seconds - FrameLength);
@@ -49,10 +57,19 @@ public sealed class HeadlessHost(string contentFolder, string dataFolder, string
     /// <exception cref="TimeoutException">The condition did not come true within that many frames.</exception>
     public void StepUntil(Func<bool> condition, int frames = 3600, [CallerArgumentExpression("condition")] string what = "")
     {
-        for (var left = frames; !condition(); left--)
+        var outer = Awaited;
+        Awaited = what;
+        try
         {
-            if (left == 0) throw new TimeoutException($"Still waiting after {frames} frames for: {what}");
-            Step();
+            for (var left = frames; !condition(); left--)
+            {
+                if (left == 0) throw new TimeoutException($"Still waiting after {frames} frames for: {what}");
+                Step();
+            }
+        }
+        finally
+        {
+            Awaited = outer;
         }
     }
 }

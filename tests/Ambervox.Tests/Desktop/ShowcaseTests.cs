@@ -137,18 +137,26 @@ public class ShowcaseTests
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Only on Linux can the display be taken away.");
         using var data = new TempFolder();
-        using var program = Process.Start(new ProcessStartInfo(GameWindow.Program, $"--data {data.Path} {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = ":", ["WAYLAND_DISPLAY"] = "none" },
-        })!;
-        var (output, errors) = (program.StandardOutput.ReadToEnd(), program.StandardError.ReadToEnd());
-        program.WaitForExit();
+        using var runtime = new TempFolder();
 
-        Assert.Equal(exitCode, program.ExitCode);
-        Assert.Contains(
-            message, exitCode == 0 ? output : Assert.Single(errors.Trim().Split('\n')), StringComparison.Ordinal);
+        // A root shell, a container or a build machine often has no runtime folder, which the display libraries need.
+        foreach (var runtimeFolder in (string?[])[null, runtime.Path])
+        {
+            var start = new ProcessStartInfo(GameWindow.Program, $"--data {data.Path} {arguments}")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                Environment = { ["DISPLAY"] = ":", ["WAYLAND_DISPLAY"] = "none", ["XDG_RUNTIME_DIR"] = runtimeFolder },
+            };
+            start.Environment.Remove("SDL_VIDEO_DRIVER");
+            using var program = Process.Start(start)!;
+            var (output, errors) = (program.StandardOutput.ReadToEnd(), program.StandardError.ReadToEnd());
+            program.WaitForExit();
+
+            Assert.Equal(exitCode, program.ExitCode);
+            Assert.Contains(
+                message, exitCode == 0 ? output : Assert.Single(errors.Trim().Split('\n')), StringComparison.Ordinal);
+        }
     }
 
     private static SKRectI Spot(int x, int y) => SKRectI.Create(x, y, 1, 1);

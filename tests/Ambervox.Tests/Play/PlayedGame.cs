@@ -52,10 +52,12 @@ public sealed partial class PlayedGame
     }
 
     /// <summary>Calling this twice with one data folder is quitting and starting again.</summary>
-    public static void Run(string dataFolder, Action<PlayedGame> body, params (string Path, string Text)[] extraContent)
+    /// <returns>The game's assemblies, weakly: they are gone once the runtime has unloaded them.</returns>
+    public static WeakReference Run(
+        string dataFolder, Action<PlayedGame> body, params (string Path, string Text)[] extraContent)
     {
         using var overlay = extraContent.Length > 0 ? Overlay(extraContent) : null;
-        RunUnbooted(overlay?.Path ?? Repository.Content, dataFolder, host =>
+        return RunUnbooted(overlay?.Path ?? Repository.Content, dataFolder, host =>
         {
             var game = new PlayedGame(host);
             game.Boot();
@@ -77,7 +79,7 @@ public sealed partial class PlayedGame
 
     /// <summary>The game's engine with nothing loaded, for a test of the way to the title.</summary>
     /// <param name="contentFolder">A story, laid over the game's stock as the program lays it.</param>
-    public static void RunUnbooted(string contentFolder, string dataFolder, Action<HeadlessHost> body) =>
+    public static WeakReference RunUnbooted(string contentFolder, string dataFolder, Action<HeadlessHost> body) =>
         Sandbox.Isolate(() => Sandbox.RunEngine(
             contentFolder, dataFolder, typeof(PlayedGame).Assembly, body, Repository.Stock));
 

@@ -5,11 +5,13 @@ using Ambervox.State.Saves;
 namespace Ambervox.Tests.State;
 
 /// <summary>
-/// A game that saves over and over is killed at seeded moments. Every round here kills it a few times; set
-/// AMBERVOX_KILLS to kill it more often, such as 200.
+/// A game that saves over and over is killed at seeded moments, twice in each data folder, so that the second kill
+/// falls on what the first left. A run kills it 10 times; set AMBERVOX_KILLS to kill it more often, such as 200.
 /// </summary>
 public class CrashTests
 {
+    private const int KillsPerFolder = 2;
+
     private static readonly string s_saver = Path.Join(
         Repository.Root, "artifacts", "bin", "Ambervox.SaveLoop", new DirectoryInfo(AppContext.BaseDirectory).Name,
         "Ambervox.SaveLoop");
@@ -18,16 +20,20 @@ public class CrashTests
         ? kills
         : 10;
 
-    [Fact]
-    public void Killed_while_it_saves_the_game_leaves_whole_files_and_starts_again()
+    /// <summary>One case for each data folder, so that no case runs long however many kills there are.</summary>
+    public static TheoryData<int> Folders => new(Enumerable.Range(1, Math.Max(1, Kills / KillsPerFolder)));
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void Killed_while_it_saves_the_game_leaves_whole_files_and_starts_again(int folder)
     {
         using var data = new TempFolder();
-        var random = new Random(20261229);
-        for (var kill = 1; kill <= Kills; kill++)
+        var random = new Random(20261229 + folder);
+        for (var kill = 1; kill <= KillsPerFolder; kill++)
         {
             var delay = random.Next(250);
             KillWhileSaving(data.Path, delay);
-            var moment = $"kill {kill}, {delay} ms into saving";
+            var moment = $"kill {kill} in folder {folder}, {delay} ms into saving";
             AssertWhole(data.Path, moment);
 
             PlayedGame.Run(data.Path, game =>
@@ -83,11 +89,12 @@ public class CrashTests
         }
     }
 
-    private static Process StartSaver(string data) => Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data, Repository.Stock])
-    {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-    })!;
+    private static Process StartSaver(string data) =>
+        Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data, Repository.Stock])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
 
     private static void KillWhileSaving(string data, int delay)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Ambervox.State.Saves;
 
 namespace Ambervox.Tests.State;
 
@@ -25,6 +26,30 @@ public class LongPlayTests
         PlayedGame.SettledHeap();
         Assert.DoesNotContain(leftBehind, room => room.IsAlive);
     });
+
+    [Fact]
+    public void A_game_that_has_ended_leaves_none_of_its_code_behind()
+    {
+        using var data = new TempFolder();
+        var game = PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Save("a");
+            Round(game);
+            // The assertions keep what they compare by its type: a collection of the game's own.
+            Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
+        });
+
+        // Work that the game left to the thread pool may hold it for a while.
+        for (var tries = 0; tries < 100 && game.IsAlive; tries++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Thread.Sleep(100);
+        }
+
+        Assert.False(game.IsAlive, "The ended game's assemblies are still loaded.");
+    }
 
     private static void Round(PlayedGame game)
     {

@@ -7,7 +7,7 @@ using Ambervox.UI.Dialogues;
 namespace Ambervox.Tests.State;
 
 /// <summary>A save made at any moment, loaded into a freshly started game, goes on as if nothing had happened.</summary>
-public class SavePromiseTests
+public class SavePromiseTests(SavePromiseTests.PlayedThrough scene) : IClassFixture<SavePromiseTests.PlayedThrough>
 {
     private static readonly (string, string) s_scene = PlayedGame.Script($$"""
         title: Test
@@ -46,30 +46,54 @@ public class SavePromiseTests
         ===
         """);
 
-    [Fact]
-    public void Every_moment_of_a_scene_can_be_saved_and_resumed()
+    /// <summary>Each case resumes every fourth moment, so that none runs long.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_moment_of_a_scene_can_be_saved_and_resumed(int quarter)
     {
-        using var data = new TempFolder();
-        List<string> uninterrupted = [];
-        List<(string Slot, int Resumes)> saves = [];
-        PlayedGame.Run(data.Path, game =>
-        {
-            game.BeginIn("Pier");
-            game.Start("Test");
-            PlayOn(game, uninterrupted, resumes =>
-            {
-                saves.Add(($"Moment {saves.Count}", resumes));
-                game.Save(saves[^1].Slot);
-            });
-        }, s_scene);
-        Assert.InRange(saves.Count, 14, 24);
-
-        Assert.All(saves.AsParallel().WithDegreeOfParallelism(3).Select(save =>
+        Assert.InRange(scene.Saves.Count, 14, 24);
+        var ours = scene.Saves.Where((_, moment) => moment % 4 == quarter);
+        Assert.All(ours.AsParallel().WithDegreeOfParallelism(3).Select(save =>
         {
             using var fresh = new TempFolder();
-            fresh.Write($"Saves/{save.Slot}.vask", File.ReadAllText(Path.Join(data.Path, "Saves", save.Slot + ".vask")));
-            return (save.Slot, Expected: uninterrupted[save.Resumes..], Actual: Resume(fresh.Path, save.Slot));
+            var saved = File.ReadAllText(Path.Join(scene.Data, "Saves", save.Slot + ".vask"));
+            fresh.Write($"Saves/{save.Slot}.vask", saved);
+            return (save.Slot, Expected: scene.Uninterrupted[save.Resumes..], Actual: Resume(fresh.Path, save.Slot));
         }).ToList(), outcome => Assert.Equal(string.Join('\n', outcome.Expected), string.Join('\n', outcome.Actual)));
+    }
+
+    /// <summary>The scene played through once, with a save at every moment, for all the cases to resume.</summary>
+    public sealed class PlayedThrough : IDisposable
+    {
+        private readonly TempFolder _data = new();
+
+        public PlayedThrough()
+        {
+            List<string> uninterrupted = [];
+            List<(string Slot, int Resumes)> saves = [];
+            PlayedGame.Run(_data.Path, game =>
+            {
+                game.BeginIn("Pier");
+                game.Start("Test");
+                PlayOn(game, uninterrupted, resumes =>
+                {
+                    saves.Add(($"Moment {saves.Count}", resumes));
+                    game.Save(saves[^1].Slot);
+                });
+            }, s_scene);
+            (Uninterrupted, Saves) = (uninterrupted, saves);
+        }
+
+        public string Data => _data.Path;
+
+        public List<string> Uninterrupted { get; }
+
+        public List<(string Slot, int Resumes)> Saves { get; }
+
+        public void Dispose() => _data.Dispose();
     }
 
     private static List<string> Resume(string data, string slot)
