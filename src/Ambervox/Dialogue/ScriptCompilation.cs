@@ -1,3 +1,4 @@
+using Ambervox.Stage.Debugging;
 using Spoolcraft.Compilation;
 
 namespace Ambervox.Dialogue;

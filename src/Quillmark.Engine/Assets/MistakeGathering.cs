@@ -6,14 +6,14 @@ namespace Quillmark.Engine.Assets;
 /// </summary>
 internal static class MistakeGathering
 {
-    [ThreadStatic] private static List<string>? t_gathered;
+    [ThreadStatic] private static List<ContentMistake>? t_gathered;
 
     /// <summary>Runs the reading of a file; then, if anything in it went wrong, throws once for all of it.</summary>
     /// <exception cref="ContentException">Holds every mistake that was found.</exception>
     public static T Read<T>(Func<T> read)
     {
         var outer = t_gathered;
-        List<string> gathered = t_gathered = [];
+        List<ContentMistake> gathered = t_gathered = [];
         try
         {
             var result = read();

@@ -7,6 +7,12 @@ namespace Spoolcraft.Compilation;
 /// </remarks>
 public sealed class Compiler
 {
+    /// <summary>Ends the dialogue, as the end of a node with nowhere to go does.</summary>
+    public const string StopCommand = "stop";
+
+    /// <summary>Shuffles the next set of options offered.</summary>
+    public const string ShuffleCommand = "shuffleNextOptions";
+
     private const string LineTagPrefix = "line:";
 
     private static readonly Dictionary<TokenType, TokenType> CompoundOperators = new()
@@ -22,6 +28,9 @@ public sealed class Compiler
     private int labelCount;
     private CompileFlags flags;
     private Node _node = new("");
+
+    /// <summary>The commands that the runtime carries out itself, which never reach the host.</summary>
+    public static IReadOnlySet<string> OwnCommands { get; } = new HashSet<string> { StopCommand, ShuffleCommand };
 
     public Program program { get; } = new();
 
@@ -86,10 +95,10 @@ public sealed class Compiler
             case LineStatement line:
                 Emit(ByteCode.RunLine, Register(line.line, line));
                 break;
-            case CustomCommand { clientCommand: "stop" }:
+            case CustomCommand { clientCommand: StopCommand }:
                 Emit(ByteCode.Stop);
                 break;
-            case CustomCommand { clientCommand: "shuffleNextOptions" }:
+            case CustomCommand { clientCommand: ShuffleCommand }:
                 SetShuffle(true);
                 break;
             case CustomCommand command:

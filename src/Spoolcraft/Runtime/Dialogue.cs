@@ -8,7 +8,7 @@ public sealed partial class Dialogue
     private const string UnnamedFile = "<input>";
 
     /// <summary>A command that the host receives, and that also stops the machine that gave it.</summary>
-    private const string StopCommand = "stop";
+    private const string StopCommand = Compiler.StopCommand;
 
     private VirtualMachine? vm;
 

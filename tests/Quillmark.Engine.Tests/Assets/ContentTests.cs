@@ -93,8 +93,8 @@ public class ContentTests
           - { components: [Placard: { paint: Ambre }] }
         """));
 
-    private static IEnumerable<string> Places(IEnumerable<string> mistakes) =>
-        mistakes.Select(mistake => mistake.Split(" is")[0]).Order(StringComparer.Ordinal);
+    private static IEnumerable<string> Places(IEnumerable<ContentMistake> mistakes) =>
+        mistakes.Select(mistake => mistake.ToString().Split(" is")[0]).Order(StringComparer.Ordinal);
 
     [Fact]
     public void Loads_complete_in_request_order_and_chain_through_a_failure() => Sandbox.Run(host =>

@@ -1,15 +1,13 @@
-using System.Text.RegularExpressions;
-
 namespace Ambervox.Stage.Debugging;
 
 /// <summary>
 /// Every mistake in the content folder, found without playing: each asset loaded, each script read, and each name that
 /// a script uses looked up, all with the game's own readers. Needs the engine started, but no window and no scene.
 /// </summary>
-public static partial class ContentCheck
+public static class ContentCheck
 {
-    /// <summary>Each of the form "file:line: complaint", in the order of the files and then of the lines.</summary>
-    public static List<string> Run()
+    /// <summary>In the order of the files and then of the lines.</summary>
+    public static List<ContentMistake> Run()
     {
         SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
         CatalogCheck.LoadAll();
@@ -43,14 +41,8 @@ public static partial class ContentCheck
         AssetCatalog.EntriesOf(typeof(T)).Select(entry => AssetCatalog.Find<T>(entry.Key)).OfType<T>();
 
     /// <summary>The catalog lists its files in this same order.</summary>
-    private static List<string> InFileOrder(IEnumerable<string> mistakes) =>
+    private static List<ContentMistake> InFileOrder(IEnumerable<ContentMistake> mistakes) =>
     [
-        .. mistakes.Distinct().Select(mistake => (mistake, Place: Place().Match(mistake)))
-            .OrderBy(found => found.Place.Groups["file"].Value, StringComparer.Ordinal)
-            .ThenBy(found => int.TryParse(found.Place.Groups["line"].Value, out var line) ? line : 0)
-            .Select(found => found.mistake),
+        .. mistakes.Distinct().OrderBy(mistake => mistake.File, StringComparer.Ordinal).ThenBy(mistake => mistake.Line),
     ];
-
-    [GeneratedRegex(@"^(?<file>[^:\n]+):(?<line>\d+)?")]
-    private static partial Regex Place();
 }

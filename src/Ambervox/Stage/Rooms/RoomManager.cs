@@ -167,7 +167,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
 
         // With no room at all to show, as at the title, the screen would stay dark without a word.
         if (RoomLoader.CurrentRoom is null)
-            ContentMistakeScreen.Open().ShowFailure(brokenRoom, ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault());
+            ContentMistakeScreen.Open().ShowFailure(brokenRoom, ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault()?.ToString());
     }
 
     private void OnGameLoaded(GameLoadedEvent? loaded)

@@ -1,7 +1,7 @@
 using Spoolcraft.Compilation;
 using Spoolcraft.Syntax;
 
-namespace Ambervox.Dialogue;
+namespace Ambervox.Stage.Debugging;
 
 /// <summary>
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
@@ -25,33 +25,6 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
         public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
 
-    private enum Kind { Node, Room, Sound, Music, Item, Shop, Initials, Pose }
-
-    /// <summary>The commands whose first bare argument is a key, and of what.</summary>
-    private static readonly Dictionary<string, Kind> s_firstArgument = new()
-    {
-        ["queueDialogue"] = Kind.Node,
-        ["room"] = Kind.Room,
-        ["playSound"] = Kind.Sound,
-        ["setMusic"] = Kind.Music,
-        ["addItem"] = Kind.Item,
-        ["removeItem"] = Kind.Item,
-        ["openShop"] = Kind.Shop,
-        ["speaking"] = Kind.Initials,
-        ["place"] = Kind.Initials,
-        ["placeImmediately"] = Kind.Initials,
-        ["placePersistent"] = Kind.Initials,
-        ["pose"] = Kind.Initials,
-        ["move"] = Kind.Initials,
-        ["clearCharacter"] = Kind.Initials,
-        ["playVoice"] = Kind.Initials,
-        ["resetName"] = Kind.Initials,
-        ["setCharacterTrigger"] = Kind.Initials,
-    };
-
-    /// <summary>The commands that put a character on stage, whose named arguments may start dialogue.</summary>
-    private static readonly HashSet<string> s_placing = ["place", "placeImmediately", "placePersistent"];
-
     /// <summary>The functions whose text arguments are node names.</summary>
     private static readonly HashSet<string> s_nodeFunctions = ["ExecuteExistingNode", "visited", "visitCount"];
 
@@ -69,7 +42,7 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
     private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
     private readonly Dictionary<string, string> _nodeFiles = [];
     private readonly Dictionary<string, string> _stringFiles = [];
-    private readonly List<string> _mistakes = [];
+    private readonly List<ContentMistake> _mistakes = [];
 
     /// <summary>Reads one script. Its references are checked by <see cref="Finish"/>, once all are read.</summary>
     /// <param name="file">Its path in the content folder, which messages name.</param>
@@ -82,7 +55,7 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
         }
         catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException)
         {
-            _mistakes.Add($"{file}:1: {error.Message}");
+            _mistakes.Add(new(file, 1, error.Message));
             return;
         }
 
@@ -151,10 +124,10 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
     private static partial System.Text.RegularExpressions.Regex NodeLine();
 
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
-    public IReadOnlyList<string> Mistakes => _mistakes;
+    public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
 
     /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
-    public List<string> Finish()
+    public List<ContentMistake> Finish()
     {
         foreach (var (file, bodyLine, node) in _parsed) Visit(file, bodyLine, node.statements);
         return _mistakes;
@@ -184,7 +157,7 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
                     foreach (var option in group.options) Visit(file, bodyLine, option.optionNode?.statements ?? []);
                     break;
                 case OptionStatement option:
-                    Expect(file, line, Kind.Node, option.destination, $"[[{option.destination}]]");
+                    Expect(file, line, ArgumentKind.Node, option.destination, $"[[{option.destination}]]", "");
                     break;
                 case CustomCommand command:
                     CheckCommand(file, line, command.clientCommand);
@@ -193,7 +166,7 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
                     foreach (var name in call.parameters.OfType<ValueNode>())
                     {
                         if (name.value.type == Value.Type.String)
-                            Expect(file, line, Kind.Node, name.value.AsString, call.function.name);
+                            Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
                     }
 
                     break;
@@ -217,80 +190,151 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
             return;
         }
 
-        if (known.PosesByInitials.ContainsKey(name))
+        if (Compiler.OwnCommands.Contains(name)) return;
+        if (CommandHandler.Signatures.TryGetValue(name, out var signature))
         {
-            CheckPose(file, line, name, arguments, $"<<{name}>>");
-            return;
+            CheckArguments(file, line, $"<<{name}>>", signature, arguments);
         }
-
-        if (!CommandHandler.CommandMap.ContainsKey(name) && name is not ("stop" or "shuffleNextOptions"))
+        else if (known.PosesByInitials.ContainsKey(name))
         {
-            var choices = CommandHandler.CommandMap.Keys.Concat(known.Initials);
+            // Initials alone are short for "speaking" with them.
+            CheckArguments(file, line, $"<<{name}>>", CommandHandler.Signatures["speaking"], [new("", name), .. arguments]);
+        }
+        else
+        {
+            var choices = CommandHandler.Signatures.Keys.Concat(known.Initials);
             Note(file, line, $"<<{name}>> is unknown; expected a command or a character's initials: {Likeliest(name, choices)}");
+        }
+    }
+
+    /// <summary>Each argument against what the command reads in its place.</summary>
+    private void CheckArguments(
+        string file, int line, string where, CommandSignature signature, List<CommandArgument> arguments)
+    {
+        if (arguments.Count < signature.Required)
+        {
+            var wanted = string.Join(", ", signature.Positional.Where(slot => !slot.Optional).Select(slot => slot.Name));
+            Note(file, line, $"{where} is missing arguments; expected {wanted}");
             return;
         }
 
-        if (s_placing.Contains(name)) CheckPlacing(file, line, name, arguments);
-        if (!s_firstArgument.TryGetValue(name, out var kind) || arguments is not [{ IsBare: true } first, ..]) return;
-        var keys = kind == Kind.Node ? first.Value.Split(',') : [first.Value];
-        foreach (var key in keys) Expect(file, line, kind, key.Trim(), $"<<{name}>>");
-        if (kind == Kind.Initials) CheckPose(file, line, first.Value, arguments, $"<<{name}>>");
-    }
-
-    /// <summary><c>dialogue=Node</c>, and <c>item=Item|Node</c> for what using an item on the character starts.</summary>
-    private void CheckPlacing(string file, int line, string name, List<CommandArgument> arguments)
-    {
-        foreach (var argument in arguments.Where(argument => !argument.IsBare))
+        var initials = arguments is [{ } first, ..] ? first.Value : "";
+        var index = 0;
+        foreach (var slot in signature.Positional)
         {
-            var option = argument.FuzzyName();
-            if (option == "dialogue") Expect(file, line, Kind.Node, argument.Value, $"<<{name}>>");
-            if (option != "item") continue;
-            var (item, node) = argument.Value.Split('|', 2) is [var only, var then] ? (only, then) : (argument.Value, null);
-            Expect(file, line, Kind.Item, item, $"<<{name}>>");
-            if (node is not null) Expect(file, line, Kind.Node, node, $"<<{name}>>");
+            if (index == arguments.Count) break;
+            if (slot.WhenBare && !arguments[index].IsBare) continue;
+            Expect(file, line, slot.Kind, arguments[index].Value, where, initials);
+            index++;
+        }
+
+        if (signature.TakesAnyMore) return;
+        foreach (var argument in arguments.Skip(index))
+        {
+            var key = argument.FuzzyName();
+            if (signature.TryGetOption(key, out var kind))
+            {
+                if (!argument.IsBare) Expect(file, line, kind, argument.Value, where, initials);
+            }
+            else if (signature.Options.Count == 0 && !signature.IgnoresOtherOptions)
+            {
+                Note(file, line, $"{where} has \"{argument}\" too many; expected at most {index} arguments");
+            }
+            else if (!signature.IgnoresOtherOptions)
+            {
+                Note(file, line, $"{where} has \"{argument}\", which is unknown; expected an option: {Likeliest(key, signature.Options.Keys)}");
+            }
         }
     }
 
-    private void CheckPose(string file, int line, string initials, List<CommandArgument> arguments, string where)
+    /// <summary>A value against its kind; one that comes from a variable or a function is known only when it runs.</summary>
+    private void Expect(string file, int line, ArgumentKind kind, string value, string where, string initials)
     {
-        // A character without poses of its own, or one chosen at run time, cannot be checked here.
-        if (!known.PosesByInitials.TryGetValue(initials, out var poses) || poses.Count == 0) return;
-        foreach (var argument in arguments.Where(argument => argument.FuzzyName() == "pose" && !argument.IsBare))
-            Expect(file, line, Kind.Pose, argument.Value, where, poses);
+        if (value.StartsWith('$') || value.Contains('{') || value.Contains('(')) return;
+        IEnumerable<string>? names = kind switch
+        {
+            ArgumentKind.Node => _nodeFiles.Keys,
+            ArgumentKind.RoomName => known.Rooms,
+            ArgumentKind.Sound => known.Sounds,
+            ArgumentKind.Music => known.Music,
+            ArgumentKind.Item => known.Items,
+            ArgumentKind.Shop => known.Shops,
+            ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode => known.Initials,
+            _ => null,
+        };
+        switch (kind)
+        {
+            case ArgumentKind.Nodes:
+                foreach (var each in value.Split(',')) Expect(file, line, ArgumentKind.Node, each.Trim(), where, initials);
+                return;
+            case ArgumentKind.ItemWithNode:
+                var (item, then) = value.Split('|', 2) is [var only, var node] ? (only, node) : (value, null);
+                Expect(file, line, ArgumentKind.Item, item, where, initials);
+                if (then is not null) Expect(file, line, ArgumentKind.Node, then, where, initials);
+                return;
+            case ArgumentKind.PoseName:
+                // A character without poses of its own, or one chosen at run time, cannot be checked here.
+                if (known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
+                    Note(file, line, $"{where} names \"{value}\", which is unknown; expected a pose of {initials}: {Likeliest(value, poses)}");
+                return;
+            case ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode when value == Settings.CurrentCharacterInitials:
+                return;
+        }
+
+        if (names is not null)
+        {
+            if (!names.Contains(value)) Note(file, line, $"{where} names \"{value}\", which is unknown; expected {Describe(kind)}: {Likeliest(value, names)}");
+            return;
+        }
+
+        if (Readable(kind, value) is { } expected)
+            Note(file, line, $"{where} has \"{value}\"; expected {expected}");
     }
 
-    private void Expect(string file, int line, Kind kind, string key, string where, IEnumerable<string>? poses = null)
+    /// <summary>Null when the value reads as its kind; otherwise what it should have been.</summary>
+    private static string? Readable(ArgumentKind kind, string value) => kind switch
     {
-        if (key.StartsWith('$') || key.Contains('{')) return;
-        var (names, what) = kind switch
-        {
-            Kind.Node => (_nodeFiles.Keys, "a node"),
-            Kind.Room => (known.Rooms, "a room"),
-            Kind.Sound => (known.Sounds, "a sound cue"),
-            Kind.Music => (known.Music, "a music cue"),
-            Kind.Item => (known.Items, "an item"),
-            Kind.Shop => (known.Shops, "a shop"),
-            Kind.Pose => (poses ?? [], $"a pose of the character"),
-            _ => (known.Initials, "a character's initials"),
-        };
-        if (kind == Kind.Initials && key == "CC") return;
-        if (!names.Contains(key)) Note(file, line, $"{where} names \"{key}\", which is unknown; expected {what}: {Likeliest(key, names)}");
-    }
+        ArgumentKind.Number => Spoolcraft.Runtime.Value.TryParseNumber(value, out _) ? null : "a number",
+        ArgumentKind.Integer => int.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out _) ? null : "a whole number",
+        ArgumentKind.Flag => bool.TryParse(value, out _) ? null : "true or false",
+        ArgumentKind.Colour => Color.TryParse(value, out _) ? null : "a colour, such as #ff8800 or red",
+        ArgumentKind.TimeOfDay => Member<WorldManager.WorldTime>(value),
+        ArgumentKind.Direction => Member<PoseManager.FadeDirection>(value),
+        ArgumentKind.Channel => Member<MusicController.MusicChannelType>(value),
+        ArgumentKind.TriggerKind => Member<SpoolTrigger.TriggerType>(value),
+        _ => null,
+    };
+
+    private static string? Member<T>(string value) where T : struct, Enum =>
+        Enum.GetNames<T>().Any(name => name.Equals(value.Trim(), StringComparison.OrdinalIgnoreCase))
+            ? null
+            : $"one of {string.Join(", ", Enum.GetNames<T>())}";
+
+    private static string Describe(ArgumentKind kind) => kind switch
+    {
+        ArgumentKind.Node => "a node",
+        ArgumentKind.RoomName => "a room",
+        ArgumentKind.Sound => "a sound cue",
+        ArgumentKind.Music => "a music cue",
+        ArgumentKind.Item => "an item",
+        ArgumentKind.Shop => "a shop",
+        _ => "a character's initials",
+    };
 
     private bool Note(string file, int line, string complaint)
     {
-        _mistakes.Add($"{file}:{line}: {complaint}");
+        _mistakes.Add(new(file, line, complaint));
         return false;
     }
 
     /// <summary>A complaint about a node or a line id, placed at the first line of the script that names it.</summary>
-    public static string Located(string file, string text, string complaint, string? named = null)
+    public static ContentMistake Located(string file, string text, string complaint, string? named = null)
     {
         var name = named ?? System.Text.RegularExpressions.Regex.Match(complaint, @"(?:node named|string with key) (\S+)$")
             .Groups[1].Value;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         var line = name != "" ? Array.FindIndex(lines, each => each.Contains(name, StringComparison.Ordinal)) + 1 : 0;
-        return $"{file}:{Math.Max(line, 1)}: {complaint}";
+        return new(file, Math.Max(line, 1), complaint);
     }
 
     /// <summary>The line of the "---" that opens the named node's body, counting from 1.</summary>
