@@ -268,10 +268,8 @@ public sealed class Compiler
         if (lineID is not null && program.lineInfo.TryGetValue(lineID, out var firstUse))
         {
             var line = ParseException.ReportedLine(lineNumber);
-            throw new ParseException($"Line {line}: The tag {lineID} is already used in node {firstUse.nodeName}")
-            {
-                lineNumber = line,
-            };
+            var complaint = $"The tag {lineID} is already used in node {firstUse.nodeName}";
+            throw new ParseException($"Line {line}: {complaint}") { lineNumber = line, complaint = complaint };
         }
         return program.RegisterString(text, _node.name, lineID, lineNumber, localisable: true);
     }

@@ -89,6 +89,56 @@ public sealed class Loader(Dialogue dialogue)
         return program;
     }
 
+    /// <summary>
+    /// Compiles a source node by node, as <see cref="Load"/> does, but leaves out only the nodes that are faulty, each
+    /// with an error at the line of the source that holds its fault.
+    /// </summary>
+    public Program LoadEach(
+        string text, Library? library, string fileName, List<ScriptError> errors, NodeFormat format = NodeFormat.Unknown)
+    {
+        if (format == NodeFormat.Unknown) format = GetFormatFromFileName(fileName);
+        List<NodeInfo> nodes;
+        try
+        {
+            nodes = ReadNodes(text, format, fileName);
+        }
+        catch (InvalidOperationException error)
+        {
+            errors.Add(new ScriptError(fileName, "", 1, error.InnerException?.Message ?? error.Message));
+            return new Program();
+        }
+
+        var compiler = new Compiler();
+        var lexer = new Lexer();
+        HashSet<string> titles = [];
+        foreach (var node in nodes)
+        {
+            if (string.IsNullOrEmpty(node.title))
+            {
+                errors.Add(new ScriptError(fileName, "", Math.Max(node.bodyLine, 1), "expected a title for this node"));
+                continue;
+            }
+
+            if (!titles.Add(node.title))
+            {
+                const string Taken = "expected a node name of its own; this file has one before";
+                errors.Add(new ScriptError(fileName, node.title, Math.Max(node.titleLine, 1), Taken));
+                continue;
+            }
+
+            try
+            {
+                compiler.CompileNode(Parse(lexer, node, library, showTokens: false, showParseTree: false));
+            }
+            catch (InvalidOperationException error)
+            {
+                errors.Add(ScriptError.Of(error, fileName, node));
+            }
+        }
+
+        return compiler.program;
+    }
+
     /// <summary>Writes the tokens to the debug log, one line each, after a heading.</summary>
     public void PrintTokenList(IEnumerable<Token> tokens)
     {

@@ -31,6 +31,50 @@ public class ContentCheckTests
         ("scripts/Zed.spool", "title: Lone\n---\nHello. #line:cabin_jar_1\n===\n", 3, "expected a line id of its own"),
     ];
 
+    /// <summary>
+    /// One script of faulty lines, each found at its own line in one run; a node's later faults are found too, and a
+    /// faulty node keeps neither its own other lines nor the file's other nodes from being checked.
+    /// </summary>
+    private static readonly (string Line, string Says)[] s_faultyLines =
+    [
+        ("<<move ZV>>", "<<move>> is missing arguments; expected initials, target node"),
+        ("<<addItem>>", "<<addItem>> is missing arguments; expected item"),
+        ("<<pose ZV happy extra>>", "<<pose>> has \"extra\", which is unknown; expected an option"),
+        ("<<room Pier instant>>", "<<room>> has \"instant\", which is unknown; expected an option"),
+        ("<<setTime Evening>>", "<<setTime>> has \"Evening\"; expected one of Morning, Afternoon, Night"),
+        ("<<setVolume 0.2 0.5 1>>", "<<setVolume>> has \"1\" too many; expected at most 2 arguments"),
+        ("<<if not $MetSkip and>>", "in node Salted: Error parsing expression: not enough arguments for operator And"),
+        ("<<endif>>", ""),
+        ("<<if and>>", "in node Salted: Error parsing expression: not enough arguments for operator And"),
+        ("<<endif>>", ""),
+        ("<<if Nope(1)>>", "in node Salted: Nope is not a valid function"),
+        ("<<endif>>", ""),
+        ("<<if true>>", "in node Salted: expected <<endif>> to close this <<if>>"),
+    ];
+
+    [Fact]
+    public void Each_faulty_line_is_found_at_its_own_line_with_no_false_mistake_after_it()
+    {
+        using var salted = PlayedGame.Overlay();
+        const string Head = "title: Salted\n---\n";
+        const string Tail = "===\ntitle: Salted\n---\nAgain.\n===\ntitle: After\n---\n<<room Labb>>\n[[Salted]]\n===\n";
+        salted.Write("scripts/Salted.spool", Head + string.Concat(s_faultyLines.Select(fault => fault.Line + "\n")) + Tail);
+        var first = LineOf(Head + "x", "x");
+        var after = first + s_faultyLines.Length;
+
+        var (_, output) = Check(salted.Path);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        List<(int Line, string Says)> expected =
+        [
+            .. s_faultyLines.Index().Where(fault => fault.Item.Says != "").Select(fault => (first + fault.Index, fault.Item.Says)),
+            (after + 1, "in node Salted: expected a node name of its own; this file has one before"),
+            (after + 7, "<<room>> names \"Labb\", which is unknown; expected a room"),
+        ];
+        foreach (var (line, says) in expected)
+            Assert.Single(lines, mistake => mistake.StartsWith($"scripts/Salted.spool:{line}: {says}", StringComparison.Ordinal));
+        Assert.Equal(expected.Count, lines.Length);
+    }
+
     [Fact]
     public void The_shipped_story_has_no_mistakes()
     {

@@ -7,7 +7,7 @@ namespace Ambervox.Stage.Debugging;
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
 /// the mistakes of the others; then checks that what their jumps, options and commands name exists.
 /// </summary>
-internal sealed partial class ScriptCheck(ScriptCheck.Known known)
+internal sealed class ScriptCheck(ScriptCheck.Known known)
 {
     /// <summary>The names that scripts may use, by kind.</summary>
     public sealed record Known(
@@ -48,80 +48,87 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
     /// <param name="file">Its path in the content folder, which messages name.</param>
     public void Read(string file, string text)
     {
+        var format = Loader.GetFormatFromText(text);
+        List<ScriptError> errors = [];
+        var program = _dialogue.loader.LoadEach(text, _dialogue.library, file, errors, format);
+        _mistakes.AddRange(errors.Select(Mistake));
+        foreach (var id in program.strings.Keys.Where(id => !_stringFiles.TryAdd(id, file)))
+            _mistakes.Add(Located(file, text, $"expected a line id of its own; {_stringFiles[id]} has \"{id}\"", id));
+
         List<NodeInfo> nodes;
         try
         {
-            nodes = _dialogue.loader.GetNodesFromText(text, Loader.GetFormatFromText(text));
+            nodes = _dialogue.loader.GetNodesFromText(text, format);
         }
         catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException)
         {
-            _mistakes.Add(new(file, 1, error.Message));
             return;
         }
 
-        var lines = text.ReplaceLineEndings("\n").Split('\n');
-        var searchFrom = 0;
-        var isClean = true;
-        Dictionary<string, int> bodyLines = [];
-        foreach (var node in nodes)
+        foreach (var node in nodes.Where(node => !string.IsNullOrEmpty(node.title)))
         {
-            var bodyLine = BodyLine(lines, node.title, ref searchFrom);
-            if (string.IsNullOrEmpty(node.title))
-            {
-                isClean = Note(file, bodyLine, "expected a title for this node");
-                continue;
-            }
-
-            bodyLines.TryAdd(node.title, bodyLine);
-
-            if (!_nodeFiles.TryAdd(node.title, file))
-            {
-                isClean = false;
-                Note(file, bodyLine, $"expected a node name of its own; {_nodeFiles[node.title]} has \"{node.title}\"");
-            }
-
-            try
-            {
-                var tokens = new Lexer().Tokenise(node.title ?? "", node.body ?? "");
-                var parsed = new Parser(tokens, _dialogue.library).Parse();
-                _parsed.Add((file, bodyLine, parsed));
-            }
-            catch (InvalidOperationException error)
-            {
-                isClean = false;
-                var line = error switch
-                {
-                    ParseException parsing => parsing.lineNumber,
-                    TokeniserException lexing => lexing.lineNumber,
-                    _ => 1,
-                };
-                // What runs off the end of a body, as an unclosed "if" does, is reported at the node's "===".
-                var end = bodyLine + (node.body ?? "").Split('\n').Length + 1;
-                var place = Math.Min(bodyLine + Math.Max(line, 1) - 1, end);
-                Note(file, place, $"in node {node.title}: {Unlocated(error.Message)}");
-            }
-        }
-
-        // The compiler may yet refuse what parsed, as the game would; it stops at the first such fault.
-        if (!isClean) return;
-        try
-        {
-            var program = _dialogue.loader.Load(text, _dialogue.library, file, format: Loader.GetFormatFromText(text));
-            foreach (var id in program.strings.Keys.Where(id => !_stringFiles.TryAdd(id, file)))
-                _mistakes.Add(Located(file, text, $"expected a line id of its own; {_stringFiles[id]} has \"{id}\"", id));
-        }
-        catch (InvalidOperationException error)
-        {
-            var within = NodeLine().Match(error.Message);
-            if (within.Success && bodyLines.TryGetValue(within.Groups["node"].Value, out var bodyLine))
-                Note(file, bodyLine + int.Parse(within.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture) - 1, $"in node {within.Groups["node"].Value}: {within.Groups["rest"].Value}");
-            else
-                _mistakes.Add(Located(file, text, error.Message));
+            if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
+                Note(file, Math.Max(node.titleLine, 1), TakenName(_nodeFiles[node.title!], node.title!));
+            ReadNode(file, node);
         }
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"node (?<node>\S+): Line (?<line>\d+)(:\d+)?: (?<rest>.*)$")]
-    private static partial System.Text.RegularExpressions.Regex NodeLine();
+    /// <summary>A mistake that the game also meets when it compiles the script, and leaves the node out for.</summary>
+    public static ContentMistake Mistake(ScriptError error) =>
+        new(error.file, error.line, error.node == "" ? error.complaint : $"in node {error.node}: {error.complaint}");
+
+    /// <summary>A node left out of the story because an earlier script has its name or one of its line ids.</summary>
+    public static ContentMistake Clash(string file, string text, string title, string? id) => id is null
+        ? new(file, TitleLine(text, title), $"expected a node name of its own; an earlier script has \"{title}\"")
+        : Located(file, text, $"expected a line id of its own; an earlier script has \"{id}\"", id);
+
+    private static string TakenName(string other, string title) =>
+        $"expected a node name of its own; {other} has \"{title}\"";
+
+    private static int TitleLine(string text, string title)
+    {
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        return Math.Max(Array.FindIndex(lines, line => line.Trim() == $"title: {title}") + 1, 1);
+    }
+
+    /// <summary>
+    /// Parses a node again and again, each time with the line of the last fault made harmless, so that every fault
+    /// of the node is found and what its other lines name is still checked.
+    /// </summary>
+    private void ReadNode(string file, NodeInfo node)
+    {
+        const int MostFaults = 20;
+        var lines = (node.body ?? "").Split('\n');
+        for (var tries = 0; tries < MostFaults; tries++)
+        {
+            try
+            {
+                var tokens = new Lexer().Tokenise(node.title!, string.Join('\n', lines));
+                _parsed.Add((file, node.bodyLine, new Parser(tokens, _dialogue.library).Parse()));
+                return;
+            }
+            catch (InvalidOperationException error)
+            {
+                var fault = ScriptError.Of(error, file, node);
+                var mistake = Mistake(fault);
+                if (!_mistakes.Contains(mistake)) _mistakes.Add(mistake);
+                var index = fault.line - node.bodyLine - 1;
+                if (node.bodyLine == 0 || index < 0 || index >= lines.Length || lines[index].Trim() == "") return;
+                lines[index] = Harmless(lines[index], isUnclosed: error is ParseException { unclosedIfLine: > 0 });
+            }
+        }
+    }
+
+    /// <summary>A faulty condition keeps its if statement whole; any other faulty line is left empty.</summary>
+    private static string Harmless(string line, bool isUnclosed)
+    {
+        var indent = line[..(line.Length - line.TrimStart().Length)];
+        var trimmed = line.TrimStart();
+        if (isUnclosed) return "";
+        if (trimmed.StartsWith("<<if", StringComparison.Ordinal)) return indent + "<<if true>>";
+        if (trimmed.StartsWith("<<elseif", StringComparison.Ordinal)) return indent + "<<elseif true>>";
+        return "";
+    }
 
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
     public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
@@ -327,30 +334,13 @@ internal sealed partial class ScriptCheck(ScriptCheck.Known known)
         return false;
     }
 
-    /// <summary>A complaint about a node or a line id, placed at the first line of the script that names it.</summary>
-    public static ContentMistake Located(string file, string text, string complaint, string? named = null)
+    /// <summary>A complaint about a line id, placed at the first line of the script that names it.</summary>
+    private static ContentMistake Located(string file, string text, string complaint, string id)
     {
-        var name = named ?? System.Text.RegularExpressions.Regex.Match(complaint, @"(?:node named|string with key) (\S+)$")
-            .Groups[1].Value;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
-        var line = name != "" ? Array.FindIndex(lines, each => each.Contains(name, StringComparison.Ordinal)) + 1 : 0;
+        var line = Array.FindIndex(lines, each => each.Contains(id, StringComparison.Ordinal)) + 1;
         return new(file, Math.Max(line, 1), complaint);
     }
-
-    /// <summary>The line of the "---" that opens the named node's body, counting from 1.</summary>
-    private static int BodyLine(string[] lines, string? title, ref int searchFrom)
-    {
-        var start = searchFrom;
-        var titled = Array.FindIndex(lines, start, line => line.Trim() == $"title: {title}");
-        var body = Array.FindIndex(lines, titled < 0 ? start : titled, line => line.TrimEnd() == "---");
-        if (body < 0) return start + 1;
-        searchFrom = body + 1;
-        return body + 1;
-    }
-
-    /// <summary>The compiler's own mention of a line, which counts within the node, is replaced by the file's.</summary>
-    private static string Unlocated(string message) =>
-        System.Text.RegularExpressions.Regex.Replace(message, @"^Line \d+(:\d+)?: ", "");
 
     private static string Likeliest(string text, IEnumerable<string> choices)
     {
