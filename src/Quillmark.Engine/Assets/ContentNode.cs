@@ -83,6 +83,9 @@ public sealed class ContentNode
     /// <summary>Another text at this same place, for reading one piece of a longer form.</summary>
     public ContentNode WithText(string text) => new(_file, _line) { _text = text };
 
+    /// <summary>A noun with its indefinite article, as in "an InteractiveObject" or "a Sprite".</summary>
+    public static string A(string noun) => (noun is [var first, ..] && "AEIOUaeiou".Contains(first) ? "an " : "a ") + noun;
+
     public ContentException Error(string complaint) => new(new ContentMistake(_file, _line, complaint));
 
     /// <summary>Complains that this text is none of the choices, and lists the likeliest.</summary>

@@ -17,8 +17,16 @@ public sealed partial class Dialogue
         this.continuity = continuity;
         loader = new Loader(this);
         library.ImportLibrary(new StandardLibrary());
-        library.RegisterFunction("visited", FunctionInfo.AnyCount, node => VisitCount(node) > 0);
-        library.RegisterFunction("visitCount", FunctionInfo.AnyCount, node => VisitCount(node));
+        library.RegisterFunction(new FunctionInfo("visited", FunctionInfo.AnyCount, node => VisitCount(node) > 0)
+        {
+            mostParameters = 1,
+            parameterType = Value.Type.String,
+        });
+        library.RegisterFunction(new FunctionInfo("visitCount", FunctionInfo.AnyCount, node => VisitCount(node))
+        {
+            mostParameters = 1,
+            parameterType = Value.Type.String,
+        });
     }
 
     /// <summary>Must be set before loading or running.</summary>

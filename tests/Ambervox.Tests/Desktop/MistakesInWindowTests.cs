@@ -15,13 +15,13 @@ public class MistakesInWindowTests
     public void A_title_that_cannot_load_says_why_and_where_the_log_is()
     {
         Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
-        using var salted = Salted("rooms/Title/MainMenu.yaml", "defaultMusic:", "defaultMuzic:");
+        using var salted = Salted("rooms/Title/MainMenu.yaml", "sprite: title-middle", "sprite: title-midle");
         using var window = new GameWindow(salted.Path);
 
         window.WaitForPicture(picture => Lit(picture, s_firstLine) > 0.05, "the message about the title");
         Keep(window, "title-failure");
         Assert.True(Lit(window.Screenshot(), s_newGame) < 0.01, "The title's menu should not be there.");
-        window.WaitForLog("rooms/Title/MainMenu.yaml:4: \"defaultMuzic\" is unknown");
+        window.WaitForLog("rooms/Title/MainMenu.yaml:7: \"title-midle\" is unknown");
         Assert.Equal(0, window.Close());
     }
 

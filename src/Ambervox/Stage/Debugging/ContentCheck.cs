@@ -10,6 +10,11 @@ public static class ContentCheck
     public static List<ContentMistake> Run()
     {
         SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
+        ContentNames.Known = kind => kind switch
+        {
+            "room" when AssetManager.HasInstance => AssetManager.Instance.Rooms.AssetLabels.ToHashSet(),
+            _ => null,
+        };
         CatalogCheck.LoadAll();
 
         var scripts = new ScriptCheck(KnownNames());

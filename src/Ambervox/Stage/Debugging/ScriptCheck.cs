@@ -39,6 +39,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     }
 
     private readonly SpoolDialogue _dialogue = MakeDialogue();
+    private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
     private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
     private readonly Dictionary<string, string> _nodeFiles = [];
     private readonly Dictionary<string, string> _stringFiles = [];
@@ -136,9 +137,38 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
     public List<ContentMistake> Finish()
     {
+        var assignments = _parsed.SelectMany(parsed => Assignments(parsed.Node.statements));
+        Dictionary<string, Spoolcraft.Runtime.Value.Type> types = new(ExpressionCheck.SetTypes(assignments));
+        foreach (var (name, type) in WorldManager.VariableTypes) types[name] = type;
+        _expressions = new ExpressionCheck(types);
         foreach (var (file, bodyLine, node) in _parsed) Visit(file, bodyLine, node.statements);
         return _mistakes;
     }
+
+    private static IEnumerable<AssignmentStatement> Assignments(IEnumerable<Statement> statements) =>
+        statements.SelectMany(statement => statement switch
+        {
+            AssignmentStatement assignment => [assignment],
+            Block block => Assignments(block.statements),
+            IfStatement conditional => conditional.clauses.SelectMany(clause => Assignments(clause.statements)),
+            ShortcutOptionGroup group => group.options.SelectMany(option => Assignments(option.optionNode?.statements ?? [])),
+            _ => [],
+        });
+
+    private void CheckExpression(string file, int line, Expression? expression)
+    {
+        if (expression is null) return;
+        foreach (var fault in _expressions.Faults(expression)) Note(file, line, fault);
+        foreach (var call in Calls(expression).Where(call => s_nodeFunctions.Contains(call.function.name)))
+        {
+            foreach (var name in call.parameters.OfType<ValueNode>().Where(name => name.value.type == Value.Type.String))
+                Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
+        }
+    }
+
+    private static IEnumerable<FunctionCall> Calls(Expression expression) => expression is FunctionCall call
+        ? [call, .. call.parameters.SelectMany(Calls)]
+        : [];
 
     private static SpoolDialogue MakeDialogue()
     {
@@ -158,10 +188,23 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
                     Visit(file, bodyLine, block.statements);
                     break;
                 case IfStatement conditional:
-                    foreach (var clause in conditional.clauses) Visit(file, bodyLine, clause.statements);
+                    foreach (var clause in conditional.clauses)
+                    {
+                        CheckExpression(file, line, clause.expression);
+                        Visit(file, bodyLine, clause.statements);
+                    }
+
                     break;
                 case ShortcutOptionGroup group:
-                    foreach (var option in group.options) Visit(file, bodyLine, option.optionNode?.statements ?? []);
+                    foreach (var option in group.options)
+                    {
+                        CheckExpression(file, bodyLine + option.lineNumber, option.condition);
+                        Visit(file, bodyLine, option.optionNode?.statements ?? []);
+                    }
+
+                    break;
+                case AssignmentStatement assignment:
+                    foreach (var fault in _expressions.Faults(assignment)) Note(file, line, fault);
                     break;
                 case OptionStatement option:
                     Expect(file, line, ArgumentKind.Node, option.destination, $"[[{option.destination}]]", "");
@@ -169,13 +212,8 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
                 case CustomCommand command:
                     CheckCommand(file, line, command.clientCommand);
                     break;
-                case ExpressionCommand { expression: FunctionCall call } when s_nodeFunctions.Contains(call.function.name):
-                    foreach (var name in call.parameters.OfType<ValueNode>())
-                    {
-                        if (name.value.type == Value.Type.String)
-                            Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
-                    }
-
+                case ExpressionCommand command:
+                    CheckExpression(file, line, command.expression);
                     break;
             }
         }
