@@ -41,6 +41,20 @@ internal sealed class StringSheet : EngineObject
         return rows;
     }
 
+    /// <summary>
+    /// An empty cell of the first language means that the key, or the script's own line, is the text; an empty cell
+    /// of a translation leaves the player of that language with the first language's text.
+    /// </summary>
+    private static void ReportUntranslated(AssetEntry entry, int line, string key, Locale[] locales, string[] texts)
+    {
+        for (var column = 1; column < texts.Length; column++)
+        {
+            if (texts[column].Trim() != "") continue;
+            var complaint = $"expected a text in {locales[column].Code} for \"{key}\"; the {locales[0].Code} one would be shown";
+            ContentMistakes.Report(new ContentMistake(entry.Path, line, complaint));
+        }
+    }
+
     private sealed class Importer() : AssetImporter<StringSheet>(".csv")
     {
         protected override StringSheet Import(AssetEntry entry)
@@ -56,7 +70,10 @@ internal sealed class StringSheet : EngineObject
             {
                 var line = (int)reader.LineNumber;
                 if (reader.Current.ToArray() is [var key, .. var texts] && texts.Length == locales.Length)
+                {
                     sheet._rows.Add(new StringRow(key, entry.Path, line, locales, texts));
+                    ReportUntranslated(entry, line, key, locales, texts);
+                }
                 else
                     ContentMistakes.Report(new ContentMistake(entry.Path, line, $"expected {locales.Length + 1} columns; a text with a comma needs quotes"));
             }

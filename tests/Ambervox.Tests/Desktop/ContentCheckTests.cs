@@ -26,6 +26,8 @@ public class ContentCheckTests
         ("data/characters/Maren.yaml", "nameColor:", "nameColour:", true, "\"nameColour\" is unknown; expected a field of CharacterSettings"),
         ("rooms/Town/StreetA.yaml", "roomName: Shop }", "roomName: Sqaure }", true, "\"Sqaure\" is unknown; expected a room"),
         ("rooms/Town/Shop.yaml", "[Middle, Till, Near]", "[Middl, Til, Near]", true, "\"Middl\" is unknown; expected an object"),
+        ("templates/items/ItemScreens.yaml", "key: bag.title }", "key: bag.titel }", true, "\"bag.titel\" is unknown; expected the key of an interface text"),
+        ("strings/Interface.hud.csv", "Afternoon,,Tarde", "Afternoon,,", true, "expected a text in es for \"Afternoon\"; the en one would be shown"),
 
         // The second faulty entry of the same list, on the line the first salt has changed.
         ("rooms/Town/Shop.yaml", "[Middl, Til, Near]", "[Middl, Til, Near]", true, "\"Til\" is unknown; expected an object"),
