@@ -173,7 +173,17 @@ public sealed partial class DialogueManager : Component
         }
         catch (Exception error)
         {
-            Log.Error($"The script failed in node {Dialogue.currentNode}: {error.Message}");
+            // Where the script says, at the file and line, as the content check would.
+            if (Dialogue.failedAt is { line: > 0 } place)
+            {
+                var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
+                ContentMistakes.Report(new ContentMistake(file, place.line, $"in node {place.node}: {error.Message}"));
+            }
+            else
+            {
+                Log.Error($"The script failed in node {Dialogue.currentNode}: {error.Message}");
+            }
+
             Dialogue.Stop();
             return false;
         }

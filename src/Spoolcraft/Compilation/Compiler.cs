@@ -25,6 +25,8 @@ public sealed class Compiler
 
     // Shared by all nodes, so that each of them keeps a list of just the size it needs.
     private readonly List<Instruction> _code = [];
+    private readonly List<int> _lines = [];
+    private int _line;
     private int labelCount;
     private CompileFlags flags;
     private Node _node = new("");
@@ -50,10 +52,12 @@ public sealed class Compiler
         else
         {
             _code.Clear();
+            _lines.Clear();
             Emit(ByteCode.Label, RegisterLabel());
             GenerateCode(parsed.statements);
             GenerateEpilogue();
             _node.instructions.AddRange(_code);
+            _node.lineNumbers.AddRange(_lines);
         }
         program.nodes[parsed.name] = _node;
     }
@@ -90,6 +94,7 @@ public sealed class Compiler
 
     private void GenerateCode(Statement statement)
     {
+        _line = statement.lineNumber;
         switch (statement)
         {
             case LineStatement line:
@@ -207,7 +212,7 @@ public sealed class Compiler
         }
     }
 
-    private void GenerateCode(Value value) => _code.Add(value.type switch
+    private void GenerateCode(Value value) => Add(value.type switch
     {
         Value.Type.Number => new(ByteCode.PushNumber, value.numberValue),
         Value.Type.String =>
@@ -255,7 +260,13 @@ public sealed class Compiler
     private void Emit(ByteCode code, object? operandA = null, object? operandB = null)
     {
         if (code == ByteCode.Label) _node.labels.Add((string)operandA!, _code.Count);
-        _code.Add(new Instruction(code, operandA, operandB));
+        Add(new Instruction(code, operandA, operandB));
+    }
+
+    private void Add(Instruction instruction)
+    {
+        _code.Add(instruction);
+        _lines.Add(_line);
     }
 
     private string RegisterLabel(string commentary = "") => $"L{labelCount++}{commentary}";

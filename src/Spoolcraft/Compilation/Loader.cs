@@ -76,6 +76,7 @@ public sealed class Loader(Dialogue dialogue)
                 {
                     RefuseSecond(node.title, compiler.program);
                     compiler.CompileNode(Parse(lexer, node, library, showTokens, showParseTree));
+                    Place(compiler.program.nodes[node.title], fileName, node);
                 }
                 catch (InvalidOperationException error)
                 {
@@ -129,6 +130,7 @@ public sealed class Loader(Dialogue dialogue)
             try
             {
                 compiler.CompileNode(Parse(lexer, node, library, showTokens: false, showParseTree: false));
+                Place(compiler.program.nodes[node.title], fileName, node);
             }
             catch (InvalidOperationException error)
             {
@@ -174,6 +176,9 @@ public sealed class Loader(Dialogue dialogue)
             throw new InvalidOperationException($"In file {fileName}: {error.Message}", error);
         }
     }
+
+    private static void Place(Node compiled, string fileName, NodeInfo node) =>
+        (compiled.file, compiled.bodyLine) = (fileName, node.bodyLine);
 
     private static void RefuseSecond(string title, Program program)
     {

@@ -58,6 +58,9 @@ public sealed partial class Dialogue
 
     public string? currentNode => vm?.currentNodeName;
 
+    /// <summary>Where the running script failed, when its last step did.</summary>
+    public ScriptPlace? failedAt => vm?.failedAt;
+
     internal IVariableStorage continuity { get; }
 
     private Program LoadedProgram => program ?? throw new SpoolException("No program is loaded");

@@ -57,7 +57,9 @@ public class DialogueManagerTests
             TestLog.Expect("Character not found: nonsense");
             TestLog.Expect("The command <<pose key=>> is skipped: Cannot parse command arguments.");
             TestLog.Expect("The command <<setOnClick $x = 1+>> failed");
-            TestLog.Expect("The script failed in node Test: Cannot subtract types Bool and Number.");
+
+            // At the line that holds it, as the content check would name it.
+            TestLog.Expect("scripts/Test.spool:8: in node Test: Cannot subtract types Bool and Number.");
         });
 
     [Fact]
