@@ -11,7 +11,7 @@ internal sealed class AnimatorTriggerCommands : CommandFamily
         { "setObjectTrigger", Triggering(OnTagged), Takes(Needs("tag", Plain), Needs("trigger", Plain)).With(("instant", Flag)) },
         { "setCharacterTrigger",
             Triggering((initials, trigger) => OnOccupant(PoseManager.GetNodeByInitials(initials), trigger)), Takes(Needs("initials", Initials), Needs("trigger", Plain)).With(("instant", Flag)) },
-        { "setNodeTrigger", Triggering(OnNode), Takes(Needs("node", Plain), Needs("trigger", Plain)).With(("instant", Flag)) },
+        { "setNodeTrigger", Triggering(OnNode), Takes(Needs("node", StageNode), Needs("trigger", Plain)).With(("instant", Flag)) },
     };
 
     /// <summary>All three take a target and a trigger, and wait for the next line unless "instant" follows.</summary>

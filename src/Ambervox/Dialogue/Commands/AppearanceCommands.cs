@@ -9,7 +9,7 @@ internal sealed class AppearanceCommands : CommandFamily
 {
     private static readonly CommandSignature Fading = Takes().With(("duration", Number), ("instant", Flag));
 
-    private static readonly CommandSignature NodeFading = Takes(Needs("initials or node", Plain))
+    private static readonly CommandSignature NodeFading = Takes(Needs("initials or node", InitialsOrStageNode))
         .With(("in", Direction), ("out", Direction), ("reset", Flag)).IgnoringOthers();
 
     public override CommandTable Commands => new()
@@ -18,7 +18,7 @@ internal sealed class AppearanceCommands : CommandFamily
             "setAlpha", 2, "setAlpha command is missing character initials and alpha value.", SetAlpha)), Takes(Needs("initials", Initials), Needs("alpha", Number)).With(Fading) },
         { "setColor", Delayable(MinParamaters(
             "setColor", 2, "setColor command is missing character initials and color value.", SetColor)), Takes(Needs("initials", Initials), Needs("colour", Colour)).With(Fading) },
-        { "transformNode", Delayable(MinParamaters("transformNode", 1, TransformNode)), Takes(Needs("node", Plain)).With(("lerp", Flag), ("speed", Number), ("onfinished", Plain), ("reset", Flag)).Transforming() },
+        { "transformNode", Delayable(MinParamaters("transformNode", 1, TransformNode)), Takes(Needs("node", InitialsOrStageNode)).With(("lerp", Flag), ("speed", Number), ("onfinished", Plain), ("reset", Flag)).Transforming() },
         { "setNodeFade", NodeFade, NodeFading },
         { "setCharacterFade", NodeFade, NodeFading },
         { "setPortrait", Delayable(MinParamaters("setPortrait", 1, data => Portrait?.SetFace(data[0]))), Takes(Needs("face", Plain)) },

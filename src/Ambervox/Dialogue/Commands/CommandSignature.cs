@@ -20,6 +20,9 @@ public enum ArgumentKind
     /// <summary>Dialogue nodes separated by commas.</summary>
     Nodes,
     RoomName,
+
+    /// <summary>A room, or "0" or nothing for none.</summary>
+    RoomOrNothing,
     Sound,
     Music,
     Item,
@@ -33,6 +36,9 @@ public enum ArgumentKind
 
     /// <summary>A character's initials, or the name of a stage node.</summary>
     InitialsOrStageNode,
+
+    /// <summary>A node of the stage, where a character can stand.</summary>
+    StageNode,
 
     /// <summary>A pose of the character named by the first argument.</summary>
     PoseName,

@@ -11,7 +11,7 @@ internal sealed class PlacementCommands : CommandFamily
         MinParamaters("placeImmediately", 1, "place command is missing character initials.", Place);
 
     private static readonly CommandSignature Placing = Takes(Needs("initials", Initials)).With(
-        ("node", Plain), ("pose", PoseName), ("id", Plain), ("dialogue", Node), ("conditions", Plain), ("item", ItemWithNode),
+        ("node", StageNode), ("pose", PoseName), ("id", Plain), ("dialogue", Node), ("conditions", Plain), ("item", ItemWithNode),
         ("persistent", Flag), ("swap", Flag), ("instant", Flag), ("hidden", Flag), ("replace", Flag),
         ("skipifsame", Flag), ("skipifnotfound", Flag), ("allowmultiple", Flag), ("flipx", Flag), ("alpha", Number),
         ("color", Colour)).Transforming();
@@ -31,8 +31,8 @@ internal sealed class PlacementCommands : CommandFamily
         { "placePersistent", data => Run("place", data.Append("persistent=true")), Placing },
         { "pose", Delayable(MinParamaters(
             "pose", 2, "pose command is missing character initials/node name and pose.", Pose)), Posing },
-        { "poseNode", data => Run("pose", data.Append("poseNode=true")), Takes(Needs("node", Plain), Needs("pose", Plain)).With(Posing) },
-        { "move", Delayable(MinParamaters("move", 2, Move)), Takes(Needs("initials", Initials), Needs("target node", Plain)).With(("pose", PoseName), ("flipx", Flag)) },
+        { "poseNode", data => Run("pose", data.Append("poseNode=true")), Takes(Needs("node", StageNode), Needs("pose", Plain)).With(Posing) },
+        { "move", Delayable(MinParamaters("move", 2, Move)), Takes(Needs("initials", Initials), Needs("target node", StageNode)).With(("pose", PoseName), ("flipx", Flag)) },
         { "clear", Delayable(Clear), Takes(Maybe("nodes", Plain)).With(Leaving).With(("type", Plain)) },
         { "clearCharacter", Delayable(MinParamaters(
             "clearCharacter", 1, "clearCharacter command is missing spool initials.", ClearCharacter)), Takes(Needs("initials", Initials)).With(Leaving) },

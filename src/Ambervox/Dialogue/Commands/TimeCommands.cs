@@ -9,7 +9,7 @@ internal sealed class TimeCommands : CommandFamily
     private const float DefaultDuration = 0.75f;
 
     internal static readonly CommandSignature Passing =
-        Takes().With(("room", RoomName), ("duration", Number), ("hideui", Flag));
+        Takes().With(("room", RoomOrNothing), ("duration", Number), ("hideui", Flag));
 
     public override CommandTable Commands => new()
     {

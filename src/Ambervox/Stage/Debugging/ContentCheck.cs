@@ -35,11 +35,59 @@ public static class ContentCheck
             Music: Labels(assets?.MusicCues),
             Items: Labels(assets?.InventoryObjects),
             Shops: Labels(assets?.Shops),
+            StageNodes: NamesOfObjectsWith(nameof(CharacterNode)),
             PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
                 character => character.SpoolInitials,
                 character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()));
 
         static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
+    }
+
+    /// <summary>
+    /// The names of the objects that the scenes and templates give a component of this kind, themselves or through
+    /// the template they place. Read from their files, since a template that is only ever placed is not whole alone.
+    /// </summary>
+    private static HashSet<string> NamesOfObjectsWith(string component)
+    {
+        var documents = AssetCatalog.EntriesOf(typeof(SceneObject)).Concat(AssetCatalog.EntriesOf(typeof(SceneAsset)))
+            .Select(entry => (entry.Key, Document: Readable(entry))).Where(entry => entry.Document is not null).ToList();
+        HashSet<string> having = [];
+        having.UnionWith(documents.Where(entry => Has(entry.Document!)).Select(entry => entry.Key));
+        HashSet<string> names = [];
+        foreach (var (_, document) in documents) Collect(document!, depth: 0);
+        return names;
+
+        bool Has(ContentNode node) =>
+            node["components"]?.AsList().Any(item => (item.IsMap ? item.Entries[0].Key : item) is { IsText: true } kind
+                && kind.Text == component) == true
+            || node["template"] is { IsText: true } template && having.Contains(template.Text);
+
+        void Collect(ContentNode node, int depth)
+        {
+            if (depth > ContentNode.MaxDepth) return;
+            if (node.IsList)
+            {
+                foreach (var item in node.Items) Collect(item, depth + 1);
+            }
+            else if (node.IsMap)
+            {
+                if (node["name"] is { IsText: true } name && Has(node)) names.Add(name.Text);
+                foreach (var (_, value) in node.Entries) Collect(value, depth + 1);
+            }
+        }
+    }
+
+    /// <summary>None for a file that cannot be read, which loading it has reported.</summary>
+    private static ContentNode? Readable(AssetEntry entry)
+    {
+        try
+        {
+            return entry.Document;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
     }
 
     private static IEnumerable<T> Loaded<T>() where T : EngineObject =>

@@ -16,11 +16,9 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         IReadOnlySet<string> Music,
         IReadOnlySet<string> Items,
         IReadOnlySet<string> Shops,
+        IReadOnlySet<string> StageNodes,
         IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials)
     {
-        public static Known Nothing { get; } = new(
-            new HashSet<string>(), new HashSet<string>(), new HashSet<string>(), new HashSet<string>(),
-            new HashSet<string>(), new Dictionary<string, IReadOnlySet<string>>());
 
         public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
@@ -304,7 +302,11 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
             ArgumentKind.Music => known.Music,
             ArgumentKind.Item => known.Items,
             ArgumentKind.Shop => known.Shops,
-            ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode => known.Initials,
+            ArgumentKind.RoomOrNothing when value is "" or "0" => null,
+            ArgumentKind.RoomOrNothing => known.Rooms,
+            ArgumentKind.Initials => known.Initials,
+            ArgumentKind.StageNode => known.StageNodes,
+            ArgumentKind.InitialsOrStageNode => known.Initials.Concat(known.StageNodes),
             _ => null,
         };
         switch (kind)
@@ -358,7 +360,9 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     private static string Describe(ArgumentKind kind) => kind switch
     {
         ArgumentKind.Node => "a node",
-        ArgumentKind.RoomName => "a room",
+        ArgumentKind.RoomName or ArgumentKind.RoomOrNothing => "a room",
+        ArgumentKind.StageNode => "a stage node",
+        ArgumentKind.InitialsOrStageNode => "a character's initials or a stage node",
         ArgumentKind.Sound => "a sound cue",
         ArgumentKind.Music => "a music cue",
         ArgumentKind.Item => "an item",
