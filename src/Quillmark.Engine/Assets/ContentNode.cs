@@ -59,7 +59,7 @@ public sealed class ContentNode
         }
         catch (YamlException exception)
         {
-            throw new ContentException(new ContentMistake(file, (int)exception.Start.Line, exception.Message), exception);
+            throw new ContentException(YamlMistakes.Explain(exception, yaml, file), exception);
         }
     }
 
