@@ -21,11 +21,13 @@ public sealed partial class Dialogue
         {
             mostParameters = 1,
             parameterType = Value.Type.String,
+            takesNodeNames = true,
         });
         library.RegisterFunction(new FunctionInfo("visitCount", FunctionInfo.AnyCount, node => VisitCount(node))
         {
             mostParameters = 1,
             parameterType = Value.Type.String,
+            takesNodeNames = true,
         });
     }
 

@@ -35,6 +35,9 @@ public sealed class FunctionInfo
     /// <summary>The type that every parameter is read as, when that is one; none when the function takes any.</summary>
     public Value.Type? parameterType { get; init; }
 
+    /// <summary>Whether the texts it is given are the names of nodes.</summary>
+    public bool takesNodeNames { get; init; }
+
     /// <summary>The implementation when it gives nothing back.</summary>
     public Function? function { get; set; }
 

@@ -71,6 +71,8 @@ public class ContentCheckTests
         ("<<endif>>", []),
         ("<<if visited(\"Start\", 4, 5)>>", ["visited reads at most 1, but is given 3"]),
         ("<<endif>>", []),
+        ("<<if visited(\"Strat\") or 1 > 0>>", ["visited names \"Strat\", which is unknown; expected a node"]),
+        ("<<endif>>", []),
         ("<<if not $MetSkip and>>", ["in node Salted: Error parsing expression: not enough arguments for operator And"]),
         ("<<endif>>", []),
         ("<<if and>>", ["in node Salted: Error parsing expression: not enough arguments for operator And"]),

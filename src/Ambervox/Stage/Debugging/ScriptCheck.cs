@@ -23,8 +23,6 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
 
-    /// <summary>The functions whose text arguments are node names.</summary>
-    private static readonly HashSet<string> s_nodeFunctions = ["ExecuteExistingNode", "visited", "visitCount"];
 
     /// <summary>Stands in for the player's variables, which compiling never touches.</summary>
     private sealed class NoVariables : IVariableStorage
@@ -157,7 +155,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     {
         if (expression is null) return;
         foreach (var fault in _expressions.Faults(expression)) Note(file, line, fault);
-        foreach (var call in Calls(expression).Where(call => s_nodeFunctions.Contains(call.function.name)))
+        foreach (var call in Calls(expression).Where(call => call.function.takesNodeNames))
         {
             foreach (var name in call.parameters.OfType<ValueNode>().Where(name => name.value.type == Value.Type.String))
                 Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
