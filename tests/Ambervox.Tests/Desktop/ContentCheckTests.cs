@@ -58,6 +58,7 @@ public class ContentCheckTests
         ("<<setVolume 0.2 0.5 1>>", ["<<setVolume>> has \"1\" too many; expected at most 2 arguments"]),
         ("<<move ZV Lfet>>", ["<<move>> names \"Lfet\", which is unknown; expected a stage node"]),
         ("<<passTime room=0>>", []),
+        ("<<CC pose=happy>>", []),
         ("<<pose LabPekoe happy>>", []),
         ("<<set $Count to 3>>", []),
         ("<<set $Count to $Count - \"one\">>", ["\"-\" expects numbers, but is given a number and a text"]),

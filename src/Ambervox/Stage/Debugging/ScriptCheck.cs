@@ -236,7 +236,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         {
             CheckArguments(file, line, $"<<{name}>>", signature, arguments);
         }
-        else if (known.PosesByInitials.ContainsKey(name))
+        else if (known.PosesByInitials.ContainsKey(name) || name == Settings.CurrentCharacterInitials)
         {
             // Initials alone are short for "speaking" with them.
             CheckArguments(file, line, $"<<{name}>>", CommandHandler.Signatures["speaking"], [new("", name), .. arguments]);
