@@ -3,7 +3,7 @@
 
 Reads lines of the form `code=text` from standard input, so that no code ends up in a shell's history:
 
-    tools/keypad-store.py > content/data/KeypadSecrets.yaml
+    tools/keypad-store.py > stock/data/KeypadSecrets.yaml
 """
 import hashlib
 import json

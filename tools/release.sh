@@ -14,7 +14,7 @@ work=$PWD/artifacts/publish
 release=$PWD/artifacts/release
 mkdir -p "$work" "$release"
 
-dotnet run --project tools/IconMaker -c Release -- content/art/interface/app-icon.svg "$work/icons"
+dotnet run --project tools/IconMaker -c Release -- stock/art/interface/app-icon.svg "$work/icons"
 
 # A zip that keeps each file's permissions, so that the programs in it stay runnable once unpacked.
 zip_folder() {

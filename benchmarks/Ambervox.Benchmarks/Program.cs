@@ -45,7 +45,7 @@ static IEnumerable<Measurement> InGoalOrder(List<Measurement> rows)
 {
     string[] order =
     [
-        "first frame of the title", "first start", "resident memory", "processor use", "three figures", "pose cross-fade",
+        "processor at the title", "first frame of the title", "first start", "resident memory", "processor use", "three figures", "pose cross-fade",
         "lighting, outline", "longest frame", "allocated in an idle frame", "load from the menu", "save with thumbnail", "script state", "work of a load",
         "compile", "play", "start", "heap after",
     ];

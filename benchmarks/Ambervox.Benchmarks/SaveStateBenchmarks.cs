@@ -22,12 +22,23 @@ internal static class SaveStateBenchmarks
         }
 
         state.Visits = new StringIntDict(Enumerable.Range(0, 1000).ToDictionary(i => $"Node{i}", i => i % 7));
+        // Waiting at a choice of three, as a save made then finds it.
+        state.Machine.state.currentNodeName = "Pier_Keeper";
+        state.Machine.state.programCounter = 118;
+        state.Machine.state.currentOptions = [new("line:pier_1", "L1"), new("line:pier_2", "L2"), new("line:pier_3", "L3")];
+        state.Machine.state.PushValue(3);
+        state.Machine.executionState = VirtualMachine.ExecutionState.WaitingOnOptionSelection;
         // The first write in the process pays for making the writers of its types, as a player's first save does.
         var first = Measurement.Milliseconds(() => Json.Write(state));
         var json = Json.Write(state);
 
-        yield return new("script state with 100 variables and 1,000 visits, written",
-            Measurement.WarmMilliseconds(() => Json.Write(state), runs: 51), "ms", "0.15");
+        // In microseconds, since the parts are a few each.
+        static double Micro(Action write) => Measurement.WarmMilliseconds(write, runs: 201) * 1000;
+        yield return new("script state saved at a choice, 100 variables and 1,000 visits, written",
+            Micro(() => Json.Write(state)), "µs", "70 µs");
+        yield return new("  of it, the machine alone", Micro(() => Json.Write(state.Machine)), "µs");
+        yield return new("  of it, the variables alone", Micro(() => Json.Write(state.Variables)), "µs");
+        yield return new("  of it, the visits alone", Micro(() => Json.Write(state.Visits)), "µs");
         yield return new("  the same, read back", Measurement.WarmMilliseconds(() => Json.Read<SavedState>(json), runs: 51),
             "ms");
         yield return new("  of the read, the check that may refuse the text",

@@ -63,6 +63,8 @@ internal static partial class WindowBenchmarks
         double Median(Func<Played, double> figure) => runs.Select(figure).Order().ElementAt(runs.Count / 2);
         double? Floor(Func<FloorWindow.Played, double> figure) =>
             floors.Count == 0 ? null : floors.Select(figure).Order().ElementAt(floors.Count / 2);
+        yield return new("processor at the title, nothing pressed", Median(r => r.Title), "% of a core", "15 %",
+            Floor(f => f.Processor));
         yield return new("process start to the first frame of the title", Median(r => r.Start), "s", "0.40 s",
             Floor(f => f.Start));
         if (firstStarts.Count > 0)
@@ -88,7 +90,7 @@ internal static partial class WindowBenchmarks
     }
 
     private sealed record Played(
-        double Start, double Memory, double Processor, double CrossFade, double Effects, double Longest,
+        double Start, double Title, double Memory, double Processor, double CrossFade, double Effects, double Longest,
         double IdleAllocation, double Typing, double Load);
 
     private static string? Publish() => PublishProject(Path.Join("src", "Ambervox.Desktop"), "benchmark-build");
@@ -209,7 +211,14 @@ internal static partial class WindowBenchmarks
                     + $"allocating {slowest.Allocated / 1e6:F1} MB"));
             }
 
+            // The title at rest, with the pointer off its buttons: its lanterns drift, and nothing else moves.
+            input.Move(1270, 710);
             Settle(1.5);
+            var atTitle = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            var titleProcessor = ProcessorPercent(game.Id, seconds: 5);
+            var pictures = frames.Since(atTitle).Count(f => f.Drawn) / 5.0;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  title: {titleProcessor:F1} % of a core, {pictures:F1} pictures a second"));
 
             input.Click(255, 390);
             var firstLine = frames.WaitFor(f => f.Drawn && f.Room == "Cabin");
@@ -302,7 +311,7 @@ internal static partial class WindowBenchmarks
                 $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
                 + $"first pose {Worst(firstPose):F1} ms"));
             return new Played(
-                startup, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing), load);
+                startup, titleProcessor, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing), load);
         }
         finally
         {
@@ -325,6 +334,15 @@ internal static partial class WindowBenchmarks
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>Processor use of the whole process over a stretch, in percent of a core.</summary>
+    private static double ProcessorPercent(int process, double seconds)
+    {
+        var before = ProcessorSeconds(process);
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return 100 * (ProcessorSeconds(process) - before) / watch.Elapsed.TotalSeconds;
     }
 
     /// <summary>Processor use over a quiet stretch, and the median allocation of its frames.</summary>

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Ambervox.Desktop;
 
 /// <summary>What the program was asked to do.</summary>
@@ -7,7 +9,8 @@ internal sealed record CommandLine(
     public const string Usage = """
         Usage: Ambervox.Desktop [--content DIR] [--data DIR] [--check]
 
-          --content DIR  The story to play. Default: the content that ships with the game.
+          --content DIR  The story to play, laid over the game's stock of screens, menus and their
+                         texts. Default: the story that ships with the game.
           --data DIR     Where saves, settings and the log are kept. Default: "Ambervox" in
                          your application-data folder.
           --check        Load the whole story without opening a window, list every mistake in it
@@ -18,8 +21,7 @@ internal sealed record CommandLine(
     /// <exception cref="StartFailure">An argument is unknown or lacks its value.</exception>
     public static CommandLine Parse(ReadOnlySpan<string> arguments)
     {
-        var result = new CommandLine(
-            Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(ApplicationData, "Ambervox"));
+        var result = new CommandLine(Shipped("content"), Path.Combine(ApplicationData, "Ambervox"));
         while (!arguments.IsEmpty)
         {
             (result, var used) = arguments switch
@@ -37,6 +39,30 @@ internal sealed record CommandLine(
 
         return result;
     }
+
+    /// <summary>What every story shares: scenes, screens, menus and their texts.</summary>
+    public string StockFolder { get; } = Shipped("stock");
+
+    /// <summary>A folder as a writer would name it: from the working folder, where it lies within that.</summary>
+    public static string Shown(string folder)
+    {
+        var relative = Path.TrimEndingDirectorySeparator(
+            Path.GetRelativePath(Environment.CurrentDirectory, folder));
+        return relative == "." || relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative)
+            ? folder
+            : relative.Replace('\\', '/') + "/";
+    }
+
+    /// <summary>
+    /// A folder beside the program; for a build made in a checkout, the checkout's own, whose copy beside the program
+    /// would keep files that the writer has since deleted.
+    /// </summary>
+    private static string Shipped(string name) =>
+        typeof(CommandLine).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(metadata => metadata.Key == name)?.Value is { } source
+            && Directory.Exists(source)
+            ? source
+            : Path.Combine(AppContext.BaseDirectory, name);
 
     /// <summary>
     /// Where this system keeps programs' files: the runtime's answer on macOS is the folder of Unix tools, not the

@@ -12,6 +12,8 @@ internal sealed class DesktopHost(CommandLine options) : IHost
 
     public string ContentFolder => options.ContentFolder;
 
+    public string StockFolder => options.StockFolder;
+
     public string DataFolder => options.DataFolder;
 
     public double Clock => Stopwatch.GetElapsedTime(_started).TotalSeconds;

@@ -12,7 +12,7 @@ namespace Ambervox.Desktop;
 internal static class Program
 {
     private const string Title = "Ambervox";
-    private const string FirstScene = "Boot";
+    private const string FirstScene = StartCheck.FirstScene;
     private const string Icon = "app-icon";
 
     private static bool s_wasSignalled;
@@ -38,6 +38,14 @@ internal static class Program
             else Play(options);
             return 0;
         }
+        catch (DataFolderInUseException failure)
+        {
+            var complaint = $"{Title} cannot start: it is already running with the data folder {failure.Folder}.";
+            Console.Error.WriteLine(complaint);
+            // The player who started it again from a menu would otherwise see nothing happen at all.
+            SdlWindow.ShowFailure(Title, complaint);
+            return 1;
+        }
         catch (Exception failure) when (failure is StartFailure or ContentException)
         {
             var complaint = $"{Title} cannot start: {failure.Message.TrimEnd('.')}.";
@@ -56,13 +64,13 @@ internal static class Program
         Log.Echo = TextWriter.Null;
         try
         {
-            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName), Assembly.Load(nameof(Ambervox)));
+            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName, options.StockFolder), Assembly.Load(nameof(Ambervox)));
             var mistakes = ContentCheck.Run();
             GameLoop.Stop();
             foreach (var mistake in mistakes) Console.WriteLine(mistake);
             Console.Error.WriteLine(mistakes.Count switch
             {
-                0 => $"No mistakes in {options.ContentFolder}.",
+                0 => $"No mistakes in {CommandLine.Shown(options.ContentFolder)}.",
                 1 => "1 mistake.",
                 var count => $"{count} mistakes.",
             });
@@ -76,6 +84,8 @@ internal static class Program
 
     private static void Play(CommandLine options)
     {
+        // Before the runtime's notes on compiling, which it keeps in the data folder too.
+        DataFolderLock.Take(options.DataFolder);
         ProcessTuning.Apply(options.DataFolder);
         var host = new DesktopHost(options);
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
@@ -93,7 +103,7 @@ internal static class Program
         var iconPixels = Task.Run(() => icon?.ToBitmap(0.5f));
         iconPixels.ContinueWith(made => window.SetIcon(made.Result), TaskScheduler.FromCurrentSynchronizationContext());
         if (AssetCatalog.LoadScene(FirstScene).WaitForCompletion() is null)
-            throw new StartFailure($"the scene \"{FirstScene}\" in {options.ContentFolder} could not be loaded");
+            throw new StartFailure($"the scene \"{FirstScene}\" in {CommandLine.Shown(options.ContentFolder)} could not be loaded");
 
         using var sound = new SdlAudioSink();
         AudioOutput.Connect(sound);

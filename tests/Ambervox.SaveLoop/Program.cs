@@ -9,11 +9,25 @@ using Quillmark.Framework.Session;
 using Spoolcraft.Runtime;
 
 // Plays a new game headless and writes every kind of player's file over and over, each round with new values, until
-// it is killed. It says "saving" once the first round is on disk. Arguments: the content folder, the data folder.
-var (content, data) = (args[0], args[1]);
-var thread = new Thread(() => SaveForever(new HeadlessHost(content, data)), MainThread.StackSize);
+// it is killed. It says "saving" once the first round is on disk, or why it cannot start, and ends with 1.
+// Arguments: the content folder, the data folder, and the stock that the content is laid over.
+var (content, data, stock) = (args[0], args[1], args[2]);
+var exitCode = 0;
+var thread = new Thread(() =>
+{
+    try
+    {
+        SaveForever(new HeadlessHost(content, data, stock));
+    }
+    catch (DataFolderInUseException exception)
+    {
+        Console.WriteLine(exception.Message);
+        exitCode = 1;
+    }
+}, MainThread.StackSize);
 thread.Start();
 thread.Join();
+return exitCode;
 
 static void SaveForever(HeadlessHost host)
 {

@@ -17,6 +17,7 @@ public sealed class GameWindow : IDisposable
     private readonly Process _game;
     private readonly string _display;
     private readonly string _window;
+    private readonly List<string> _errors = [];
 
     /// <param name="contentFolder">What to play.</param>
     /// <param name="dataFolder">The player's files; a fresh folder by default.</param>
@@ -38,6 +39,11 @@ public sealed class GameWindow : IDisposable
         _display = ":" + _server.StandardOutput.ReadLine();
         var started = command(DataFolder);
         _game = Start(started[0], _display, started[1..], environment);
+        _game.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null) return;
+            lock (_errors) _errors.Add(line.Data);
+        };
         _game.BeginErrorReadLine();
         try
         {
@@ -146,7 +152,7 @@ public sealed class GameWindow : IDisposable
 
     /// <exception cref="TimeoutException">It did not happen in time, or the game ended first.</exception>
     public void WaitUntil(Func<bool> condition, string what) =>
-        Patience.WaitUntil(condition, what, () => _game.HasExited, () => "The log holds:\n" + LogText);
+        Patience.WaitUntil(condition, what, () => _game.HasExited, Report);
 
     /// <summary>
     /// Presses the window's close button: there is no window manager, so the request it would send is sent from here.
@@ -168,6 +174,16 @@ public sealed class GameWindow : IDisposable
         Start("sh", null, "-c", $"kill -TERM {_server.Id}").Dispose();
         _server.WaitForExit();
         _scratch.Dispose();
+    }
+
+    /// <summary>The log, and for a program that has ended, its exit code and what it wrote to standard error.</summary>
+    private string Report()
+    {
+        var report = "The log holds:\n" + LogText;
+        if (!_game.HasExited) return report;
+        _game.WaitForExit();
+        lock (_errors)
+            return $"{report}\nThe program ended with code {_game.ExitCode}. Its standard error holds:\n{string.Join('\n', _errors)}";
     }
 
     private string FindWindow() => Xdotool("search", "--onlyvisible", "--name", "^Ambervox$").Split('\n')[0];

@@ -20,17 +20,19 @@ public static class Sandbox
         Run(body, folder.Path);
     }
 
-    public static void Run(Action<HeadlessHost> body, string contentFolder)
+    /// <param name="stockFolder">What the content is laid over, if anything.</param>
+    public static void Run(Action<HeadlessHost> body, string contentFolder, string? stockFolder = null)
     {
         using var data = new TempFolder();
         var dataFolder = data.Path;
-        Isolate(() => RunEngine(contentFolder, dataFolder, body.Method.Module.Assembly, body));
+        Isolate(() => RunEngine(contentFolder, dataFolder, body.Method.Module.Assembly, body, stockFolder));
     }
 
     /// <summary>Within a sandbox: starts the engine, runs the body, quits, and checks the log for surprises.</summary>
-    public static void RunEngine(string contentFolder, string dataFolder, Assembly game, Action<HeadlessHost> body)
+    public static void RunEngine(
+        string contentFolder, string dataFolder, Assembly game, Action<HeadlessHost> body, string? stockFolder = null)
     {
-        var host = new HeadlessHost(contentFolder, dataFolder);
+        var host = new HeadlessHost(contentFolder, dataFolder, stockFolder);
         TestLog.Listen();
         Dice.Seed(1);
         GameLoop.Start(host, game);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Spoolcraft.Tests;
@@ -128,6 +129,12 @@ public class HostileInputTests
             // An empty expression is the one parse error that is reported without its line.
             if (error is ParseException or TokeniserException && !error.Message.EndsWith("no expression found!", StringComparison.Ordinal))
                 Assert.True(Regex.IsMatch(error.Message, @"^In file \S+: Error \w+ node .+: (Line \d+|\d+:\d+)"), error.Message);
+            return false;
+        }
+        catch (Exception error) when (error is JsonException or OverflowException)
+        {
+            // What cannot be read as nodes at all is refused by the reader's own error, which gives the line it can.
+            Assert.True(error is JsonException || error.Message.StartsWith("Line ", StringComparison.Ordinal), source);
             return false;
         }
 

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Spoolcraft.Tests;
 
 public class LoaderTests
@@ -25,9 +27,7 @@ public class LoaderTests
 
     [Theory]
     [InlineData("title: a:b\n---\n", "In file tale: Node number 1 has no title")]
-    [InlineData("title: A\ncolorID: 99999999999\n---\n", "In file tale: Line 2: ")]
     [InlineData("title: A\n---\n===\ntitle: A\n---\n", "In file tale: Error reading node A: Attempted to load a node")]
-    [InlineData("[{\"title\":", "In file tale: ")]
     [InlineData("title: Start\n---\n", "This program already contains a node named Start")]
     [InlineData("title: B\n---\nAgain #line:a", "This program already contains a string with key line:a")]
     public void A_refused_source_leaves_the_program_as_it_was(string source, string expected)
@@ -35,6 +35,21 @@ public class LoaderTests
         var host = new Host("Hello #line:a");
         var error = Assert.ThrowsAny<InvalidOperationException>(() => host.Dialogue.LoadString(source, "tale"));
         Assert.StartsWith(expected, error.Message);
+        Assert.Equal(["Start"], host.Dialogue.allNodes);
+    }
+
+    // What cannot be read as nodes at all fails with the error of the reader that found it, not wrapped in another.
+    [Theory]
+    [InlineData("[not json]", typeof(JsonException), "")]
+    [InlineData("[{\"title\":", typeof(JsonException), "")]
+    [InlineData("title: A\ncolorID: 99999999999\n---\n", typeof(OverflowException), "Line 2: ")]
+    public void A_source_that_cannot_be_read_fails_with_the_readers_own_error(string source, Type expected, string start)
+    {
+        var host = new Host("Hello #line:a");
+        var error = Record.Exception(() => host.Dialogue.LoadString(source, "tale"));
+        Assert.IsAssignableFrom(expected, error);
+        Assert.StartsWith(start, error.Message);
+        Assert.DoesNotContain("tale", error.Message);
         Assert.Equal(["Start"], host.Dialogue.allNodes);
     }
 

@@ -1,3 +1,5 @@
+using Ambervox.Stage.Debugging;
+
 namespace Ambervox.Dialogue;
 
 /// <summary>
@@ -61,6 +63,13 @@ public sealed partial class DialogueManager : Component
         {
             Log.Warning($"No Spool node named: {node}\nAvailable nodes:\n{string.Join('\n', Dialogue.allNodes ?? [])}");
             if (IsDialogueRunning) EndDialogue(instant: false);
+            // New Game with nothing to play would leave the title as it was, without a word.
+            if (node == DefaultStartNode)
+            {
+                ContentMistakeScreen.StopStory(
+                    $"There is no node \"{node}\" for a new game to begin with.",
+                    $"No script has a node with \"title: {node}\".");
+            }
         }
         else if (IsSpoolTextLoading || IsDialogueRunning || IsDialogueLoading)
         {
@@ -111,6 +120,13 @@ public sealed partial class DialogueManager : Component
         if (DialogueQueue.Count > 0 && CurrentLine is not null) return;
         if (instant) Close();
         else if (_pendingClose is not { IsAlive: true }) _pendingClose = DialogueWaits.Once(GameEvents.NextPage, Close);
+    }
+
+    /// <summary>Ends the dialogue at once and for good: nothing of it runs, waits or is queued any more.</summary>
+    public void Halt()
+    {
+        Abandon();
+        ForceClose();
     }
 
     /// <summary>Drops the queue, and makes the next step end the dialogue.</summary>
@@ -174,17 +190,23 @@ public sealed partial class DialogueManager : Component
         catch (Exception error)
         {
             // Where the script says, at the file and line, as the content check would.
+            var node = Dialogue.currentNode;
+            var said = error.Message;
             if (Dialogue.failedAt is { line: > 0 } place)
             {
                 var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
-                ContentMistakes.Report(new ContentMistake(file, place.line, $"in node {place.node}: {error.Message}"));
+                var mistake = new ContentMistake(file, place.line, $"in node {place.node}: {error.Message}");
+                ContentMistakes.Report(mistake);
+                (node, said) = (place.node, mistake.ToString());
             }
             else
             {
-                Log.Error($"The script failed in node {Dialogue.currentNode}: {error.Message}");
+                Log.Error($"The script failed in node {node}: {error.Message}");
             }
 
             Dialogue.Stop();
+            // The node ends here, and with it, likely, what the player was to do next.
+            ContentMistakeScreen.Open().ShowFailure($"The script stopped in node \"{node}\".", said, canGoOn: true);
             return false;
         }
         finally

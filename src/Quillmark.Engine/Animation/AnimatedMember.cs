@@ -39,6 +39,12 @@ internal sealed class AnimatedMember
 
     public Type ValueType { get; }
 
+    /// <summary>
+    /// Whether setting it tells the picture itself, as a transform's properties do: they can tell a move too small to
+    /// show, which a request made here for every write would draw anyway.
+    /// </summary>
+    public bool ReportsChange => _steps[0] is PropertyInfo { DeclaringType: var owner } && owner == typeof(Transform);
+
     public EngineObject? FindHolder(Transform root)
     {
         var found = root.Find(_path)?.Owner;

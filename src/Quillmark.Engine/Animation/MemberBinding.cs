@@ -26,6 +26,6 @@ internal sealed class MemberBinding(AnimatedMember member, EngineObject holder)
 
         member.Set(holder, value);
         // A plain field has no setter to ask for this.
-        Redraw.Request();
+        if (!member.ReportsChange) Redraw.Request();
     }
 }

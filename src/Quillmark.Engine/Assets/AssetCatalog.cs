@@ -68,9 +68,10 @@ public static class AssetCatalog
         if (!Directory.Exists(folder)) throw new ContentException($"There is no content folder at {folder}");
     }
 
-    internal static void Open(string folder)
+    /// <param name="folders">Each laid over the ones before it.</param>
+    internal static void Open(IReadOnlyList<string> folders)
     {
-        s_index = AssetIndex.Scan(folder);
+        s_index = AssetIndex.Scan(folders);
         if (!App.Host.IsStepped) s_index.ParseInBackground();
     }
 

@@ -14,7 +14,23 @@ internal sealed class AssetIndex
     public IReadOnlyList<AssetEntry> Entries { get; }
 
     /// <summary>A file that cannot be listed is reported and left out; the rest of the game may do without it.</summary>
-    public static AssetIndex Scan(string folder)
+    /// <param name="folders">
+    /// Each laid over the ones before it: a file replaces an earlier folder's of the same key and type. Within one
+    /// folder, two such files are a mistake.
+    /// </param>
+    public static AssetIndex Scan(IReadOnlyList<string> folders)
+    {
+        Dictionary<(string, Type), AssetEntry> entries = [];
+        foreach (var folder in folders)
+        {
+            foreach (var entry in Scan(folder).Values) entries[(entry.Key, entry.Type)] = entry;
+        }
+
+        // As if the folders were one: what is listed first is what databases list first.
+        return new AssetIndex(entries.Values.OrderBy(entry => entry.Path, StringComparer.Ordinal));
+    }
+
+    private static OrderedDictionary<(string, Type), AssetEntry> Scan(string folder)
     {
         AssetCatalog.Check(folder);
 
@@ -43,7 +59,7 @@ internal sealed class AssetIndex
             }
         }
 
-        return new AssetIndex(entries.Values);
+        return entries;
     }
 
     /// <summary>Where the type asked for fits several assets of one key, a data asset comes first.</summary>

@@ -102,6 +102,9 @@ public sealed class Camera : Component
 
     public int PixelHeight => (int)PixelRect.Height;
 
+    /// <summary>How many pixels of the target one unit of the world covers.</summary>
+    internal float PixelsPerUnit => PixelRect.Height / (2 * _orthographicSize);
+
     /// <summary>
     /// Width over height of the view. Null follows the viewport; a value stretches the view to fill it.
     /// </summary>

@@ -9,7 +9,7 @@ public static class Picture
     private static readonly List<Camera> s_cameras = [];
 
     private static DisplayMode s_drawnMode;
-    private static long s_drawnRevision;
+    private static long s_drawnVisible;
     private static bool s_drawAgain;
     private static bool s_rehearse;
 
@@ -43,7 +43,8 @@ public static class Picture
     internal static bool IsOutOfDate => IsOnScreen && HasChanged;
 
     private static bool HasChanged =>
-        s_drawnRevision != Redraw.Revision || s_drawnMode != Window.CurrentMode || s_drawAgain || Cursor.IsStale;
+        s_drawnVisible != Redraw.Visible || s_drawnMode != Window.CurrentMode || s_drawAgain || Cursor.IsStale
+        || Redraw.HasMovedVisibly();
 
     /// <summary>The drawing step of a frame.</summary>
     internal static void DrawIfChanged()
@@ -173,6 +174,7 @@ public static class Picture
         FramesDrawn++;
         RenderTexturePool.Trim();
         // Effects set cameras and materials as they go; that is part of this frame, not a reason for another.
-        s_drawnRevision = Redraw.Revision;
+        s_drawnVisible = Redraw.Visible;
+        Redraw.Shown();
     }
 }

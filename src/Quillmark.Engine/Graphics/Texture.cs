@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Quillmark.Engine.Graphics;
 
@@ -55,6 +56,20 @@ public sealed class Texture : DataAsset
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The size that the header of a PNG file claims, read without decoding anything; null when the bytes do not
+    /// begin like one. A picture is painted at that size, so a file of a few kilobytes may ask for gigabytes.
+    /// </summary>
+    public static (int Width, int Height)? SizeOfPng(ReadOnlySpan<byte> bytes)
+    {
+        // The signature, then the length and the type of the header chunk, which holds the width and the height.
+        ReadOnlySpan<byte> start =
+            [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+        if (bytes.Length < start.Length + 8 || !bytes.StartsWith(start)) return null;
+        var (width, height) = (ReadInt32BigEndian(bytes[16..]), ReadInt32BigEndian(bytes[20..]));
+        return width > 0 && height > 0 ? (width, height) : null;
     }
 
     /// <summary>The picture at its authored size.</summary>

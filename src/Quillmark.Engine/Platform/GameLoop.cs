@@ -10,8 +10,20 @@ public static class GameLoop
     /// <param name="host">The machine to run on.</param>
     /// <param name="game">Content may name the types of these assemblies and of those they are built on.</param>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
-    public static void Start(IHost host, params IEnumerable<Assembly> game) =>
-        BeginStart(host, game).GetAwaiter().GetResult();
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs with the data folder.</exception>
+    public static void Start(IHost host, params IEnumerable<Assembly> game)
+    {
+        try
+        {
+            BeginStart(host, game).GetAwaiter().GetResult();
+        }
+        catch (Exception exception) when (exception is not DataFolderInUseException)
+        {
+            // A start that failed is not stopped, and the folder would stay taken for the rest of the process.
+            DataFolderLock.Release();
+            throw;
+        }
+    }
 
     /// <summary>
     /// Starts the engine on the calling thread, which becomes the main thread, and leaves the listing of the types
@@ -20,17 +32,31 @@ public static class GameLoop
     /// </summary>
     /// <inheritdoc cref="Start" path="/param"/>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs with the data folder.</exception>
     public static Task BeginStart(IHost host, params IEnumerable<Assembly> game)
     {
-        App.Host = host;
-        MainThread.Claim();
-        Log.Open(host.DataFolder);
-        Preferences.Load();
-        AssetCatalog.Check(host.ContentFolder);
+        // Before anything in the folder is read or written: the log of the previous run is moved aside at once.
+        DataFolderLock.Take(host.DataFolder);
+        string[] folders = host.StockFolder is { } stock ? [stock, host.ContentFolder] : [host.ContentFolder];
+        try
+        {
+            App.Host = host;
+            MainThread.Claim();
+            Log.Open(host.DataFolder);
+            DataFolderLock.ReportUnheld();
+            Preferences.Load();
+            foreach (var folder in folders) AssetCatalog.Check(folder);
+        }
+        catch
+        {
+            DataFolderLock.Release();
+            throw;
+        }
+
         return Task.Run(() =>
         {
             ContentTypes.Register(game);
-            AssetCatalog.Open(host.ContentFolder);
+            AssetCatalog.Open(folders);
         });
     }
 
@@ -70,6 +96,7 @@ public static class GameLoop
         Scene.DestroyAll();
         Preferences.Save();
         Log.Close();
+        DataFolderLock.Release();
     }
 
     private static void RunFixedStep()

@@ -3,9 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Quillmark.Engine.Platform;
 
 /// <summary>Runs the ordinary loop without a window, on a clock that moves one frame at a time.</summary>
-public sealed class HeadlessHost(string contentFolder, string dataFolder) : IHost
+public sealed class HeadlessHost(string contentFolder, string dataFolder, string? stockFolder = null) : IHost
 {
     public string ContentFolder => contentFolder;
+
+    public string? StockFolder => stockFolder;
 
     public string DataFolder => dataFolder;
 

@@ -6,6 +6,12 @@ public interface IHost
     /// <summary>The game's content; only ever read.</summary>
     string ContentFolder { get; }
 
+    /// <summary>
+    /// What every story shares, read beneath the story: a file of the story replaces the stock's of the same key and
+    /// type. None for a story that holds all it needs.
+    /// </summary>
+    string? StockFolder => null;
+
     /// <summary>The player's saves, settings and log.</summary>
     string DataFolder { get; }
 

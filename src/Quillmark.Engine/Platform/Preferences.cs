@@ -55,10 +55,11 @@ public static class Preferences
 
     internal static void Load()
     {
+        SafeFile.ClearDrafts(App.DataFolder, name => name == FileName);
         if (!File.Exists(FilePath)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(FilePath));
+            using var document = JsonDocument.Parse(SafeFile.ReadText(FilePath));
             foreach (var entry in document.RootElement.EnumerateObject())
                 s_values[entry.Name] = entry.Value.GetString() ?? "";
         }

@@ -1,3 +1,5 @@
+using Quillmark.Engine.Graphics;
+
 namespace Quillmark.Engine.Scenes;
 
 /// <summary>
@@ -6,10 +8,21 @@ namespace Quillmark.Engine.Scenes;
 /// </summary>
 public static class Redraw
 {
-    /// <summary>Grows with every request. Whoever caches a picture or a hit test compares it with its own.</summary>
+    // Objects moved since the last picture, each with where it stood then. A move that has not yet come to a whole
+    // pixel would draw the same picture, since upright sprites are laid on whole pixels, so it waits until it has.
+    private static readonly Dictionary<Transform, Matrix4x4> s_moved = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Grows with every request. Whoever caches a hit test compares it with its own.</summary>
     public static long Revision { get; private set; } = 1;
 
-    public static void Request() => Revision++;
+    /// <summary>Grows with every request but the moves that have not yet come to a whole pixel on screen.</summary>
+    internal static long Visible { get; private set; } = 1;
+
+    public static void Request()
+    {
+        Revision++;
+        Visible++;
+    }
 
     /// <summary>Stores a value that shows in the picture, and makes a request if it is a new one.</summary>
     public static void Set<T>(ref T field, T value)
@@ -18,4 +31,39 @@ public static class Redraw
         field = value;
         Request();
     }
+
+    /// <summary>
+    /// A transform that moves, and where it stood before if that is known. False when the move cannot wait, and has to
+    /// be requested as any other change.
+    /// </summary>
+    internal static bool Moving(Transform transform, Matrix4x4? before)
+    {
+        if (before is { } known) s_moved.TryAdd(transform, known);
+        else if (!s_moved.ContainsKey(transform)) return false;
+
+        Revision++;
+        return true;
+    }
+
+    /// <summary>Whether any move since the last picture has come to a pixel or more on a camera's target.</summary>
+    internal static bool HasMovedVisibly()
+    {
+        if (s_moved.Count == 0) return false;
+        var pixelsPerUnit = 0f;
+        foreach (var camera in Camera.AllEnabled) pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.PixelsPerUnit);
+        foreach (var (transform, before) in s_moved)
+        {
+            if (!transform.Owner.IsAlive() || !transform.Owner.IsActiveInHierarchy) continue;
+            var now = transform.LocalToWorld;
+            if (now with { Translation = default } != before with { Translation = default }) return true;
+            // Depth orders the sprites, so any change of it may show.
+            var step = (now.Translation - before.Translation) * pixelsPerUnit;
+            if (MathF.Abs(step.X) >= 1 || MathF.Abs(step.Y) >= 1 || step.Z != 0) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The picture now shows every object where it stands.</summary>
+    internal static void Shown() => s_moved.Clear();
 }

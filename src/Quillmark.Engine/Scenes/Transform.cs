@@ -82,7 +82,13 @@ public partial class Transform : Component
     /// <summary>Tells the engine that this transform, and so all below it, may now lie elsewhere.</summary>
     protected void Moved()
     {
-        if (Owner is { IsActiveInHierarchy: true }) Redraw.Request();
+        if (Owner is { IsActiveInHierarchy: true })
+        {
+            // Only a move in the world is measured on the cameras' pixels; with no window nothing is drawn to wait.
+            if (this is UI.RectTransform || !Picture.IsOnScreen || !Redraw.Moving(this, _isStale ? null : _localToWorld))
+                Redraw.Request();
+        }
+
         MarkStale();
     }
 

@@ -132,10 +132,18 @@ internal static class JsonFieldReader
         // The common numbers without making a text of each; a float past its range is read below, as infinite.
         JsonValueKind.Number when type == typeof(int) => json.TryGetInt32(out var whole) ? whole : null,
         JsonValueKind.Number when type == typeof(float) && json.TryGetSingle(out var single) => single,
-        JsonValueKind.Number when type.IsEnum && json.TryGetInt64(out var code) => Enum.ToObject(type, code),
+        JsonValueKind.Number when type.IsEnum => Member(json, type),
         JsonValueKind.Number when type != typeof(string) && type != typeof(bool) => Number(json.GetRawText(), type),
         _ => null,
     };
+
+    /// <summary>Null unless the number names a member: a switch over an enumeration has no case for any other.</summary>
+    private static object? Member(JsonElement json, Type type)
+    {
+        if (!json.TryGetInt64(out var code)) return null;
+        var member = Enum.ToObject(type, code);
+        return Enum.IsDefined(type, member) || type.IsDefined(typeof(FlagsAttribute), inherit: false) ? member : null;
+    }
 
     private static object? Number(string text, Type type)
     {

@@ -5,12 +5,6 @@ namespace Quillmark.Engine.Serialization;
 /// <summary>A field that the serializer carries.</summary>
 public sealed class StoredField(FieldInfo info)
 {
-    // Making an accessor costs more than a few calls through reflection: only the player's files' writer, which reads
-    // the same fields at every save, makes them, and only for a field it has read this often. Content and copies,
-    // which touch most fields a few times, stay with reflection: making code for them slowed the start and the first
-    // line by a sixth of a second.
-    internal const int UsesBeforeAccessor = 8;
-
     private bool? _allowsNull;
     private bool? _itemsAllowNull;
     private byte[]? _utf8Name;

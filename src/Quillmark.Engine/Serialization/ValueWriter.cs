@@ -31,6 +31,7 @@ internal abstract class ValueWriter
         StoredKind.Simple => new OtherSimple(),
         StoredKind.List => Typed(typeof(ListWriter<>), StoredType.ElementOf(type)!),
         StoredKind.Reference => new ReferenceWriter(),
+        StoredKind.Record when type.IsAssignableTo(typeof(IWritesOwnFields)) => new OwnFieldsWriter(),
         StoredKind.Record => new RecordWriter(type),
         _ => new NullWriter(),
     };
@@ -100,6 +101,15 @@ internal abstract class ValueWriter
         {
             // Only assets have a stable id. The empty one resolves to nothing, which leaves the live field alone.
             if (((EngineObject?)value).IfAlive() is { } target) writer.WriteStringValue(AssetCatalog.KeyOf(target) ?? "");
+            else writer.WriteNullValue();
+        }
+    }
+
+    private sealed class OwnFieldsWriter : ValueWriter
+    {
+        public override void Write(Utf8JsonWriter writer, object? value)
+        {
+            if (value is IWritesOwnFields record) record.WriteFields(writer);
             else writer.WriteNullValue();
         }
     }
@@ -187,23 +197,12 @@ internal sealed class SimpleWriter<T> : ValueWriter
         else SimpleWriter.WriteBoxed(writer, value);
     }
 
-    /// <summary>Read through reflection for its first uses, then through an accessor made for it.</summary>
     private sealed class TypedField(StoredField field) : FieldWriter(field)
     {
-        private Func<object, T>? _get;
-        private int _uses;
-
         public override void Write(Utf8JsonWriter writer, object owner)
         {
             writer.WritePropertyName(Name);
-            if (_get is { } get)
-            {
-                WriteTyped(writer, get(owner));
-                return;
-            }
-
-            if (++_uses >= StoredField.UsesBeforeAccessor) _get = (Func<object, T>)FieldAccessors.TypedGetter(Field.Info);
-            WriteTyped(writer, (T)Field.Info.GetValue(owner)!);
+            WriteTyped(writer, (T)Field.Get(owner)!);
         }
     }
 }

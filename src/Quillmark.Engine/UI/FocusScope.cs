@@ -18,6 +18,12 @@ public sealed class FocusScope : Component
     /// </summary>
     public bool FocusOnOpen = true;
 
+    /// <summary>
+    /// Whether the submit key, while nothing has the focus, presses the control to start on at once rather than only
+    /// showing where the keys are: for a screen whose starting control already looks chosen, such as a title.
+    /// </summary>
+    public bool SubmitsEntry;
+
     private Selectable? _last;
 
     internal static FocusScope? Top => s_open.Count > 0 ? s_open[^1] : null;

@@ -115,6 +115,8 @@ public sealed class UIEventSystem : Component
             {
                 if (direction is not null || FocusScope.Top is { FocusOnOpen: true })
                     Selected = FocusScope.Top?.Entry?.Owner;
+                if (direction is null && FocusScope.Top is { SubmitsEntry: true })
+                    Send<ISubmitHandler>(Selected, static (to, data) => to.OnSubmit(data));
             }
             else if (direction is not null) Move(direction.Value);
             else Send<ISubmitHandler>(Selected, static (to, data) => to.OnSubmit(data));

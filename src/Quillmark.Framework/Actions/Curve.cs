@@ -50,9 +50,9 @@ public struct Curve : IEquatable<Curve>
         if (StoredCurve is not SampleCurve<T> sampler || sampler is CustomCurve<T> != useCustomCurve)
             StoredCurve = sampler = useCustomCurve ? new CustomCurve<T>(customCurve) : new SampleCurve<T>(curveType);
 
-        // Chosen at every sample: the ease may have changed, and copies of this curve share the sampler.
+        // Checked at every sample: the ease may have changed, and copies of this curve share the sampler.
         if (!useCustomCurve)
-            sampler.SetSampleMethod(BaseCurve.GetEaseFromEnum<T>(curveType));
+            sampler.Follow(curveType);
         return sampler;
     }
 }

@@ -15,7 +15,10 @@ public sealed class FeedbackClientV1(HttpClient client) : IDisposable
 
     public HttpClient Client { get; } = client ?? throw new ArgumentNullException(nameof(client));
 
-    /// <summary>Returns the service's response, whatever its status.</summary>
+    /// <summary>
+    /// Returns the service's response, whatever its status, as soon as its headers are in. Its body is left unread,
+    /// to be let go with the response: whatever answers at the address may send one without end.
+    /// </summary>
     public async Task<HttpResponseMessage> SendFeedbackAsync(
         FeedbackV1Model model, CancellationToken cancellationToken = default)
     {
@@ -24,7 +27,9 @@ public sealed class FeedbackClientV1(HttpClient client) : IDisposable
 
         using var form = new MultipartFormDataContent();
         model.ToMultipartFormDataContent(form);
-        return await Client.PostAsync(FeedbackV1Constants.Routes.SendFeedback, form, cancellationToken)
+        using var request = new HttpRequestMessage(HttpMethod.Post, FeedbackV1Constants.Routes.SendFeedback);
+        request.Content = form;
+        return await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken)
             .ConfigureAwait(false);
     }
 

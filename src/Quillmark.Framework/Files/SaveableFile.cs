@@ -61,5 +61,5 @@ public abstract class SaveableFile
 
     private protected static string DirectoryOf(string path) => Path.GetDirectoryName(path) ?? "";
 
-    private static string TextOf(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+    private static string TextOf(string path) => SafeFile.ReadText(path);
 }

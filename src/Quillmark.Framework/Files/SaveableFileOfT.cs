@@ -46,7 +46,7 @@ public class SaveableFile<T> : SaveableFile
     public bool Exists => File.Exists(FullPath);
 
     /// <summary>Whether the file exists and its text differs from what a save would write now.</summary>
-    public bool Modified => Exists && File.ReadAllText(FullPath) != ToJson();
+    public bool Modified => Exists && SafeFile.ReadText(FullPath) != ToJson();
 
     public static SaveableFile<T> Open(string filePath) => Open<T>(filePath);
 
@@ -90,22 +90,15 @@ public class SaveableFile<T> : SaveableFile
         return true;
     }
 
+    /// <summary>Fails if the new name is taken. The new name outlasts a power cut once this returns.</summary>
     public void RenameFile(string newName)
     {
-        File.Move(PathToChange(FileName), PathToChange(newName));
+        SafeFile.Move(PathToChange(FileName), PathToChange(newName));
         FileName = newName;
     }
 
-    /// <summary>Returns whether there was a file.</summary>
-    public bool Delete()
-    {
-        var path = PathToChange(FileName);
-        if (!File.Exists(path))
-            return false;
-
-        File.Delete(path);
-        return true;
-    }
+    /// <summary>Returns whether there was a file. Its removal outlasts a power cut once this returns.</summary>
+    public bool Delete() => SafeFile.Delete(PathToChange(FileName));
 
     /// <summary>A file of another name over the same object. Nothing is written until it is saved.</summary>
     public SaveableFile<T> SaveCopy(string copyName) =>

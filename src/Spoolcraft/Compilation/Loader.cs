@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Spoolcraft.Compilation;
 
 /// <summary>
@@ -36,6 +34,8 @@ public sealed class Loader(Dialogue dialogue)
 
     /// <summary>Compiles a source into a new program, which also takes in <paramref name="includeProgram"/>.</summary>
     /// <exception cref="InvalidOperationException">The source is faulty; the message says where.</exception>
+    /// <exception cref="System.Text.Json.JsonException">A JSON source does not parse.</exception>
+    /// <exception cref="OverflowException">A header's number does not fit; the message gives its line.</exception>
     public Program Load(
         string text,
         Library? library,
@@ -65,7 +65,8 @@ public sealed class Loader(Dialogue dialogue)
             var lines = text.AsSpan().Count('\n');
             compiler.program.strings.EnsureCapacity(lines);
             compiler.program.lineInfo.EnsureCapacity(lines);
-            foreach (var (index, node) in ReadNodes(text, format, fileName).Index())
+            // What cannot be read as nodes at all, such as JSON that does not parse, fails with the reader's own error.
+            foreach (var (index, node) in GetNodesFromText(text, format).Index())
             {
                 if (onlyConsiderNode is not null && node.title != onlyConsiderNode) continue;
                 if (string.IsNullOrEmpty(node.title))
@@ -101,11 +102,13 @@ public sealed class Loader(Dialogue dialogue)
         List<NodeInfo> nodes;
         try
         {
-            nodes = ReadNodes(text, format, fileName);
+            nodes = GetNodesFromText(text, format);
         }
-        catch (InvalidOperationException error)
+        // What cannot be read as nodes at all fails with the reader's own error; the file is named here, as data.
+        catch (Exception error) when (error is System.Text.Json.JsonException or OverflowException
+            or InvalidOperationException or FormatException or ArgumentException)
         {
-            errors.Add(new ScriptError(fileName, "", 1, error.InnerException?.Message ?? error.Message));
+            errors.Add(new ScriptError(fileName, "", 1, error.Message));
             return new Program();
         }
 
@@ -163,19 +166,6 @@ public sealed class Loader(Dialogue dialogue)
         NodeFormat.Text => new HeadedTextReader(text, dialogue.Error).ReadNodes(),
         _ => throw new ArgumentOutOfRangeException(nameof(format)),
     };
-
-    private List<NodeInfo> ReadNodes(string text, NodeFormat format, string fileName)
-    {
-        try
-        {
-            return GetNodesFromText(text, format);
-        }
-        catch (Exception error) when (error is JsonException or OverflowException or InvalidOperationException
-            or FormatException or ArgumentException)
-        {
-            throw new InvalidOperationException($"In file {fileName}: {error.Message}", error);
-        }
-    }
 
     private static void Place(Node compiled, string fileName, NodeInfo node) =>
         (compiled.file, compiled.bodyLine) = (fileName, node.bodyLine);

@@ -20,7 +20,8 @@ public class MistakesInWindowTests
 
         window.WaitForPicture(picture => Lit(picture, s_firstLine) > 0.05, "the message about the title");
         Keep(window, "title-failure");
-        Assert.True(Lit(window.Screenshot(), s_newGame) < 0.01, "The title's menu should not be there.");
+        // In a Debug build the run's mistakes are listed below the message, and may cross where the button stood.
+        Assert.False(Amber(window.Screenshot()), "The title's menu should not be there.");
         window.WaitForLog("rooms/Title/MainMenu.yaml:7: \"title-midle\" is unknown");
         Assert.Equal(0, window.Close());
     }

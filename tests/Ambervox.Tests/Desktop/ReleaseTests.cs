@@ -33,8 +33,8 @@ public class ReleaseTests
 
         Assert.True(File.Exists(Path.Join(files, program)), $"{program} is missing.");
         Assert.All(s_ownAssemblies, assembly => Assert.True(File.Exists(Path.Join(files, assembly)), assembly));
-        string[] story = [.. Stories(Repository.Content)];
-        Assert.Equal(story, Stories(Path.Join(files, "content")));
+        Assert.Equal(Stories(Repository.Content), Stories(Path.Join(files, "content")));
+        Assert.Equal(Stories(Repository.Stock), Stories(Path.Join(files, "stock")));
 
         var natives = Directory.GetFiles(files).Where(file => NativeMachine(file) is not null).ToList();
         foreach (var library in (string[])["SDL3", "SkiaSharp", "HarfBuzzSharp"])

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using SkiaSharp;
 
 namespace Ambervox.Tests.Desktop;
@@ -10,7 +12,8 @@ public class StoryInWindowTests
         s_newSave = new(640, 168), s_closeSaves = new(1023, 101), s_outside = new(1500, 950);
 
     private static readonly SKRectI s_window = SKRectI.Create(0, 0, 1280, 720),
-        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(610, 674, 60, 34);
+        s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(610, 674, 60, 34),
+        s_lanterns = SKRectI.Create(527, 44, 730, 402), s_titleMenu = SKRectI.Create(100, 280, 310, 370);
 
     private static readonly SKColor s_amber = new(255, 180, 60), s_amberLit = new(255, 203, 68),
         s_menuButton = new(47, 69, 128), s_menuButtonLit = new(61, 90, 166);
@@ -26,6 +29,11 @@ public class StoryInWindowTests
         using (var window = new GameWindow(Repository.Content, data.Path))
         {
             window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+            Assert.Equal(
+                (1, $"Ambervox cannot start: it is already running with the data folder {data.Path}."),
+                StartAnotherCopy(data.Path));
+            // Nor did it begin the runtime's notes on what a start compiles, which it would have left at its end.
+            Assert.False(File.Exists(Path.Join(data.Path, "Start.profile")));
             ClickWhenReady(window, s_newGame, s_amberLit, "New Game");
             window.MoveMouse(s_outside.X, s_outside.Y);
             window.WaitForLog("A horn. A creak.");
@@ -46,12 +54,15 @@ public class StoryInWindowTests
             Assert.DoesNotMatch("Error|Exception", window.LogText);
         }
 
+        // What a full disk leaves of the runtime's notes on what a start compiles, which it takes as no notes.
+        File.WriteAllBytes(Path.Join(data.Path, "Start.profile"), []);
         using (var window = new GameWindow(Repository.Content, data.Path))
         {
+            // With a game to continue, Continue is the title's bright button, and New Game a plain one.
             window.WaitForPicture(
-                picture => Shows(picture, s_newGame, s_amber) && Shows(picture, s_continue, s_menuButton),
+                picture => Shows(picture, s_continue, s_amber) && Shows(picture, s_newGame, s_menuButton),
                 "Continue, offered at the title");
-            ClickWhenReady(window, s_continue, s_menuButtonLit, "Continue");
+            ClickWhenReady(window, s_continue, s_amberLit, "Continue");
             window.MoveMouse(s_outside.X, s_outside.Y);
             window.WaitForLog("You are awake, probably.");
             using var restored = Typed(window, "the restored line");
@@ -74,6 +85,31 @@ public class StoryInWindowTests
 
         left.Dispose();
         opening.Dispose();
+    }
+
+    [Fact]
+    public void The_title_at_rest_is_drawn_again_only_when_its_lanterns_have_moved_a_whole_pixel()
+    {
+        Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
+        using var window = new GameWindow(
+            data => [GameWindow.Program, "--content", Repository.Content, "--data", data], environment:
+            new Dictionary<string, string> { ["AMBERVOX_FRAME_STATISTICS"] = "Frames.tsv" });
+        window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+        window.MoveMouse(s_outside.X, s_outside.Y);
+        Thread.Sleep(1000);
+        using var before = window.Screenshot();
+        var begun = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Thread.Sleep(3000);
+        using var after = window.Screenshot();
+
+        // The lanterns drift a few pixels a second; drawing every frame would be about 180 pictures.
+        var statistics = File.ReadAllLines(Path.Join(window.DataFolder, "Frames.tsv")).Skip(1)
+            .Select(line => line.Split('\t')).Where(cells => long.Parse(cells[0], CultureInfo.InvariantCulture) >= begun);
+        var drawn = statistics.Count(cells => cells[3] == "1");
+        Assert.InRange(drawn, 1, 40);
+        Assert.True(Changed(before, after, s_lanterns) > 0, "The lanterns should have moved.");
+        Assert.Equal(0, Changed(before, after, s_titleMenu));
+        Assert.Equal(0, window.Close());
     }
 
     [Fact]
@@ -112,6 +148,21 @@ public class StoryInWindowTests
     }
 
     /// <summary>Writes the pictures compared where a person can look at them when the comparison fails.</summary>
+    /// <summary>
+    /// Starts a second copy of the game on the data folder, with no display for it to show its message box on, and
+    /// returns its exit code and the first line of its complaint.
+    /// </summary>
+    private static (int ExitCode, string? Complaint) StartAnotherCopy(string dataFolder)
+    {
+        var start = new ProcessStartInfo(GameWindow.Program, ["--data", dataFolder]) { RedirectStandardError = true };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var copy = Process.Start(start)!;
+        var complaint = copy.StandardError.ReadLine();
+        copy.StandardError.ReadToEnd();
+        return copy.WaitForExit(Patience.Limit) ? (copy.ExitCode, complaint) : throw new TimeoutException("It did not end.");
+    }
+
     private static void Keep(params (string Name, SKBitmap Picture)[] pictures)
     {
         var folder = Directory.CreateDirectory(Path.Join(Repository.Root, "artifacts", "window-tests")).FullName;

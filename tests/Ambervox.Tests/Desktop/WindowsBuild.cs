@@ -12,16 +12,12 @@ internal static class WindowsBuild
     public static string Wine { get; } = ((string[])["/usr/lib/wine/wine64", "/usr/bin/wine64", "/usr/bin/wine"])
         .FirstOrDefault(File.Exists) ?? "wine64";
 
-    /// <summary>
-    /// Why it does not run, or null. It runs only when asked for: the runtime under Wine fails now and then on its own
-    /// (about one run in five here), which would make CI fail for nothing the game did.
-    /// </summary>
-    public static string? SkipReason { get; } =
-        Environment.GetEnvironmentVariable("AMBERVOX_WINDOWS_BUILD") != "1"
-            ? "Runs only with AMBERVOX_WINDOWS_BUILD=1."
-            : GameWindow.SkipReason
-                ?? (!File.Exists(Wine) ? "Wine is not installed."
-                    : !File.Exists(Program) ? "The Windows build has not been made: tools/release.sh win-x64." : null);
+    /// <summary>Why it does not run, or null. Under CI, which installs Wine and makes the build, it always runs.</summary>
+    public static string? SkipReason { get; } = Environment.GetEnvironmentVariable("CI") == "true"
+        ? null
+        : GameWindow.SkipReason
+            ?? (!File.Exists(Wine) ? "Wine is not installed."
+                : !File.Exists(Program) ? "The Windows build has not been made: tools/release.sh win-x64." : null);
 
     public static string PathOf(string folder) => "Z:" + folder.Replace('/', '\\');
 
@@ -33,7 +29,5 @@ internal static class WindowsBuild
         ["SDL_VIDEO_DRIVER"] = "windows",
         // A program that fails would otherwise wait for somebody in Wine's debugger.
         ["WINEDLLOVERRIDES"] = "winedbg.exe=d",
-        // Wine cannot map the runtime's code pages twice, for writing and for running, as the runtime asks by default.
-        ["DOTNET_EnableWriteXorExecute"] = "0",
     };
 }

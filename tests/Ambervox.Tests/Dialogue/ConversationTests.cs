@@ -214,6 +214,11 @@ public class ConversationTests
         game.Press(Key.Digit1);
         game.Wait(1);
         Assert.Equal("Four.", game.Line);
+
+        // The pointer still rests on the button, which covers the dialogue there; the keys read on all the same.
+        game.Press(Key.Space);
+        game.Press(Key.Space);
+        Assert.Equal("Five.", game.Line);
     });
 
     [Fact]

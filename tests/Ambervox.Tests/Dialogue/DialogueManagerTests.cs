@@ -1,6 +1,8 @@
 using Ambervox.Dialogue;
 using Ambervox.Dialogue.Commands;
+using Ambervox.Stage.Debugging;
 using Ambervox.State.Saves;
+using Quillmark.Engine.Input;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
 using static Ambervox.Tests.Dialogue.TestStage;
@@ -19,11 +21,14 @@ public class DialogueManagerTests
             // Each where a writer looks for it: the file, and the line that holds the fault.
             TestLog.Expect("scripts/Unclosed.spool:7: in node Broken: expected <<endif>> to close this <<if>>");
             TestLog.Expect("scripts/Twin.spool:3: expected a line id of its own; an earlier script has \"line:helper\"");
+            // JSON that does not parse fails with the reader's own error, which names no file: the report does.
+            TestLog.Expect("scripts/Torn.spool:1: ");
             Assert.True(Manager.NodeExists("Test") && Manager.NodeExists("Sound"));
             Assert.False(Manager.NodeExists("Broken") || Manager.NodeExists("Other"));
         },
         ("scripts/Unclosed.spool", Nodes("Sound", "Hello", "Broken", "<<if 1>>")),
-        ("scripts/Twin.spool", Nodes("Other", "Hello #line:helper")));
+        ("scripts/Twin.spool", Nodes("Other", "Hello #line:helper")),
+        ("scripts/Torn.spool", "[{\"title\":"));
 
     [Fact]
     public void Queued_nodes_continue_one_dialogue_even_past_a_missing_node() =>
@@ -45,12 +50,15 @@ public class DialogueManagerTests
         Start("<<spoolTrigger Encore Helper triggerevents=DialogueEnded>>\nOne", game => game.AdvanceTo("Helped"));
 
     [Fact]
-    public void Mistakes_in_a_running_script_are_logged_and_play_goes_on() => Start(
+    public void Mistakes_in_a_running_script_are_logged_and_play_goes_on_once_the_failure_is_read() => Start(
         "<<pose ZV>>\n<<nonsense>>\n<<pose key=>>\n"
         + "<<setOnClick $x = 1+>>\nOne <true - 1/>\n<<set $x to true - 1>>\nNever",
         game =>
         {
             game.AdvanceTo("One <true - 1/>");
+            game.AdvanceUntil(() => ContentMistakeScreen.Instance?.Shown is not null, "the failure");
+            Assert.Contains("The script stopped in node \"Test\"", ContentMistakeScreen.Instance!.Shown);
+            game.Press(Key.Escape);
             game.FinishDialogue();
             Assert.DoesNotContain("Never", game.Line);
             TestLog.Expect("Not enough arguments to pose, expected 2 but found 1 : pose command is missing");

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Ambervox.State.Options;
 using Quillmark.Engine.Localization;
+using Quillmark.Engine.UI;
 
 namespace Ambervox.Tests.Dialogue;
 
@@ -13,7 +15,21 @@ public partial class TranslationTests
         var english = Translated(Strings.InterfaceTable, "en");
         Assert.Empty(Mentioned(LabelKey(), "*.yaml").Except(english));
         Assert.Empty(english.Except(Translated(Strings.InterfaceTable, "es")));
-    }, Repository.Content);
+    }, Repository.Content, Repository.Stock);
+
+    [Fact]
+    public void TheLogoIsDrawnInTheLanguageOfTheGame() => PlayedGame.Run(game =>
+    {
+        AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
+        game.Step();
+        Assert.Equal("logo-es", LogoOnTheTitle());
+        AssetCatalog.Find<LocaleSettings>("English")!.Activate();
+        game.Step();
+        Assert.Equal("logo", LogoOnTheTitle());
+    });
+
+    private static string? LogoOnTheTitle() => AssetCatalog.KeyOf(SceneObject.All()
+        .Single(found => found.Name == "Logo" && found.IsActiveInHierarchy).GetComponent<Image>()!.Sprite!);
 
     private static List<string> Translated(string table, string language) =>
     [
@@ -22,12 +38,13 @@ public partial class TranslationTests
     ];
 
     private static IEnumerable<string> Mentioned(Regex pattern, string files) =>
-        Directory.EnumerateFiles(Repository.Content, files, SearchOption.AllDirectories)
+        ((string[])[Repository.Stock, Repository.Content])
+            .SelectMany(folder => Directory.EnumerateFiles(folder, files, SearchOption.AllDirectories))
             .SelectMany(file => pattern.Matches(File.ReadAllText(file))).Select(match => match.Groups[1].Value);
 
     [GeneratedRegex(@"#(line:\w+)")]
     private static partial Regex LineTag();
 
-    [GeneratedRegex("""LocalizedText: \{ key: "?(.+?)"? \}""")]
+    [GeneratedRegex("""Localized(?:Text|Sprite): \{ key: "?(.+?)"? \}""")]
     private static partial Regex LabelKey();
 }

@@ -35,6 +35,29 @@ public class ShoppingTests
         Assert.Equal((false, false), (ShopUI.IsShopOpen, Game.Paused));
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASlotThatSlidUnderAStillPointerIsNotBought(bool doubleClick) => Play(bits: 55, "", game =>
+    {
+        ShopUI.OpenShop("OsricShop");
+        game.Wait(0.3);
+        game.PointAt("Wick");
+        for (var click = 0; click < 2; click++)
+        {
+            InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
+            game.Step(doubleClick ? 1 : 10);
+        }
+
+        game.Step(3);
+        Assert.Equal((15, "Wick1"), (Bits(game), Stock.Of()));
+
+        // Once the pointer has moved, what lies under it is the player's choice, even at the same point.
+        game.PointAt(Vector2.One);
+        ClickSlot<ShopUI>(game, "Bun");
+        Assert.Equal((5, "Wick1 Bun1"), (Bits(game), Stock.Of()));
+    });
+
     [Fact]
     public void PressesThatReadOnNeverBuyButTheKeysCanOnPurpose() => Play(bits: 35, "", game =>
     {
@@ -60,7 +83,7 @@ public class ShoppingTests
 
         game.Press(Key.DownArrow);
         game.Press(Key.Space);
-        game.AdvanceTo("18 Bits!");
+        game.AdvanceTo("5 Bits!");
     });
 
     [Fact]
@@ -165,11 +188,12 @@ public class ShoppingTests
     {
         game.Start("Race_Open");
         game.AdvanceUntil(() => game.Shows("Place your bet"), "the bet");
-        // The opening bet is all the purse holds, so "+" is off from the start; "-" is off at the least bet.
+        // The opening bet is the least, so that a hasty press risks little, and "-" is off from the start.
         game.Step();
-        Assert.Equal(("", 18, true, false), Stake(""));
+        Assert.Equal(("", 5, false, true), Stake(""));
         (string, int, bool, bool)[] presses =
-            [("Least", 5, false, true), ("More", 10, true, true), ("Most", 18, true, false), ("Less", 13, true, true)];
+            [("Most", 18, true, false), ("Least", 5, false, true), ("More", 10, true, true), ("Most", 18, true, false),
+            ("Less", 13, true, true)];
         foreach (var press in presses)
         {
             game.Click(press.Item1);

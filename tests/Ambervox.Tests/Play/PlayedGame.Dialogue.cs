@@ -2,6 +2,7 @@ using Ambervox.Dialogue;
 using Ambervox.Dialogue.Choices;
 using Ambervox.UI.Dialogues;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
 
 namespace Ambervox.Tests.Play;
 
@@ -16,6 +17,12 @@ public sealed partial class PlayedGame
     public bool IsTyping => TextBoxProController.Instance.IsRunning;
 
     public bool IsTalking => DialogueManager.Instance.IsDialogueRunning;
+
+    /// <summary>
+    /// Whether the game is read as by a player who keeps a hand off the mouse: the pointer stays where it last clicked,
+    /// lines go on by the space bar and choices are picked with the arrow keys and Enter.
+    /// </summary>
+    public bool ReadsByKeys { get; set; }
 
     /// <summary>The choices on offer.</summary>
     public IReadOnlyList<string> Choices => [.. OfferedChoices.Select(choice => CaptionOf(choice.Button.Owner))];
@@ -41,7 +48,7 @@ public sealed partial class PlayedGame
     /// <summary>One press: it finishes the typing, turns the page or brings the next line.</summary>
     public void Advance()
     {
-        PointAt(new Vector2(Window.Width / 2f, Window.Height / 8f));
+        if (!ReadsByKeys) PointAt(new Vector2(Window.Width / 2f, Window.Height / 8f));
         Press(Key.Space);
     }
 
@@ -58,7 +65,22 @@ public sealed partial class PlayedGame
         AdvanceUntil(() => Choices.Count > 0, $"the choice \"{text}\"");
         var choice = OfferedChoices.FirstOrDefault(choice => CaptionOf(choice.Button.Owner).Contains(text))
             ?? throw new InvalidOperationException($"No choice holds \"{text}\": {string.Join(" | ", Choices)}");
-        Click(choice.Button.Owner);
+        if (ReadsByKeys) ChooseByKeys(choice);
+        else Click(choice.Button.Owner);
+    }
+
+    private void ChooseByKeys(ChoiceButton choice)
+    {
+        // The buttons come in after the options delay, and are not picked before they can be seen.
+        Host.StepUntil(() => choice.Button.IsInteractable);
+        for (var presses = 0; UIEventSystem.Current?.Selected != choice.Button.Owner; presses++)
+        {
+            if (presses == OfferedChoices.Count() + 1)
+                throw new InvalidOperationException($"The arrow keys never reach \"{CaptionOf(choice.Button.Owner)}\"");
+            Press(Key.DownArrow);
+        }
+
+        Press(Key.Enter);
     }
 
     /// <summary>Reads on until the dialogue has closed and the room is at rest.</summary>

@@ -76,8 +76,10 @@ public sealed partial class PlayedGame
     }
 
     /// <summary>The game's engine with nothing loaded, for a test of the way to the title.</summary>
+    /// <param name="contentFolder">A story, laid over the game's stock as the program lays it.</param>
     public static void RunUnbooted(string contentFolder, string dataFolder, Action<HeadlessHost> body) =>
-        Sandbox.Isolate(() => Sandbox.RunEngine(contentFolder, dataFolder, typeof(PlayedGame).Assembly, body));
+        Sandbox.Isolate(() => Sandbox.RunEngine(
+            contentFolder, dataFolder, typeof(PlayedGame).Assembly, body, Repository.Stock));
 
     /// <summary>Plays a script whose node "Test" has been started in a new game, in the given room.</summary>
     public static void RunScript(string script, Action<PlayedGame> body, string room = "Pier") => Run(game =>
@@ -145,14 +147,18 @@ public sealed partial class PlayedGame
     /// <summary>Draws the present frame into a PNG file, for a person to look at.</summary>
     public void Photograph(string path) => File.WriteAllBytes(path, Picture.CapturePng());
 
+    /// <summary>A copy of the stock and the shipped story in one folder, so that a test may change either.</summary>
     internal static TempFolder Overlay(params (string Path, string Text)[] files)
     {
         var folder = new TempFolder();
-        foreach (var file in Directory.EnumerateFiles(Repository.Content, "*", SearchOption.AllDirectories))
+        foreach (var from in (string[])[Repository.Stock, Repository.Content])
         {
-            var copy = Path.Join(folder.Path, Path.GetRelativePath(Repository.Content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Join(folder.Path, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy, overwrite: true);
+            }
         }
 
         foreach (var (path, text) in files) folder.Write(path, text);

@@ -67,7 +67,8 @@ public class LabGameTests
         game.AdvanceTo("disappointed smell");
         game.Choose("Again!");
         game.AdvanceUntil(() => machine.Running, "the second round");
-        Assert.Equal(0.5, machine.Progress, 0.01);
+        // The first round the story itself starts is counted in, and begins with more in the bar.
+        Assert.Equal(0.7, machine.Progress, 0.01);
         Assert.Equal((2, 0), (LabGameController.TimesAttempted, machine.FailedArrows));
     });
 

@@ -28,14 +28,7 @@ public class CrashTests
             var delay = random.Next(250);
             KillWhileSaving(data.Path, delay);
             var moment = $"kill {kill}, {delay} ms into saving";
-
-            foreach (var file in Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories))
-            {
-                // A draft is not a player's file: nothing reads it, and the next write replaces it.
-                if (Path.GetExtension(file) is ".log" or ".tmp") continue;
-                var exception = Record.Exception(() => JsonDocument.Parse(File.ReadAllBytes(file)).Dispose());
-                Assert.True(exception is null, $"{Path.GetFileName(file)} is torn after {moment}: {exception?.Message}");
-            }
+            AssertWhole(data.Path, moment);
 
             PlayedGame.Run(data.Path, game =>
             {
@@ -45,19 +38,64 @@ public class CrashTests
                 game.Load(SaveGameManager.GetNewestSaveFileName()!);
                 Assert.Equal("Pier", game.Room);
             });
+            Assert.Empty(Directory.EnumerateFiles(data.Path, "*.tmp", SearchOption.AllDirectories));
         }
     }
 
-    private static void KillWhileSaving(string data, int delay)
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_turned_away_until_the_first_has_gone()
     {
-        using var saver = Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
+        using var data = new TempFolder();
+        var copies = new List<Process>();
         try
         {
-            Assert.Equal("saving", saver.StandardOutput.ReadLine());
+            copies.Add(StartSaver(data.Path));
+            Assert.Equal("saving", copies[0].StandardOutput.ReadLine());
+            copies.Add(StartSaver(data.Path));
+            Assert.Equal(
+                $"The game is already running with the data folder {data.Path}.", copies[1].StandardOutput.ReadLine());
+            copies[1].WaitForExit();
+            Assert.Equal((1, false), (copies[1].ExitCode, copies[0].HasExited));
+        }
+        finally
+        {
+            foreach (var copy in copies)
+            {
+                copy.Kill();
+                copy.WaitForExit();
+                copy.Dispose();
+            }
+        }
+
+        // The lock of a copy that was killed is no lock.
+        KillWhileSaving(data.Path, 100);
+        AssertWhole(data.Path, "two copies");
+    }
+
+    private static void AssertWhole(string data, string moment)
+    {
+        foreach (var file in Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories))
+        {
+            // A draft is not a player's file: nothing reads it, and the next start clears it.
+            if (Path.GetExtension(file) is ".log" or ".tmp" or ".lock") continue;
+            var exception = Record.Exception(() => JsonDocument.Parse(File.ReadAllBytes(file)).Dispose());
+            Assert.True(exception is null, $"{Path.GetFileName(file)} is torn after {moment}: {exception?.Message}");
+        }
+    }
+
+    private static Process StartSaver(string data) => Process.Start(new ProcessStartInfo(s_saver, [Repository.Content, data, Repository.Stock])
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    })!;
+
+    private static void KillWhileSaving(string data, int delay)
+    {
+        using var saver = StartSaver(data);
+        try
+        {
+            if (saver.StandardOutput.ReadLine() is not "saving" and var said)
+                Assert.Fail($"The saving game said {said ?? "nothing"} and then: {saver.StandardError.ReadToEnd()}");
             Thread.Sleep(delay);
         }
         finally

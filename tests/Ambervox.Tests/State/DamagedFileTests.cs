@@ -16,14 +16,7 @@ public class DamagedFileTests
     [MemberData(nameof(Cases))]
     public void The_game_starts_says_what_it_could_not_read_and_deletes_nothing(string file, string damage)
     {
-        using var data = new TempFolder();
-        foreach (var whole in Directory.EnumerateFiles(s_wholeFolder.Value, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Join(data.Path, Path.GetRelativePath(s_wholeFolder.Value, whole));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(whole, copy);
-        }
-
+        using var data = WholeFolder();
         var path = Path.Join(data.Path, file);
         var damaged = Damage(File.ReadAllBytes(path), damage);
         File.WriteAllBytes(path, damaged);
@@ -59,6 +52,57 @@ public class DamagedFileTests
 
         var kept = Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories).Select(File.ReadAllBytes);
         Assert.Contains(kept, bytes => bytes.AsSpan().SequenceEqual(damaged));
+    }
+
+    [Fact]
+    public void What_writes_cut_short_left_is_cleared_at_start_but_never_the_only_copy()
+    {
+        using var data = WholeFolder();
+        var (slot, names) = (Read("Saves/pier.vask"), Read("CharacterNames.vask"));
+        File.Delete(Path.Join(data.Path, "CharacterNames.vask"));
+        (string Path, string Text)[] left =
+        [
+            // Beside a whole file, whole or torn, of this version's names or the one before's.
+            ("Saves/pier.vask.0123456789ab.tmp", slot), ("Saves/pier.vask.tmp", slot[..100]),
+            ("Settings.vask.tmp", Read("Settings.vask")), ("Preferences.json.00000000000a.tmp", "{"),
+            // In place of a missing file, only the newest whole draft can stand.
+            ("Saves/lost.vask.00000000000b.tmp", slot[..100]), ("Saves/lost.vask.00000000000c.tmp", slot),
+            ("CharacterNames.vask.00000000000d.tmp", names), ("Saves/torn.vask.tmp", slot[..100]),
+            // Beside a damaged file, and of no file the game keeps.
+            ("Saves/bad.vask", "{"), ("Saves/bad.vask.00000000000e.tmp", slot), ("notes.tmp", "mine"),
+        ];
+        foreach (var (path, text) in left) data.Write(path, text);
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.Equal(["bad", "lost", "pier"], SaveGameManager.Instance.SaveFileList.Keys.Order());
+            Assert.Equal("Ottilie", Settings.GetCharacterSettings("ZV")!.FirstName.Name);
+            game.Load("lost");
+            Assert.Equal("Pier", game.Room);
+        });
+
+        Assert.Equal(slot, Read("Saves/lost.vask"));
+        Assert.Equal(names, Read("CharacterNames.vask"));
+        Assert.Equal(
+            ["Saves/bad.vask.00000000000e.tmp", "notes.tmp"],
+            Directory.EnumerateFiles(data.Path, "*.tmp", SearchOption.AllDirectories)
+                .Select(draft => Path.GetRelativePath(data.Path, draft)).Order(StringComparer.Ordinal));
+
+        string Read(string file) => File.ReadAllText(Path.Join(data.Path, file));
+    }
+
+    /// <summary>A copy of the folder of <see cref="MakeWholeFolder"/>.</summary>
+    private static TempFolder WholeFolder()
+    {
+        var data = new TempFolder();
+        foreach (var whole in Directory.EnumerateFiles(s_wholeFolder.Value, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Join(data.Path, Path.GetRelativePath(s_wholeFolder.Value, whole));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(whole, copy);
+        }
+
+        return data;
     }
 
     private static byte[] Damage(byte[] whole, string damage) => damage switch

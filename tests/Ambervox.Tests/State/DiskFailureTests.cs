@@ -60,10 +60,12 @@ public class DiskFailureTests
         }, PlayedGame.Script("One.\nTwo."));
     }
 
-    /// <summary>Each player's file with its text; the log and what fills the disk are not the player's.</summary>
+    /// <summary>
+    /// Each player's file with its text; the log, the running game's lock and what fills the disk are not the player's.
+    /// </summary>
     private static string Snapshot(string folder) => string.Join('\n', Directory
         .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-        .Where(file => Path.GetExtension(file) is not (".log" or ".filler"))
+        .Where(file => Path.GetExtension(file) is not (".log" or ".lock" or ".filler"))
         .Order(StringComparer.Ordinal)
         .Select(file => $"{Path.GetRelativePath(folder, file)}: {File.ReadAllText(file)}"));
 

@@ -1,8 +1,12 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ambervox.Stage.Rooms;
 using Ambervox.State.Items;
 using Ambervox.State.Saves;
+using Ambervox.Tests.Story;
 using Quillmark.Engine.Input;
 
 namespace Ambervox.Tests.State;
@@ -43,6 +47,16 @@ public class SaveSlotTests
             (Edited(slot => slot["Version"]!["MajorVersion"] = 7), "cannot be loaded"),
             (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = "Atlantis"), "not in this story"),
             (Edited(slot => slot["RoomInfoData"]!["CurrentRoomName"] = ""), "not in this story"),
+
+            // Values that read without a word, and would fail or mislead only when play reaches them.
+            (EditedWorld(world => Variable(world, "CurrentTime")["_type"] = 99), "damaged"),
+            (EditedWorld(world => Variable(world, "Bits")["_type"] = 1), "damaged"),
+            (EditedWorld(world => world["_CurrentDay"] = -5), "damaged"),
+            (EditedWorld(world => world["_CurrentTime"] = 3), "damaged"),
+            (Edited(slot => Stacks(slot).First()["_StackCount"] = int.MinValue), "damaged"),
+            (Edited(slot => slot["RoomInfoData"]!["CurrentPageNumber"] = -5), "damaged"),
+            (Edited(slot => slot["RoomInfoData"]!["LastNodeType"] = 9), "damaged"),
+            (Edited(slot => slot["RoomInfoData"]!["DialogueQueue"] = new JsonArray([.. Queue(1001)])), "damaged"),
         ];
         foreach (var (text, message) in cases)
         {
@@ -55,11 +69,77 @@ public class SaveSlotTests
 
         game.AdvanceTo("Three.");
 
+        // The longest queue that is let through loads, and the record is no worse for having been looked at.
+        File.WriteAllText(
+            PathOf("a"), Edited(slot => slot["RoomInfoData"]!["DialogueQueue"] = new JsonArray([.. Queue(1000)])));
+        game.Load("a");
+        Assert.False(game.Shows("damaged"));
+
         string Edited(Action<JsonNode> edit)
         {
             var slot = JsonNode.Parse(good)!;
             edit(slot);
             return slot.ToJsonString();
+        }
+
+        string EditedWorld(Action<JsonNode> edit) => Edited(slot =>
+        {
+            var world = JsonNode.Parse(slot["WorldManagerJSON"]!.GetValue<string>())!;
+            edit(world);
+            slot["WorldManagerJSON"] = world.ToJsonString();
+        });
+
+        static JsonNode Variable(JsonNode world, string name) => world["GlobalVariables"]!["SerializedVariables"]!
+            .AsArray().Single(variable => variable!["Name"]!.GetValue<string>() == name)!["Value"]!;
+
+        static IEnumerable<JsonNode> Stacks(JsonNode slot) => slot["PlayerInventories"]!["Values"]!.AsArray()
+            .SelectMany(inventory => inventory!["Inventory"]!.AsArray())!;
+
+        static IEnumerable<JsonNode> Queue(int length) =>
+            Enumerable.Range(0, length).Select(_ => JsonValue.Create("Test"));
+    });
+
+    [Fact]
+    public void The_saves_made_along_the_story_load_again_as_they_were() => PlayedGame.Run(game =>
+    {
+        var slots = 0;
+        game.ArriveAndMeetTheKeeper("Robin Reed");
+        SaveAndLoad();
+        game.Walk("Stairs");
+        game.Click("Ferry");
+        SaveAndLoad();
+        game.Answer("Any work", "Hand me a rope");
+        game.Talk("SeaGlass");
+        game.Walk("ToStreet");
+        game.Walk("ShopDoor");
+        SaveAndLoad();
+        game.Talk("ShopOsric", "her story to tell", "your wares");
+        game.Trade(give: ["SeaGlass", "SeaGlass", "SeaGlass"], take: ["Wick", "Bun", "Tea", "PaperLantern"]);
+        SaveAndLoad();
+        game.Walk("Door");
+        game.Walk("InnDoor");
+        game.FetchTheCog();
+        game.Travel("Inn");
+        game.Talk("Bed", "Sleep until morning");
+        SaveAndLoad();
+
+        // The game's own saves too.
+        foreach (var slot in SaveGameManager.Instance.SaveFileList.Keys.ToList()) Load(slot);
+
+        void SaveAndLoad()
+        {
+            var before = (game.Room, game.Line, game["Bits"].AsNumber, game["CurrentDay"].AsNumber);
+            game.Save($"{++slots}");
+            Load($"{slots}");
+            Assert.Equal(before, (game.Room, game.Line, game["Bits"].AsNumber, game["CurrentDay"].AsNumber));
+        }
+
+        void Load(string slot)
+        {
+            game.Load(slot);
+            string[] refusals =
+                [SaveMessages.Damaged, SaveMessages.Unsupported, SaveMessages.UnknownRoom, SaveMessages.ChangedStory];
+            Assert.DoesNotContain(game.Texts, shown => refusals.Any(shown.Contains));
         }
     });
 
@@ -84,22 +164,44 @@ public class SaveSlotTests
         });
 
     [Fact]
-    public void A_failed_save_or_rename_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
+    public void A_failed_save_rename_or_delete_leaves_the_old_slot() => PlayedGame.RunScript(ThreeLines, game =>
     {
         game.Save("a");
         var old = File.ReadAllText(PathOf("a"));
-        Directory.CreateDirectory(PathOf("a") + ".tmp");
 
         bool? isWritten = null;
-        SaveGameManager.SaveGame("a", onSaveResult: result => isWritten = result);
-        game.Click("Yes");
+        using (DiskWatch.Start(call => call.StartsWith("create", StringComparison.Ordinal)))
+        {
+            SaveGameManager.SaveGame("a", onSaveResult: result => isWritten = result);
+            game.Click("Yes");
+        }
 
         Assert.False(isWritten);
         Assert.True(game.Shows("could not be saved"));
         Assert.False(SaveGameManager.RenameSaveGame("a", "../b"));
+        using (DiskWatch.Start(call => call.StartsWith("move", StringComparison.Ordinal)))
+            Assert.False(SaveGameManager.RenameSaveGame("a", "b"));
+        using (DiskWatch.Start(call => call.StartsWith("delete", StringComparison.Ordinal)))
+            Assert.False(SaveGameManager.DeleteSaveGame("a"));
         Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
         Assert.Equal(old, File.ReadAllText(PathOf("a")));
     });
+
+    [Fact]
+    public void A_slot_is_saved_renamed_and_deleted_for_good_before_the_game_goes_on() =>
+        PlayedGame.RunScript(ThreeLines, game =>
+        {
+            using var disk = DiskWatch.Start();
+            game.Save("a");
+            Assert.True(SaveGameManager.RenameSaveGame("a", "b"));
+            Assert.True(SaveGameManager.DeleteSaveGame("b"));
+
+            Assert.Equal(
+            [
+                "create a.vask.*.tmp", "flush a.vask.*.tmp", "replace a.vask.*.tmp a.vask", "flush folder Saves",
+                "move a.vask b.vask", "flush folder Saves", "delete b.vask", "flush folder Saves",
+            ], disk.Calls);
+        });
 
     [Fact]
     public void An_autosave_never_asks_waits_for_the_room_and_dies_with_its_game() => PlayedGame.Run(game =>
@@ -237,5 +339,93 @@ public class SaveSlotTests
             if (isUpgraded) Assert.Equal(1, TestLog.Expect("Shop \"ClosedShop\" not found."));
         });
 
+    [Fact]
+    public void A_save_whose_name_is_not_utf8_is_named_as_its_bytes_read_and_then_loads_and_deletes()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Elsewhere the file system takes only names in Unicode.");
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Save("Café");
+            game.Save("Cafe");
+        });
+
+        // As an archive made where names were Latin-1 unpacks it; the name it was meant to have is taken.
+        var saves = Path.Join(data.Path, "Saves");
+        byte[] name = [.. Encoding.UTF8.GetBytes(Path.Join(saves, "Cafe.vask")), 0];
+        byte[] latin1 = [.. Encoding.UTF8.GetBytes(saves + "/Caf"), 0xe9, .. ".vask\0"u8];
+        Assert.Equal(0, Rename(name, latin1));
+        try
+        {
+            PlayedGame.Run(data.Path, game =>
+            {
+                Assert.Equal(["Café", "Café (2)"], SaveGameManager.Instance.SaveFileList.Keys);
+                game.Load("Café (2)");
+                Assert.Equal("Pier", game.Room);
+                Assert.True(SaveGameManager.DeleteSaveGame("Café (2)"));
+            });
+
+            Assert.Equal([Path.Join(saves, "Café.vask")], Directory.GetFiles(saves));
+        }
+        finally
+        {
+            // Else the folder could not be deleted: the runtime finds no file under the name it lists.
+            _ = Rename(latin1, name);
+        }
+    }
+
+    [Theory]
+    [InlineData("Saves/pipe.vask")]
+    [InlineData("Settings.vask")]
+    public void A_pipe_in_the_place_of_a_file_is_never_opened(string file)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps its pipes out of the file system.");
+        using var data = new TempFolder();
+        using var scratch = new TempFolder();
+
+        // Under a second name that stays where it is, whatever the game does with the first.
+        var pipe = Path.Join(scratch.Path, "pipe");
+        var inPlace = Path.Join(data.Path, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(inPlace)!);
+        using (var make = Process.Start("mkfifo", pipe)) make.WaitForExit();
+        using (var link = Process.Start("ln", [pipe, inPlace])) link.WaitForExit();
+
+        // A writer gets through only once a reader has opened the pipe, and then lets the reader go on at once.
+        var wasOpened = false;
+        var writer = new Thread(() =>
+        {
+            using var end = new FileStream(pipe, FileMode.Open, FileAccess.Write);
+            wasOpened = true;
+        });
+        writer.IsBackground = true;
+        writer.Start();
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.Empty(SaveGameManager.Instance.SaveFileList);
+            // The settings file is set aside as one that could not be read; a pipe among the saves is passed over.
+            Assert.Equal(file == "Settings.vask", game.Shows("could not be read"));
+            if (file == "Settings.vask")
+            {
+                TestLog.Expect("could not be read");
+                game.Click("Ok");
+            }
+            else Assert.Contains(TestLog.Problems, entry => entry.Message.Contains("it is a pipe"));
+
+            game.BeginIn("Pier");
+            game.Save("after");
+            Assert.True(SaveGameManager.SaveSettings());
+        });
+
+        var wasOpenedByGame = Volatile.Read(ref wasOpened);
+        if (!wasOpenedByGame) using (new FileStream(pipe, FileMode.Open, FileAccess.Read)) writer.Join();
+        Assert.False(wasOpenedByGame, "The game opened the pipe.");
+    }
+
     private static string PathOf(string slot) => Path.Join(App.DataFolder, "Saves", slot + ".vask");
+
+    /// <summary>Renames a file to a name that need not be text; both end in a zero byte.</summary>
+    [DllImport("libc", EntryPoint = "rename")]
+    private static extern int Rename(byte[] from, byte[] to);
 }

@@ -6,6 +6,7 @@ public class LanternNightTests
     [Fact]
     public void A_discreet_friend_becomes_the_second_keeper() => PlayedGame.Run(game =>
     {
+        game.ReadsByKeys = true;
         game.ArriveAndMeetTheKeeper("Robin Reed");
         game.EarnAndBuyTheWick();
         Assert.Equal(0, game["Bits"].AsNumber);
@@ -36,6 +37,7 @@ public class LanternNightTests
     [Fact]
     public void A_frank_friend_brings_the_keeper_down_to_the_town() => PlayedGame.Run(game =>
     {
+        game.ReadsByKeys = true;
         game.ArriveAndMeetTheKeeper("Ash");
         game.Travel("Shop");
         game.Talk("ShopOsric", "she's ashamed", "Goodbye");

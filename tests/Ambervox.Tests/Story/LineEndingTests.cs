@@ -9,13 +9,16 @@ public class LineEndingTests
     public void A_story_saved_with_windows_line_endings_plays_as_the_same_story()
     {
         using var content = new TempFolder();
-        foreach (var file in Directory.EnumerateFiles(Repository.Content, "*", SearchOption.AllDirectories))
+        foreach (var from in (string[])[Repository.Stock, Repository.Content])
         {
-            var copy = Path.Join(content.Path, Path.GetRelativePath(Repository.Content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            if (s_textFiles.Contains(Path.GetExtension(file)))
-                File.WriteAllText(copy, File.ReadAllText(file).ReplaceLineEndings("\r\n"));
-            else File.Copy(file, copy);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Join(content.Path, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                if (s_textFiles.Contains(Path.GetExtension(file)))
+                    File.WriteAllText(copy, File.ReadAllText(file).ReplaceLineEndings("\r\n"));
+                else File.Copy(file, copy, overwrite: true);
+            }
         }
 
         PlayedGame.RunOn(content.Path, game =>

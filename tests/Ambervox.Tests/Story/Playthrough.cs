@@ -108,7 +108,8 @@ internal static class Playthrough
         public void Stir(bool skilfully)
         {
             var machine = SceneObject.FindAll<LabGameController>().Single();
-            game.Host.StepUntil(() => machine.Running);
+            // The first round is counted in by lines of its own.
+            game.AdvanceUntil(() => machine.Running, "the machine's round");
             while (machine.Running)
             {
                 if (skilfully && machine.ArrowQueue is [{ Colliding: true } arrow, ..])
@@ -121,6 +122,8 @@ internal static class Playthrough
         public void ClickItem(string panel, string item)
         {
             game.Wait(0.3);
+            // The hand goes to each item in turn, also to one that has slid to where the last one was.
+            game.PointAt(Vector2.Zero);
             game.Click(SceneObject.All().Where(found => found.Name == panel)
                 .SelectMany(found => found.GetComponentsInChildren<InventoryObjectUI>())
                 .Single(slot => slot.ItemInfo?.Name == item).Owner);

@@ -2,6 +2,7 @@ using Ambervox.Dialogue.Commands;
 using Ambervox.State.World;
 using Ambervox.UI.Widgets;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
 
@@ -36,24 +37,34 @@ public class ShownBeatTests
     public void The_crabs_race_in_sight_of_the_player() => PlayedGame.Run(game =>
     {
         Begin(game, "Pier", "<<set $Bits to 40>>");
-        var crab = SceneObject.All().Single(found => found.Name == "RedCrab").Transform;
-        var start = crab.Position;
+        var crabs = SceneObject.All().Where(found => found.Name.EndsWith("Crab", StringComparison.Ordinal))
+            .Select(found => found.Transform).ToList();
+        var box = SceneObject.All(includeInactive: true).Single(found => found.Name == "Visuals").GetComponent<CanvasGroup>()!;
+        var homes = crabs.ConvertAll(crab => crab.Position);
         game.Talk("Skip", "bet on the crabs");
-        game.Click("Least");
-        game.Talk("Confirm", "Sideways Sue");
-        Assert.Equal(start, crab.Position);
-
-        game.Start("Race_Run");
+        game.Click("Confirm");
         game.Choose("Admiral Pinch");
         game.AdvanceTo("They're off");
-        var boxHidden = false;
-        Game.GameSession.Connect(GameEvents.SetUIVisualsOff, () => boxHidden = true);
         game.Advance();
-        game.Wait(1);
-        Assert.NotEqual(start, crab.Position);
-        Assert.True(boxHidden, "the text box would cover the chalk ring");
+
+        // One press, and the race runs its course with the box out of the way; the box comes back with the result.
+        List<(bool BoxShown, float[] Xs)> frames = [];
+        game.Host.StepUntil(() =>
+        {
+            frames.Add((box.Alpha > 0, [.. crabs.Select(crab => crab.Position.X)]));
+            return game.Line.Contains("Yours");
+        }, frames: 600);
+        var race = frames.TakeWhile(frame => !frame.BoxShown).ToList();
+        Assert.InRange(race.Count, frames.Count - 5, frames.Count);
+        var moving = race.Zip(race.Skip(1)).Count(pair => !pair.First.Xs.SequenceEqual(pair.Second.Xs));
+        Assert.True(moving > race.Count * 0.8, $"the crabs ran in {moving} of the {race.Count} frames without the box");
+        // The chalk ring is some three and a half units wide: each crab runs most of the way across it.
+        for (var crab = 0; crab < crabs.Count; crab++)
+            Assert.InRange(race.Max(frame => frame.Xs[crab]) - race.Min(frame => frame.Xs[crab]), 2, 3.5f);
+
         game.FinishDialogue();
-        Assert.Equal(start, crab.Position);
+        game.Wait(2);
+        Assert.Equal(homes, crabs.ConvertAll(crab => crab.Position));
     });
 
     [Fact]

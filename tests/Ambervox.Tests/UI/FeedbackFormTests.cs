@@ -1,8 +1,13 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.RegularExpressions;
 using Ambervox.Tests.Play;
 using Ambervox.UI.Feedback;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.Localization;
 using Quillmark.Engine.UI;
 
 namespace Ambervox.Tests.UI;
@@ -35,10 +40,62 @@ public class FeedbackFormTests
     }
 
     [Fact]
-    public void ARefusedConnectionIsNotTriedAgain() => Send(FreeAddress(), "Hello", "HttpRequestException");
+    public void ARefusedConnectionIsNotTriedAgain() => Send(FreeAddress(), "Hello", "could not reach");
 
     [Theory]
-    [InlineData("Longer than the code: 18510", "HttpRequestException")]
+    [InlineData("endless", "The message was sent successfully!")]
+    [InlineData("garbage", "gave an answer that the game does not understand")]
+    public void AReplyIsReadNoFurtherThanItsStatusAndItsBytesAreNotShown(string reply, string outcome)
+    {
+        using var service = new RawService(reply);
+        Send(service.Address, "Hello", outcome, logged: reply == "garbage" ? "invalid status line" : null);
+        Assert.Equal(1, service.Requests);
+        Assert.InRange(service.BytesSent, 0, 64 << 20);
+    }
+
+    [Theory]
+    [InlineData("en", "Sending...", "did not answer in time", "Ok", "Resume")]
+    [InlineData("es", "Enviando...", "no ha respondido a tiempo", "Aceptar", "Reanudar")]
+    public void ASendUnderWayTakesNoSecondPressAndIsGivenUpInTimeAndNotToldOnceTheFormIsClosed(
+        string language, string sending, string outcome, string ok, string resume)
+    {
+        using var service = new RawService("silence");
+        PlayedGame.Run(game =>
+        {
+            Locale.Selected = new Locale(language);
+            game.BeginIn("Pier");
+            game.Press(Key.Escape);
+            game.Click("Feedback");
+            SceneObject.FindAll<FeedbackForm>().Single().SendTimeout = 1;
+            game.Click("Message");
+            game.Type("Hello");
+            game.Click("Send");
+            Assert.True(game.Shows(sending));
+            var button = SceneObject.FindAll<Button>().Single(each => each.Name == "Send");
+            game.Click(Within(button, new Vector2(0.5f, 0.5f)));
+            game.Press(Key.Enter);
+
+            Await(game, () => game.Shows(outcome), outcome);
+            Assert.False(game.Shows(sending));
+
+            game.Click(ok);
+            game.Click("Send");
+            game.Click("Close");
+            Await(game, () => TestLog.Entries.Count(entry => entry.Message.Contains("not sent")) == 2, "the end");
+            game.Step(5);
+            Assert.False(game.Shows(outcome));
+            Assert.True(game.Shows(resume));
+            game.Click("Feedback");
+            Assert.False(game.Shows(sending));
+            TestLog.Clear();
+        }, Addressed(service.Address));
+
+        // One for the three presses, one for the send that the closed form did not tell of.
+        Assert.Equal(2, service.Requests);
+    }
+
+    [Theory]
+    [InlineData("Longer than the code: 18510", "could not reach")]
     [InlineData("The code is 1851.", "That looks like a keypad code")]
     [InlineData("  ", "The feedback form is empty...")]
     public void OnlyAnEmptyMessageOrOneWithAKeypadCodeIsRefused(string message, string outcome) =>
@@ -95,7 +152,8 @@ public class FeedbackFormTests
         Assert.Empty(TestLog.Problems);
     });
 
-    private static void Send(string address, string message, string outcome) => PlayedGame.Run(game =>
+    private static void Send(string address, string message, string outcome, string? logged = null) =>
+        PlayedGame.Run(game =>
     {
         game.BeginIn("Pier");
         game.Press(Key.Escape);
@@ -105,19 +163,12 @@ public class FeedbackFormTests
         game.Type(message);
         game.Click("Send");
 
-        // The exchange takes real time, which the stepped clock knows nothing of.
-        Patience.WaitUntil(
-            () =>
-            {
-                game.Step();
-                return game.Shows(outcome);
-            },
-            $"\"{outcome}\"",
-            context: () => string.Join(" | ", game.Texts));
+        Await(game, () => game.Shows(outcome), $"\"{outcome}\"");
 
         var failed = game.Shows("Failed to send message.");
         Assert.Equal(failed, game.Shows("Retry"));
-        if (outcome.Contains("HttpRequest")) Assert.Equal(1, TestLog.Expect("Attempt to send feedback"));
+        if (outcome.Contains("reach")) Assert.Equal(1, TestLog.Expect("Attempt to send feedback"));
+        if (logged is not null) Assert.Contains(TestLog.Entries, entry => entry.Message.Contains(logged));
         if (failed) TestLog.Clear();
         if (!outcome.Contains("success")) return;
 
@@ -128,6 +179,16 @@ public class FeedbackFormTests
         game.Click("Send");
         Assert.True(game.Shows("You can only send one message every 5 seconds."));
     }, Addressed(address));
+
+    /// <summary>The exchange takes real time, which the stepped clock knows nothing of.</summary>
+    private static void Await(PlayedGame game, Func<bool> condition, string what) => Patience.WaitUntil(
+        () =>
+        {
+            game.Step();
+            return condition();
+        },
+        what,
+        context: () => string.Join(" | ", game.Texts));
 
     private static (string, string) Addressed(string address) => ("data/settings/Feedback.yaml",
         $"type: FeedbackSettings\naddress: \"{address}\"\nfromAddress: game@example.org");
@@ -151,6 +212,83 @@ public class FeedbackFormTests
         context.Response.StatusCode = status;
         context.Response.Close();
         return request;
+    }
+
+    /// <summary>
+    /// Something at the service's address that reads each request whole and then answers as told: with a body that
+    /// goes on for 256 MB, with bytes that are no HTTP, or not at all.
+    /// </summary>
+    private sealed class RawService : IDisposable
+    {
+        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        private readonly CancellationTokenSource _end = new();
+        private int _requests;
+        private long _bytesSent;
+
+        public RawService(string reply)
+        {
+            _listener.Start();
+            _ = Task.Run(async () =>
+            {
+                while (!_end.IsCancellationRequested)
+                {
+                    var connection = await _listener.AcceptTcpClientAsync(_end.Token);
+                    _ = Task.Run(() => Serve(connection, reply));
+                }
+            });
+        }
+
+        public string Address => $"http://{_listener.LocalEndpoint}/";
+
+        public int Requests => Volatile.Read(ref _requests);
+
+        public long BytesSent => Interlocked.Read(ref _bytesSent);
+
+        public void Dispose()
+        {
+            _end.Cancel();
+            _listener.Stop();
+        }
+
+        private async Task Serve(TcpClient connection, string reply)
+        {
+            using var _ = connection;
+            var stream = connection.GetStream();
+            try
+            {
+                await ReadRequest(stream);
+                Interlocked.Increment(ref _requests);
+                var answer = reply switch
+                {
+                    "endless" => "HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\n"u8.ToArray(),
+                    "garbage" => [0x3F, 0x45, 0x9C, 0x01, 0x64, 0xFF, 0x00, 0x0A, 0x0D, 0x0A, 0x0D, 0x0A],
+                    _ => [],
+                };
+                await stream.WriteAsync(answer, _end.Token);
+                if (reply == "silence") await Task.Delay(Timeout.Infinite, _end.Token);
+
+                var chunk = new byte[64 << 10];
+                for (var sent = 0L; reply == "endless" && sent < 256 << 20; sent += chunk.Length)
+                {
+                    await stream.WriteAsync(chunk, _end.Token);
+                    Interlocked.Add(ref _bytesSent, chunk.Length);
+                }
+            }
+            catch (Exception exception) when (exception is IOException or OperationCanceledException)
+            {
+                // The game let go of the connection.
+            }
+        }
+
+        private async Task ReadRequest(NetworkStream stream)
+        {
+            var (head, one) = (new List<byte>(), new byte[1]);
+            while (!CollectionsMarshal.AsSpan(head).EndsWith("\r\n\r\n"u8) && await stream.ReadAsync(one, _end.Token) == 1)
+                head.Add(one[0]);
+            var length = Regex.Match(Encoding.ASCII.GetString([.. head]), @"(?i)content-length: (\d+)").Groups[1].Value;
+            var body = new byte[length == "" ? 0 : int.Parse(length, CultureInfo.InvariantCulture)];
+            await stream.ReadExactlyAsync(body, _end.Token);
+        }
     }
 
     private static string FreeAddress()

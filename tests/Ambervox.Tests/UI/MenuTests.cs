@@ -1,4 +1,5 @@
 using Ambervox.Stage.Rooms;
+using Ambervox.State.Options;
 using Ambervox.State.World;
 using Ambervox.UI.Menus;
 using Quillmark.Engine.Input;
@@ -120,6 +121,31 @@ public class MenuTests
             game.Wait(2);
             Assert.Equal("Continue", Focus);
         });
+
+    [Fact]
+    public void TheTitleLeadsWithTheButtonThatTheFirstEnterPresses() => PlayedGame.RunAndRestart(
+        game =>
+        {
+            Assert.Equal((false, true), (LooksChosen("Continue"), LooksChosen("NewGame")));
+            game.BeginIn("Pier");
+            game.Save("pier");
+        },
+        game =>
+        {
+            Assert.Equal((true, false), (LooksChosen("Continue"), LooksChosen("NewGame")));
+            game.Press(Key.Enter);
+            game.Settle();
+            Assert.Equal("Pier", game.Room);
+        });
+
+    // The main button of a screen is filled with the theme's accent.
+    private static bool LooksChosen(string button)
+    {
+        var fill = SceneObject.All().Single(found => found.Name == button && found.GetComponent<Button>() is not null)
+            .GetComponent<Graphic>()!.Color;
+        var accent = ColorSettings.Instance.GetCurrentColorTheme().OutlineTint;
+        return MathF.Abs(fill.R - accent.R) + MathF.Abs(fill.G - accent.G) + MathF.Abs(fill.B - accent.B) < 0.02f;
+    }
 
     [Fact]
     public void AConfirmationRunsItsAnswerAndClosesOnlyWhenTheButtonSaysSo() => PlayedGame.Run(game =>

@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json.Nodes;
 using Ambervox.Stage.Effects;
 using Ambervox.Stage.Rooms;
 using Ambervox.State.Options;
@@ -211,6 +214,37 @@ public class SaveScreenTests
     });
 
     [Fact]
+    public void A_picture_larger_than_the_game_makes_is_not_shown_and_the_save_loads() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        (string Slot, int Width, int Height)[] claims = [("wide", 46000, 46000), ("tall", 256, 46000)];
+        foreach (var slot in claims.Select(claim => claim.Slot).Prepend("made"))
+        {
+            SaveGameManager.SaveGameWithThumbnail(slot);
+            game.Step(2);
+        }
+        foreach (var (slot, width, height) in claims)
+        {
+            var path = Path.Join(App.DataFolder, "Saves", slot + ".vask");
+            var record = JsonNode.Parse(File.ReadAllText(path))!;
+            record["Base64Thumbnail"] = Convert.ToBase64String(ClaimingPng(width, height));
+            File.WriteAllText(path, record.ToJsonString());
+        }
+
+        game.Send("OpenLoad");
+        game.Step(10);
+        var shown = SceneObject.FindAll<SaveFileScript>()
+            .ToDictionary(row => row.LastTitle, row => row.Thumbnail.Enabled);
+        Assert.Equal((true, false, false), (shown["made"], shown["wide"], shown["tall"]));
+        Assert.Equal(2, TestLog.Problems.Count(entry => entry.Message.Contains("is not shown")));
+
+        game.Send("RemoveAllUILayers");
+        game.Load("wide");
+        Assert.False(game.Shows("damaged"));
+        Assert.Equal("Pier", game.Room);
+    });
+
+    [Fact]
     public void A_name_that_some_system_cannot_give_a_file_is_refused() => PlayedGame.RunScript("One.", game =>
     {
         SaveFromThePauseMenu(game, "pier");
@@ -230,6 +264,41 @@ public class SaveScreenTests
         Assert.False(isWritten);
         Assert.Equal(["pier"], Slots);
     });
+
+    /// <summary>A PNG file that claims a size, with a few bytes of pixels: enough for its header to be believed.</summary>
+    private static byte[] ClaimingPng(int width, int height)
+    {
+        using var pixels = new MemoryStream();
+        using (var zlib = new ZLibStream(pixels, CompressionLevel.SmallestSize)) zlib.Write(new byte[64]);
+        var file = new List<byte> { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+        // One bit a pixel, grey: the smallest claim a file can make on memory.
+        Chunk("IHDR", [.. BigEndian(width), .. BigEndian(height), 1, 0, 0, 0, 0]);
+        Chunk("IDAT", pixels.ToArray());
+        Chunk("IEND", []);
+        return [.. file];
+
+        void Chunk(string type, byte[] data)
+        {
+            byte[] typed = [.. Encoding.ASCII.GetBytes(type), .. data];
+            file.AddRange(BigEndian(data.Length));
+            file.AddRange(typed);
+            file.AddRange(BigEndian((int)Crc(typed)));
+        }
+
+        static byte[] BigEndian(int number) =>
+            [(byte)(number >> 24), (byte)(number >> 16), (byte)(number >> 8), (byte)number];
+
+        static uint Crc(byte[] bytes)
+        {
+            var crc = uint.MaxValue;
+            foreach (var b in bytes)
+            {
+                crc ^= b;
+                for (var bit = 0; bit < 8; bit++) crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
+            }
+            return ~crc;
+        }
+    }
 
     /// <summary>At the script's first line, opens the save list from the pause menu and makes a save there.</summary>
     private static void SaveFromThePauseMenu(PlayedGame game, string name)

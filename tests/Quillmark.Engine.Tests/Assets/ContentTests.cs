@@ -109,6 +109,32 @@ public class ContentTests
         mistakes.Select(mistake => mistake.ToString().Split(" is")[0]).Order(StringComparer.Ordinal);
 
     [Fact]
+    public void A_story_replaces_the_stock_s_file_of_its_key_and_type_and_keeps_the_rest()
+    {
+        using var stock = new TempFolder();
+        stock.Write(s_sign.Item1, s_sign.Item2);
+        stock.Write(s_amber.Item1, s_amber.Item2);
+        using var story = new TempFolder();
+        story.Write("props/Sign.yaml", "type: Template\ncomponents: [Placard: { text: Ours, paint: Amber }]");
+        story.Write("data/Sign.yaml", "type: Paint");
+        story.Write("signs/Sign.yaml", "type: Template");
+
+        Sandbox.Run(_ =>
+        {
+            var sign = AssetCatalog.Find<SceneObject>("Sign")!.GetComponent<Placard>()!;
+            Assert.Equal("Ours", sign.Text);
+            Assert.Same(AssetCatalog.Find<Paint>("Amber"), sign.Paint);
+            Assert.NotNull(AssetCatalog.Find<Paint>("Sign"));
+            Assert.Equal(
+                ["data/Amber.yaml", "data/Sign.yaml", "props/Sign.yaml"], AssetCatalog.Entries.Select(entry => entry.Path));
+            Assert.Equal(
+                [new ContentMistake("signs/Sign.yaml", 1, "expected a name of its own; props/Sign.yaml has this one")],
+                ContentMistakes.All);
+            TestLog.Expect("signs/Sign.yaml:1");
+        }, story.Path, stock.Path);
+    }
+
+    [Fact]
     public void Loads_complete_in_request_order_and_chain_through_a_failure() => Sandbox.Run(host =>
     {
         AssetCatalog.Find<Paint>("Amber");

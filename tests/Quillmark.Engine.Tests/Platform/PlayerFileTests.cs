@@ -38,14 +38,71 @@ public class PlayerFileTests
     });
 
     [Fact]
-    public void A_failed_write_leaves_the_old_text()
+    public void Each_change_reaches_the_disk_before_the_next_step_and_before_the_return() => Sandbox.Isolate(() =>
+    {
+        using var folder = new TempFolder();
+        var (a, b) = (Path.Join(folder.Path, "Saves", "a.vask"), Path.Join(folder.Path, "Saves", "b.vask"));
+        using var disk = DiskWatch.Start();
+
+        SafeFile.Replace(a, "{}");
+        SafeFile.Replace(a, "{}");
+        SafeFile.Move(a, b);
+        Assert.True(SafeFile.Delete(b));
+        Assert.False(SafeFile.Delete(b));
+
+        string[] replace = ["create a.vask.*.tmp", "flush a.vask.*.tmp", "replace a.vask.*.tmp a.vask", "flush folder Saves"];
+        Assert.Equal(
+            [.. replace, .. replace, "move a.vask b.vask", "flush folder Saves", "delete b.vask", "flush folder Saves"],
+            disk.Calls);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Join(folder.Path, "Saves")));
+    });
+
+    [Theory]
+    [InlineData("create")]
+    [InlineData("flush slot")]
+    [InlineData("replace")]
+    public void A_failed_write_leaves_the_old_text_and_no_draft(string failing) => Sandbox.Isolate(() =>
     {
         using var folder = new TempFolder();
         var path = folder.Write("slot", "old");
-        Directory.CreateDirectory(path + ".tmp");
+        using var disk = DiskWatch.Start(call => call.StartsWith(failing, StringComparison.Ordinal));
 
         Assert.True(SafeFile.IsDiskFailure(Record.Exception(() => SafeFile.Replace(path, "new"))!));
         Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(folder.Path));
+    });
+
+    [Fact]
+    public void Two_writers_of_one_file_never_leave_it_empty_or_torn()
+    {
+        using var folder = new TempFolder();
+        var path = folder.Write("slot", "[0]");
+        var text = $"[{string.Join(',', Enumerable.Repeat("1234567890", 20_000))}]";
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var writers = Enumerable.Range(0, 2).Select(_ => new Thread(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                try
+                {
+                    SafeFile.Replace(path, text);
+                }
+                catch (IOException exception)
+                {
+                    failures.Add(exception.Message);
+                }
+            }
+        })).ToArray();
+        foreach (var writer in writers) writer.Start();
+
+        while (writers.Any(writer => writer.IsAlive))
+        {
+            var read = File.ReadAllText(path);
+            if (read != text && read != "[0]") failures.Add($"read {read.Length} characters");
+        }
+
+        Assert.Empty(failures);
+        Assert.Equal([path], Directory.GetFiles(folder.Path));
     }
 
     [Theory]
@@ -58,11 +115,11 @@ public class PlayerFileTests
         var draft = folder.Write("slot.tmp", "new");
         var tries = 0;
 
-        var failure = Record.Exception(() => SafeFile.MoveOver(draft, path, (from, to, overwrite) =>
+        var failure = Record.Exception(() => SafeFile.MoveOver(draft, path, (from, to) =>
         {
             // What Windows says of a file that another program has open.
             if (++tries <= refusals) throw new IOException("in use", unchecked((int)0x80070020));
-            File.Move(from, to, overwrite);
+            File.Move(from, to, overwrite: true);
         }));
 
         Assert.Equal(left, File.ReadAllText(path));

@@ -33,6 +33,7 @@ public class JsonTests
     [InlineData("""{"Weight":9,"Coins":[99999999999]}""")]
     [InlineData("""{"Weight":9,"Label":"\ud800"}""")]
     [InlineData("""{"Weight":9,"Lid":true}""")]
+    [InlineData("""{"Weight":9,"Day":7}""")]
     public void Bad_text_is_refused_before_anything_changes(string text)
     {
         var chest = new Chest();

@@ -28,6 +28,20 @@ public class EasingTests
     });
 
     [Fact]
+    public void Each_call_for_an_ease_makes_a_function_of_its_own()
+    {
+        var (first, second) = (BaseCurve.GetEaseFromEnum<float>(Ease.QuadIn), BaseCurve.GetEaseFromEnum<float>(Ease.QuadIn));
+        // Not even equal as delegates: removing one from an event leaves the other subscribed.
+        Assert.NotEqual(first, second);
+        Assert.Equal(0.25f, first(0.5, 0f, 1f, 1));
+        Assert.Equal(0.25f, second(0.5, 0f, 1f, 1));
+
+        var (low, high) = (BaseCurve.GetEaseFromEnum<float>((Ease)(-1)), BaseCurve.GetEaseFromEnum<float>((Ease)22));
+        Assert.NotEqual(low, high);
+        Assert.Equal((0.5f, 0.5f), (low(0.5, 0f, 1f, 1), high(0.5, 0f, 1f, 1)));
+    }
+
+    [Fact]
     public void A_curve_follows_changes_of_its_ease_and_mode()
     {
         var curve = default(Curve);

@@ -5,6 +5,8 @@ public sealed class GameInputManager : Component
 {
     private const string HarmlessTag = "DontBlockTextProgression";
 
+    private static readonly List<PointerHit> s_hits = [];
+
     public SceneObject? DispatchTarget;
     public SceneObject? LinkEventListenTarget;
 
@@ -25,8 +27,19 @@ public sealed class GameInputManager : Component
 
     private static bool IsControlSelected => UIEventSystem.Current?.Selected.IsAlive() is true;
 
+    private static bool IsPressedNow => Player.NextPage.WasPerformedThisFrame && !Player.ToggleUI.IsInProgress;
+
+    private static bool IsPointerPress => IsPressedNow && Player.NextPage.ActiveControl?.PointerId > 0;
+
+    /// <summary>
+    /// A press of the pointer counts only where it lands on the dialogue, and not on a button or a link above it. The
+    /// keys and the pad press nowhere: they count wherever the pointer rests, say on the button that started skipping,
+    /// as long as no control has them and the lines are not covered.
+    /// </summary>
     private bool WantsToAdvance =>
-        Skipping || Player.Skip.IsPressed || (Player.NextPage.WasPerformedThisFrame && !Player.ToggleUI.IsInProgress);
+        Skipping ? !OverLink
+        : IsPointerPress ? !OverUI && !OverLink
+        : (IsPressedNow || Player.Skip.IsPressed) && !IsControlSelected && IsBoxOpen();
 
     /// <summary>Unless forced, a player who is reading the backlog is first brought back to the newest page.</summary>
     public void NextPage(bool force)
@@ -66,8 +79,21 @@ public sealed class GameInputManager : Component
         OverUI = !Skipping && (UIMouseBlockers.Count == 0 || IsControlSelected);
         if (RoomManager.IsRoomBeingLoaded || Game.Paused) return;
 
-        if (!OverLink && !OverUI && WantsToAdvance) NextPage(force: false);
+        if (WantsToAdvance) NextPage(force: false);
         PageThroughBacklog();
+    }
+
+    /// <summary>
+    /// Whether a pointer in the middle of the text box would be over the dialogue's own input area, and not under a
+    /// fade or a screen that covers the lines.
+    /// </summary>
+    private static bool IsBoxOpen()
+    {
+        if (TextBoxProController.Instance is not { } box || box.GetComponentInParent<Canvas>()?.Camera is not { } camera)
+            return false;
+        var middle = camera.WorldToScreen(RectTransform.Of(box.Owner).WorldRect.Center.WithZ(box.Transform.Position.Z));
+        UIEventSystem.Current?.RaycastAll(middle, s_hits);
+        return s_hits is [var top, ..] && top.Target.GetComponent<UIMouseBlocker>() is not null;
     }
 
     private static void PageThroughBacklog()

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 
 namespace Ambervox.Dialogue.Variables;
 
@@ -6,8 +7,11 @@ namespace Ambervox.Dialogue.Variables;
 /// A holder's saved variables. A variable keeps one value object for life: reading gives that object and writing
 /// copies into it. The static members reach any variable by its script name, <c>$name</c> or <c>$holder.name</c>.
 /// </summary>
-public sealed class VariableStorage : IExpandedVariableStorage, ISerializationCallbacks
+public sealed class VariableStorage : IExpandedVariableStorage, ISerializationCallbacks, IWritesOwnFields
 {
+    private static readonly JsonEncodedText s_list = StoredJson.Name(nameof(SerializedVariables)),
+        s_name = StoredJson.Name(nameof(Variable.Name)), s_value = StoredJson.Name(nameof(Variable.Value));
+
     private readonly OrderedDictionary<string, Value> Variables = [];
 
     [Stored] private List<Variable> SerializedVariables = [];
@@ -81,6 +85,26 @@ public sealed class VariableStorage : IExpandedVariableStorage, ISerializationCa
     // Copies, so that reading a save over this list cannot write into values that arrays share.
     void ISerializationCallbacks.OnBeforeSave() =>
         SerializedVariables = [.. Variables.Select(pair => new Variable { Name = pair.Key, Value = new(pair.Value) })];
+
+    // What the callback above would leave in the list, written without making the list: a save at every choice writes
+    // every variable.
+    void IWritesOwnFields.WriteFields(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray(s_list);
+        foreach (var (name, value) in Variables)
+        {
+            writer.WriteStartObject();
+            writer.WriteString(s_name, name);
+            writer.WritePropertyName(s_value);
+            // The copy is what the list would hold: a value's fields that its type does not use are left out.
+            StoredJson.Write(writer, new Value(value));
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
 
     void ISerializationCallbacks.OnAfterLoad()
     {

@@ -22,6 +22,7 @@ public sealed class PortraitLogic : Component
     /// <summary>Shows the face that is fading in.</summary>
     [Stored] private Image _portraitImage2 = null!;
 
+    /// <summary>None: every picture whose key starts with the prefix, so that each story brings its own faces.</summary>
     [Stored] private List<Sprite> _faces = [];
 
     /// <summary>What the faces' keys start with, which scripts leave out.</summary>
@@ -60,11 +61,18 @@ public sealed class PortraitLogic : Component
     protected override void OnCreated()
     {
         _authoredMargin = _textRect.Margin.Right;
-        foreach (var face in _faces)
+        foreach (var face in _faces.Count > 0 ? _faces : PicturesWithPrefix())
             _facesByName.TryAdd(face.NameWithout(_facePrefix), face);
         _frg = new BoolEasingFragment(() => _active, duration: _duration);
         _opFrag = new OptionFadeFragment([.. _facesByName.Keys], _duration, FaceCooldown);
     }
+
+    private IEnumerable<Sprite> PicturesWithPrefix() => _facePrefix.Length == 0
+        ? []
+        : AssetCatalog.EntriesOf(typeof(Sprite))
+            .Where(entry => entry.Key.StartsWith(_facePrefix, StringComparison.Ordinal))
+            .Select(entry => AssetCatalog.Find<Sprite>(entry.Key))
+            .OfType<Sprite>();
 
     protected override void OnEnabled()
     {

@@ -12,7 +12,7 @@ public static class ContentCheck
         SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
         ContentNames.Known = kind => kind switch
         {
-            "room" when AssetManager.HasInstance => AssetManager.Instance.Rooms.AssetLabels.ToHashSet(),
+            "room" when AssetManager.HasInstance => Rooms(AssetManager.Instance),
             _ => null,
         };
         CatalogCheck.LoadAll();
@@ -23,14 +23,14 @@ public static class ContentCheck
             if (AssetCatalog.Find<TextAsset>(entry.Key) is { } script) scripts.Read(entry.Path, script.Text);
         }
 
-        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish()]);
+        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish(), .. StartCheck.Missing()]);
     }
 
     private static ScriptCheck.Known KnownNames()
     {
         var assets = AssetManager.HasInstance ? AssetManager.Instance : null;
         return new ScriptCheck.Known(
-            Rooms: Labels(assets?.Rooms),
+            Rooms: assets is null ? [] : Rooms(assets),
             Sounds: Labels(assets?.SoundCues),
             Music: Labels(assets?.MusicCues),
             Items: Labels(assets?.InventoryObjects),
@@ -42,6 +42,12 @@ public static class ContentCheck
 
         static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
     }
+
+    /// <summary>
+    /// The story's rooms, and the title room even where it is missing: the start check says so once, where the stock's
+    /// menus and scenes that go back to it would each say it again.
+    /// </summary>
+    private static HashSet<string> Rooms(AssetManager assets) => [.. assets.Rooms.AssetLabels, StartCheck.TitleRoom];
 
     /// <summary>
     /// The names of the objects that the scenes and templates give a component of this kind, themselves or through

@@ -2,7 +2,7 @@ namespace Ambervox.Stage.Debugging;
 
 /// <summary>
 /// Says on screen what went wrong with the content, which a writer would otherwise find only in the log: a plain
-/// message when the game has nothing to show, and, in a Debug build, a list of every mistake of the run as it is found.
+/// message when the story cannot go on, and, in a Debug build, a list of every mistake of the run as it is found.
 /// It is made in code, with the built-in font, so that it works however broken the content is.
 /// </summary>
 public sealed class ContentMistakeScreen : Component
@@ -10,12 +10,15 @@ public sealed class ContentMistakeScreen : Component
     /// <summary>Above every other canvas of the game.</summary>
     private const int SortingOrder = 30000;
     private const int MostListed = 12;
+    private const int MostListedUnderFailure = 6;
 
     private readonly List<string> _listed = [];
     private RichTextLabel _text = null!;
     private Image _backdrop = null!;
     private SceneObject _screen = null!;
+    private FocusScope _scope = null!;
     private bool _hasFailed;
+    private bool _canGoOn;
 
     public static ContentMistakeScreen? Instance { get => field.IfAlive(); private set; }
 
@@ -31,16 +34,33 @@ public sealed class ContentMistakeScreen : Component
         return Instance = owner.AddComponent<ContentMistakeScreen>();
     }
 
-    /// <summary>Covers the screen with the first mistake of a room that could not be loaded, and where the log is.</summary>
-    public void ShowFailure(string roomName, string? mistake)
+    /// <summary>
+    /// Ends the story's dialogue, which cannot go on, and says why over the room that is left, such as the title.
+    /// </summary>
+    public static void StopStory(string what, string? mistake)
     {
-        _hasFailed = true;
+        DialogueManager.Instance.IfAlive()?.Halt();
+        Open().ShowFailure(what, mistake, canGoOn: true);
+    }
+
+    /// <summary>
+    /// Covers the screen with what stopped the story, its mistake, and where the log is. It takes every click and key
+    /// from what lies under it, so that nothing there is pressed unseen.
+    /// </summary>
+    /// <param name="what">A sentence: "The room "Pier" could not be loaded."</param>
+    /// <param name="canGoOn">Whether there is a game under it, such as the title, that Escape may go back to.</param>
+    public void ShowFailure(string what, string? mistake, bool canGoOn = false)
+    {
+        (_hasFailed, _canGoOn) = (true, canGoOn);
         var log = Path.Join(App.DataFolder, Log.FileName);
-        _text.Text = $"The room \"{roomName}\" could not be loaded.\n\n"
+        _text.Text = $"{what}\n\n"
             + (mistake is null ? "" : $"{mistake}\n\n")
             + $"Every mistake found is listed in {log}.\n"
-            + "To list every mistake in the story, run the game with --check.";
+            + "To list every mistake in the story, run the game with --check."
+            + (canGoOn ? "\n\nEscape goes back to the game." : "")
+            + (App.IsDebugBuild ? Listing(MostListedUnderFailure) : "");
         _backdrop.Color = Color.Black;
+        (_backdrop.RaycastTarget, _scope.Enabled) = (true, true);
         _screen.Active = true;
     }
 
@@ -53,6 +73,8 @@ public sealed class ContentMistakeScreen : Component
         _screen.AddComponent<Canvas>().SortingOrder = SortingOrder;
         _backdrop = Fill(_screen, "Backdrop", layer).AddComponent<Image>();
         _backdrop.RaycastTarget = false;
+        _scope = _screen.AddComponent<FocusScope>();
+        _scope.Enabled = false;
         _text = Fill(_screen, "Text", layer).AddComponent<RichTextLabel>();
         (_text.RichText, _text.FontSize, _text.Alignment, _text.RaycastTarget) = (false, 30, TextAlignment.TopLeft, false);
         _text.Color = Color.White;
@@ -71,7 +93,10 @@ public sealed class ContentMistakeScreen : Component
 
     protected override void OnUpdate()
     {
-        if (!_hasFailed && _screen.Active && Devices.Keyboard[Key.Escape].WasPressedThisFrame) _screen.Active = false;
+        if ((_hasFailed && !_canGoOn) || !_screen.Active || !Devices.Keyboard[Key.Escape].WasPressedThisFrame) return;
+        _screen.Active = false;
+        if (!_hasFailed) return;
+        (_hasFailed, _backdrop.RaycastTarget, _scope.Enabled) = (false, false, false);
     }
 
     // Mistakes may be found on a worker thread, while scripts compile.
@@ -81,12 +106,18 @@ public sealed class ContentMistakeScreen : Component
     {
         if (!this.IsAlive() || _hasFailed) return;
         _listed.Add(mistake);
-        var shown = _listed.TakeLast(MostListed);
-        var more = _listed.Count > MostListed ? $"\n... and {_listed.Count - MostListed} earlier, in the log" : "";
-        _text.Text = $"Content mistakes ({_listed.Count}); Escape hides this list\n\n"
-            + string.Join("\n\n", shown) + more;
+        _text.Text = $"Content mistakes ({_listed.Count}); Escape hides this list\n\n" + Listing(MostListed);
         _backdrop.Color = new Color(0, 0, 0, 0.85f);
         _screen.Active = true;
+    }
+
+    /// <summary>The latest mistakes of the run, which a failure lists after its own.</summary>
+    private string Listing(int most)
+    {
+        if (_hasFailed && _listed.Count == 0) return "";
+        var more = _listed.Count > most ? $"\n... and {_listed.Count - most} earlier, in the log" : "";
+        var heading = _hasFailed ? $"\n\nContent mistakes ({_listed.Count}):\n\n" : "";
+        return heading + string.Join("\n\n", _listed.TakeLast(most)) + more;
     }
 
     private static SceneObject Fill(SceneObject parent, string name, int layer)

@@ -57,7 +57,8 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         {
             nodes = _dialogue.loader.GetNodesFromText(text, format);
         }
-        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException
+            or System.Text.Json.JsonException or OverflowException)
         {
             return;
         }

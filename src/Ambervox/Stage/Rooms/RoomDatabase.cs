@@ -7,6 +7,9 @@ namespace Ambervox.Stage.Rooms;
 /// </summary>
 public sealed class RoomDatabase : ComponentAssetReferenceDatabase<Room>
 {
+    /// <summary>The room that the game opens on, once the story is read.</summary>
+    public const string TitleRoom = "MainMenu";
+
     private const string Folder = "rooms";
 
     public SerializableDictionary<string, string> RoomToSceneMap { get; } = [];

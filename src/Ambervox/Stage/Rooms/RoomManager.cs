@@ -51,7 +51,16 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     public static void LoadRoom(string roomName)
     {
         if (CheckRoom(roomName)) Request(roomName, RoomLoader.CurrentRoom?.Name);
+        else if (RoomLoader.CurrentRoom is null)
+            ContentMistakeScreen.Open().ShowFailure($"There is no room \"{roomName}\" to open.", Missing(roomName));
+        else if (RoomLoader.CurrentRoom.Name == RoomDatabase.TitleRoom)
+            ContentMistakeScreen.StopStory($"There is no room \"{roomName}\" to go to.", Missing(roomName));
     }
+
+    /// <summary>Where a writer would put the room, as the check says it.</summary>
+    private static string Missing(string roomName) => roomName == RoomDatabase.TitleRoom
+        ? $"The game opens on the room \"{roomName}\", a template in rooms/Title/."
+        : $"A room is a template in rooms/ and the folder of its scene, such as rooms/Town/{roomName}.yaml.";
 
     public void LoadRoomInstance(string roomName) => LoadRoom(roomName);
 
@@ -156,8 +165,18 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     private static void TurnBack(string brokenRoom, string? wayBack)
     {
         Log.Warning("Could not load room: " + brokenRoom);
+        var failure = $"The room \"{brokenRoom}\" could not be loaded.";
+        var mistake = ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault()?.ToString();
         if (HasRoom(wayBack))
         {
+            // Back at the title, what the story was doing would go on over the title's menu. The message waits for
+            // the title, whose menu would otherwise take the keys from it.
+            if (wayBack == RoomDatabase.TitleRoom)
+            {
+                DialogueManager.Instance.IfAlive()?.Halt();
+                EventRoutine.Create(Session, GameEvents.PostRoomLoaded, () => ContentMistakeScreen.StopStory(failure, mistake));
+            }
+
             Request(wayBack!, wayBack: null);
             return;
         }
@@ -166,8 +185,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         Session.DispatchEvent(GameEvents.FadeIn);
 
         // With no room at all to show, as at the title, the screen would stay dark without a word.
-        if (RoomLoader.CurrentRoom is null)
-            ContentMistakeScreen.Open().ShowFailure(brokenRoom, ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault()?.ToString());
+        if (RoomLoader.CurrentRoom is null) ContentMistakeScreen.Open().ShowFailure(failure, mistake);
     }
 
     private void OnGameLoaded(GameLoadedEvent? loaded)

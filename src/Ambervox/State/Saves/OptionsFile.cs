@@ -19,6 +19,7 @@ internal sealed class OptionsFile<T> where T : class, new()
         _file = new SaveableFile<T>(
             new T(), App.DataFolder, name, SaveGameManager.c_DefaultSaveExtension, SaveGameManager.PrettyPrint);
         _restoreDefaults = restoreDefaults;
+        SafeFile.ClearDrafts(App.DataFolder, file => file == Path.GetFileName(_file.FullPath));
         Load();
         if (!_file.Exists) Save();
     }

@@ -71,7 +71,7 @@ public sealed partial class SaveGameManager
             public string CurrentRoomName = "";
             public string SerializedDialogue = "";
             public StringIntDict VisitedNodes = new();
-            public int CurrentPageNumber;
+            public int CurrentPageNumber = 1;
             public bool WasNotFinalPage;
             public string CharacterSpeakingInitials = "";
             public string LastLine = "";

@@ -20,10 +20,12 @@ internal sealed class SaveSlots
     public SaveSlots(string folder, string extension)
     {
         (_folder, _extension) = (folder, extension);
+        SafeFile.ClearDrafts(folder, file => file.EndsWith(extension, StringComparison.Ordinal));
         Attempt("list the saves", () =>
         {
+            SafeFile.RenameUnreadableNames(folder, extension);
             Slot.GetAllFilesAtPath(folder, extension, out var slots);
-            foreach (var slot in slots.OrderBy(slot => slot.FileName, StringComparer.Ordinal))
+            foreach (var slot in slots.Where(IsFile).OrderBy(slot => slot.FileName, StringComparer.Ordinal))
                 _byName[slot.FileName] = slot;
         });
     }
@@ -67,6 +69,19 @@ internal sealed class SaveSlots
         var isRead = false;
         if (_byName.TryGetValue(name, out var slot)) Attempt($"read the save \"{name}\"", () => isRead = slot.Load());
         return isRead ? slot!.saveData : null;
+    }
+
+    /// <summary>
+    /// Whether a listed slot is a file to open. The start reads every slot, and a pipe would hold it until something
+    /// wrote to it.
+    /// </summary>
+    private static bool IsFile(Slot slot)
+    {
+        if (SafeFile.IsRegularFile(slot.FullPath)) return true;
+        Log.Warning(File.Exists(slot.FullPath)
+            ? $"The save \"{slot.FileName}\" is passed over: it is a pipe, a device or a socket, not a file."
+            : $"The save \"{slot.FileName}\" is passed over: its name cannot be read.");
+        return false;
     }
 
     /// <summary>A slot that cannot be read at all is not judged: it may be the only copy of somebody's game.</summary>

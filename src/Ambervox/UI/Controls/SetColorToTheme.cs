@@ -51,6 +51,9 @@ public sealed class SetColorToTheme : Component
         LastTheme = null;
     }
 
+    /// <summary>Colours again, after the member or the offset changed.</summary>
+    public void Refresh() => Apply(Themes?.GetCurrentColorTheme());
+
     private PropertyDelegate<Color>? FindColor() =>
         (GetComponent<Image>() ?? GetComponent<SpriteRenderer>() ?? (Component?)GetComponent<RichTextLabel>()) switch
         {

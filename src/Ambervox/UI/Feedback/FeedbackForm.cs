@@ -1,12 +1,11 @@
-using System.Collections;
 using System.Text.RegularExpressions;
 using Quillmark.Framework.Feedback;
 
 namespace Ambervox.UI.Feedback;
 
 /// <summary>
-/// Checks and sends the player's feedback. Every outcome is told twice: to the player in a box, and to the screen as
-/// events on this object, of which "MessageResult" is always the last.
+/// Checks and sends the player's feedback, one message at a time. Every outcome is told twice: to the player in a box,
+/// while the form is open, and to the screen as events on this object, of which "MessageResult" is always the last.
 /// </summary>
 public sealed partial class FeedbackForm : Component
 {
@@ -18,9 +17,17 @@ public sealed partial class FeedbackForm : Component
 
     private const float WaitDuration = 5;
     private const int SendAttempts = 3;
+    private const string SendingKey = "feedback.sending";
 
     public InputField FeedbackText = null!;
     public InputField? ContactEmail;
+
+    /// <summary>Says that a send is under way, and takes no press until it has ended.</summary>
+    public Button? SendButton;
+
+    /// <summary>Seconds that a send may take, all its attempts together, before it is given up.</summary>
+    public float SendTimeout = 15;
+
     public FeedbackSettings Service = null!;
     public FeedbackV1Destination Destination = FeedbackV1Destination.Feedback;
 
@@ -32,8 +39,14 @@ public sealed partial class FeedbackForm : Component
     // Null when the form could not start, which its end must survive.
     private FeedbackClientV1? FeedbackClient;
     private double _blockedUntil;
+    private string _sendKey = "";
+
+    // Cancelled when the form is destroyed, which disposes the client the send is using.
+    private readonly CancellationTokenSource _ending = new();
 
     public bool CanSendMessage => Time.UnscaledNow >= _blockedUntil;
+
+    public bool IsSending { get; private set; }
 
     /// <summary>Whether the game names a service that a message can go to.</summary>
     public bool HasAddress => FeedbackClient?.Client.BaseAddress is not null;
@@ -45,34 +58,40 @@ public sealed partial class FeedbackForm : Component
     /// The first successful response, or the last. A request that gets no response is not tried again.
     /// </summary>
     public static async Task<HttpResponseMessage> SendFeedbackWithRetry(
-        FeedbackClientV1 client, FeedbackV1Model model, int maxAttempts)
+        FeedbackClientV1 client, FeedbackV1Model model, int maxAttempts, CancellationToken cancellationToken = default)
     {
         for (var tries = 0; ; tries++)
         {
             Log.Info($"Attempt to send feedback {tries}.");
-            var response = await client.SendFeedbackAsync(model);
+            var response = await client.SendFeedbackAsync(model, cancellationToken);
             if (response.IsSuccessStatusCode || tries + 1 >= maxAttempts) return response;
             response.Dispose();
         }
     }
 
+    /// <summary>A press while a message is on its way is not taken: it would post the message again.</summary>
     public void SendFeedback()
     {
+        if (IsSending) return;
         var text = FeedbackText.Text.Trim();
         if (text.Length == 0) Refuse("The feedback form is empty...", "EmptyFeedback");
         else if (HoldsKeypadCode(text)) Refuse(KeypadSecretInFeedbackMessage, "EmptyFeedback");
         else if (!CanSendMessage) Refuse("You can only send one message every 5 seconds.", "WaitLonger");
-        else StartRoutine(Send());
+        else _ = Send();
     }
 
     /// <summary>Sends without the checks: the message passed them the first time.</summary>
-    public void OnRetry() => StartRoutine(Send());
+    public void OnRetry()
+    {
+        if (!IsSending) _ = Send();
+    }
 
     protected override void OnCreated()
     {
         FeedbackClientV1.DefaultEndpoint = Service.FindEndpoint();
         FeedbackV1DestinationExtensions.FeedbackAddress = Service.Mailbox;
         FeedbackClient = new FeedbackClientV1();
+        _sendKey = SendButton?.GetComponent<LocalizedText>()?.Key ?? "";
         Owner.Connect("MessageSuccess", OnMessageSuccess);
     }
 
@@ -86,7 +105,12 @@ public sealed partial class FeedbackForm : Component
         Owner.CallFunctionNextFrame(() => Owner.Active = false);
     }
 
-    protected override void OnDestroyed() => FeedbackClient?.Dispose();
+    protected override void OnDestroyed()
+    {
+        _ending.Cancel();
+        _ending.Dispose();
+        FeedbackClient?.Dispose();
+    }
 
     private bool HoldsKeypadCode(string text) =>
         KeypadSecrets is not null && s_keypadCodeRegex.Matches(text).Any(run => KeypadSecrets.ContainsKey(run.Value));
@@ -98,24 +122,55 @@ public sealed partial class FeedbackForm : Component
         Owner.DispatchEvent("MessageResult");
     }
 
-    private IEnumerator Send()
+    /// <summary>Begun on the game's thread, so it also ends there, whether or not the form is still open.</summary>
+    private async Task Send()
     {
-        var sending = SendAsync();
-        yield return Wait.Until(() => sending.IsCompleted);
+        ShowSending(true);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token);
+        deadline.CancelAfter(TimeSpan.FromSeconds(SendTimeout));
+        var sending = SendAsync(deadline.Token);
+        try
+        {
+            await sending;
+        }
+        catch (Exception)
+        {
+            // Told below, from the task; the log has had the details.
+        }
 
         using var response = sending.IsCompletedSuccessfully ? sending.Result : null;
+        if (!this.IsAlive()) return;
+        ShowSending(false);
         if (response is { IsSuccessStatusCode: true }) OnSuccess();
         else if (response is not null) OnFailure(Strings.Format("(Response Code: {0})", (int)response.StatusCode));
-        else if (sending.Exception?.InnerException is { } failure) OnFailure(Describe(failure));
+        else if (sending.Exception?.InnerException is { } failure) OnFailure(Strings.Get(Describe(failure)));
+        else if (deadline.IsCancellationRequested) OnFailure(Strings.Get("feedback.timeout"));
         else OnFailure(Strings.Get("(Request was cancelled.)"));
         Owner.DispatchEvent("MessageResult");
     }
 
-    // The stack trace would not fit the box, and is in the log.
-    private static string Describe(Exception failure) =>
-        Strings.Format("(Unhandled exception: {0})", $"{failure.GetType().Name}: {failure.Message}");
+    // What went wrong, in words for the player. What the service or the system said is in the log: it may be
+    // anything, even bytes that are no text.
+    private static string Describe(Exception failure) => failure switch
+    {
+        HttpRequestException
+        {
+            HttpRequestError: HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError
+            or HttpRequestError.ProxyTunnelError or HttpRequestError.SecureConnectionError
+        } => "feedback.unreachable",
+        HttpRequestException => "feedback.badanswer",
+        _ => "feedback.notgathered",
+    };
 
-    private async Task<HttpResponseMessage> SendAsync()
+    private void ShowSending(bool isSending)
+    {
+        IsSending = isSending;
+        if (SendButton is null) return;
+        SendButton.Interactable = !isSending;
+        SendButton.GetComponent<LocalizedText>()?.Key = isSending ? SendingKey : _sendKey;
+    }
+
+    private async Task<HttpResponseMessage> SendAsync(CancellationToken cancellationToken)
     {
         try
         {
@@ -129,7 +184,7 @@ public sealed partial class FeedbackForm : Component
                 ContactEmail = ContactEmail?.Text,
             });
             var client = FeedbackClient ?? throw new InvalidOperationException("The feedback client was not made.");
-            return await SendFeedbackWithRetry(client, model, SendAttempts);
+            return await SendFeedbackWithRetry(client, model, SendAttempts, cancellationToken);
         }
         catch (Exception exception)
         {
@@ -138,18 +193,24 @@ public sealed partial class FeedbackForm : Component
         }
     }
 
+    /// <summary>A message that went once its form was closed is cleared from it all the same, not to go twice.</summary>
     private void OnSuccess()
     {
-        GameGlobals.SpawnOkConfirmation(
-            Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
+        Log.Info("The feedback was sent.");
+        if (Owner.IsActiveInHierarchy)
+            GameGlobals.SpawnOkConfirmation(
+                Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
         Owner.DispatchEvent("MessageSuccess");
         Owner.DispatchEvent("ClearForm");
     }
 
+    /// <summary>Once the form is closed there is nobody to offer a retry to.</summary>
     private void OnFailure(string reason)
     {
-        GameGlobals.SpawnOkConfirmation($"{Strings.Get("Failed to send message.")}\n{reason}")
-            .AddButton("Retry", OnRetry, true);
+        Log.Warning($"The feedback was not sent: {reason}");
+        if (Owner.IsActiveInHierarchy)
+            GameGlobals.SpawnOkConfirmation($"{Strings.Get("Failed to send message.")}\n{reason}")
+                .AddButton("Retry", OnRetry, true);
         Owner.DispatchEvent("MessageFailure");
     }
 

@@ -112,9 +112,7 @@ public sealed class SaveFileScript : Component
         DateText.Text = $"{time.Hour}:{time.Minute:00} {time.Year}/{time.Month}/{time.Day}";
         if (SaveGameManager.ReadSaveGame(LastTitle) is not { Base64Thumbnail: not "" } record) return;
 
-        var png = new byte[record.Base64Thumbnail.Length];
-        if (Convert.TryFromBase64String(record.Base64Thumbnail, png, out var length))
-            ShowThumbnail(Texture.FromPng(png[..length]));
+        ShowThumbnail(ReadThumbnail(record.Base64Thumbnail));
         UpdateColor(record);
     }
 
@@ -173,6 +171,25 @@ public sealed class SaveFileScript : Component
             _ => (VersionType.Unsupported, UnsupportedVersionColor),
         };
         TitleText.Label?.Color = color;
+    }
+
+    /// <summary>
+    /// The slot's picture, unless it is larger than any the game makes. Its size is taken from the picture's own
+    /// header: that is the size it would be painted at, whatever the record's dimensions say.
+    /// </summary>
+    private Texture? ReadThumbnail(string base64)
+    {
+        var png = new byte[base64.Length];
+        if (!Convert.TryFromBase64String(base64, png, out var length)) return null;
+
+        var made = SaveGameManager.Instance.ThumbnailTexture;
+        var (widest, tallest) = made is null ? (0, 0) : (made.Width + made.Width / 4, made.Height + made.Height / 4);
+        if (Texture.SizeOfPng(png.AsSpan(0, length)) is var (width, height) && width <= widest && height <= tallest)
+            return Texture.FromPng(png[..length]);
+
+        Log.Warning(
+            $"The picture of the save \"{LastTitle}\" is not shown: it is not a PNG of at most {widest}×{tallest}.");
+        return null;
     }
 
     private void ShowThumbnail(Texture? picture)

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Quillmark.Engine.Platform;
+
+// What writes that were cut short leave behind.
+public static partial class SafeFile
+{
+    /// <summary>
+    /// Clears the drafts that writes cut short left in a folder: a draft goes once the file it was to replace is
+    /// whole. Where there is no such file, the newest whole draft takes its place, since it may be all there is of it.
+    /// Beside a damaged file the drafts stay, for whoever reads that file to judge. Call it before anything writes.
+    /// </summary>
+    /// <param name="isOwn">Whether a file name, without the draft's ending, is that of a file the caller keeps.</param>
+    public static void ClearDrafts(string folder, Func<string, bool> isOwn)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            var drafts = Directory.EnumerateFiles(folder, "*" + DraftExtension)
+                .Select(draft => (Draft: draft, Target: TargetOf(draft)))
+                .Where(found => found.Target is { } target && isOwn(Path.GetFileName(target)))
+                .GroupBy(found => found.Target!, found => found.Draft)
+                .ToList();
+            foreach (var group in drafts) ClearDrafts(group.Key, [.. group]);
+        }
+        catch (Exception exception) when (IsDiskFailure(exception))
+        {
+            Log.Warning($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}");
+        }
+    }
+
+    private static void ClearDrafts(string target, List<string> drafts)
+    {
+        if (!File.Exists(target)
+            && drafts.Where(IsWhole).MaxBy(File.GetLastWriteTimeUtc) is { } newest)
+        {
+            Move(newest, target);
+            drafts.Remove(newest);
+            Log.Info($"{Path.GetFileName(target)} was missing: the whole draft of its last write takes its place.");
+        }
+
+        if (File.Exists(target) && !IsWhole(target)) return;
+        foreach (var draft in drafts) Disk.Delete(draft);
+    }
+
+    /// <summary>The file a draft was to replace, or null if the name is not a draft's.</summary>
+    private static string? TargetOf(string draft) =>
+        DraftName().Match(Path.GetFileName(draft)) is { Success: true } match
+            ? Path.Join(Path.GetDirectoryName(draft), match.Groups["target"].Value)
+            : null;
+
+    /// <summary>Every player's file is one JSON text, which can be told whole from cut short.</summary>
+    private static bool IsWhole(string path)
+    {
+        try
+        {
+            if (!IsRegularFile(path)) return false;
+            JsonDocument.Parse(File.ReadAllBytes(path)).Dispose();
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    // The draft's own number, as Replace makes it, or none: a draft of an older version had one name for all.
+    [GeneratedRegex(@"^(?<target>.+?)(\.[0-9a-f]{12})?\.tmp$")]
+    private static partial Regex DraftName();
+}
