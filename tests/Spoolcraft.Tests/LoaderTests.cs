@@ -99,3 +99,43 @@ public class LoaderTests
         Assert.All(ParallelEnumerable.Range(0, 16).Select(_ => Compile()), code => Assert.Equal(expected, code));
     }
 }
+
+public class NodeByNodeLoadingTests
+{
+    private const string Fine = "title: Fine\n---\nHello\n===\n";
+
+    /// <summary>A fault, the line of the source that holds it (counted from 1), and what is said there.</summary>
+    [Theory]
+    [InlineData("title: Bad\n---\nOne\n<<if true>>\nTwo\n===\n", "Bad", 8, "expected <<endif>> to close this <<if>>")]
+    [InlineData("title: Bad\n---\nOne\n<<if true>>\n<<if false>>\n<<endif>>\n===\n", "Bad", 8, "expected <<endif>>")]
+    [InlineData("title: Bad\n---\n\n<<if Nope(1)>>\n<<endif>>\n===\n", "Bad", 8, "Nope is not a valid function")]
+    [InlineData("title: Bad\n---\nOne\n<<if 1 +>>\n<<endif>>\n===\n", "Bad", 8, "Error parsing expression: not enough")]
+    [InlineData("title: Bad\n---\nOne\n<<if 1 @>>\n<<endif>>\n===\n", "Bad", 8, "Expected")]
+    [InlineData("title: Bad\n---\nOne #line:x\nTwo #line:x\n===\n", "Bad", 8, "The tag line:x is already used in node Bad")]
+    [InlineData("title: Fine\n---\nAgain\n===\n", "Fine", 5, "expected a node name of its own; this file has one before")]
+    public void A_faulty_node_is_left_out_alone_with_its_fault_at_its_line(
+        string faulty, string node, int line, string complaint)
+    {
+        var host = new Host();
+        List<ScriptError> errors = [];
+        var source = Fine + faulty + "title: After\n---\nBye\n===\n";
+        var program = host.Dialogue.loader.LoadEach(source, host.Dialogue.library, "tale", errors, NodeFormat.Text);
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("tale", node, line), (error.file, error.node, error.line));
+        Assert.StartsWith(complaint, error.complaint);
+        Assert.Contains("Fine", program.nodes.Keys);
+        Assert.Contains("After", program.nodes.Keys);
+        Assert.DoesNotContain("Bad", program.nodes.Keys);
+    }
+
+    [Fact]
+    public void A_failure_while_running_says_where_it_is()
+    {
+        var host = new Host();
+        const string Source = "title: Start\n---\nOne\n<<set $x to \"a\" - 1>>\n===\n";
+        host.Dialogue.program = host.Dialogue.loader.LoadEach(Source, host.Dialogue.library, "tale", [], NodeFormat.Text);
+        Assert.ThrowsAny<ArgumentException>(() => Host.Play(host.Dialogue.Run("Start")));
+        Assert.Equal(new ScriptPlace("tale", "Start", 4), host.Dialogue.failedAt);
+    }
+}

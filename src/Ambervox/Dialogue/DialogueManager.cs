@@ -189,11 +189,24 @@ public sealed partial class DialogueManager : Component
         }
         catch (Exception error)
         {
+            // Where the script says, at the file and line, as the content check would.
             var node = Dialogue.currentNode;
-            Log.Error($"The script failed in node {node}: {error.Message}");
+            var said = error.Message;
+            if (Dialogue.failedAt is { line: > 0 } place)
+            {
+                var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
+                var mistake = new ContentMistake(file, place.line, $"in node {place.node}: {error.Message}");
+                ContentMistakes.Report(mistake);
+                (node, said) = (place.node, mistake.ToString());
+            }
+            else
+            {
+                Log.Error($"The script failed in node {node}: {error.Message}");
+            }
+
             Dialogue.Stop();
             // The node ends here, and with it, likely, what the player was to do next.
-            ContentMistakeScreen.Open().ShowFailure($"The script stopped in node \"{node}\".", error.Message, canGoOn: true);
+            ContentMistakeScreen.Open().ShowFailure($"The script stopped in node \"{node}\".", said, canGoOn: true);
             return false;
         }
         finally

@@ -104,7 +104,7 @@ public static class AssetCatalog
         {
             // What was loaded along with a damaged asset may point at it, half made as it is.
             foreach (var spoilt in TakeImported(first)) spoilt.Loaded = null;
-            throw exception as ContentException ?? new ContentException($"{entry}: {exception.Message}", exception);
+            throw exception as ContentException ?? new ContentException(new ContentMistake(entry.Path, 0, exception.Message), exception);
         }
 
         if (first == 0)

@@ -47,7 +47,7 @@ internal sealed class AssetIndex
             {
                 var entry = new AssetEntry(folder, file, importer);
                 if (!entries.TryAdd((entry.Key, entry.Type), entry))
-                    ContentMistakes.Report($"{entry}:1: expected a name of its own; {entries[(entry.Key, entry.Type)]} has this one");
+                    ContentMistakes.Report(new ContentMistake(entry.Path, 1, $"expected a name of its own; {entries[(entry.Key, entry.Type)]} has this one"));
             }
             catch (ContentException exception)
             {

@@ -5,10 +5,17 @@ namespace Quillmark.Engine.Assets;
 /// </summary>
 public sealed class ContentException : Exception
 {
-    public ContentException(string message, Exception? cause = null) : base(message, cause) => Mistakes = [message];
+    /// <summary>A mistake in no one file.</summary>
+    public ContentException(string message, Exception? cause = null) : this(ContentMistake.Placeless(message), cause)
+    {
+    }
 
-    /// <param name="mistakes">Each of the form "file:line: complaint", in the order they were found.</param>
-    public ContentException(IReadOnlyList<string> mistakes) : base(string.Join('\n', mistakes)) => Mistakes = mistakes;
+    public ContentException(ContentMistake mistake, Exception? cause = null) : base(mistake.ToString(), cause) =>
+        Mistakes = [mistake];
 
-    public IReadOnlyList<string> Mistakes { get; }
+    /// <param name="mistakes">In the order they were found.</param>
+    public ContentException(IReadOnlyList<ContentMistake> mistakes) : base(string.Join('\n', mistakes)) =>
+        Mistakes = mistakes;
+
+    public IReadOnlyList<ContentMistake> Mistakes { get; }
 }

@@ -6,15 +6,15 @@ namespace Quillmark.Engine.Assets;
 /// </summary>
 public static class ContentMistakes
 {
-    private static readonly List<string> s_found = [];
-    private static readonly HashSet<string> s_known = [];
+    private static readonly List<ContentMistake> s_found = [];
+    private static readonly HashSet<ContentMistake> s_known = [];
     private static readonly Lock s_gate = new();
 
     /// <summary>Raised for each mistake the first time it is reported, on the thread that reported it.</summary>
-    public static event Action<string>? Found;
+    public static event Action<ContentMistake>? Found;
 
     /// <summary>In the order they were reported.</summary>
-    public static IReadOnlyList<string> All
+    public static IReadOnlyList<ContentMistake> All
     {
         get
         {
@@ -28,10 +28,9 @@ public static class ContentMistakes
         foreach (var mistake in exception.Mistakes) Report(mistake);
     }
 
-    /// <param name="mistake">Of the form "file:line: complaint" wherever the place is known.</param>
-    public static void Report(string mistake)
+    public static void Report(ContentMistake mistake)
     {
-        Log.Error(mistake);
+        Log.Error(mistake.ToString());
         lock (s_gate)
         {
             if (!s_known.Add(mistake)) return;

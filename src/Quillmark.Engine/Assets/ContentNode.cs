@@ -12,13 +12,17 @@ public sealed class ContentNode
     /// </summary>
     public const int MaxDepth = 200;
 
-    private readonly string _place;
+    private readonly string _file;
+    private readonly int _line;
     private string? _text;
     private bool _isQuoted;
     private List<ContentNode>? _items;
     private List<(ContentNode Key, ContentNode Value)>? _entries;
 
-    private ContentNode(string place) => _place = place;
+    private ContentNode(string file, int line) => (_file, _line) = (file, line);
+
+    /// <summary>The line it starts on, counted from 1.</summary>
+    public int Line => _line;
 
     public bool IsText => _text is not null;
 
@@ -51,11 +55,11 @@ public sealed class ContentNode
             parser.Consume<StreamStart>();
             return parser.TryConsume<DocumentStart>(out _)
                 ? Parse(parser, file, [], depth: 0)
-                : new ContentNode($"{file}:1") { _text = "" };
+                : new ContentNode(file, 1) { _text = "" };
         }
         catch (YamlException exception)
         {
-            throw new ContentException($"{file}:{exception.Start.Line}: {exception.Message}", exception);
+            throw new ContentException(YamlMistakes.Explain(exception, yaml, file), exception);
         }
     }
 
@@ -74,12 +78,15 @@ public sealed class ContentNode
 
     /// <summary>This map less some of its keys.</summary>
     public ContentNode Without(params string[] keys) =>
-        new(_place) { _entries = [.. Entries.Where(entry => !keys.Contains(entry.Key.Text))] };
+        new(_file, _line) { _entries = [.. Entries.Where(entry => !keys.Contains(entry.Key.Text))] };
 
     /// <summary>Another text at this same place, for reading one piece of a longer form.</summary>
-    public ContentNode WithText(string text) => new(_place) { _text = text };
+    public ContentNode WithText(string text) => new(_file, _line) { _text = text };
 
-    public ContentException Error(string complaint) => new($"{_place}: {complaint}");
+    /// <summary>A noun with its indefinite article, as in "an InteractiveObject" or "a Sprite".</summary>
+    public static string A(string noun) => (noun is [var first, ..] && "AEIOUaeiou".Contains(first) ? "an " : "a ") + noun;
+
+    public ContentException Error(string complaint) => new(new ContentMistake(_file, _line, complaint));
 
     /// <summary>Complains that this text is none of the choices, and lists the likeliest.</summary>
     public ContentException Unexpected(string what, IEnumerable<string> choices)
@@ -97,7 +104,7 @@ public sealed class ContentNode
         Parser parser, string file, Dictionary<AnchorName, ContentNode> anchors, int depth)
     {
         var start = parser.Consume<ParsingEvent>();
-        var node = new ContentNode($"{file}:{start.Start.Line}");
+        var node = new ContentNode(file, (int)start.Start.Line);
         if (depth > MaxDepth) throw node.Error($"expected at most {MaxDepth} levels of nesting");
         switch (start)
         {

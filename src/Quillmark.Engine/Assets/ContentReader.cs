@@ -26,12 +26,20 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
                 return node.IsNull ? null : ContentReferences.Resolve(node, type, self as SceneObject, roots ?? []);
             case StoredKind.List:
                 var element = StoredType.ElementOf(type)!;
-                return StoredType.CreateList(type, [.. node.AsList().Select(item => Read(item, element))]);
+                return StoredType.CreateList(type, ReadEach(node.AsList(), element));
             case StoredKind.Record:
                 return ReadRecord(node, type, current);
             default:
-                throw node.Error($"content cannot describe a {type.Name}");
+                throw node.Error($"content cannot describe {ContentNode.A(type.Name)}");
         }
+    }
+
+    /// <summary>A faulty item does not hide the mistakes of the items after it.</summary>
+    private List<object?> ReadEach(IReadOnlyList<ContentNode> items, Type element)
+    {
+        List<object?> values = [];
+        foreach (var item in items) MistakeGathering.Step(() => values.Add(Read(item, element)));
+        return values;
     }
 
     /// <summary>Sets the members that a map names. Does not run the target's own after-load callback.</summary>
@@ -44,11 +52,14 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
     private void FillOne(object target, Type type, ContentNode key, ContentNode value)
     {
         if (FieldsByName(type).TryGetValue(Plain(key.Text), out var field))
+        {
             field.Set(target, Read(value, field.Type, field.Get(target)));
+            if (field.Names is { } kind) ContentNames.Check(value, kind);
+        }
         else if (Settable(type).FirstOrDefault(property => Plain(property.Name) == Plain(key.Text)) is { } property)
             SetProperty(target, property, value);
         else
-            throw key.Unexpected($"a field of {type.Name}", MemberNames(type));
+            MistakeGathering.Pass(key.Unexpected($"a field of {type.Name}", MemberNames(type)));
     }
 
     private void SetProperty(object target, PropertyInfo property, ContentNode value)

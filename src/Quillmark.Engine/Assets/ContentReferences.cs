@@ -25,12 +25,12 @@ internal static class ContentReferences
         var found = (mayBeInScene && !isKey && self is not null ? FindInFile(path, self, roots) : null)
             ?? AssetCatalog.Import(path, isComponent ? typeof(SceneObject) : type)
             ?? throw node.Unexpected(
-                mayBeInScene ? "an object of this file or the key of an asset" : $"the key of a {type.Name}",
+                mayBeInScene ? "an object of this file or the key of an asset" : $"the key of {ContentNode.A(type.Name)}",
                 roots.SelectMany(root => root.Subtree()).Where(_ => mayBeInScene).Select(member => member.Name)
                     .Concat(AssetCatalog.EntriesOf(type).Select(entry => entry.Key)));
 
         return !isComponent ? found
-            : ((SceneObject)found).GetComponent(type) ?? throw node.Error($"expected a {type.Name} on \"{found.Name}\"");
+            : ((SceneObject)found).GetComponent(type) ?? throw node.Error($"expected {ContentNode.A(type.Name)} on \"{found.Name}\"");
     }
 
     private static SceneObject? FindInFile(string path, SceneObject self, IReadOnlyList<SceneObject> roots)

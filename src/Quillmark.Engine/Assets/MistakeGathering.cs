@@ -6,14 +6,14 @@ namespace Quillmark.Engine.Assets;
 /// </summary>
 internal static class MistakeGathering
 {
-    [ThreadStatic] private static List<string>? t_gathered;
+    [ThreadStatic] private static List<ContentMistake>? t_gathered;
 
     /// <summary>Runs the reading of a file; then, if anything in it went wrong, throws once for all of it.</summary>
     /// <exception cref="ContentException">Holds every mistake that was found.</exception>
     public static T Read<T>(Func<T> read)
     {
         var outer = t_gathered;
-        List<string> gathered = t_gathered = [];
+        List<ContentMistake> gathered = t_gathered = [];
         try
         {
             var result = read();
@@ -58,6 +58,16 @@ internal static class MistakeGathering
 
     /// <summary>Whether the reading under way has met a mistake, so that what relies on a whole result should wait.</summary>
     public static bool HasMistakes => t_gathered is { Count: > 0 };
+
+    /// <summary>
+    /// A mistake that costs only itself, such as a field that is not known: it is reported, what it names is passed
+    /// over, and the file is still loaded. Outside any file it throws.
+    /// </summary>
+    public static void Pass(ContentException mistake)
+    {
+        if (t_gathered is null) throw mistake;
+        ContentMistakes.Report(mistake);
+    }
 
     /// <summary>Takes one independent step of a reading; a mistake in it is noted and the reading goes on.</summary>
     public static void Step(Action step)

@@ -10,7 +10,7 @@ internal sealed class YamlImporter : AssetImporter
         var (index, line) = File.ReadLines(entry.FullPath).Index()
             .FirstOrDefault(line => line.Item.Trim() is not ("" or ['#', ..]));
         if (line?.Split(':', '#') is not ["type", var name, ..])
-            throw new ContentException($"{entry.Path}:{index + 1}: expected the file to open with \"type:\"");
+            throw new ContentException(new ContentMistake(entry.Path, index + 1, "expected the file to open with \"type:\""));
 
         return name.Trim() switch
         {

@@ -7,7 +7,7 @@ namespace Quillmark.Engine.Localization;
 /// </summary>
 public sealed class LocalizedText : Component
 {
-    [Stored] private string _key = "";
+    [Stored, Names(ContentNames.InterfaceText)] private string _key = "";
 
     /// <summary>While empty, the label is left alone.</summary>
     public string Key

@@ -3,7 +3,7 @@ using CsvHelper;
 namespace Quillmark.Engine.Localization;
 
 /// <summary>One row of a sheet: a key's text in each language of the sheet.</summary>
-internal sealed record StringRow(string Key, string Place, Locale[] Locales, string[] Texts)
+internal sealed record StringRow(string Key, string File, int Line, Locale[] Locales, string[] Texts)
 {
     /// <summary>The text of the first language, which is the one the others are translated from.</summary>
     public string Source => Texts[0];
@@ -35,10 +35,24 @@ internal sealed class StringSheet : EngineObject
         foreach (var row in sheets.SelectMany(entry => AssetCatalog.Find<StringSheet>(entry.Key)?._rows ?? []))
         {
             if (!rows.TryAdd(row.Key, row))
-                ContentMistakes.Report($"{row.Place}: expected a key of its own; {rows[row.Key].Place} has \"{row.Key}\"");
+                ContentMistakes.Report(new ContentMistake(row.File, row.Line, $"expected a key of its own; {rows[row.Key].File}:{rows[row.Key].Line} has \"{row.Key}\""));
         }
 
         return rows;
+    }
+
+    /// <summary>
+    /// An empty cell of the first language means that the key, or the script's own line, is the text; an empty cell
+    /// of a translation leaves the player of that language with the first language's text.
+    /// </summary>
+    private static void ReportUntranslated(AssetEntry entry, int line, string key, Locale[] locales, string[] texts)
+    {
+        for (var column = 1; column < texts.Length; column++)
+        {
+            if (texts[column].Trim() != "") continue;
+            var complaint = $"expected a text in {locales[column].Code} for \"{key}\"; the {locales[0].Code} one would be shown";
+            ContentMistakes.Report(new ContentMistake(entry.Path, line, complaint));
+        }
     }
 
     private sealed class Importer() : AssetImporter<StringSheet>(".csv")
@@ -48,17 +62,20 @@ internal sealed class StringSheet : EngineObject
             var format = new CsvReaderOptions { Separator = ',', HasHeader = false, TrackLineNumbers = true };
             using var reader = CsvReader.FromFile(entry.FullPath, format);
             if (!reader.Read() || reader.Current.ToArray() is not ["key", .. [_, ..] codes])
-                throw new ContentException($"{entry}:1: expected the header \"key\", then a column for each language");
+                throw new ContentException(new ContentMistake(entry.Path, 1, "expected the header \"key\", then a column for each language"));
 
             var locales = Array.ConvertAll(codes, code => new Locale(code.Trim()));
             var sheet = new StringSheet();
             while (reader.Read())
             {
-                var place = $"{entry}:{reader.LineNumber}";
+                var line = (int)reader.LineNumber;
                 if (reader.Current.ToArray() is [var key, .. var texts] && texts.Length == locales.Length)
-                    sheet._rows.Add(new StringRow(key, place, locales, texts));
+                {
+                    sheet._rows.Add(new StringRow(key, entry.Path, line, locales, texts));
+                    ReportUntranslated(entry, line, key, locales, texts);
+                }
                 else
-                    ContentMistakes.Report($"{place}: expected {locales.Length + 1} columns; a text with a comma needs quotes");
+                    ContentMistakes.Report(new ContentMistake(entry.Path, line, $"expected {locales.Length + 1} columns; a text with a comma needs quotes"));
             }
 
             return sheet;

@@ -21,3 +21,13 @@ public sealed class FormerNameAttribute(string name) : Attribute
 {
     public string Name => name;
 }
+
+/// <summary>
+/// A text field that holds the name of something the game keeps a list of, such as a room, so that a check of the
+/// content can look the name up. <paramref name="kind"/> says what, in a writer's words.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NamesAttribute(string kind) : Attribute
+{
+    public string Kind => kind;
+}

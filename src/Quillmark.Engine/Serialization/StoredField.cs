@@ -20,6 +20,9 @@ public sealed class StoredField(FieldInfo info)
     /// <summary>The name as a file's bytes spell it, so that finding it in a file does not encode it each time.</summary>
     internal byte[] Utf8Name => _utf8Name ??= System.Text.Encoding.UTF8.GetBytes(Name);
 
+    /// <summary>What the field names, when it is marked with <see cref="NamesAttribute"/>.</summary>
+    public string? Names { get; } = info.GetCustomAttribute<NamesAttribute>()?.Kind;
+
     public string[] FormerNames { get; } = [.. info.GetCustomAttributes<FormerNameAttribute>().Select(a => a.Name)];
 
     public Type Type => info.FieldType;

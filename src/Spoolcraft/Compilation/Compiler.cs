@@ -7,6 +7,12 @@ namespace Spoolcraft.Compilation;
 /// </remarks>
 public sealed class Compiler
 {
+    /// <summary>Ends the dialogue, as the end of a node with nowhere to go does.</summary>
+    public const string StopCommand = "stop";
+
+    /// <summary>Shuffles the next set of options offered.</summary>
+    public const string ShuffleCommand = "shuffleNextOptions";
+
     private const string LineTagPrefix = "line:";
 
     private static readonly Dictionary<TokenType, TokenType> CompoundOperators = new()
@@ -19,9 +25,14 @@ public sealed class Compiler
 
     // Shared by all nodes, so that each of them keeps a list of just the size it needs.
     private readonly List<Instruction> _code = [];
+    private readonly List<int> _lines = [];
+    private int _line;
     private int labelCount;
     private CompileFlags flags;
     private Node _node = new("");
+
+    /// <summary>The commands that the runtime carries out itself, which never reach the host.</summary>
+    public static IReadOnlySet<string> OwnCommands { get; } = new HashSet<string> { StopCommand, ShuffleCommand };
 
     public Program program { get; } = new();
 
@@ -41,10 +52,12 @@ public sealed class Compiler
         else
         {
             _code.Clear();
+            _lines.Clear();
             Emit(ByteCode.Label, RegisterLabel());
             GenerateCode(parsed.statements);
             GenerateEpilogue();
             _node.instructions.AddRange(_code);
+            _node.lineNumbers.AddRange(_lines);
         }
         program.nodes[parsed.name] = _node;
     }
@@ -81,15 +94,16 @@ public sealed class Compiler
 
     private void GenerateCode(Statement statement)
     {
+        _line = statement.lineNumber;
         switch (statement)
         {
             case LineStatement line:
                 Emit(ByteCode.RunLine, Register(line.line, line));
                 break;
-            case CustomCommand { clientCommand: "stop" }:
+            case CustomCommand { clientCommand: StopCommand }:
                 Emit(ByteCode.Stop);
                 break;
-            case CustomCommand { clientCommand: "shuffleNextOptions" }:
+            case CustomCommand { clientCommand: ShuffleCommand }:
                 SetShuffle(true);
                 break;
             case CustomCommand command:
@@ -198,7 +212,7 @@ public sealed class Compiler
         }
     }
 
-    private void GenerateCode(Value value) => _code.Add(value.type switch
+    private void GenerateCode(Value value) => Add(value.type switch
     {
         Value.Type.Number => new(ByteCode.PushNumber, value.numberValue),
         Value.Type.String =>
@@ -246,7 +260,13 @@ public sealed class Compiler
     private void Emit(ByteCode code, object? operandA = null, object? operandB = null)
     {
         if (code == ByteCode.Label) _node.labels.Add((string)operandA!, _code.Count);
-        _code.Add(new Instruction(code, operandA, operandB));
+        Add(new Instruction(code, operandA, operandB));
+    }
+
+    private void Add(Instruction instruction)
+    {
+        _code.Add(instruction);
+        _lines.Add(_line);
     }
 
     private string RegisterLabel(string commentary = "") => $"L{labelCount++}{commentary}";
@@ -259,10 +279,8 @@ public sealed class Compiler
         if (lineID is not null && program.lineInfo.TryGetValue(lineID, out var firstUse))
         {
             var line = ParseException.ReportedLine(lineNumber);
-            throw new ParseException($"Line {line}: The tag {lineID} is already used in node {firstUse.nodeName}")
-            {
-                lineNumber = line,
-            };
+            var complaint = $"The tag {lineID} is already used in node {firstUse.nodeName}";
+            throw new ParseException($"Line {line}: {complaint}") { lineNumber = line, complaint = complaint };
         }
         return program.RegisterString(text, _node.name, lineID, lineNumber, localisable: true);
     }

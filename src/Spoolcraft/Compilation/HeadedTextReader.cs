@@ -38,7 +38,12 @@ internal sealed partial class HeadedTextReader(string text, Logger logError)
         var node = new NodeInfo();
         while (TryReadLine(out var line))
         {
-            if (line is BodyStart) return node;
+            if (line is BodyStart)
+            {
+                node.bodyLine = _lineNumber;
+                return node;
+            }
+
             if (line.Length > 0) ReadField(line.ToString(), node);
         }
         if (node.title is not null) logError($"Line {_lineNumber}: Node {node.title} has no body (expected '---')");
@@ -59,7 +64,7 @@ internal sealed partial class HeadedTextReader(string text, Logger logError)
         {
             switch (field)
             {
-                case nameof(node.title): node.title = value; break;
+                case nameof(node.title): (node.title, node.titleLine) = (value, _lineNumber); break;
                 case nameof(node.tags): node.tags = value; break;
                 case nameof(node.colorID): node.colorID = Integer(value); break;
                 case nameof(node.position): node.position = Position(value); break;

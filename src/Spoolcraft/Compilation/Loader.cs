@@ -77,6 +77,7 @@ public sealed class Loader(Dialogue dialogue)
                 {
                     RefuseSecond(node.title, compiler.program);
                     compiler.CompileNode(Parse(lexer, node, library, showTokens, showParseTree));
+                    Place(compiler.program.nodes[node.title], fileName, node);
                 }
                 catch (InvalidOperationException error)
                 {
@@ -88,6 +89,59 @@ public sealed class Loader(Dialogue dialogue)
 
         if (includeProgram is not null) program.Include(includeProgram);
         return program;
+    }
+
+    /// <summary>
+    /// Compiles a source node by node, as <see cref="Load"/> does, but leaves out only the nodes that are faulty, each
+    /// with an error at the line of the source that holds its fault.
+    /// </summary>
+    public Program LoadEach(
+        string text, Library? library, string fileName, List<ScriptError> errors, NodeFormat format = NodeFormat.Unknown)
+    {
+        if (format == NodeFormat.Unknown) format = GetFormatFromFileName(fileName);
+        List<NodeInfo> nodes;
+        try
+        {
+            nodes = GetNodesFromText(text, format);
+        }
+        // What cannot be read as nodes at all fails with the reader's own error; the file is named here, as data.
+        catch (Exception error) when (error is System.Text.Json.JsonException or OverflowException
+            or InvalidOperationException or FormatException or ArgumentException)
+        {
+            errors.Add(new ScriptError(fileName, "", 1, error.Message));
+            return new Program();
+        }
+
+        var compiler = new Compiler();
+        var lexer = new Lexer();
+        HashSet<string> titles = [];
+        foreach (var node in nodes)
+        {
+            if (string.IsNullOrEmpty(node.title))
+            {
+                errors.Add(new ScriptError(fileName, "", Math.Max(node.bodyLine, 1), "expected a title for this node"));
+                continue;
+            }
+
+            if (!titles.Add(node.title))
+            {
+                const string Taken = "expected a node name of its own; this file has one before";
+                errors.Add(new ScriptError(fileName, node.title, Math.Max(node.titleLine, 1), Taken));
+                continue;
+            }
+
+            try
+            {
+                compiler.CompileNode(Parse(lexer, node, library, showTokens: false, showParseTree: false));
+                Place(compiler.program.nodes[node.title], fileName, node);
+            }
+            catch (InvalidOperationException error)
+            {
+                errors.Add(ScriptError.Of(error, fileName, node));
+            }
+        }
+
+        return compiler.program;
     }
 
     /// <summary>Writes the tokens to the debug log, one line each, after a heading.</summary>
@@ -112,6 +166,9 @@ public sealed class Loader(Dialogue dialogue)
         NodeFormat.Text => new HeadedTextReader(text, dialogue.Error).ReadNodes(),
         _ => throw new ArgumentOutOfRangeException(nameof(format)),
     };
+
+    private static void Place(Node compiled, string fileName, NodeInfo node) =>
+        (compiled.file, compiled.bodyLine) = (fileName, node.bodyLine);
 
     private static void RefuseSecond(string title, Program program)
     {

@@ -20,6 +20,11 @@ public sealed class NodeInfo
     public string? body;
     public string? tags;
 
+    /// <summary>Where the source holds its title and its "---", counted from 1; 0 when it has no such lines.</summary>
+    public int titleLine;
+
+    public int bodyLine;
+
     // Where and how a script editor draws the node.
     public int colorID;
     public Position position;

@@ -61,6 +61,32 @@ public sealed class Program
         Include(otherProgram);
     }
 
+    /// <summary>
+    /// Takes in another program's nodes and texts, but no node whose name or one of whose text ids is held already.
+    /// Answers each node left out, with the id of its text that clashed, or null when its name did.
+    /// </summary>
+    public List<(string Node, string? Id)> IncludeEach(Program otherProgram)
+    {
+        List<(string Node, string? Id)> left = [.. otherProgram.nodes.Keys.Where(nodes.ContainsKey).Select(name => (name, (string?)null))];
+        foreach (var (id, info) in otherProgram.lineInfo)
+        {
+            if (strings.ContainsKey(id) && !left.Exists(each => each.Node == info.nodeName)) left.Add((info.nodeName, id));
+        }
+
+        foreach (var (name, node) in otherProgram.nodes)
+        {
+            if (!left.Exists(each => each.Node == name)) nodes.Add(name, node);
+        }
+
+        foreach (var (id, text) in otherProgram.strings)
+        {
+            var owner = otherProgram.lineInfo.GetValueOrDefault(id).nodeName;
+            if (!left.Exists(each => each.Node == owner)) strings.TryAdd(id, text);
+        }
+
+        return left;
+    }
+
     private static InvalidOperationException NodeClash(string name) =>
         new($"This program already contains a node named {name}");
 

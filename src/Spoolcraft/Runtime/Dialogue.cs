@@ -8,7 +8,7 @@ public sealed partial class Dialogue
     private const string UnnamedFile = "<input>";
 
     /// <summary>A command that the host receives, and that also stops the machine that gave it.</summary>
-    private const string StopCommand = "stop";
+    private const string StopCommand = Compiler.StopCommand;
 
     private VirtualMachine? vm;
 
@@ -17,8 +17,18 @@ public sealed partial class Dialogue
         this.continuity = continuity;
         loader = new Loader(this);
         library.ImportLibrary(new StandardLibrary());
-        library.RegisterFunction("visited", FunctionInfo.AnyCount, node => VisitCount(node) > 0);
-        library.RegisterFunction("visitCount", FunctionInfo.AnyCount, node => VisitCount(node));
+        library.RegisterFunction(new FunctionInfo("visited", FunctionInfo.AnyCount, node => VisitCount(node) > 0)
+        {
+            mostParameters = 1,
+            parameterType = Value.Type.String,
+            takesNodeNames = true,
+        });
+        library.RegisterFunction(new FunctionInfo("visitCount", FunctionInfo.AnyCount, node => VisitCount(node))
+        {
+            mostParameters = 1,
+            parameterType = Value.Type.String,
+            takesNodeNames = true,
+        });
     }
 
     /// <summary>Must be set before loading or running.</summary>
@@ -49,6 +59,9 @@ public sealed partial class Dialogue
     public IEnumerable<string>? allNodes => program?.nodes.Keys;
 
     public string? currentNode => vm?.currentNodeName;
+
+    /// <summary>Where the running script failed, when its last step did.</summary>
+    public ScriptPlace? failedAt => vm?.failedAt;
 
     internal IVariableStorage continuity { get; }
 

@@ -26,6 +26,18 @@ public sealed class FunctionInfo
     /// <summary>How many parameters it takes; <see cref="AnyCount"/> for any number.</summary>
     public int paramCount { get; set; }
 
+    /// <summary>
+    /// For a function of <see cref="AnyCount"/> parameters, the most that it reads; those beyond go unread, or are
+    /// refused when it runs. <see cref="AnyCount"/> when it reads them all.
+    /// </summary>
+    public int mostParameters { get; init; } = AnyCount;
+
+    /// <summary>The type that every parameter is read as, when that is one; none when the function takes any.</summary>
+    public Value.Type? parameterType { get; init; }
+
+    /// <summary>Whether the texts it is given are the names of nodes.</summary>
+    public bool takesNodeNames { get; init; }
+
     /// <summary>The implementation when it gives nothing back.</summary>
     public Function? function { get; set; }
 

@@ -80,6 +80,9 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
 
     public void Stop() => executionState = ExecutionState.Stopped;
 
+    /// <summary>Where the script last failed as it ran; none before a failure.</summary>
+    public ScriptPlace? failedAt { get; private set; }
+
     public void RunNext()
     {
         if (executionState == ExecutionState.WaitingOnOptionSelection)
@@ -91,10 +94,11 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
         }
 
         executionState = ExecutionState.Running;
+        failedAt = null;
 
         // A raw-text node has no instruction at all.
         var code = currentNode.instructions;
-        if (state.programCounter < code.Count) Execute(code[state.programCounter]);
+        if (state.programCounter < code.Count) ExecuteLocated(code[state.programCounter]);
 
         // After a jump, or on entering a node, this steps over the label that was landed on.
         state.programCounter++;
@@ -151,6 +155,32 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
     // The saved counter is past the result last delivered, which a resumed machine delivers again.
     private static int ResumedCounter(SerializationInfo info) =>
         info.state.programCounter - (info.lastExecutionState == ExecutionState.WaitingOnOptionSelection ? 0 : 1);
+
+    /// <summary>
+    /// A failure of the script itself, as opposed to what the host's handlers throw, is noted in
+    /// <see cref="failedAt"/> before it goes on up as it came.
+    /// </summary>
+    private void ExecuteLocated(Instruction instruction)
+    {
+        try
+        {
+            Execute(instruction);
+        }
+        catch (Exception error) when (error is not SpoolException && IsScriptOwn(instruction) && NoteFailure())
+        {
+            throw;
+        }
+    }
+
+    /// <summary>Always false, so that the failure keeps its own stack.</summary>
+    private bool NoteFailure()
+    {
+        failedAt = new ScriptPlace(currentNode.file, currentNode.name, currentNode.SourceLine(state.programCounter));
+        return false;
+    }
+
+    private static bool IsScriptOwn(Instruction instruction) => instruction.operation is not
+        (ByteCode.RunLine or ByteCode.RunCommand or ByteCode.ShowOptions or ByteCode.RunNode);
 
     private void Execute(Instruction instruction)
     {

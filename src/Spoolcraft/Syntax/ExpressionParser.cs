@@ -179,7 +179,11 @@ internal sealed class ExpressionParser(TokenReader tokens, Library? library)
         }
         catch (InvalidOperationException unknown)
         {
-            throw new InvalidOperationException($"{ParseException.Locate(token)}: {unknown.Message}", unknown);
+            throw new UnknownFunctionException($"{ParseException.Locate(token)}: {unknown.Message}", unknown)
+            {
+                lineNumber = ParseException.ReportedLine(token.lineNumber),
+                complaint = unknown.Message,
+            };
         }
     }
 

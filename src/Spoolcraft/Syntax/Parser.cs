@@ -76,6 +76,19 @@ public sealed class Parser
 
     private IfStatement ParseIf()
     {
+        var opening = _tokens.Next;
+        try
+        {
+            return ParseIfFromOpening();
+        }
+        catch (ParseException error)
+        {
+            throw error.WithinIf(ParseException.ReportedLine(opening.lineNumber));
+        }
+    }
+
+    private IfStatement ParseIfFromOpening()
+    {
         _tokens.SkipCommand(If);
         List<Clause> clauses = [ParseConditionalClause()];
         while (_tokens.SkipCommand(ElseIf)) clauses.Add(ParseConditionalClause());

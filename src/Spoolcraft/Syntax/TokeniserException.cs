@@ -10,7 +10,11 @@ public sealed class TokeniserException(string message, Exception? cause = null)
     {
         this.lineNumber = lineNumber;
         this.columnNumber = columnNumber;
+        complaint = message;
     }
+
+    /// <summary>What is wrong, without the place that <see cref="Exception.Message"/> begins with.</summary>
+    public string complaint { get; init; } = message;
 
     public int lineNumber { get; init; }
 

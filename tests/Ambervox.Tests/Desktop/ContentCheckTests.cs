@@ -21,6 +21,16 @@ public class ContentCheckTests
         ("scripts/Finale.spool", "<<ZV pose=happy>>", "<<ZY pose=happy>>", true, "<<ZY>> is unknown; expected a command or a character's initials"),
         ("scripts/Pier.spool", "<<if not $MetSkip>>", "<<if not $MetSkip and>>", true, "not enough arguments for operator And"),
         ("strings/Interface.menus.csv", "RES_1920x1080,Highest,Máximo", "RES_1920x1080,Highest", false, "expected 3 columns"),
+
+        // A misspelt field costs only itself: the character stays, and so no command that names it is called wrong.
+        ("data/characters/Maren.yaml", "nameColor:", "nameColour:", true, "\"nameColour\" is unknown; expected a field of CharacterSettings"),
+        ("rooms/Town/StreetA.yaml", "roomName: Shop }", "roomName: Sqaure }", true, "\"Sqaure\" is unknown; expected a room"),
+        ("rooms/Town/Shop.yaml", "[Middle, Till, Near]", "[Middl, Til, Near]", true, "\"Middl\" is unknown; expected an object"),
+        ("templates/items/ItemScreens.yaml", "key: bag.title }", "key: bag.titel }", true, "\"bag.titel\" is unknown; expected the key of an interface text"),
+        ("strings/Interface.hud.csv", "Afternoon,,Tarde", "Afternoon,,", true, "expected a text in es for \"Afternoon\"; the en one would be shown"),
+
+        // The second faulty entry of the same list, on the line the first salt has changed.
+        ("rooms/Town/Shop.yaml", "[Middl, Til, Near]", "[Middl, Til, Near]", true, "\"Til\" is unknown; expected an object"),
     ];
 
     /// <summary>Mistakes that take a file of their own.</summary>
@@ -30,6 +40,71 @@ public class ContentCheckTests
         ("templates/props/Loop.yaml", "type: Template\ntemplate: Loop\n", 2, "expected a template that does not hold itself"),
         ("scripts/Zed.spool", "title: Lone\n---\nHello. #line:cabin_jar_1\n===\n", 3, "expected a line id of its own"),
     ];
+
+    /// <summary>
+    /// One script of faulty lines, each found at its own line in one run; a node's later faults are found too, and a
+    /// faulty node keeps neither its own other lines nor the file's other nodes from being checked.
+    /// </summary>
+    private static readonly (string Line, string[] Says)[] s_faultyLines =
+    [
+        ("<<move ZV>>", ["<<move>> is missing arguments; expected initials, target node"]),
+        ("<<addItem>>", ["<<addItem>> is missing arguments; expected item"]),
+        ("<<pose ZV>>", ["<<pose>> is missing arguments; expected initials, pose"]),
+        ("<<pose ZV sulky>>", ["<<pose>> names \"sulky\", which is unknown; expected a pose of ZV"]),
+        ("<<ZV pose=sulky>>", ["<<ZV>> names \"sulky\", which is unknown; expected a pose of ZV"]),
+        ("<<pose ZV happy extra words>>", ["<<pose>> has \"extra\", which is unknown", "<<pose>> has \"words\", which is unknown"]),
+        ("<<room Pier instant>>", ["<<room>> has \"instant\", which is unknown; expected an option"]),
+        ("<<setTime Evening>>", ["<<setTime>> has \"Evening\"; expected one of Morning, Afternoon, Night"]),
+        ("<<setVolume 0.2 0.5 1>>", ["<<setVolume>> has \"1\" too many; expected at most 2 arguments"]),
+        ("<<move ZV Lfet>>", ["<<move>> names \"Lfet\", which is unknown; expected a stage node"]),
+        ("<<passTime room=0>>", []),
+        ("<<CC pose=happy>>", []),
+        ("<<pose LabPekoe happy>>", []),
+        ("<<set $Count to 3>>", []),
+        ("<<set $Count to $Count - \"one\">>", ["\"-\" expects numbers, but is given a number and a text"]),
+        ("<<if $Bits * \"two\" > 1>>", ["\"*\" expects numbers, but is given a number and a text"]),
+        ("<<endif>>", []),
+        ("<<if \"a\" - 1>>", ["\"-\" expects numbers, but is given a text and a number"]),
+        ("<<endif>>", []),
+        ("<<if Max(\"x\", true) > 2>>", ["Max expects numbers, but is given a text", "Max expects numbers, but is given true or false"]),
+        ("<<endif>>", []),
+        ("<<if $Bits and \"many\">>", ["\"and\" expects true or false, but is given a number", "\"and\" expects true or false, but is given a text"]),
+        ("<<endif>>", []),
+        ("<<if visited(\"Start\", 4, 5)>>", ["visited reads at most 1, but is given 3"]),
+        ("<<endif>>", []),
+        ("<<if visited(\"Strat\") or 1 > 0>>", ["visited names \"Strat\", which is unknown; expected a node"]),
+        ("<<endif>>", []),
+        ("<<if not $MetSkip and>>", ["in node Salted: Error parsing expression: not enough arguments for operator And"]),
+        ("<<endif>>", []),
+        ("<<if and>>", ["in node Salted: Error parsing expression: not enough arguments for operator And"]),
+        ("<<endif>>", []),
+        ("<<if Nope(1)>>", ["in node Salted: Nope is not a valid function"]),
+        ("<<endif>>", []),
+        ("<<if true>>", ["in node Salted: expected <<endif>> to close this <<if>>"]),
+    ];
+
+    [Fact]
+    public void Each_faulty_line_is_found_at_its_own_line_with_no_false_mistake_after_it()
+    {
+        using var salted = PlayedGame.Overlay();
+        const string Head = "title: Salted\n---\n";
+        const string Tail = "===\ntitle: Salted\n---\nAgain.\n===\ntitle: After\n---\n<<room Labb>>\n[[Salted]]\n===\n";
+        salted.Write("scripts/Salted.spool", Head + string.Concat(s_faultyLines.Select(fault => fault.Line + "\n")) + Tail);
+        var first = LineOf(Head + "x", "x");
+        var after = first + s_faultyLines.Length;
+
+        var (_, output) = Check(salted.Path);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        List<(int Line, string Says)> expected =
+        [
+            .. s_faultyLines.Index().SelectMany(fault => fault.Item.Says.Select(says => (first + fault.Index, says))),
+            (after + 1, "in node Salted: expected a node name of its own; this file has one before"),
+            (after + 7, "<<room>> names \"Labb\", which is unknown; expected a room"),
+        ];
+        foreach (var (line, says) in expected)
+            Assert.Single(lines, mistake => mistake.StartsWith($"scripts/Salted.spool:{line}: {says}", StringComparison.Ordinal));
+        Assert.Equal(expected.Count, lines.Length);
+    }
 
     [Fact]
     public void The_shipped_story_has_no_mistakes()

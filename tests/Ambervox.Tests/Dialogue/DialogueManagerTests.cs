@@ -14,21 +14,17 @@ public class DialogueManagerTests
     private static DialogueManager Manager => DialogueManager.Instance;
 
     [Fact]
-    public void A_faulty_script_is_left_out_whole_and_the_game_starts() => Run(
+    public void A_faulty_node_is_left_out_alone_and_the_game_starts() => Run(
         "Fine",
         _ =>
         {
-            TestLog.Expect("The script Unclosed is left out. In file Unclosed: Error parsing node Broken: Line");
-            TestLog.Expect("The script Twin is left out. This program already contains a string with key line:helper");
-            TestLog.Expect("The script Torn is left out.");
-
-            // Each also where a writer looks for it, by file and line.
-            TestLog.Expect("scripts/Unclosed.spool:8: in node Broken: Expected a statement here");
-            TestLog.Expect("scripts/Twin.spool:3: This program already contains a string with key line:helper");
+            // Each where a writer looks for it: the file, and the line that holds the fault.
+            TestLog.Expect("scripts/Unclosed.spool:7: in node Broken: expected <<endif>> to close this <<if>>");
+            TestLog.Expect("scripts/Twin.spool:3: expected a line id of its own; an earlier script has \"line:helper\"");
             // JSON that does not parse fails with the reader's own error, which names no file: the report does.
             TestLog.Expect("scripts/Torn.spool:1: ");
-            Assert.True(Manager.NodeExists("Test"));
-            Assert.False(Manager.NodeExists("Sound") || Manager.NodeExists("Other"));
+            Assert.True(Manager.NodeExists("Test") && Manager.NodeExists("Sound"));
+            Assert.False(Manager.NodeExists("Broken") || Manager.NodeExists("Other"));
         },
         ("scripts/Unclosed.spool", Nodes("Sound", "Hello", "Broken", "<<if 1>>")),
         ("scripts/Twin.spool", Nodes("Other", "Hello #line:helper")),
@@ -69,7 +65,9 @@ public class DialogueManagerTests
             TestLog.Expect("Character not found: nonsense");
             TestLog.Expect("The command <<pose key=>> is skipped: Cannot parse command arguments.");
             TestLog.Expect("The command <<setOnClick $x = 1+>> failed");
-            TestLog.Expect("The script failed in node Test: Cannot subtract types Bool and Number.");
+
+            // At the line that holds it, as the content check would name it.
+            TestLog.Expect("scripts/Test.spool:8: in node Test: Cannot subtract types Bool and Number.");
         });
 
     [Fact]

@@ -15,8 +15,8 @@ public class BrokenStoryTests
         { "scripts/Start.spool", "title: Start", "title: Begin", "There is no node \"Start\"", "No Spool node named: Start" },
         {
             "scripts/Start.spool", "<<room Square>>", "<<set $Sum to true - 1>>\n<<room Square>>",
-            "The script stopped in node \"Start\".\n\nCannot subtract types Bool and Number.",
-            "The script failed in node Start: Cannot subtract types Bool and Number."
+            "The script stopped in node \"Start\".\n\nscripts/Start.spool:3: in node Start: Cannot subtract types Bool",
+            "scripts/Start.spool:3: in node Start: Cannot subtract types Bool and Number."
         },
         {
             "rooms/Square/Square.yaml", "template: RoomBase", "template: RoomBase\ncomponents: [Fountain]",

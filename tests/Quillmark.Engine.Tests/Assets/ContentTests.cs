@@ -49,7 +49,6 @@ public class ContentTests
 
     [Theory]
     [InlineData("components: [Placerd]", "\"Placerd\" is unknown; expected a kind of Component", "Placard")]
-    [InlineData("components: [Placard: {colour: red}]", "expected a field of Placard", "tint")]
     [InlineData("components: [Placard: {day: Someday}]", "\"Someday\" is unknown", "Friday")]
     [InlineData("components: [Placard: {paint: Ambre}]", "expected the key of a Paint", "Amber")]
     [InlineData("components: [Placard: {flipped: Spin}]", "expected a public member", "Spin")]
@@ -75,9 +74,11 @@ public class ContentTests
         string[] expected =
         [
             "rooms/Broken.yaml:2: \"colour\"", "rooms/Broken.yaml:3: \"Placerd\"", "rooms/Broken.yaml:3: \"Someday\"",
-            "rooms/Broken.yaml:5: \"nmae\"", "rooms/Broken.yaml:6: \"Ambre\"",
+            "rooms/Broken.yaml:5: \"nmae\"", "rooms/Broken.yaml:6: \"Ambr\"", "rooms/Broken.yaml:6: \"Ambre\"",
         ];
-        Assert.Equal(expected, Places(((ContentException)load.Error!).Mistakes));
+
+        // An unknown field costs only itself, and is not what failed the load.
+        Assert.Equal(expected[1..], Places(((ContentException)load.Error!).Mistakes));
         Assert.Equal(expected, Places(ContentMistakes.All));
 
         // Loaded again, it fails again, and its mistakes are not listed twice.
@@ -90,11 +91,22 @@ public class ContentTests
           day: Someday}, Placerd]
         children:
           - { nmae: Board }
-          - { components: [Placard: { paint: Ambre }] }
+          - { components: [Placard: { paint: Ambre }, Placard: { paint: Ambr }] }
         """));
 
-    private static IEnumerable<string> Places(IEnumerable<string> mistakes) =>
-        mistakes.Select(mistake => mistake.Split(" is")[0]).Order(StringComparer.Ordinal);
+    [Fact]
+    public void A_field_that_is_not_known_costs_only_itself() => Sandbox.Run(_ =>
+    {
+        var placed = AssetCatalog.Find<SceneObject>("Misspelt")!.GetComponent<Placard>()!;
+        Assert.Equal("Open", placed.Text);
+        var mistake = Assert.Single(ContentMistakes.All);
+        Assert.Equal(("rooms/Misspelt.yaml", 2), (mistake.File, mistake.Line));
+        Assert.StartsWith("\"colour\" is unknown; expected a field of Placard", mistake.Text);
+        TestLog.Expect("Misspelt.yaml:2");
+    }, s_sign, s_amber, ("rooms/Misspelt.yaml", "type: Template\ncomponents: [Placard: {colour: red, text: Open}]\n"));
+
+    private static IEnumerable<string> Places(IEnumerable<ContentMistake> mistakes) =>
+        mistakes.Select(mistake => mistake.ToString().Split(" is")[0]).Order(StringComparer.Ordinal);
 
     [Fact]
     public void A_story_replaces_the_stock_s_file_of_its_key_and_type_and_keeps_the_rest()
@@ -115,7 +127,9 @@ public class ContentTests
             Assert.NotNull(AssetCatalog.Find<Paint>("Sign"));
             Assert.Equal(
                 ["data/Amber.yaml", "data/Sign.yaml", "props/Sign.yaml"], AssetCatalog.Entries.Select(entry => entry.Path));
-            Assert.Equal(["signs/Sign.yaml:1: expected a name of its own; props/Sign.yaml has this one"], ContentMistakes.All);
+            Assert.Equal(
+                [new ContentMistake("signs/Sign.yaml", 1, "expected a name of its own; props/Sign.yaml has this one")],
+                ContentMistakes.All);
             TestLog.Expect("signs/Sign.yaml:1");
         }, story.Path, stock.Path);
     }

@@ -17,6 +17,7 @@ public class StringTableTests
         Assert.Equal("Compra, \"ya\"", label.Text);
         Assert.Equal(
             ["Salir", "Untranslated", "No such key"], new[] { "quit", "new", "No such key" }.Select(Strings.Get));
+        TestLog.Expect("Interface.csv:3: expected a text in es for \"new\"; the en one would be shown");
         TestLog.Expect("Interface.csv:4: expected 3 columns");
         TestLog.Expect("Interface.csv:5: expected a key of its own; Interface.Shop.csv:2");
     },

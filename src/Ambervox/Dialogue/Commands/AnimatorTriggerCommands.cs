@@ -1,14 +1,17 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>Fires animator triggers on tagged objects, on characters and on nodes.</summary>
 internal sealed class AnimatorTriggerCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    public override CommandTable Commands => new()
     {
-        ["setObjectTrigger"] = Triggering(OnTagged),
-        ["setCharacterTrigger"] =
-            Triggering((initials, trigger) => OnOccupant(PoseManager.GetNodeByInitials(initials), trigger)),
-        ["setNodeTrigger"] = Triggering(OnNode),
+        { "setObjectTrigger", Triggering(OnTagged), Takes(Needs("tag", Plain), Needs("trigger", Plain)).With(("instant", Flag)) },
+        { "setCharacterTrigger",
+            Triggering((initials, trigger) => OnOccupant(PoseManager.GetNodeByInitials(initials), trigger)), Takes(Needs("initials", Initials), Needs("trigger", Plain)).With(("instant", Flag)) },
+        { "setNodeTrigger", Triggering(OnNode), Takes(Needs("node", StageNode), Needs("trigger", Plain)).With(("instant", Flag)) },
     };
 
     /// <summary>All three take a target and a trigger, and wait for the next line unless "instant" follows.</summary>

@@ -1,3 +1,5 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
 using static Ambervox.Stage.Characters.PoseManager;
 
 namespace Ambervox.Dialogue.Commands;
@@ -5,18 +7,23 @@ namespace Ambervox.Dialogue.Commands;
 /// <summary>Changes how characters and nodes look, without placing or clearing anyone.</summary>
 internal sealed class AppearanceCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Fading = Takes().With(("duration", Number), ("instant", Flag));
+
+    private static readonly CommandSignature NodeFading = Takes(Needs("initials or node", InitialsOrStageNode))
+        .With(("in", Direction), ("out", Direction), ("reset", Flag)).IgnoringOthers();
+
+    public override CommandTable Commands => new()
     {
-        ["setAlpha"] = Delayable(MinParamaters(
-            "setAlpha", 2, "setAlpha command is missing character initials and alpha value.", SetAlpha)),
-        ["setColor"] = Delayable(MinParamaters(
-            "setColor", 2, "setColor command is missing character initials and color value.", SetColor)),
-        ["transformNode"] = Delayable(MinParamaters("transformNode", 1, TransformNode)),
-        ["setNodeFade"] = NodeFade,
-        ["setCharacterFade"] = NodeFade,
-        ["setPortrait"] = Delayable(MinParamaters("setPortrait", 1, data => Portrait?.SetFace(data[0]))),
-        ["clearPortrait"] = Delayable(_ => Portrait?.ClearFace()),
-        ["confetti"] = Delayable(Confetti),
+        { "setAlpha", Delayable(MinParamaters(
+            "setAlpha", 2, "setAlpha command is missing character initials and alpha value.", SetAlpha)), Takes(Needs("initials", Initials), Needs("alpha", Number)).With(Fading) },
+        { "setColor", Delayable(MinParamaters(
+            "setColor", 2, "setColor command is missing character initials and color value.", SetColor)), Takes(Needs("initials", Initials), Needs("colour", Colour)).With(Fading) },
+        { "transformNode", Delayable(MinParamaters("transformNode", 1, TransformNode)), Takes(Needs("node", InitialsOrStageNode)).With(("lerp", Flag), ("speed", Number), ("onfinished", Plain), ("reset", Flag)).Transforming() },
+        { "setNodeFade", NodeFade, NodeFading },
+        { "setCharacterFade", NodeFade, NodeFading },
+        { "setPortrait", Delayable(MinParamaters("setPortrait", 1, data => Portrait?.SetFace(data[0]))), Takes(Needs("face", Plain)) },
+        { "clearPortrait", Delayable(_ => Portrait?.ClearFace()), None },
+        { "confetti", Delayable(Confetti), Takes().With(("position", Plain), ("angle", Number), ("force", Number)) },
     };
 
     private static Command NodeFade => Delayable(MinParamaters("setNodeFade", 1, SetNodeFade));

@@ -1,3 +1,5 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
 using static Ambervox.Stage.Audio.MusicController;
 
 namespace Ambervox.Dialogue.Commands;
@@ -5,15 +7,18 @@ namespace Ambervox.Dialogue.Commands;
 /// <summary>Commands for music, sounds and voices.</summary>
 internal sealed class AudioCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Sounding = Takes().With(
+        ("delay", Number), ("endonnextline", Flag), ("dontdestroyonload", Flag), ("repeat", Integer));
+
+    public override CommandTable Commands => new()
     {
-        ["stopMusic"] = StopMusic,
-        ["setMusic"] = SetMusic,
-        ["setMusicToRoomDefault"] = _ => ThroughRoomGate(() => Send(GameEvents.SetDefaultMusic)),
-        ["playSound"] = Delayable(MinParamaters("playSound", 1, PlaySound)),
-        ["playVoice"] = Delayable(MinParamaters("playVoice", 2, PlayVoice)),
-        ["playLoop"] = PlayLoop,
-        ["setVolume"] = Delayable(SetVolume),
+        { "stopMusic", StopMusic, Takes().With(("instant", Flag), ("duration", Number), ("channel", Channel)).IgnoringOthers() },
+        { "setMusic", SetMusic, Takes(Needs("cue", Music)).With(("instant", Flag), ("skipifsame", Flag), ("channel", Channel)).IgnoringOthers() },
+        { "setMusicToRoomDefault", _ => ThroughRoomGate(() => Send(GameEvents.SetDefaultMusic)), None },
+        { "playSound", Delayable(MinParamaters("playSound", 1, PlaySound)), Takes(Needs("cue", Sound)).With(Sounding) },
+        { "playVoice", Delayable(MinParamaters("playVoice", 2, PlayVoice)), Takes(Needs("initials", Initials), Needs("cue", Sound)).With(Sounding) },
+        { "playLoop", PlayLoop, Takes().With(("next", Music), ("transition", Music)) },
+        { "setVolume", Delayable(SetVolume), Takes(Maybe("volume", Number), Maybe("duration", Number)) },
     };
 
     private static void StopMusic(CommandEventData data)

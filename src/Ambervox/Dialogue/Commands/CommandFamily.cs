@@ -9,7 +9,7 @@ public delegate void Command(CommandEventData data);
 /// </summary>
 public abstract class CommandFamily
 {
-    public abstract Dictionary<string, Command> Commands { get; }
+    public abstract CommandTable Commands { get; }
 
     protected static CommandHandler Handler => CommandHandler.Instance;
 

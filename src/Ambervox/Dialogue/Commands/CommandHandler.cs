@@ -6,18 +6,26 @@ namespace Ambervox.Dialogue.Commands;
 public sealed class CommandHandler : Component
 {
     private static readonly Dictionary<string, Command> s_commands = [];
+    private static readonly Dictionary<string, CommandSignature> s_signatures = [];
 
     static CommandHandler()
     {
         var families = typeof(CommandFamily).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(CommandFamily)) && !type.IsAbstract)
             .Select(type => (CommandFamily)Activator.CreateInstance(type)!);
-        foreach (var (name, command) in families.SelectMany(family => family.Commands)) RegisterCommand(name, command);
+        foreach (var (name, command, signature) in families.SelectMany(family => family.Commands))
+        {
+            RegisterCommand(name, command);
+            s_signatures.TryAdd(name, signature);
+        }
     }
 
     public static CommandHandler Instance { get; private set; } = null!;
 
     public static IReadOnlyDictionary<string, Command> CommandMap => s_commands;
+
+    /// <summary>What each command of the table takes, beside it where it is defined.</summary>
+    public static IReadOnlyDictionary<string, CommandSignature> Signatures => s_signatures;
 
     /// <summary>While true, no command waits for a line.</summary>
     public static bool ShouldInstantComplete => DialogueManager.Instance.InstantComplete;

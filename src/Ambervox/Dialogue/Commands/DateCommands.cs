@@ -1,16 +1,22 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>The commands of a date's cycle: pick, start, and then end or clear.</summary>
 internal sealed class DateCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Picking = Takes(Needs("initials", Plain))
+        .With(("override", Flag), ("cleardates", Flag), ("enddates", Flag), ("date", Plain));
+
+    public override CommandTable Commands => new()
     {
-        ["pickDates"] = Delayable(PickDates),
-        ["pickDate"] = Delayable(MinParamaters("pickDate", 1, PickDate)),
-        ["startDate"] =
-            Delayable(MinParamaters("startDate", 1, "startDate command is missing spool initials.", StartDate)),
-        ["clearDate"] = data => Run("pickDate", data.Append("clearDates=true")),
-        ["endDate"] = EndDate,
+        { "pickDates", Delayable(PickDates), None },
+        { "pickDate", Delayable(MinParamaters("pickDate", 1, PickDate)), Picking },
+        { "startDate",
+            Delayable(MinParamaters("startDate", 1, "startDate command is missing spool initials.", StartDate)), Takes(Needs("initials", Initials)) },
+        { "clearDate", data => Run("pickDate", data.Append("clearDates=true")), Picking },
+        { "endDate", EndDate, Picking.With(TimeCommands.Passing) },
     };
 
     private static void PickDates(CommandEventData data)

@@ -1,3 +1,6 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>The commands that fade the screen, above or below the interface, and that hide the interface.</summary>
@@ -5,16 +8,19 @@ internal sealed class FadeCommands : CommandFamily
 {
     private delegate void FadeStep(FadeController fader);
 
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Fading =
+        Takes().With(("instant", Flag), ("color", Colour), ("duration", Number));
+
+    public override CommandTable Commands => new()
     {
-        ["fadeIn"] = Fade(belowUI: false, In),
-        ["fadeOut"] = Fade(belowUI: false, Out),
-        ["fadeOutIn"] = Fade(belowUI: false, OutThenIn),
-        ["fadeInBelowUI"] = Fade(belowUI: true, In),
-        ["fadeOutBelowUI"] = Fade(belowUI: true, Out),
-        ["fadeOutInBelowUI"] = Fade(belowUI: true, OutThenIn),
-        ["uiOn"] = DelayableUnlessInstant(_ => ThroughRoomGate(() => Send(GameEvents.SetUIVisualsOn))),
-        ["uiOff"] = DelayableUnlessInstant(_ => ThroughRoomGate(() => Send(GameEvents.SetUIVisualsOff))),
+        { "fadeIn", Fade(belowUI: false, In), Fading },
+        { "fadeOut", Fade(belowUI: false, Out), Fading },
+        { "fadeOutIn", Fade(belowUI: false, OutThenIn), Fading },
+        { "fadeInBelowUI", Fade(belowUI: true, In), Fading },
+        { "fadeOutBelowUI", Fade(belowUI: true, Out), Fading },
+        { "fadeOutInBelowUI", Fade(belowUI: true, OutThenIn), Fading },
+        { "uiOn", DelayableUnlessInstant(_ => ThroughRoomGate(() => Send(GameEvents.SetUIVisualsOn))), Takes().With(("instant", Flag)) },
+        { "uiOff", DelayableUnlessInstant(_ => ThroughRoomGate(() => Send(GameEvents.SetUIVisualsOff))), Takes().With(("instant", Flag)) },
     };
 
     internal static float DefaultDuration => (FadeController.Instance ?? Handler.FadeInOut).InitialFadeDuration;

@@ -1,19 +1,22 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>Commands that shape the flow of a dialogue rather than the stage.</summary>
 internal sealed class FlowCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    public override CommandTable Commands => new()
     {
-        ["print"] = Print,
-        ["waitLine"] = WaitLine,
-        ["delay"] = MinParamaters("delay", 1, Delay),
-        ["queueDialogue"] = Delayable(MinParamaters("queueDialogue", 1, QueueDialogue)),
-        ["noop"] = _ => { },
-        ["dispatchEvent"] = MinParamaters("dispatchEvent", 1, "No event specified to be dispatched.", DispatchEvent),
-        ["dispatchEventOnClick"] = Delayable(data => Run("dispatchEvent", data)),
-        ["setOnClick"] = Delayable(SetOnClick),
-        ["remove"] = MinParamaters("remove", 1, "No variables to remove", Remove),
+        { "print", Print, Any },
+        { "waitLine", WaitLine, None },
+        { "delay", MinParamaters("delay", 1, Delay), Takes(Needs("seconds", Number)).With(("hidetext", Flag)) },
+        { "queueDialogue", Delayable(MinParamaters("queueDialogue", 1, QueueDialogue)), Takes(Needs("nodes", Nodes)) },
+        { "noop", _ => { }, Any },
+        { "dispatchEvent", MinParamaters("dispatchEvent", 1, "No event specified to be dispatched.", DispatchEvent), Takes(Needs("event", Plain), Maybe("waitRoomLoad", Plain)) },
+        { "dispatchEventOnClick", Delayable(data => Run("dispatchEvent", data)), Takes(Needs("event", Plain), Maybe("waitRoomLoad", Plain)) },
+        { "setOnClick", Delayable(SetOnClick), Any },
+        { "remove", MinParamaters("remove", 1, "No variables to remove", Remove), Takes(Needs("variables", Plain)) },
     };
 
     private static void Print(CommandEventData data)

@@ -1,3 +1,6 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>The commands that give and take items, and open the inventory or a shop.</summary>
@@ -5,13 +8,16 @@ internal sealed class InventoryCommands : CommandFamily
 {
     private delegate void ItemChange(string name, int count, bool infiniteStock, string label);
 
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Changing = Takes(Bare("item", Item))
+        .With(("label", Plain), ("count", Integer), ("array", Plain), ("infinitestock", Flag));
+
+    public override CommandTable Commands => new()
     {
-        ["addItem"] = Delayable(MinParamaters("addItem", 1, data => Change(data, InventoryManager.AddItem))),
-        ["removeItem"] = Delayable(MinParamaters("removeItem", 1, data => Change(data, InventoryManager.RemoveItem))),
-        ["openShop"] = Delayable(MinParamaters("openShop", 1, data => ShopUI.OpenShop(data[0]))),
-        ["openInventory"] = Delayable(_ => Send(GameEvents.OpenInventory)),
-        ["closeInventory"] = Delayable(_ => Send(GameEvents.CloseInventory)),
+        { "addItem", Delayable(MinParamaters("addItem", 1, data => Change(data, InventoryManager.AddItem))), Changing },
+        { "removeItem", Delayable(MinParamaters("removeItem", 1, data => Change(data, InventoryManager.RemoveItem))), Changing },
+        { "openShop", Delayable(MinParamaters("openShop", 1, data => ShopUI.OpenShop(data[0]))), Takes(Needs("shop", Shop)) },
+        { "openInventory", Delayable(_ => Send(GameEvents.OpenInventory)), None },
+        { "closeInventory", Delayable(_ => Send(GameEvents.CloseInventory)), None },
     };
 
     private static void Change(CommandEventData data, ItemChange change)

@@ -1,16 +1,24 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>Changes where characters stand in the world when no dialogue has placed them.</summary>
 internal sealed class PersistentPoseCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Editing = Takes(
+        Needs("initials", Initials), Needs("node", Plain)).With(
+        ("pose", PoseName), ("dialogue", Node), ("conditions", Plain), ("id", Plain), ("item", ItemWithNode), ("node", Plain),
+        ("instant", Flag), ("addifnotfound", Flag), ("setpose", Flag), ("allowmultiple", Flag)).Transforming();
+
+    public override CommandTable Commands => new()
     {
-        ["updatePersistent"] = Delayable(MinParamaters("updatePersistent", 1, Update)),
-        ["editPersistent"] = Delayable(MinParamaters(
-            "editPersistent", 2, "editPersistent command is missing spool initials or node name.", Edit)),
-        ["editAddPersistent"] = data => Run("editPersistent", data.Append("addifnotfound=true")),
-        ["clearPersistent"] = Delayable(MinParamaters(
-            "clearPersistent", 1, "clearPersistent command is missing spool initials.", Clear)),
+        { "updatePersistent", Delayable(MinParamaters("updatePersistent", 1, Update)), Takes(Needs("initials", Initials)).With(("instant", Flag), ("node", Plain)) },
+        { "editPersistent", Delayable(MinParamaters(
+            "editPersistent", 2, "editPersistent command is missing spool initials or node name.", Edit)), Editing },
+        { "editAddPersistent", data => Run("editPersistent", data.Append("addifnotfound=true")), Editing },
+        { "clearPersistent", Delayable(MinParamaters(
+            "clearPersistent", 1, "clearPersistent command is missing spool initials.", Clear)), Takes(Needs("initials", Initials)).With(("node", Plain), ("nodes", Plain), ("id", Plain), ("ids", Plain), ("all", Flag), ("clearcurrent", Flag), ("instant", Flag)).IgnoringOthers() },
     };
 
     private static void Update(CommandEventData data)

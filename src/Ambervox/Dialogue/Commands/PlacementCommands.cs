@@ -1,3 +1,5 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
 using static Ambervox.Stage.Characters.PoseManager;
 
 namespace Ambervox.Dialogue.Commands;
@@ -8,18 +10,32 @@ internal sealed class PlacementCommands : CommandFamily
     private static readonly Command PlaceImmediately =
         MinParamaters("placeImmediately", 1, "place command is missing character initials.", Place);
 
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Placing = Takes(Needs("initials", Initials)).With(
+        ("node", StageNode), ("pose", PoseName), ("id", Plain), ("dialogue", Node), ("conditions", Plain), ("item", ItemWithNode),
+        ("persistent", Flag), ("swap", Flag), ("instant", Flag), ("hidden", Flag), ("replace", Flag),
+        ("skipifsame", Flag), ("skipifnotfound", Flag), ("allowmultiple", Flag), ("flipx", Flag), ("alpha", Number),
+        ("color", Colour)).Transforming();
+
+    private static readonly CommandSignature Posing = Takes(
+        Needs("initials", InitialsOrStageNode), Needs("pose", PoseName)).With(
+        ("instant", Flag), ("flipx", Flag), ("skipifsame", Flag), ("skipifnotfound", Flag), ("posenode", Flag));
+
+    private static readonly CommandSignature Leaving = Takes().With(
+        ("instant", Flag), ("clearvariables", Flag), ("clearstoredinfo", Flag), ("reset", Flag),
+        ("direction", Direction));
+
+    public override CommandTable Commands => new()
     {
-        ["placeImmediately"] = PlaceImmediately,
-        ["place"] = Delayable(PlaceImmediately),
-        ["placePersistent"] = data => Run("place", data.Append("persistent=true")),
-        ["pose"] = Delayable(MinParamaters(
-            "pose", 2, "pose command is missing character initials/node name and pose.", Pose)),
-        ["poseNode"] = data => Run("pose", data.Append("poseNode=true")),
-        ["move"] = Delayable(MinParamaters("move", 2, Move)),
-        ["clear"] = Delayable(Clear),
-        ["clearCharacter"] = Delayable(MinParamaters(
-            "clearCharacter", 1, "clearCharacter command is missing spool initials.", ClearCharacter)),
+        { "placeImmediately", PlaceImmediately, Placing },
+        { "place", Delayable(PlaceImmediately), Placing },
+        { "placePersistent", data => Run("place", data.Append("persistent=true")), Placing },
+        { "pose", Delayable(MinParamaters(
+            "pose", 2, "pose command is missing character initials/node name and pose.", Pose)), Posing },
+        { "poseNode", data => Run("pose", data.Append("poseNode=true")), Takes(Needs("node", StageNode), Needs("pose", Plain)).With(Posing) },
+        { "move", Delayable(MinParamaters("move", 2, Move)), Takes(Needs("initials", Initials), Needs("target node", StageNode)).With(("pose", PoseName), ("flipx", Flag)) },
+        { "clear", Delayable(Clear), Takes(Maybe("nodes", Plain)).With(Leaving).With(("type", Plain)) },
+        { "clearCharacter", Delayable(MinParamaters(
+            "clearCharacter", 1, "clearCharacter command is missing spool initials.", ClearCharacter)), Takes(Needs("initials", Initials)).With(Leaving) },
     };
 
     private static void Place(CommandEventData data)

@@ -1,9 +1,12 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>The command that changes rooms. Stage commands released with it wait for the new room.</summary>
 internal sealed class RoomCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new() { ["room"] = ChangeRoom };
+    public override CommandTable Commands => new() { { "room", ChangeRoom, Takes(MaybeBare("room", RoomName)).With(("room", RoomName), ("duration", Number), ("color", Colour), ("showui", Flag), ("clearnodes", Flag), ("waitline", Flag), ("passingtime", Flag), ("skipifsame", Flag)) } };
 
     private static void ChangeRoom(CommandEventData data)
     {

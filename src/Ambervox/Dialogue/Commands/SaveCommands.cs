@@ -1,3 +1,6 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>
@@ -5,12 +8,12 @@ namespace Ambervox.Dialogue.Commands;
 /// </summary>
 internal sealed class SaveCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    public override CommandTable Commands => new()
     {
-        ["autosave"] = Autosave,
-        ["setPlayerPref"] = Delayable(
-            MinParamaters("setPlayerPref", 2, data => PreferencesManager.Set(data[0], new Value(data[1])))),
-        ["endGalleryScene"] = EndGalleryScene,
+        { "autosave", Autosave, Takes().With(("delayed", Flag)) },
+        { "setPlayerPref", Delayable(
+            MinParamaters("setPlayerPref", 2, data => PreferencesManager.Set(data[0], new Value(data[1])))), Takes(Needs("name", Plain), Needs("value", Plain)) },
+        { "endGalleryScene", EndGalleryScene, None },
     };
 
     private static void Autosave(CommandEventData data)

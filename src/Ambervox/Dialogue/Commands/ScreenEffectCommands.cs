@@ -1,17 +1,23 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>The commands that act on the whole picture: shake, flash, blur, desaturation and lighting.</summary>
 internal sealed class ScreenEffectCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    private static readonly CommandSignature Blurring =
+        Takes(Maybe("unread", Plain)).With(("instant", Flag), ("endwithdialogue", Flag));
+
+    public override CommandTable Commands => new()
     {
-        ["screenShake"] = Delayable(ScreenShake),
-        ["flash"] = Delayable(Flash),
-        ["blurOn"] = Delayable(data => SetBlur(data, on: true)),
-        ["blurOff"] = Delayable(data => SetBlur(data, on: false)),
-        ["desaturationOn"] = Delayable(_ => SetDesaturation(true)),
-        ["desaturationOff"] = Delayable(_ => SetDesaturation(false)),
-        ["setLightingColor"] = Delayable(MinParamaters("setLightingColor", 1, SetLightingColor)),
+        { "screenShake", Delayable(ScreenShake), Takes().With(("intensity", Number), ("duration", Plain), ("horizontal", Flag), ("vertical", Flag)) },
+        { "flash", Delayable(Flash), None },
+        { "blurOn", Delayable(data => SetBlur(data, on: true)), Blurring },
+        { "blurOff", Delayable(data => SetBlur(data, on: false)), Blurring },
+        { "desaturationOn", Delayable(_ => SetDesaturation(true)), None },
+        { "desaturationOff", Delayable(_ => SetDesaturation(false)), None },
+        { "setLightingColor", Delayable(MinParamaters("setLightingColor", 1, SetLightingColor)), Takes(Needs("colour", Plain)).With(("duration", Number), ("instant", Flag)) },
     };
 
     private static void ScreenShake(CommandEventData data)

@@ -1,3 +1,6 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>Who is speaking, and under what name.</summary>
@@ -5,14 +8,14 @@ internal sealed class SpeakerCommands : CommandFamily
 {
     private const string MysteryInitials = "???";
 
-    public override Dictionary<string, Command> Commands => new()
+    public override CommandTable Commands => new()
     {
-        ["speaking"] = Delayable(Speaking),
-        ["mysterySpeaking"] = Delayable(MysterySpeaking),
-        ["setMysteryCharacter"] = Delayable(MinParamaters(
+        { "speaking", Delayable(Speaking), Takes(Needs("initials", Initials)).With(("instant", Flag), ("pose", PoseName), ("skipifsame", Flag), ("rename", Plain), ("color", Colour)).IgnoringOthers() },
+        { "mysterySpeaking", Delayable(MysterySpeaking), Takes(Needs("initials", Initials)) },
+        { "setMysteryCharacter", Delayable(MinParamaters(
             "setMysteryCharacter", 1, "setMysteryCharacter command is missing character initials.",
-            SetMysteryCharacter)),
-        ["resetName"] = Delayable(MinParamaters("resetName", 1, ResetName)),
+            SetMysteryCharacter)), Takes(Needs("initials", Initials)) },
+        { "resetName", Delayable(MinParamaters("resetName", 1, ResetName)), Takes(Needs("initials", Initials)) },
     };
 
     private static void Speaking(CommandEventData data)

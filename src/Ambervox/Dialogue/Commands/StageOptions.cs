@@ -5,6 +5,10 @@ namespace Ambervox.Dialogue.Commands;
 /// <summary>The options that several stage commands share, each built up from any number of arguments.</summary>
 internal static class StageOptions
 {
+    /// <summary>Takes the <c>position</c>, <c>rotation</c> and <c>scale</c> options in all their forms.</summary>
+    public static CommandSignature Transforming(this CommandSignature signature) =>
+        signature.WithPrefixed(NodeTransformation.PartNames);
+
     /// <summary>From the <c>position</c>, <c>rotation</c> and <c>scale</c> arguments; none without any.</summary>
     public static NodeTransformation? Transformation(this CommandOptions options)
     {

@@ -1,3 +1,6 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>The commands that move the world's clock.</summary>
@@ -5,10 +8,13 @@ internal sealed class TimeCommands : CommandFamily
 {
     private const float DefaultDuration = 0.75f;
 
-    public override Dictionary<string, Command> Commands => new()
+    internal static readonly CommandSignature Passing =
+        Takes().With(("room", RoomOrNothing), ("duration", Number), ("hideui", Flag));
+
+    public override CommandTable Commands => new()
     {
-        ["passTime"] = DelayableCallback(PassTime, onBeforeDelay: _ => Handler.TimeWillPass = true),
-        ["setTime"] = Delayable(MinParamaters("setTime", 1, "onSetTimeCommand missing time.", SetTime)),
+        { "passTime", DelayableCallback(PassTime, onBeforeDelay: _ => Handler.TimeWillPass = true), Passing },
+        { "setTime", Delayable(MinParamaters("setTime", 1, "onSetTimeCommand missing time.", SetTime)), Takes(Needs("time of day", TimeOfDay)) },
     };
 
     private static void PassTime(CommandEventData data)

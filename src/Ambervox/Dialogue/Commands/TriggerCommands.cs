@@ -1,15 +1,18 @@
+using static Ambervox.Dialogue.Commands.ArgumentKind;
+using static Ambervox.Dialogue.Commands.CommandSignature;
+
 namespace Ambervox.Dialogue.Commands;
 
 /// <summary>Commands that leave, fire and remove <see cref="SpoolTrigger"/>s.</summary>
 internal sealed class TriggerCommands : CommandFamily
 {
-    public override Dictionary<string, Command> Commands => new()
+    public override CommandTable Commands => new()
     {
-        ["spoolTrigger"] = Delayable(MinParamaters("spoolTrigger", 2, Add)),
-        ["trigger"] = Delayable(MinParamaters("trigger", 1, Fire)),
-        ["removeSpoolTrigger"] =
-            Delayable(MinParamaters("removeSpoolTrigger", 1, data => SpoolTriggers.RemoveSpoolTrigger(data[0]))),
-        ["clearSpoolTriggers"] = Delayable(_ => SpoolTriggers.ClearSpoolTriggers()),
+        { "spoolTrigger", Delayable(MinParamaters("spoolTrigger", 2, Add)), Takes(Needs("name", Plain), Needs("data", Plain)).With(("type", TriggerKind), ("triggerevents", Plain), ("removeevents", Plain), ("removeontrigger", Flag)) },
+        { "trigger", Delayable(MinParamaters("trigger", 1, Fire)), Takes(Needs("name", Plain)) },
+        { "removeSpoolTrigger",
+            Delayable(MinParamaters("removeSpoolTrigger", 1, data => SpoolTriggers.RemoveSpoolTrigger(data[0]))), Takes(Needs("name", Plain)) },
+        { "clearSpoolTriggers", Delayable(_ => SpoolTriggers.ClearSpoolTriggers()), None },
     };
 
     private static void Add(CommandEventData data)

@@ -20,7 +20,10 @@ internal static class FlowFunctions
         new("ExecuteLine", AnyCount, p => p is [] ? null : Manager.ExecuteLine(Joined(p))),
         new("ExecuteRaw", AnyCount, p => p is [] ? null : Manager.ExecuteRaw(Joined(p))),
         new("ExecuteNode", AnyCount, p => ForEachText(p, body => Manager.ExecuteNode(body))),
-        new("ExecuteExistingNode", AnyCount, p => ForEachText(p, node => Manager.ExecuteExistingNode(node))),
+        new("ExecuteExistingNode", AnyCount, p => ForEachText(p, node => Manager.ExecuteExistingNode(node)))
+        {
+            takesNodeNames = true,
+        },
         new("NodeExists", 1, p => Manager.NodeExists(p[0].AsString)),
         new("CurrentNodeName", 0, _ => Manager.CurrentNodeName),
     ];

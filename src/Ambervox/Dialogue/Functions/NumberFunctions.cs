@@ -1,4 +1,5 @@
 using static Spoolcraft.Runtime.FunctionInfo;
+using static Spoolcraft.Runtime.Value.Type;
 
 namespace Ambervox.Dialogue.Functions;
 
@@ -13,12 +14,12 @@ internal static class NumberFunctions
         new("RandomFrom", AnyCount, p => p is [] ? null : p[Dice.Range(0, p.Length)]),
         new("RandomFromWithIndex", AnyCount, RandomFromWithIndex),
         new("SelectIndexFrom", AnyCount, SelectIndexFrom),
-        new("RandomInt", 2, p => Dice.Range(p[0].AsInteger, p[1].AsInteger)),
-        new("RandomFloat", 2, p => RandomFloat(p[0].AsNumber, p[1].AsNumber)),
-        new("Max", AnyCount, p => p is [] ? 0 : p.Max(value => value.AsNumber)),
-        new("Min", AnyCount, p => p is [] ? 0 : p.Min(value => value.AsNumber)),
-        new("ClampOver", 2, p => LimitIf(p[0].AsNumber < p[1].AsNumber, p[0], p[1])),
-        new("ClampUnder", 2, p => LimitIf(p[0].AsNumber > p[1].AsNumber, p[0], p[1])),
+        new("RandomInt", 2, p => Dice.Range(p[0].AsInteger, p[1].AsInteger)) { parameterType = Number },
+        new("RandomFloat", 2, p => RandomFloat(p[0].AsNumber, p[1].AsNumber)) { parameterType = Number },
+        new("Max", AnyCount, p => p is [] ? 0 : p.Max(value => value.AsNumber)) { parameterType = Number },
+        new("Min", AnyCount, p => p is [] ? 0 : p.Min(value => value.AsNumber)) { parameterType = Number },
+        new("ClampOver", 2, p => LimitIf(p[0].AsNumber < p[1].AsNumber, p[0], p[1])) { parameterType = Number },
+        new("ClampUnder", 2, p => LimitIf(p[0].AsNumber > p[1].AsNumber, p[0], p[1])) { parameterType = Number },
         new("Cond", 3, p => p[0].AsBool ? p[1] : p[2]),
     ];
 

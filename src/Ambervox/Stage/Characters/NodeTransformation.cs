@@ -3,7 +3,7 @@ namespace Ambervox.Stage.Characters;
 /// <summary>A change to a node's position, rotation and scale, as the arguments of a command build it up.</summary>
 public sealed class NodeTransformation
 {
-    private static readonly string[] PartNames = ["position", "rotation", "scale"];
+    internal static readonly string[] PartNames = ["position", "rotation", "scale"];
 
     public TransformInfo Offset;
     public TransformationType PositionType;

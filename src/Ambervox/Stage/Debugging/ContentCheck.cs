@@ -1,17 +1,20 @@
-using System.Text.RegularExpressions;
-
 namespace Ambervox.Stage.Debugging;
 
 /// <summary>
 /// Every mistake in the content folder, found without playing: each asset loaded, each script read, and each name that
 /// a script uses looked up, all with the game's own readers. Needs the engine started, but no window and no scene.
 /// </summary>
-public static partial class ContentCheck
+public static class ContentCheck
 {
-    /// <summary>Each of the form "file:line: complaint", in the order of the files and then of the lines.</summary>
-    public static List<string> Run()
+    /// <summary>In the order of the files and then of the lines.</summary>
+    public static List<ContentMistake> Run()
     {
         SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
+        ContentNames.Known = kind => kind switch
+        {
+            "room" when AssetManager.HasInstance => Rooms(AssetManager.Instance),
+            _ => null,
+        };
         CatalogCheck.LoadAll();
 
         var scripts = new ScriptCheck(KnownNames());
@@ -27,11 +30,12 @@ public static partial class ContentCheck
     {
         var assets = AssetManager.HasInstance ? AssetManager.Instance : null;
         return new ScriptCheck.Known(
-            Rooms: Labels(assets?.Rooms),
+            Rooms: assets is null ? [] : Rooms(assets),
             Sounds: Labels(assets?.SoundCues),
             Music: Labels(assets?.MusicCues),
             Items: Labels(assets?.InventoryObjects),
             Shops: Labels(assets?.Shops),
+            StageNodes: NamesOfObjectsWith(nameof(CharacterNode)),
             PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
                 character => character.SpoolInitials,
                 character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()));
@@ -39,18 +43,65 @@ public static partial class ContentCheck
         static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
     }
 
+    /// <summary>
+    /// The story's rooms, and the title room even where it is missing: the start check says so once, where the stock's
+    /// menus and scenes that go back to it would each say it again.
+    /// </summary>
+    private static HashSet<string> Rooms(AssetManager assets) => [.. assets.Rooms.AssetLabels, StartCheck.TitleRoom];
+
+    /// <summary>
+    /// The names of the objects that the scenes and templates give a component of this kind, themselves or through
+    /// the template they place. Read from their files, since a template that is only ever placed is not whole alone.
+    /// </summary>
+    private static HashSet<string> NamesOfObjectsWith(string component)
+    {
+        var documents = AssetCatalog.EntriesOf(typeof(SceneObject)).Concat(AssetCatalog.EntriesOf(typeof(SceneAsset)))
+            .Select(entry => (entry.Key, Document: Readable(entry))).Where(entry => entry.Document is not null).ToList();
+        HashSet<string> having = [];
+        having.UnionWith(documents.Where(entry => Has(entry.Document!)).Select(entry => entry.Key));
+        HashSet<string> names = [];
+        foreach (var (_, document) in documents) Collect(document!, depth: 0);
+        return names;
+
+        bool Has(ContentNode node) =>
+            node["components"]?.AsList().Any(item => (item.IsMap ? item.Entries[0].Key : item) is { IsText: true } kind
+                && kind.Text == component) == true
+            || node["template"] is { IsText: true } template && having.Contains(template.Text);
+
+        void Collect(ContentNode node, int depth)
+        {
+            if (depth > ContentNode.MaxDepth) return;
+            if (node.IsList)
+            {
+                foreach (var item in node.Items) Collect(item, depth + 1);
+            }
+            else if (node.IsMap)
+            {
+                if (node["name"] is { IsText: true } name && Has(node)) names.Add(name.Text);
+                foreach (var (_, value) in node.Entries) Collect(value, depth + 1);
+            }
+        }
+    }
+
+    /// <summary>None for a file that cannot be read, which loading it has reported.</summary>
+    private static ContentNode? Readable(AssetEntry entry)
+    {
+        try
+        {
+            return entry.Document;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
     private static IEnumerable<T> Loaded<T>() where T : EngineObject =>
         AssetCatalog.EntriesOf(typeof(T)).Select(entry => AssetCatalog.Find<T>(entry.Key)).OfType<T>();
 
     /// <summary>The catalog lists its files in this same order.</summary>
-    private static List<string> InFileOrder(IEnumerable<string> mistakes) =>
+    private static List<ContentMistake> InFileOrder(IEnumerable<ContentMistake> mistakes) =>
     [
-        .. mistakes.Distinct().Select(mistake => (mistake, Place: Place().Match(mistake)))
-            .OrderBy(found => found.Place.Groups["file"].Value, StringComparer.Ordinal)
-            .ThenBy(found => int.TryParse(found.Place.Groups["line"].Value, out var line) ? line : 0)
-            .Select(found => found.mistake),
+        .. mistakes.Distinct().OrderBy(mistake => mistake.File, StringComparer.Ordinal).ThenBy(mistake => mistake.Line),
     ];
-
-    [GeneratedRegex(@"^(?<file>[^:\n]+):(?<line>\d+)?")]
-    private static partial Regex Place();
 }

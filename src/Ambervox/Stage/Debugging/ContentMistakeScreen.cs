@@ -82,7 +82,7 @@ public sealed class ContentMistakeScreen : Component
         _screen.Active = false;
 
         if (!App.IsDebugBuild) return;
-        foreach (var mistake in ContentMistakes.All) List(mistake);
+        foreach (var mistake in ContentMistakes.All) List(mistake.ToString());
         ContentMistakes.Found += OnFound;
     }
 
@@ -100,7 +100,7 @@ public sealed class ContentMistakeScreen : Component
     }
 
     // Mistakes may be found on a worker thread, while scripts compile.
-    private void OnFound(string mistake) => MainThread.Post(() => List(mistake));
+    private void OnFound(ContentMistake mistake) => MainThread.Post(() => List(mistake.ToString()));
 
     private void List(string mistake)
     {

@@ -18,11 +18,11 @@ public static class StartCheck
     private const string RoomsFolder = "rooms";
     private const string ScriptsFolder = "scripts";
 
-    /// <summary>Each of the form "file: complaint", the file being where the missing thing is looked for.</summary>
-    public static IEnumerable<string> Missing()
+    /// <summary>Each in the file where the missing thing is looked for, with no line, since the file is not there.</summary>
+    public static IEnumerable<ContentMistake> Missing()
     {
         if (!IsScene(FirstScene))
-            yield return $"scenes/{FirstScene}.yaml: there is no scene \"{FirstScene}\", which the game loads first";
+            yield return At($"scenes/{FirstScene}.yaml", $"there is no scene \"{FirstScene}\", which the game loads first");
 
         var roomScenes = AssetCatalog.EntriesOf(typeof(SceneObject))
             .Select(entry => (entry.Key, Scene: entry.Labels is [.., RoomsFolder, var scene] ? scene : null))
@@ -30,23 +30,25 @@ public static class StartCheck
             .ToList();
         if (!roomScenes.Any(room => room.Key == TitleRoom))
         {
-            yield return $"{RoomsFolder}/{TitleScene}/{TitleRoom}.yaml: there is no title room; the game opens on " +
-                $"the room \"{TitleRoom}\", a template in {RoomsFolder}/{TitleScene}/";
+            yield return At($"{RoomsFolder}/{TitleScene}/{TitleRoom}.yaml", "there is no title room; the game opens " +
+                $"on the room \"{TitleRoom}\", a template in {RoomsFolder}/{TitleScene}/");
         }
 
         foreach (var scene in roomScenes.Select(room => room.Scene!).Distinct().Where(scene => !IsScene(scene)))
         {
-            yield return $"scenes/{scene}.yaml: there is no scene \"{scene}\", which holds the rooms in " +
-                $"{RoomsFolder}/{scene}/";
+            yield return At($"scenes/{scene}.yaml", $"there is no scene \"{scene}\", which holds the rooms in " +
+                $"{RoomsFolder}/{scene}/");
         }
 
         if (!HasStartNode())
         {
-            yield return $"{ScriptsFolder}/{SpoolDialogue.DEFAULT_START}.spool: no script has the node " +
+            yield return At($"{ScriptsFolder}/{SpoolDialogue.DEFAULT_START}.spool", "no script has the node " +
                 $"\"{SpoolDialogue.DEFAULT_START}\", which New Game plays; begin it, in any script, with " +
-                $"\"title: {SpoolDialogue.DEFAULT_START}\"";
+                $"\"title: {SpoolDialogue.DEFAULT_START}\"");
         }
     }
+
+    private static ContentMistake At(string file, string text) => new(file, 0, text);
 
     private static bool IsScene(string key) => AssetCatalog.Locate(key, typeof(SceneAsset)) is not null;
 
@@ -63,7 +65,8 @@ public static class StartCheck
         {
             return reader.loader.GetNodesFromText(text, Loader.GetFormatFromText(text)).Select(node => node.title);
         }
-        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException
+            or System.Text.Json.JsonException or OverflowException)
         {
             return [];
         }

@@ -3,7 +3,7 @@ namespace Ambervox.Stage.Rooms;
 /// <summary>Goes to a room when its event arrives, unless a room is already on its way.</summary>
 public sealed class LoadRoomOnEvent : OnEvent
 {
-    public string RoomName = "";
+    [Names("room")] public string RoomName = "";
 
     public override void OnEventFunc(EventData? data) => LoadRoom();
 

@@ -166,7 +166,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     {
         Log.Warning("Could not load room: " + brokenRoom);
         var failure = $"The room \"{brokenRoom}\" could not be loaded.";
-        var mistake = ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault();
+        var mistake = ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault()?.ToString();
         if (HasRoom(wayBack))
         {
             // Back at the title, what the story was doing would go on over the title's menu. The message waits for

@@ -21,11 +21,14 @@ public sealed class Settings : Component
     /// <summary>Seconds since the process started, whatever the time scale.</summary>
     public static float TotalPlaytime { get; set; }
 
+    /// <summary>The initials that stand for whoever is the current character.</summary>
+    public const string CurrentCharacterInitials = "CC";
+
     /// <summary>"CC" stands for the current character. Unknown initials give a warning and null.</summary>
     public static CharacterSettings? GetCharacterSettings(string? spoolInitials)
     {
         if (spoolInitials is null) return null;
-        if (spoolInitials == "CC" && VariableStorage.TryGetVariable("CurrentCharacter", out var current))
+        if (spoolInitials == CurrentCharacterInitials && VariableStorage.TryGetVariable("CurrentCharacter", out var current))
             spoolInitials = current.AsString;
         if (CharacterMap.TryGetValue(spoolInitials, out var character)) return character;
 

@@ -74,6 +74,10 @@ public sealed class WorldManager : SingletonDataAsset<WorldManager>
         set => SetBlur(value, instant: false);
     }
 
+    /// <summary>The variables that the game itself reads as one type, by name without the "$".</summary>
+    public static IReadOnlyDictionary<string, Value.Type> VariableTypes { get; } =
+        new Dictionary<string, Value.Type> { [nameof(Bits)] = Value.Type.Number };
+
     /// <summary>The money in <c>$Bits</c>. The story creates that variable; until it has, nothing is written.</summary>
     public int Bits
     {

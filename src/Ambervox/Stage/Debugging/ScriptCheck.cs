@@ -1,0 +1,396 @@
+using Spoolcraft.Compilation;
+using Spoolcraft.Syntax;
+
+namespace Ambervox.Stage.Debugging;
+
+/// <summary>
+/// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
+/// the mistakes of the others; then checks that what their jumps, options and commands name exists.
+/// </summary>
+internal sealed class ScriptCheck(ScriptCheck.Known known)
+{
+    /// <summary>The names that scripts may use, by kind.</summary>
+    public sealed record Known(
+        IReadOnlySet<string> Rooms,
+        IReadOnlySet<string> Sounds,
+        IReadOnlySet<string> Music,
+        IReadOnlySet<string> Items,
+        IReadOnlySet<string> Shops,
+        IReadOnlySet<string> StageNodes,
+        IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials)
+    {
+
+        public IEnumerable<string> Initials => PosesByInitials.Keys;
+    }
+
+
+    /// <summary>Stands in for the player's variables, which compiling never touches.</summary>
+    private sealed class NoVariables : IVariableStorage
+    {
+        public void SetValue(string variableName, Value value) { }
+
+        public Value? GetValue(string variableName) => null;
+
+        public void Clear() { }
+    }
+
+    private readonly SpoolDialogue _dialogue = MakeDialogue();
+    private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
+    private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
+    private readonly Dictionary<string, string> _nodeFiles = [];
+    private readonly Dictionary<string, string> _stringFiles = [];
+    private readonly List<ContentMistake> _mistakes = [];
+
+    /// <summary>Reads one script. Its references are checked by <see cref="Finish"/>, once all are read.</summary>
+    /// <param name="file">Its path in the content folder, which messages name.</param>
+    public void Read(string file, string text)
+    {
+        var format = Loader.GetFormatFromText(text);
+        List<ScriptError> errors = [];
+        var program = _dialogue.loader.LoadEach(text, _dialogue.library, file, errors, format);
+        _mistakes.AddRange(errors.Select(Mistake));
+        foreach (var id in program.strings.Keys.Where(id => !_stringFiles.TryAdd(id, file)))
+            _mistakes.Add(Located(file, text, $"expected a line id of its own; {_stringFiles[id]} has \"{id}\"", id));
+
+        List<NodeInfo> nodes;
+        try
+        {
+            nodes = _dialogue.loader.GetNodesFromText(text, format);
+        }
+        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException
+            or System.Text.Json.JsonException or OverflowException)
+        {
+            return;
+        }
+
+        foreach (var node in nodes.Where(node => !string.IsNullOrEmpty(node.title)))
+        {
+            if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
+                Note(file, Math.Max(node.titleLine, 1), TakenName(_nodeFiles[node.title!], node.title!));
+            ReadNode(file, node);
+        }
+    }
+
+    /// <summary>A mistake that the game also meets when it compiles the script, and leaves the node out for.</summary>
+    public static ContentMistake Mistake(ScriptError error) =>
+        new(error.file, error.line, error.node == "" ? error.complaint : $"in node {error.node}: {error.complaint}");
+
+    /// <summary>A node left out of the story because an earlier script has its name or one of its line ids.</summary>
+    public static ContentMistake Clash(string file, string text, string title, string? id) => id is null
+        ? new(file, TitleLine(text, title), $"expected a node name of its own; an earlier script has \"{title}\"")
+        : Located(file, text, $"expected a line id of its own; an earlier script has \"{id}\"", id);
+
+    private static string TakenName(string other, string title) =>
+        $"expected a node name of its own; {other} has \"{title}\"";
+
+    private static int TitleLine(string text, string title)
+    {
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        return Math.Max(Array.FindIndex(lines, line => line.Trim() == $"title: {title}") + 1, 1);
+    }
+
+    /// <summary>
+    /// Parses a node again and again, each time with the line of the last fault made harmless, so that every fault
+    /// of the node is found and what its other lines name is still checked.
+    /// </summary>
+    private void ReadNode(string file, NodeInfo node)
+    {
+        const int MostFaults = 20;
+        var lines = (node.body ?? "").Split('\n');
+        for (var tries = 0; tries < MostFaults; tries++)
+        {
+            try
+            {
+                var tokens = new Lexer().Tokenise(node.title!, string.Join('\n', lines));
+                _parsed.Add((file, node.bodyLine, new Parser(tokens, _dialogue.library).Parse()));
+                return;
+            }
+            catch (InvalidOperationException error)
+            {
+                var fault = ScriptError.Of(error, file, node);
+                var mistake = Mistake(fault);
+                if (!_mistakes.Contains(mistake)) _mistakes.Add(mistake);
+                var index = fault.line - node.bodyLine - 1;
+                if (node.bodyLine == 0 || index < 0 || index >= lines.Length || lines[index].Trim() == "") return;
+                lines[index] = Harmless(lines[index], isUnclosed: error is ParseException { unclosedIfLine: > 0 });
+            }
+        }
+    }
+
+    /// <summary>A faulty condition keeps its if statement whole; any other faulty line is left empty.</summary>
+    private static string Harmless(string line, bool isUnclosed)
+    {
+        var indent = line[..(line.Length - line.TrimStart().Length)];
+        var trimmed = line.TrimStart();
+        if (isUnclosed) return "";
+        if (trimmed.StartsWith("<<if", StringComparison.Ordinal)) return indent + "<<if true>>";
+        if (trimmed.StartsWith("<<elseif", StringComparison.Ordinal)) return indent + "<<elseif true>>";
+        return "";
+    }
+
+    /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
+    public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
+
+    /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
+    public List<ContentMistake> Finish()
+    {
+        var assignments = _parsed.SelectMany(parsed => Assignments(parsed.Node.statements));
+        Dictionary<string, Spoolcraft.Runtime.Value.Type> types = new(ExpressionCheck.SetTypes(assignments));
+        foreach (var (name, type) in WorldManager.VariableTypes) types[name] = type;
+        _expressions = new ExpressionCheck(types);
+        foreach (var (file, bodyLine, node) in _parsed) Visit(file, bodyLine, node.statements);
+        return _mistakes;
+    }
+
+    private static IEnumerable<AssignmentStatement> Assignments(IEnumerable<Statement> statements) =>
+        statements.SelectMany(statement => statement switch
+        {
+            AssignmentStatement assignment => [assignment],
+            Block block => Assignments(block.statements),
+            IfStatement conditional => conditional.clauses.SelectMany(clause => Assignments(clause.statements)),
+            ShortcutOptionGroup group => group.options.SelectMany(option => Assignments(option.optionNode?.statements ?? [])),
+            _ => [],
+        });
+
+    private void CheckExpression(string file, int line, Expression? expression)
+    {
+        if (expression is null) return;
+        foreach (var fault in _expressions.Faults(expression)) Note(file, line, fault);
+        foreach (var call in Calls(expression).Where(call => call.function.takesNodeNames))
+        {
+            foreach (var name in call.parameters.OfType<ValueNode>().Where(name => name.value.type == Value.Type.String))
+                Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
+        }
+    }
+
+    private static IEnumerable<FunctionCall> Calls(Expression expression) => expression is FunctionCall call
+        ? [call, .. call.parameters.SelectMany(Calls)]
+        : [];
+
+    private static SpoolDialogue MakeDialogue()
+    {
+        var dialogue = new SpoolDialogue(new NoVariables()) { LogDebugMessage = _ => { }, LogErrorMessage = _ => { } };
+        dialogue.library.ImportLibrary(SpoolLibrary.Instance);
+        return dialogue;
+    }
+
+    private void Visit(string file, int bodyLine, IEnumerable<Statement> statements)
+    {
+        foreach (var statement in statements)
+        {
+            var line = bodyLine + statement.lineNumber;
+            switch (statement)
+            {
+                case Block block:
+                    Visit(file, bodyLine, block.statements);
+                    break;
+                case IfStatement conditional:
+                    foreach (var clause in conditional.clauses)
+                    {
+                        CheckExpression(file, line, clause.expression);
+                        Visit(file, bodyLine, clause.statements);
+                    }
+
+                    break;
+                case ShortcutOptionGroup group:
+                    foreach (var option in group.options)
+                    {
+                        CheckExpression(file, bodyLine + option.lineNumber, option.condition);
+                        Visit(file, bodyLine, option.optionNode?.statements ?? []);
+                    }
+
+                    break;
+                case AssignmentStatement assignment:
+                    foreach (var fault in _expressions.Faults(assignment)) Note(file, line, fault);
+                    break;
+                case OptionStatement option:
+                    Expect(file, line, ArgumentKind.Node, option.destination, $"[[{option.destination}]]", "");
+                    break;
+                case CustomCommand command:
+                    CheckCommand(file, line, command.clientCommand);
+                    break;
+                case ExpressionCommand command:
+                    CheckExpression(file, line, command.expression);
+                    break;
+            }
+        }
+    }
+
+    private void CheckCommand(string file, int line, string text)
+    {
+        // What a substitution makes of a command is known only when it runs.
+        if (text.Contains('{')) return;
+        string name;
+        List<CommandArgument> arguments;
+        try
+        {
+            (name, arguments) = CommandParser.Parse(text);
+        }
+        catch (CommandParserException error)
+        {
+            Note(file, line, error.Message);
+            return;
+        }
+
+        if (Compiler.OwnCommands.Contains(name)) return;
+        if (CommandHandler.Signatures.TryGetValue(name, out var signature))
+        {
+            CheckArguments(file, line, $"<<{name}>>", signature, arguments);
+        }
+        else if (known.PosesByInitials.ContainsKey(name) || name == Settings.CurrentCharacterInitials)
+        {
+            // Initials alone are short for "speaking" with them.
+            CheckArguments(file, line, $"<<{name}>>", CommandHandler.Signatures["speaking"], [new("", name), .. arguments]);
+        }
+        else
+        {
+            var choices = CommandHandler.Signatures.Keys.Concat(known.Initials);
+            Note(file, line, $"<<{name}>> is unknown; expected a command or a character's initials: {Likeliest(name, choices)}");
+        }
+    }
+
+    /// <summary>Each argument against what the command reads in its place.</summary>
+    private void CheckArguments(
+        string file, int line, string where, CommandSignature signature, List<CommandArgument> arguments)
+    {
+        if (arguments.Count < signature.Required)
+        {
+            var wanted = string.Join(", ", signature.Positional.Where(slot => !slot.Optional).Select(slot => slot.Name));
+            Note(file, line, $"{where} is missing arguments; expected {wanted}");
+            return;
+        }
+
+        var initials = arguments is [{ } first, ..] ? first.Value : "";
+        var index = 0;
+        foreach (var slot in signature.Positional)
+        {
+            if (index == arguments.Count) break;
+            if (slot.WhenBare && !arguments[index].IsBare) continue;
+            Expect(file, line, slot.Kind, arguments[index].Value, where, initials);
+            index++;
+        }
+
+        if (signature.TakesAnyMore) return;
+        foreach (var argument in arguments.Skip(index))
+        {
+            var key = argument.FuzzyName();
+            if (signature.TryGetOption(key, out var kind))
+            {
+                if (!argument.IsBare) Expect(file, line, kind, argument.Value, where, initials);
+            }
+            else if (signature.Options.Count == 0 && !signature.IgnoresOtherOptions)
+            {
+                Note(file, line, $"{where} has \"{argument}\" too many; expected at most {index} arguments");
+            }
+            else if (!signature.IgnoresOtherOptions)
+            {
+                Note(file, line, $"{where} has \"{argument}\", which is unknown; expected an option: {Likeliest(key, signature.Options.Keys)}");
+            }
+        }
+    }
+
+    /// <summary>A value against its kind; one that comes from a variable or a function is known only when it runs.</summary>
+    private void Expect(string file, int line, ArgumentKind kind, string value, string where, string initials)
+    {
+        if (value.StartsWith('$') || value.Contains('{') || value.Contains('(')) return;
+        IEnumerable<string>? names = kind switch
+        {
+            ArgumentKind.Node => _nodeFiles.Keys,
+            ArgumentKind.RoomName => known.Rooms,
+            ArgumentKind.Sound => known.Sounds,
+            ArgumentKind.Music => known.Music,
+            ArgumentKind.Item => known.Items,
+            ArgumentKind.Shop => known.Shops,
+            ArgumentKind.RoomOrNothing when value is "" or "0" => null,
+            ArgumentKind.RoomOrNothing => known.Rooms,
+            ArgumentKind.Initials => known.Initials,
+            ArgumentKind.StageNode => known.StageNodes,
+            ArgumentKind.InitialsOrStageNode => known.Initials.Concat(known.StageNodes),
+            _ => null,
+        };
+        switch (kind)
+        {
+            case ArgumentKind.Nodes:
+                foreach (var each in value.Split(',')) Expect(file, line, ArgumentKind.Node, each.Trim(), where, initials);
+                return;
+            case ArgumentKind.ItemWithNode:
+                var (item, then) = value.Split('|', 2) is [var only, var node] ? (only, node) : (value, null);
+                Expect(file, line, ArgumentKind.Item, item, where, initials);
+                if (then is not null) Expect(file, line, ArgumentKind.Node, then, where, initials);
+                return;
+            case ArgumentKind.PoseName:
+                // A character without poses of its own, or one chosen at run time, cannot be checked here.
+                if (known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
+                    Note(file, line, $"{where} names \"{value}\", which is unknown; expected a pose of {initials}: {Likeliest(value, poses)}");
+                return;
+            case ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode when value == Settings.CurrentCharacterInitials:
+                return;
+        }
+
+        if (names is not null)
+        {
+            if (!names.Contains(value)) Note(file, line, $"{where} names \"{value}\", which is unknown; expected {Describe(kind)}: {Likeliest(value, names)}");
+            return;
+        }
+
+        if (Readable(kind, value) is { } expected)
+            Note(file, line, $"{where} has \"{value}\"; expected {expected}");
+    }
+
+    /// <summary>Null when the value reads as its kind; otherwise what it should have been.</summary>
+    private static string? Readable(ArgumentKind kind, string value) => kind switch
+    {
+        ArgumentKind.Number => Spoolcraft.Runtime.Value.TryParseNumber(value, out _) ? null : "a number",
+        ArgumentKind.Integer => int.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out _) ? null : "a whole number",
+        ArgumentKind.Flag => bool.TryParse(value, out _) ? null : "true or false",
+        ArgumentKind.Colour => Color.TryParse(value, out _) ? null : "a colour, such as #ff8800 or red",
+        ArgumentKind.TimeOfDay => Member<WorldManager.WorldTime>(value),
+        ArgumentKind.Direction => Member<PoseManager.FadeDirection>(value),
+        ArgumentKind.Channel => Member<MusicController.MusicChannelType>(value),
+        ArgumentKind.TriggerKind => Member<SpoolTrigger.TriggerType>(value),
+        _ => null,
+    };
+
+    private static string? Member<T>(string value) where T : struct, Enum =>
+        Enum.GetNames<T>().Any(name => name.Equals(value.Trim(), StringComparison.OrdinalIgnoreCase))
+            ? null
+            : $"one of {string.Join(", ", Enum.GetNames<T>())}";
+
+    private static string Describe(ArgumentKind kind) => kind switch
+    {
+        ArgumentKind.Node => "a node",
+        ArgumentKind.RoomName or ArgumentKind.RoomOrNothing => "a room",
+        ArgumentKind.StageNode => "a stage node",
+        ArgumentKind.InitialsOrStageNode => "a character's initials or a stage node",
+        ArgumentKind.Sound => "a sound cue",
+        ArgumentKind.Music => "a music cue",
+        ArgumentKind.Item => "an item",
+        ArgumentKind.Shop => "a shop",
+        _ => "a character's initials",
+    };
+
+    private bool Note(string file, int line, string complaint)
+    {
+        _mistakes.Add(new(file, line, complaint));
+        return false;
+    }
+
+    /// <summary>A complaint about a line id, placed at the first line of the script that names it.</summary>
+    private static ContentMistake Located(string file, string text, string complaint, string id)
+    {
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        var line = Array.FindIndex(lines, each => each.Contains(id, StringComparison.Ordinal)) + 1;
+        return new(file, Math.Max(line, 1), complaint);
+    }
+
+    private static string Likeliest(string text, IEnumerable<string> choices)
+    {
+        const int MostShown = 8;
+        var likely = choices.Distinct().OrderByDescending(Likeness).ThenBy(choice => choice, StringComparer.Ordinal)
+            .Take(MostShown).ToList();
+        return string.Join(", ", likely) + (choices.Distinct().Count() > MostShown ? ", ..." : "");
+
+        int Likeness(string choice) => Enumerable.Range(0, Math.Max(0, text.Length - 1))
+            .Count(i => choice.AsSpan().Contains(text.AsSpan(i, 2), StringComparison.OrdinalIgnoreCase));
+    }
+}
