@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Ambervox.Tests.Desktop;
 
 /// <summary>The writer's one command: every mistake in the story, each with its file and line.</summary>
@@ -183,21 +181,8 @@ public class ContentCheckTests
     /// <summary>Runs the desktop program's check, as a writer would, and gives its exit code and standard output.</summary>
     private static (int ExitCode, string Output) Check(string content)
     {
-        var start = new ProcessStartInfo(GameWindow.Program, ["--check", "--content", content])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var check = Process.Start(start)!;
-        var output = check.StandardOutput.ReadToEndAsync();
-        var errors = check.StandardError.ReadToEndAsync();
-        if (!check.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            check.Kill();
-            Assert.Fail("The check did not end within a minute.");
-        }
-
-        Assert.DoesNotContain("Unhandled exception", errors.Result);
-        return (check.ExitCode, output.Result.ReplaceLineEndings("\n"));
+        var (exitCode, output, errors) = WritersCheck.Run(null, "--content", content);
+        Assert.DoesNotContain("Unhandled exception", errors);
+        return (exitCode, output);
     }
 }

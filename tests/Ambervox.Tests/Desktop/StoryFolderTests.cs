@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Ambervox.Tests.Desktop;
 
 /// <summary>A writer's own folder: what the check asks of it before the game can start.</summary>
@@ -19,7 +17,7 @@ public class StoryFolderTests
         using var story = new TempFolder();
         story.Write(file, text);
 
-        var (exitCode, output, _) = Check(Repository.Root, "--content", story.Path);
+        var (exitCode, output, _) = WritersCheck.Run(Repository.Root, "--content", story.Path);
 
         Assert.Equal(1, exitCode);
         Assert.Contains(output.Split('\n'), line => line.StartsWith(says, StringComparison.Ordinal));
@@ -32,30 +30,10 @@ public class StoryFolderTests
     {
         string[] arguments = story == "content/" ? [] : ["--content", story];
 
-        var (exitCode, output, errors) = Check(Repository.Root, arguments);
+        var (exitCode, output, errors) = WritersCheck.Run(Repository.Root, arguments);
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", output);
         Assert.Equal($"No mistakes in {story}.\n", errors);
-    }
-
-    private static (int ExitCode, string Output, string Errors) Check(string workingFolder, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(GameWindow.Program, ["--check", .. arguments])
-        {
-            WorkingDirectory = workingFolder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var check = Process.Start(start)!;
-        var output = check.StandardOutput.ReadToEndAsync();
-        var errors = check.StandardError.ReadToEndAsync();
-        if (!check.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            check.Kill();
-            Assert.Fail("The check did not end within a minute.");
-        }
-
-        return (check.ExitCode, output.Result.ReplaceLineEndings("\n"), errors.Result.ReplaceLineEndings("\n"));
     }
 }
