@@ -51,10 +51,12 @@ public class SaveFormatTests
         state.Machine.executionState = VirtualMachine.ExecutionState.WaitingOnOptionSelection;
         state.Machine.lastExecutionState = VirtualMachine.ExecutionState.Running;
         state.Stack = [.. values, null];
+        state.Visits = new StringIntDict(new Dictionary<string, int> { ["Pier_Talk"] = 3, ["é \"odd\" node"] = 0, [""] = -1 });
 
         Assert.Equal(ReflectionJson.Write(state), Json.Write(state));
         var empty = new ScriptState { Machine = { state = { currentNodeName = null, currentOptions = null! } } };
         empty.Stack = null!;
+        empty.Visits = new StringIntDict { Keys = null!, Values = null! };
         Assert.Equal(ReflectionJson.Write(empty), Json.Write(empty));
         Assert.Equal(ReflectionJson.Write(new ScriptState { Machine = { state = null! } }),
             Json.Write(new ScriptState { Machine = { state = null! } }));
@@ -76,5 +78,6 @@ public class SaveFormatTests
         public SerializationInfo Machine = new();
         public VariableStorage Variables = new();
         public List<Value?> Stack = [];
+        public StringIntDict Visits = new();
     }
 }

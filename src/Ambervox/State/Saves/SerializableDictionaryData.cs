@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Quillmark.Engine.Serialization;
+
 namespace Ambervox.State.Saves;
 
 /// <summary>A dictionary as a save holds it: two parallel lists.</summary>
@@ -17,9 +20,24 @@ public class SerializableDictionaryData<T1, T2> where T1 : notnull
     public Dictionary<T1, T2> ToDictionary() => Keys.Index().ToDictionary(key => key.Item, key => Values[key.Index]);
 }
 
-public sealed class StringIntDict : SerializableDictionaryData<string, int>
+/// <remarks>A save holds one for the visit count of every node, so it writes itself.</remarks>
+public sealed class StringIntDict : SerializableDictionaryData<string, int>, IWritesOwnFields
 {
+    private static readonly JsonEncodedText s_keys = StoredJson.Name(nameof(Keys)), s_values = StoredJson.Name(nameof(Values));
+
     public StringIntDict() { }
 
     public StringIntDict(IDictionary<string, int> dictionary) : base(dictionary) { }
+
+    void IWritesOwnFields.WriteFields(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray(s_keys);
+        foreach (var key in Keys ?? []) StoredJson.Write(writer, key);
+        writer.WriteEndArray();
+        writer.WriteStartArray(s_values);
+        foreach (var value in Values ?? []) writer.WriteNumberValue(value);
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
 }
