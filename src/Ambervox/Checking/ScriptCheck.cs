@@ -159,18 +159,15 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         }
 
         if (Compiler.OwnCommands.Contains(name)) return;
-        if (CommandHandler.Signatures.TryGetValue(name, out var signature))
+        var isCharacter = (string initials) =>
+            known.PosesByInitials.ContainsKey(initials) || initials == Settings.CurrentCharacterInitials;
+        if (CommandHandler.RowFor(name, isCharacter) is var (row, byInitials))
         {
-            CheckArguments(file, line, $"<<{name}>>", signature, arguments);
-        }
-        else if (known.PosesByInitials.ContainsKey(name) || name == Settings.CurrentCharacterInitials)
-        {
-            // Initials alone are short for "speaking" with them.
-            CheckArguments(file, line, $"<<{name}>>", CommandHandler.Signatures["speaking"], [new("", name), .. arguments]);
+            CheckArguments(file, line, $"<<{name}>>", row.Signature, byInitials ? [new("", name), .. arguments] : arguments);
         }
         else
         {
-            var choices = CommandHandler.Signatures.Keys.Concat(known.Initials);
+            var choices = CommandHandler.Table.Keys.Concat(known.Initials);
             Note(file, line, $"<<{name}>> is unknown; expected a command or a character's initials: {Likeliest(name, choices)}");
         }
     }
@@ -179,10 +176,9 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     private void CheckArguments(
         string file, int line, string where, CommandSignature signature, List<CommandArgument> arguments)
     {
-        if (arguments.Count < signature.Required)
+        if (signature.Shortfall(arguments.Count) is { } shortfall)
         {
-            var wanted = string.Join(", ", signature.Positional.Where(slot => !slot.Optional).Select(slot => slot.Name));
-            Note(file, line, $"{where} is missing arguments; expected {wanted}");
+            Note(file, line, $"{where} {shortfall}");
             return;
         }
 

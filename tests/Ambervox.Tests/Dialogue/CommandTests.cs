@@ -234,8 +234,8 @@ public class CommandTests
     {
         string[] testedApart = ["waitLine", "delay", "fadeIn", "closeInventory", "playLoop", "endGalleryScene"];
         var inTables = Families.Values.SelectMany(rows => rows).Select(row => CommandParser.Parse(row.Command).Name);
-        Assert.Equal(78, CommandHandler.CommandMap.Count);
-        Assert.Empty(CommandHandler.CommandMap.Keys.Except(inTables).Except(testedApart));
+        Assert.Equal(78, CommandHandler.Table.Count);
+        Assert.Empty(CommandHandler.Table.Keys.Except(inTables).Except(testedApart));
     }
 
     private static void Check(PlayedGame game, string node, Row row)

@@ -14,7 +14,7 @@ internal sealed class TimeCommands : CommandFamily
     public override CommandTable Commands => new()
     {
         { "passTime", DelayableCallback(PassTime, onBeforeDelay: _ => Handler.TimeWillPass = true), Passing },
-        { "setTime", Delayable(MinParamaters("setTime", 1, "onSetTimeCommand missing time.", SetTime)), Takes(Needs("time of day", TimeOfDay)) },
+        { "setTime", Delayable(SetTime), Takes(Needs("time of day", TimeOfDay)) },
     };
 
     private static void PassTime(CommandEventData data)
