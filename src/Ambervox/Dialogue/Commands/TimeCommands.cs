@@ -25,7 +25,8 @@ internal sealed class TimeCommands : CommandFamily
         // A variable that is not set reads as "0".
         if (options.Text("room") is not (null or "" or "0"))
         {
-            Run("room", data.Append("passingtime"));
+            // The room command hides the interface while time passes anyway, and would warn of the key.
+            Run("room", data.Without("hideui").Append("passingtime"));
             return;
         }
 
