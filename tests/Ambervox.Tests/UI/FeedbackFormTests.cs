@@ -39,6 +39,40 @@ public class FeedbackFormTests
         });
     }
 
+    /// <summary>
+    /// The answer points at a plain HTTP address that is not this machine's by its name. The runtime refuses to connect
+    /// to 0.0.0.0, so that a report that followed it leaves nothing but its failure; and were it let through, the
+    /// system would take it to the local machine, where the listener would see it.
+    /// </summary>
+    [Fact]
+    public async Task AReportGoesOnlyToTheNamedAddressAndNotWhereItsAnswerPoints()
+    {
+        using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
+        elsewhere.Start();
+        var reached = Task.Run(async () =>
+        {
+            using var connection = await elsewhere.AcceptTcpClientAsync();
+            return true;
+        });
+        var target = $"http://0.0.0.0:{((IPEndPoint)elsewhere.LocalEndpoint).Port}/collect";
+        var address = FreeAddress();
+        using var service = new HttpListener { Prefixes = { address } };
+        service.Start();
+        var requests = Task.Run(() => Enumerable.Range(0, 3).Select(_ => Answer(service, 307, target)).ToList());
+
+        PlayedGame.Run(game =>
+        {
+            Write(game, "Hello");
+            Await(game, () => game.Shows("Failed to send message.") || reached.IsCompleted, "the end of the send");
+            Assert.False(reached.IsCompleted, "Nothing should connect to where the service pointed.");
+            Assert.True(game.Shows("(Response Code: 307)"));
+            Assert.Contains(TestLog.Entries, entry => entry.Message.Contains("pointed to http://0.0.0.0:"));
+            TestLog.Clear();
+        }, Addressed(address));
+
+        Assert.Equal(3, (await requests).Count);
+    }
+
     [Fact]
     public void ARefusedConnectionIsNotTriedAgain() => Send(FreeAddress(), "Hello", "could not reach");
 
@@ -155,14 +189,7 @@ public class FeedbackFormTests
     private static void Send(string address, string message, string outcome, string? logged = null) =>
         PlayedGame.Run(game =>
     {
-        game.BeginIn("Pier");
-        game.Press(Key.Escape);
-        game.Click("Feedback");
-        Assert.True(game.Shows("Sent with your message: your settings, a save of your game, the end of the game's log"));
-        game.Click("Message");
-        game.Type(message);
-        game.Click("Send");
-
+        Write(game, message);
         Await(game, () => game.Shows(outcome), $"\"{outcome}\"");
 
         var failed = game.Shows("Failed to send message.");
@@ -179,6 +206,18 @@ public class FeedbackFormTests
         game.Click("Send");
         Assert.True(game.Shows("You can only send one message every 5 seconds."));
     }, Addressed(address));
+
+    /// <summary>Opens the form from the pause menu, writes the message and sends it.</summary>
+    private static void Write(PlayedGame game, string message)
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("Feedback");
+        Assert.True(game.Shows("Sent with your message: your settings, a save of your game, the end of the game's log"));
+        game.Click("Message");
+        game.Type(message);
+        game.Click("Send");
+    }
 
     /// <summary>The exchange takes real time, which the stepped clock knows nothing of.</summary>
     private static void Await(PlayedGame game, Func<bool> condition, string what) => Patience.WaitUntil(
@@ -203,13 +242,14 @@ public class FeedbackFormTests
         return control.GetComponentInParent<Canvas>()!.Camera!.WorldToScreen(point.WithZ(control.Transform.Position.Z));
     }
 
-    private static string Answer(HttpListener service, int status)
+    private static string Answer(HttpListener service, int status, string? location = null)
     {
         var context = service.GetContext();
         using var body = new StreamReader(context.Request.InputStream);
         var head = $"{context.Request.HttpMethod} {context.Request.RawUrl} {context.Request.ContentType}";
         var request = $"{head}\n{body.ReadToEnd()}";
         context.Response.StatusCode = status;
+        if (location is not null) context.Response.RedirectLocation = location;
         context.Response.Close();
         return request;
     }

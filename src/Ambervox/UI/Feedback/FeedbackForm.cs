@@ -141,6 +141,8 @@ public sealed partial class FeedbackForm : Component
         using var response = sending.IsCompletedSuccessfully ? sending.Result : null;
         if (!this.IsAlive()) return;
         ShowSending(false);
+        if (response?.Headers.Location is { } elsewhere)
+            Log.Warning($"The feedback service pointed to {elsewhere}: a report goes only to the address the game names.");
         if (response is { IsSuccessStatusCode: true }) OnSuccess();
         else if (response is not null) OnFailure(Strings.Format("(Response Code: {0})", (int)response.StatusCode));
         else if (sending.Exception?.InnerException is { } failure) OnFailure(Strings.Get(Describe(failure)));
