@@ -88,10 +88,10 @@ public class FeedbackFormTests
     }
 
     [Theory]
-    [InlineData("en", "Sending...", "did not answer in time", "Ok", "Resume")]
-    [InlineData("es", "Enviando...", "no ha respondido a tiempo", "Aceptar", "Reanudar")]
-    public void ASendUnderWayTakesNoSecondPressAndIsGivenUpInTimeAndNotToldOnceTheFormIsClosed(
-        string language, string sending, string outcome, string ok, string resume)
+    [InlineData("en", "Sending...", "did not answer in time", "Ok", "Retry", "Resume")]
+    [InlineData("es", "Enviando...", "no ha respondido a tiempo", "Aceptar", "Reintentar", "Reanudar")]
+    public void ASendUnderWayTakesNoSecondPressAndIsGivenUpInTimeAndToldAlsoOnceTheFormIsClosed(
+        string language, string sending, string outcome, string ok, string retry, string resume)
     {
         using var service = new RawService("silence");
         PlayedGame.Run(game =>
@@ -117,15 +117,51 @@ public class FeedbackFormTests
             game.Click("Close");
             Await(game, () => TestLog.Entries.Count(entry => entry.Message.Contains("not sent")) == 2, "the end");
             game.Step(5);
-            Assert.False(game.Shows(outcome));
+            Assert.True(game.Shows(outcome));
+            Assert.True(game.Shows(retry));
+            game.Click(ok);
             Assert.True(game.Shows(resume));
             game.Click("Feedback");
             Assert.False(game.Shows(sending));
+            Assert.Equal("Hello", Field("Message").Text);
             TestLog.Clear();
         }, Addressed(service.Address));
 
-        // One for the three presses, one for the send that the closed form did not tell of.
+        // One for the three presses, one for the send whose form was closed.
         Assert.Equal(2, service.Requests);
+    }
+
+    /// <summary>Whatever the field took is in the message that went, or still in the field.</summary>
+    [Fact]
+    public async Task NothingTypedWhileAMessageIsOnItsWayIsLost()
+    {
+        var address = FreeAddress();
+        using var service = new HttpListener { Prefixes = { address } };
+        service.Start();
+        var answer = new TaskCompletionSource();
+        var request = Task.Run(() => Answer(service, 200, waitFor: answer.Task));
+
+        PlayedGame.Run(game =>
+        {
+            Write(game, "The lamp");
+            Assert.True(game.Shows("Sending..."));
+            game.Click(Within(Field("Message"), new Vector2(0.95f, 0.1f)));
+            game.Type(" is lovely");
+            game.Press(Key.Tab);
+            game.Type("me@example.org");
+            var taken = (Field("Message").Text, Field("Contact").Text);
+            Assert.Equal(("The lamp is lovely", "me@example.org"), taken);
+            answer.SetResult();
+
+            Await(game, () => game.Shows("The message was sent successfully!"), "the success");
+            var sent = request.Result;
+            var comment = Regex.Match(sent, @"""Content"":""(.*?)\\n\\n---").Groups[1].Value;
+            var contact = Regex.Match(sent, @"\\n\\nContact Email: (.*?)\\n").Groups[1].Value;
+            Assert.Equal(("The lamp", ""), (comment, contact));
+            Assert.Equal(taken, (comment + Field("Message").Text, contact + Field("Contact").Text));
+        }, Addressed(address));
+
+        Assert.StartsWith("POST", await request);
     }
 
     [Theory]
@@ -242,9 +278,10 @@ public class FeedbackFormTests
         return control.GetComponentInParent<Canvas>()!.Camera!.WorldToScreen(point.WithZ(control.Transform.Position.Z));
     }
 
-    private static string Answer(HttpListener service, int status, string? location = null)
+    private static string Answer(HttpListener service, int status, string? location = null, Task? waitFor = null)
     {
         var context = service.GetContext();
+        waitFor?.Wait();
         using var body = new StreamReader(context.Request.InputStream);
         var head = $"{context.Request.HttpMethod} {context.Request.RawUrl} {context.Request.ContentType}";
         var request = $"{head}\n{body.ReadToEnd()}";
