@@ -26,7 +26,7 @@ public static partial class SafeFile
         }
         catch (Exception exception) when (IsDiskFailure(exception))
         {
-            Log.Warning($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}");
+            Log.Warning(Log.Escaped($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}"));
         }
     }
 
@@ -37,7 +37,8 @@ public static partial class SafeFile
         {
             Move(newest, target);
             drafts.Remove(newest);
-            Log.Info($"{Path.GetFileName(target)} was missing: the whole draft of its last write takes its place.");
+            Log.Info(Log.Escaped(
+                $"{Path.GetFileName(target)} was missing: the whole draft of its last write takes its place."));
         }
 
         if (File.Exists(target) && !IsWhole(target)) return;
