@@ -27,13 +27,13 @@ public static partial class SafeFile
         }
         catch (Exception exception) when (IsDiskFailure(exception))
         {
-            Log.Warning($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}");
+            Log.Warning(Log.Escaped($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}"));
         }
     }
 
     private static void ClearDrafts(string target, List<string> drafts)
     {
-        var name = Path.GetFileName(target);
+        var name = Log.Escaped(Path.GetFileName(target));
         if (!IsWhole(target) && drafts.Where(IsWhole).MaxBy(File.GetLastWriteTimeUtc) is { } newest)
         {
             var isMissing = !Path.Exists(target);
