@@ -276,7 +276,7 @@ public class ShoppingTests
 
     private static int Bits(PlayedGame game) => (int)game["$Bits"].AsNumber;
 
-    private static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
+    internal static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
     {
         game.Host.StepUntil(() => SceneObject.FindAll<TScreen>().Count > 0, frames: 60);
         game.Click(SceneObject.FindAll<TScreen>().Single().Children.First(slot => slot.Name == item).Owner);
