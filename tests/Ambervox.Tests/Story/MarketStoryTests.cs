@@ -23,33 +23,37 @@ public class MarketStoryTests
         string language, string choice, string ending) => PlayedGame.RunOn(Folder, game =>
         {
             AssetCatalog.Find<LocaleSettings>(language)!.Activate();
-            var english = language == "English";
-            game.Click("NewGame");
-            game.AdvanceTo(english ? "closing for the night" : "cierra por esta noche");
-            game.FinishDialogue();
-            Assert.Equal(("Green", "Night"), (game.Room, game["$CurrentTime"].AsString));
-
-            BuyJar(game);
-            Assert.Equal("Jar1", Stock.Of());
-            Assert.Equal(5, (int)game["$Bits"].AsNumber);
-
-            game.Click("BagButton");
-            ShoppingTests.ClickSlot<InventoryUI>(game, "Jar");
-            game.Click("Pond");
-            game.AdvanceTo(english ? "one surprised snail" : "un caracol sorprendido");
-            game.FinishDialogue();
-
-            game.Click("GreenTam");
-            game.AdvanceTo(english ? "Water for my lilies" : "Agua para mis lirios");
-            game.FinishDialogue();
-            Assert.Equal(("Morning", 2), (game["$CurrentTime"].AsString, (int)game["$CurrentDay"].AsNumber));
-
+            PlayToTheMorning(game, english: language == "English");
             game.Click("GreenTam");
             game.Choose(choice);
             game.AdvanceTo(ending);
             game.FinishDialogue();
             Assert.Equal("MainMenu", game.Room);
+            Assert.Empty(TestLog.Problems.Select(entry => entry.Message));
         });
+
+    /// <summary>From the title through the first evening: the jar bought, filled at the pond and given.</summary>
+    public static void PlayToTheMorning(PlayedGame game, bool english = true)
+    {
+        game.Click("NewGame");
+        game.AdvanceTo(english ? "closing for the night" : "cierra por esta noche");
+        game.FinishDialogue();
+        Assert.Equal(("Green", "Night"), (game.Room, game["$CurrentTime"].AsString));
+
+        BuyJar(game);
+        Assert.Equal(("Jar1", 5), (Stock.Of(), (int)game["$Bits"].AsNumber));
+
+        game.Click("BagButton");
+        ShoppingTests.ClickSlot<InventoryUI>(game, "Jar");
+        game.Click("Pond");
+        game.AdvanceTo(english ? "one surprised snail" : "un caracol sorprendido");
+        game.FinishDialogue();
+
+        game.Click("GreenTam");
+        game.AdvanceTo(english ? "Water for my lilies" : "Agua para mis lirios");
+        game.FinishDialogue();
+        Assert.Equal(("Morning", 2), (game["$CurrentTime"].AsString, (int)game["$CurrentDay"].AsNumber));
+    }
 
     /// <summary>Through the door to the stall, a jar from its shop, and back to the green.</summary>
     public static void BuyJar(PlayedGame game)
