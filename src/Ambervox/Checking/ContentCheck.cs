@@ -10,20 +10,24 @@ public static class ContentCheck
     public static List<ContentMistake> Run()
     {
         SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
-        ContentNames.Known = kind => kind switch
-        {
-            "room" when AssetManager.HasInstance => Rooms(AssetManager.Instance),
-            _ => null,
-        };
-        CatalogCheck.LoadAll();
 
-        var scripts = new ScriptCheck(KnownNames());
+        // The scripts first, since scenes and templates name their nodes.
+        var scripts = new ScriptCheck();
         foreach (var entry in AssetCatalog.EntriesOf(typeof(TextAsset)).Where(entry => entry.Labels.Contains("scripts")))
         {
             if (AssetCatalog.Find<TextAsset>(entry.Key) is { } script) scripts.Read(entry.Path, script.Text);
         }
 
-        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish(), .. StartCheck.Missing()]);
+        ContentNames.Known = kind => kind switch
+        {
+            ContentKinds.Room when AssetManager.HasInstance => Rooms(AssetManager.Instance),
+            ContentKinds.Item when AssetManager.HasInstance => Labels(AssetManager.Instance.InventoryObjects),
+            ContentKinds.Node => scripts.NodeNames,
+            _ => null,
+        };
+        CatalogCheck.LoadAll();
+
+        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish(KnownNames()), .. StartCheck.Missing()]);
     }
 
     private static ScriptCheck.Known KnownNames()
@@ -39,9 +43,9 @@ public static class ContentCheck
             PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
                 character => character.SpoolInitials,
                 character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()));
-
-        static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
     }
+
+    private static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
 
     /// <summary>
     /// The story's rooms, and the title room even where it is missing: the start check says so once, where the stock's

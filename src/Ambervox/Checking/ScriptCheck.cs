@@ -7,7 +7,7 @@ namespace Ambervox.Checking;
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
 /// the mistakes of the others; then checks that what their jumps, options and commands name exists.
 /// </summary>
-internal sealed class ScriptCheck(ScriptCheck.Known known)
+internal sealed class ScriptCheck
 {
     /// <summary>The names that scripts may use, by kind.</summary>
     public sealed record Known(
@@ -25,6 +25,8 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
 
 
     private readonly SpoolDialogue _dialogue = MakeDialogue();
+    // Given to Finish, before which nothing asks for it.
+    private Known _known = null!;
     private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
     private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
     private readonly Dictionary<string, string> _nodeFiles = [];
@@ -57,9 +59,13 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
     public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
 
+    /// <summary>The nodes of every script read so far.</summary>
+    public IReadOnlyCollection<string> NodeNames => _nodeFiles.Keys;
+
     /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
-    public List<ContentMistake> Finish()
+    public List<ContentMistake> Finish(Known known)
     {
+        _known = known;
         var assignments = _parsed.SelectMany(parsed => Assignments(parsed.Node.statements));
         Dictionary<string, Spoolcraft.Runtime.Value.Type> types = new(ExpressionCheck.SetTypes(assignments));
         foreach (var (name, type) in WorldManager.VariableTypes) types[name] = type;
@@ -160,14 +166,14 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
 
         if (Compiler.OwnCommands.Contains(name)) return;
         var isCharacter = (string initials) =>
-            known.PosesByInitials.ContainsKey(initials) || initials == Settings.CurrentCharacterInitials;
+            _known.PosesByInitials.ContainsKey(initials) || initials == Settings.CurrentCharacterInitials;
         if (CommandHandler.RowFor(name, isCharacter) is var (row, byInitials))
         {
             CheckArguments(file, line, $"<<{name}>>", row.Signature, byInitials ? [new("", name), .. arguments] : arguments);
         }
         else
         {
-            var choices = CommandHandler.Table.Keys.Concat(known.Initials);
+            var choices = CommandHandler.Table.Keys.Concat(_known.Initials);
             Note(file, line, $"<<{name}>> is unknown; expected a command or a character's initials: {Likeliest(name, choices)}");
         }
     }
@@ -218,16 +224,16 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         IEnumerable<string>? names = kind switch
         {
             ArgumentKind.Node => _nodeFiles.Keys,
-            ArgumentKind.RoomName => known.Rooms,
-            ArgumentKind.Sound => known.Sounds,
-            ArgumentKind.Music => known.Music,
-            ArgumentKind.Item => known.Items,
-            ArgumentKind.Shop => known.Shops,
+            ArgumentKind.RoomName => _known.Rooms,
+            ArgumentKind.Sound => _known.Sounds,
+            ArgumentKind.Music => _known.Music,
+            ArgumentKind.Item => _known.Items,
+            ArgumentKind.Shop => _known.Shops,
             ArgumentKind.RoomOrNothing when value is "" or "0" => null,
-            ArgumentKind.RoomOrNothing => known.Rooms,
-            ArgumentKind.Initials => known.Initials,
-            ArgumentKind.StageNode => known.StageNodes,
-            ArgumentKind.InitialsOrStageNode => known.Initials.Concat(known.StageNodes),
+            ArgumentKind.RoomOrNothing => _known.Rooms,
+            ArgumentKind.Initials => _known.Initials,
+            ArgumentKind.StageNode => _known.StageNodes,
+            ArgumentKind.InitialsOrStageNode => _known.Initials.Concat(_known.StageNodes),
             _ => null,
         };
         switch (kind)
@@ -242,7 +248,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
                 return;
             case ArgumentKind.PoseName:
                 // A character without poses of its own, or one chosen at run time, cannot be checked here.
-                if (known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
+                if (_known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
                     Note(file, line, $"{where} names \"{value}\", which is unknown; expected a pose of {initials}: {Likeliest(value, poses)}");
                 return;
             case ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode when value == Settings.CurrentCharacterInitials:
