@@ -42,8 +42,12 @@ public static class ContentCheck
             StageNodes: NamesOfObjectsWith(nameof(CharacterNode)),
             PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
                 character => character.SpoolInitials,
-                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()));
+                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()),
+            TableLineKeys: Locales().SelectMany(locale => locale.LocalizationTable.Entries.Select(entry => entry.Key)).ToHashSet());
     }
+
+    private static IReadOnlyList<LocaleSettings> Locales() =>
+        GameGlobals.HasInstance ? GameGlobals.Instance.AvailableLocales : [];
 
     private static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
 

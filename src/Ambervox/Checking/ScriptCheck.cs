@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Spoolcraft.Compilation;
 using Spoolcraft.Syntax;
 
@@ -7,7 +8,7 @@ namespace Ambervox.Checking;
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
 /// the mistakes of the others; then checks that what their jumps, options and commands name exists.
 /// </summary>
-internal sealed class ScriptCheck
+internal sealed partial class ScriptCheck
 {
     /// <summary>The names that scripts may use, by kind.</summary>
     public sealed record Known(
@@ -17,7 +18,8 @@ internal sealed class ScriptCheck
         IReadOnlySet<string> Items,
         IReadOnlySet<string> Shops,
         IReadOnlySet<string> StageNodes,
-        IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials)
+        IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials,
+        IReadOnlySet<string> TableLineKeys)
     {
 
         public IEnumerable<string> Initials => PosesByInitials.Keys;
@@ -88,11 +90,48 @@ internal sealed class ScriptCheck
     {
         if (expression is null) return;
         foreach (var fault in _expressions.Faults(expression)) Note(file, line, fault);
-        foreach (var call in Calls(expression).Where(call => call.function.takesNodeNames))
+        CheckCalls(file, line, expression);
+    }
+
+    /// <summary>What the functions of an expression are given to look up.</summary>
+    private void CheckCalls(string file, int line, Expression expression)
+    {
+        foreach (var call in Calls(expression))
         {
-            foreach (var name in call.parameters.OfType<ValueNode>().Where(name => name.value.type == Value.Type.String))
-                Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
+            var texts = call.parameters.OfType<ValueNode>().Where(text => text.value.type == Value.Type.String);
+            if (call.function.takesNodeNames)
+            {
+                foreach (var name in texts) Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
+            }
+            else if (call.function.name == LineByTag)
+            {
+                foreach (var key in texts) ExpectLineKey(file, line, LineByTag, key.value.AsString);
+            }
         }
+    }
+
+    [GeneratedRegex($@"<({TextPreprocessor.LinePrefix}[^<>/\s]+)/>")]
+    private static partial Regex LineTag { get; }
+
+    [GeneratedRegex(@"GetLineByTag\(\s*""([^""]*)""\s*\)")]
+    private static partial Regex LineByTagCall { get; }
+
+    /// <summary>A line tag, or a call that looks a line up, shows its key as written where no line has it.</summary>
+    private void CheckLineKeys(string file, int line, string? text)
+    {
+        foreach (Match tag in LineTag.Matches(text ?? "")) ExpectLineKey(file, line, tag.Value, tag.Groups[1].Value);
+        foreach (Match call in LineByTagCall.Matches(text ?? "")) ExpectLineKey(file, line, LineByTag, call.Groups[1].Value);
+    }
+
+    private const string LineByTag = "GetLineByTag";
+
+    private void ExpectLineKey(string file, int line, string where, string key)
+    {
+        if (key is ['#', .. var id]) key = id;
+        if (_stringFiles.ContainsKey(key) || _known.TableLineKeys.Contains(key)) return;
+        var keys = _stringFiles.Keys.Concat(_known.TableLineKeys)
+            .Where(other => other.StartsWith(TextPreprocessor.LinePrefix, StringComparison.Ordinal));
+        Note(file, line, $"{where} names \"{key}\", which is unknown; expected the key of a script's line or a table's row: {Likeliest(key, keys)}");
     }
 
     private static IEnumerable<FunctionCall> Calls(Expression expression) => expression is FunctionCall call
@@ -128,15 +167,21 @@ internal sealed class ScriptCheck
                     foreach (var option in group.options)
                     {
                         CheckExpression(file, bodyLine + option.lineNumber, option.condition);
+                        CheckLineKeys(file, bodyLine + option.lineNumber, option.label);
                         Visit(file, bodyLine, option.optionNode?.statements ?? []);
                     }
 
                     break;
                 case AssignmentStatement assignment:
                     foreach (var fault in _expressions.Faults(assignment)) Note(file, line, fault);
+                    CheckCalls(file, line, assignment.valueExpression);
                     break;
                 case OptionStatement option:
                     Expect(file, line, ArgumentKind.Node, option.destination, $"[[{option.destination}]]", "");
+                    CheckLineKeys(file, line, option.label);
+                    break;
+                case LineStatement text:
+                    CheckLineKeys(file, line, text.line);
                     break;
                 case CustomCommand command:
                     CheckCommand(file, line, command.clientCommand);
