@@ -27,7 +27,8 @@ public static class ContentCheck
         };
         CatalogCheck.LoadAll();
 
-        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish(KnownNames()), .. StartCheck.Missing()]);
+        return InFileOrder(
+            [.. ContentMistakes.All, .. scripts.Finish(KnownNames()), .. Untranslated(), .. StartCheck.Missing()]);
     }
 
     private static ScriptCheck.Known KnownNames()
@@ -44,6 +45,26 @@ public static class ContentCheck
                 character => character.SpoolInitials,
                 character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()),
             TableLineKeys: Locales().SelectMany(locale => locale.LocalizationTable.Entries.Select(entry => entry.Key)).ToHashSet());
+    }
+
+    /// <summary>
+    /// Each language offered that a table has no column for, whose players would read that table in the first
+    /// language: once, at the line that offers it.
+    /// </summary>
+    private static IEnumerable<ContentMistake> Untranslated()
+    {
+        if (AssetCatalog.EntriesOf(typeof(GameGlobals)).FirstOrDefault() is not { } globals) yield break;
+        var offered = Readable(globals)?["availableLocales"];
+        foreach (var locale in Locales().Where(locale => locale.Locale.Code != ""))
+        {
+            List<string> files = [.. Strings.FilesWithout(locale.Locale)];
+            if (files.Count == 0) continue;
+            var line = offered?.IsList == true
+                ? offered.Items.FirstOrDefault(item => item.IsText && item.Text == locale.Name)?.Line ?? offered.Line
+                : 0;
+            yield return new(globals.Path, line, $"\"{locale.Name}\" is offered, but these tables have no column " +
+                $"\"{locale.Locale.Code}\" for it, and would show its players another language: {string.Join(", ", files)}");
+        }
     }
 
     private static IReadOnlyList<LocaleSettings> Locales() =>
