@@ -27,8 +27,12 @@ public static class ContentCheck
         };
         CatalogCheck.LoadAll();
 
+        var unplaced = UnplacedStockTemplates();
         return InFileOrder(
-            [.. ContentMistakes.All, .. scripts.Finish(KnownNames()), .. Untranslated(), .. StartCheck.Missing()]);
+            [
+                .. ContentMistakes.All.Where(mistake => !IsIdleNode(mistake, unplaced)), .. scripts.Finish(KnownNames()),
+                .. Untranslated(), .. StartCheck.Missing(),
+            ]);
     }
 
     private static ScriptCheck.Known KnownNames()
@@ -65,6 +69,39 @@ public static class ContentCheck
             yield return new(globals.Path, line, $"\"{locale.Name}\" is offered, but these tables have no column " +
                 $"\"{locale.Locale.Code}\" for it, and would show its players another language: {string.Join(", ", files)}");
         }
+    }
+
+    /// <summary>
+    /// A node that a template of the stock names, which no script of the story or the stock has: a mistake where the
+    /// story places the template, but not in a story that never does, since nothing would ever start it there.
+    /// </summary>
+    private static bool IsIdleNode(ContentMistake mistake, HashSet<string> unplacedFiles) =>
+        unplacedFiles.Contains(mistake.File) && mistake.Text.Contains($"; expected {ContentNode.A(ContentKinds.Node)}");
+
+    /// <summary>The files of the stock's templates that no scene and no template of the story places, however deep.</summary>
+    private static HashSet<string> UnplacedStockTemplates()
+    {
+        var templates = AssetCatalog.EntriesOf(typeof(SceneObject)).ToList();
+        var byKey = templates.ToDictionary(entry => entry.Key);
+        var roots = templates.Where(entry => !entry.IsUnderneath).Concat(AssetCatalog.EntriesOf(typeof(SceneAsset)));
+        HashSet<string> placed = [];
+        Queue<AssetEntry> open = new(roots);
+        while (open.TryDequeue(out var entry))
+        {
+            foreach (var key in Placed(Readable(entry), depth: 0))
+            {
+                if (placed.Add(key) && byKey.TryGetValue(key, out var template)) open.Enqueue(template);
+            }
+        }
+
+        return [.. templates.Where(entry => entry.IsUnderneath && !placed.Contains(entry.Key)).Select(entry => entry.Path)];
+
+        static IEnumerable<string> Placed(ContentNode? node, int depth) => node is null || depth > ContentNode.MaxDepth ? []
+            : node.IsList ? node.Items.SelectMany(item => Placed(item, depth + 1))
+            : node.IsMap ? node.Entries.SelectMany(entry => entry.Key is { IsText: true, Text: "template" } && entry.Value.IsText
+                ? [entry.Value.Text]
+                : Placed(entry.Value, depth + 1))
+            : [];
     }
 
     private static IReadOnlyList<LocaleSettings> Locales() =>
