@@ -34,6 +34,8 @@ internal sealed partial class ScriptCheck
     private readonly Dictionary<string, string> _nodeFiles = [];
     private readonly Dictionary<string, string> _stringFiles = [];
     private readonly List<ContentMistake> _mistakes = [];
+    private readonly List<(string File, NodeInfo Node)> _fallbacks = [];
+    private readonly HashSet<string> _nodeNames = [];
 
     /// <summary>Reads one script. Its references are checked by <see cref="Finish"/>, once all are read.</summary>
     /// <param name="file">Its path in the content folder, which messages name.</param>
@@ -50,24 +52,37 @@ internal sealed partial class ScriptCheck
 
         foreach (var node in _dialogue.loader.ReadNodes(text, format, file, []).Where(node => !string.IsNullOrEmpty(node.title)))
         {
-            if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
-                Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
-            if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
+            _nodeNames.Add(node.title!);
+            if (ScriptCompilation.IsFallback(node)) _fallbacks.Add((file, node));
+            else Take(file, node, errors);
         }
 
         _mistakes.AddRange(errors.Select(ScriptCompilation.Mistake));
     }
 
+    private void Take(string file, NodeInfo node, List<ScriptError> errors)
+    {
+        if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
+            Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
+        if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
+    }
+
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
     public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
 
-    /// <summary>The nodes of every script read so far.</summary>
-    public IReadOnlyCollection<string> NodeNames => _nodeFiles.Keys;
+    /// <summary>The nodes of every script read so far, the stock's fallbacks among them.</summary>
+    public IReadOnlyCollection<string> NodeNames => _nodeNames;
 
     /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
     public List<ContentMistake> Finish(Known known)
     {
         _known = known;
+        // As the game compiles them: a fallback node comes in only where no other has its name.
+        List<ScriptError> errors = [];
+        foreach (var (file, node) in _fallbacks.Where(fallback => !_nodeFiles.ContainsKey(fallback.Node.title!)))
+            Take(file, node, errors);
+        _mistakes.AddRange(errors.Select(ScriptCompilation.Mistake));
+
         var assignments = _parsed.SelectMany(parsed => Assignments(parsed.Node.statements));
         Dictionary<string, Spoolcraft.Runtime.Value.Type> types = new(ExpressionCheck.SetTypes(assignments));
         foreach (var (name, type) in WorldManager.VariableTypes) types[name] = type;
