@@ -12,6 +12,10 @@ public sealed partial class SaveGameManager
         public SettingsInfo() => ObjectList = Settings.Instance.SettingsList;
 
         public bool IsLatestMajorVersion => MajorVersion == LatestMajorVersion;
+
+        /// <summary>A setting that cannot be read stays as it is, and takes no other with it.</summary>
+        public override void DeserializeObject(string data, DataAsset objToOverwrite) =>
+            Json.OverwriteWhatFits(data, objToOverwrite);
     }
 
     /// <summary>The names file: what the player calls the characters and the places.</summary>
