@@ -230,8 +230,11 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
         else dialogue.Error($"No loaded string table includes line {id}");
     }
 
+    /// <summary>A node that the program does not hold, as one left out for a mistake, stops the machine; the place
+    /// that leads there is noted in <see cref="failedAt"/>, for the host to name.</summary>
     private void RunNode(string name)
     {
+        if (!program.nodes.ContainsKey(name)) NoteFailure();
         nodeCompleteHandler?.Invoke(new(name));
         SetNode(name);
     }
