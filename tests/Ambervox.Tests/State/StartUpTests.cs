@@ -2,6 +2,7 @@ using Ambervox.Dialogue.Text;
 using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.State.World;
+using Quillmark.Engine.Localization;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
 
@@ -14,6 +15,22 @@ public class StartUpTests
     {
         Assert.Equal("MainMenu", game.Room);
         Assert.Empty(TestLog.Problems);
+    });
+
+    [Fact]
+    public void A_copy_that_may_not_start_says_so_in_the_language_of_the_settings() => PlayedGame.Run(_ =>
+    {
+        static string? Complaint(string folder) => Strings.ReadAhead(
+            "title.alreadyRunning", SaveGameManager.SettingsInfo.ReadLanguage(folder), Repository.Content, Repository.Stock);
+
+        AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
+        Assert.StartsWith("{0} no puede iniciarse", Complaint(App.DataFolder));
+
+        // Without a file to read, or with one cut short, it is the first language's.
+        using var elsewhere = new TempFolder();
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
+        File.WriteAllText(Path.Join(elsewhere.Path, "Settings.vask"), "{\"ObjectData\":[{\"Name\":\"TextSettings\",");
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
     });
 
     [Fact]
