@@ -22,7 +22,7 @@ public class ControlTests
             - { name: Locked, rect: { size: [0, 80] }, components: [Button: { interactable: false }] }
             - name: Ask
               rect: { size: [0, 80] }
-              components: [Button: { clicked: { target: Box, call: SetActive, with: true } }]
+              components: [Image, Button: { clicked: { target: Box, call: SetActive, with: true } }]
         - name: Box
           active: false
           components: [FocusScope]
@@ -38,6 +38,28 @@ public class ControlTests
         Assert.Equal("Ok", screen.Selected);
         screen.Do(new PadButtonChanged(PadButton.South, true), new PadButtonChanged(PadButton.South, false));
         Assert.Equal("Ask", screen.Selected);
+    });
+
+    [Fact]
+    public void EnterAfterAPointersVisitToAnotherScopePressesWhatLooksChosen() => TestScreen.Run("""
+        - components: [FocusScope: { submitsEntry: true }, ColumnLayout]
+          children:
+            - name: Lead
+              rect: { size: [0, 80] }
+              components: [Image, Button: { clicked: { target: Led, call: SetActive, with: true } }]
+            - name: Other
+              rect: { size: [0, 80] }
+              components: [Image, Button: { clicked: { target: Box, call: SetActive, with: true } }]
+        - { name: Led, active: false }
+        - { name: Box, active: false, components: [FocusScope: { focusOnOpen: false }] }
+        """, screen =>
+    {
+        screen.Click("Other");
+        Assert.True(screen["Box"].Active);
+        screen["Box"].Active = false;
+        screen.Step(2);
+        screen.Press(Key.Enter);
+        Assert.Equal((true, false), (screen["Led"].Active, screen["Box"].Active));
     });
 
     [Fact]
