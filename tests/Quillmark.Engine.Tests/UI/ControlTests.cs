@@ -63,6 +63,37 @@ public class ControlTests
     });
 
     [Fact]
+    public void TabReachesEveryControlInReadingOrderRoundAndRound() => TestScreen.Run("""
+        - components: [FocusScope, ColumnLayout: { spacing: 20 }]
+          children:
+            - name: Stake
+              rect: { size: [0, 80] }
+              components: [RowLayout: { spacing: 200 }]
+              children:
+                - { name: Less, rect: { size: [100, 80] }, components: [Image, Button] }
+                - { name: More, rect: { size: [100, 80] }, components: [Image, Button] }
+            - name: Limits
+              rect: { size: [0, 60] }
+              components: [RowLayout: { spacing: 400 }]
+              children:
+                - { name: Least, rect: { size: [200, 60] }, components: [Image, Button] }
+                - { name: Most, rect: { size: [200, 60] }, components: [Image, Button] }
+            - { name: Confirm, rect: { size: [0, 80] }, components: [Image, Button] }
+        """, screen =>
+    {
+        List<string?> reached = [];
+        for (var presses = 0; presses < 6; presses++)
+        {
+            screen.Press(Key.Tab);
+            reached.Add(screen.Selected);
+        }
+
+        Assert.Equal(["Less", "More", "Least", "Most", "Confirm", "Less"], reached);
+        screen.Chord(Key.LeftShift, Key.Tab);
+        Assert.Equal("Confirm", screen.Selected);
+    });
+
+    [Fact]
     public void ASliderFollowsThePointerAndTheKeysWithinItsRange() => TestScreen.Run("""
         - name: Track
           rect: { size: [400, 40] }
