@@ -292,7 +292,7 @@ public class ShoppingTests
     private static int Bits(PlayedGame game) => (int)game["$Bits"].AsNumber;
 
     /// <summary>A click of its own, not the second half of a double click.</summary>
-    private static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
+    internal static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
     {
         game.Wait(0.4);
         game.Click(SlotOf<TScreen>(game, item));
