@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Ambervox.Checking;
 using Ambervox.Dialogue.Input;
-using Ambervox.Stage.Debugging;
 using Quillmark.Engine.Assets;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Graphics;
@@ -12,7 +12,7 @@ namespace Ambervox.Desktop;
 internal static class Program
 {
     private const string Title = "Ambervox";
-    private const string FirstScene = StartCheck.FirstScene;
+    private const string FirstScene = State.BootstrapGame.Scene;
     private const string Icon = "app-icon";
 
     private static bool s_wasSignalled;

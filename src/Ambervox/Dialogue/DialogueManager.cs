@@ -189,30 +189,37 @@ public sealed partial class DialogueManager : Component
         }
         catch (Exception error)
         {
-            // Where the script says, at the file and line, as the content check would.
-            var node = Dialogue.currentNode;
-            var said = error.Message;
-            if (Dialogue.failedAt is { line: > 0 } place)
-            {
-                var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
-                var mistake = new ContentMistake(file, place.line, $"in node {place.node}: {error.Message}");
-                ContentMistakes.Report(mistake);
-                (node, said) = (place.node, mistake.ToString());
-            }
-            else
-            {
-                Log.Error($"The script failed in node {node}: {error.Message}");
-            }
-
-            Dialogue.Stop();
-            // The node ends here, and with it, likely, what the player was to do next.
-            ContentMistakeScreen.Open().ShowFailure($"The script stopped in node \"{node}\".", said, canGoOn: true);
+            StopAtMistake(error.Message);
             return false;
         }
         finally
         {
             _advancing = outer;
         }
+    }
+
+    /// <summary>
+    /// Names a mistake met as the script runs, at its file and line as the content check would, and ends the node
+    /// there. With it ends, likely, what the player was to do next: the dialogue closes at once and a message says
+    /// why, and Escape leaves the player free in the room, to go on, save or load.
+    /// </summary>
+    private void StopAtMistake(string message)
+    {
+        var node = Dialogue.currentNode;
+        var said = message;
+        if (Dialogue.failedAt is { line: > 0 } place)
+        {
+            var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
+            var mistake = new ContentMistake(file, place.line, $"in node {place.node}: {message}");
+            ContentMistakes.Report(mistake);
+            (node, said) = (place.node, mistake.ToString());
+        }
+        else
+        {
+            Log.Error($"The script failed in node {node}: {message}");
+        }
+
+        ContentMistakeScreen.StopStory($"The script stopped in node \"{node}\".", said);
     }
 
     private void HandOut(RunnerResult? result)
@@ -230,6 +237,10 @@ public sealed partial class DialogueManager : Component
                 break;
             case CommandResult { command.text: var command }:
                 Announce(GameEvents.CommandResult, ParseOrSkip(command), NodeType.Command);
+                break;
+            case NodeCompleteResult { nextNode: { } next } when !NodeExists(next):
+                // A jump, or a chosen option, to a node that is not there, as one left out for its mistake.
+                StopAtMistake($"there is no node \"{next}\" to go to");
                 break;
             case NodeCompleteResult end:
                 CompleteNode(end.nextNode);

@@ -1,4 +1,3 @@
-using Ambervox.Stage.Debugging;
 using Spoolcraft.Compilation;
 
 namespace Ambervox.Dialogue;
@@ -18,11 +17,34 @@ internal static class ScriptCompilation
         {
             var (program, errors) = await result.ConfigureAwait(false);
             var file = AssetCatalog.Locate(name, typeof(TextAsset))?.Path ?? name;
-            foreach (var error in errors) Report(ScriptCheck.Mistake(error with { file = file }));
+            foreach (var error in errors) Report(Mistake(error with { file = file }));
             foreach (var (title, id) in story.IncludeEach(program))
-                Report(ScriptCheck.Clash(file, text, title, id));
+                Report(Clash(file, text, title, id));
         }
         return story;
+    }
+
+    /// <summary>A fault of a node, which the game leaves out.</summary>
+    public static ContentMistake Mistake(ScriptError error) =>
+        new(error.file, error.line, error.node == "" ? error.complaint : $"in node {error.node}: {error.complaint}");
+
+    /// <summary>A node left out of the story because an earlier script has its name or one of its line ids.</summary>
+    public static ContentMistake Clash(string file, string text, string title, string? id) => id is null
+        ? new(file, TitleLine(text, title), $"expected a node name of its own; an earlier script has \"{title}\"")
+        : Located(file, text, $"expected a line id of its own; an earlier script has \"{id}\"", id);
+
+    /// <summary>A complaint about a line id, placed at the first line of the script that names it.</summary>
+    public static ContentMistake Located(string file, string text, string complaint, string id)
+    {
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        var line = Array.FindIndex(lines, each => each.Contains(id, StringComparison.Ordinal)) + 1;
+        return new(file, Math.Max(line, 1), complaint);
+    }
+
+    private static int TitleLine(string text, string title)
+    {
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        return Math.Max(Array.FindIndex(lines, line => line.Trim() == $"title: {title}") + 1, 1);
     }
 
     private static void Report(ContentMistake mistake) => ContentMistakes.Report(mistake);

@@ -7,6 +7,9 @@ namespace Ambervox.State;
 /// </summary>
 public sealed class BootstrapGame : Component
 {
+    /// <summary>The scene that the program loads first, which holds this.</summary>
+    public const string Scene = "Boot";
+
     public AssetReference<SceneAsset> startupScene = new();
     public SceneObject? bootstrapLoadingIndicator;
 

@@ -2,7 +2,7 @@ namespace Quillmark.Engine.Assets;
 
 /// <summary>
 /// Every mistake in content that this run has come across, so that a writer can be shown them where they look and
-/// not only in the log. A file that is loaded again reports the same mistakes again; they are listed once.
+/// not only in the log. A file that is loaded again reports the same mistakes again; they are named once.
 /// </summary>
 public static class ContentMistakes
 {
@@ -22,21 +22,22 @@ public static class ContentMistakes
         }
     }
 
-    /// <summary>Logs each of its mistakes as an error.</summary>
+    /// <summary>Logs each of its mistakes as an error, the first time.</summary>
     public static void Report(ContentException exception)
     {
         foreach (var mistake in exception.Mistakes) Report(mistake);
     }
 
+    /// <summary>Logs a mistake as an error the first time; what is reported again, as a file loaded again is, is not.</summary>
     public static void Report(ContentMistake mistake)
     {
-        Log.Error(mistake.ToString());
         lock (s_gate)
         {
             if (!s_known.Add(mistake)) return;
             s_found.Add(mistake);
         }
 
+        Log.Error(mistake.ToString());
         Found?.Invoke(mistake);
     }
 }

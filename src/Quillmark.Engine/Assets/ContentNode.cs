@@ -100,6 +100,13 @@ public sealed class ContentNode
             .Count(i => choice.AsSpan().Contains(Text.AsSpan(i, 3), StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>
+    /// A key written twice costs only its second line: the first is what the writer wrote first, and what a reader of
+    /// the file from the top sees given. The rest of the file, and whatever it describes, is kept.
+    /// </summary>
+    private static void ReportRepeated(ContentNode key, ContentNode first) => ContentMistakes.Report(new ContentMistake(
+        key._file, key._line, $"\"{key.Text}\" is given twice; the first, at line {first._line}, is kept and this one passed over"));
+
     private static ContentNode Parse(
         Parser parser, string file, Dictionary<AnchorName, ContentNode> anchors, int depth)
     {
@@ -122,8 +129,11 @@ public sealed class ContentNode
                 while (!parser.TryConsume<MappingEnd>(out _))
                 {
                     var key = Parse(parser, file, anchors, depth + 1);
-                    if (node[key.Text] is not null) throw key.Error($"expected \"{key.Text}\" only once");
-                    node._entries.Add((key, Parse(parser, file, anchors, depth + 1)));
+                    var value = Parse(parser, file, anchors, depth + 1);
+                    if (node._entries.Find(entry => entry.Key._text == key.Text).Key is { } first)
+                        ReportRepeated(key, first);
+                    else
+                        node._entries.Add((key, value));
                 }
 
                 break;

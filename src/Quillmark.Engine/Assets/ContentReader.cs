@@ -23,7 +23,7 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
         switch (StoredType.KindOf(type))
         {
             case StoredKind.Reference:
-                return node.IsNull ? null : ContentReferences.Resolve(node, type, self as SceneObject, roots ?? []);
+                return node.IsNull ? null : Reference(node, type, current);
             case StoredKind.List:
                 var element = StoredType.ElementOf(type)!;
                 return StoredType.CreateList(type, ReadEach(node.AsList(), element));
@@ -34,12 +34,42 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
         }
     }
 
-    /// <summary>A faulty item does not hide the mistakes of the items after it.</summary>
+    /// <summary>
+    /// A faulty item does not hide the mistakes of the items after it. One that refers to what cannot be had is left
+    /// out, and the list is kept without it.
+    /// </summary>
     private List<object?> ReadEach(IReadOnlyList<ContentNode> items, Type element)
     {
+        var isReference = StoredType.KindOf(element) == StoredKind.Reference;
         List<object?> values = [];
-        foreach (var item in items) MistakeGathering.Step(() => values.Add(Read(item, element)));
+        foreach (var item in items)
+        {
+            MistakeGathering.Step(() =>
+            {
+                var value = Read(item, element);
+                if (!isReference || value is not null || item.IsNull) values.Add(value);
+            });
+        }
+
         return values;
+    }
+
+    /// <summary>
+    /// A reference to what is not there, or to a file that is itself faulty, costs only its own field, which keeps
+    /// what it held; a missing picture is an empty sprite of that name, not a missing room or figure. The file is read
+    /// on, and loaded.
+    /// </summary>
+    private object? Reference(ContentNode node, Type type, object? current)
+    {
+        try
+        {
+            return ContentReferences.Resolve(node, type, self as SceneObject, roots ?? []);
+        }
+        catch (ContentException mistake) when (MistakeGathering.IsReading)
+        {
+            MistakeGathering.Pass(mistake);
+            return type == typeof(Sprite) ? Sprite.Empty(node.Text) : current;
+        }
     }
 
     /// <summary>Sets the members that a map names. Does not run the target's own after-load callback.</summary>

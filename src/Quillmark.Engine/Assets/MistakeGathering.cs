@@ -56,6 +56,9 @@ internal static class MistakeGathering
         }
     }
 
+    /// <summary>Whether a file is being read, so that a mistake may be passed over rather than thrown.</summary>
+    public static bool IsReading => t_gathered is not null;
+
     /// <summary>Whether the reading under way has met a mistake, so that what relies on a whole result should wait.</summary>
     public static bool HasMistakes => t_gathered is { Count: > 0 };
 

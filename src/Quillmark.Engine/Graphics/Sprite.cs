@@ -54,6 +54,10 @@ public sealed class Sprite : EngineObject
             Border = border,
         };
 
+    /// <summary>A transparent pixel, which stands in for a picture that is missing or cannot be read.</summary>
+    public static Sprite Empty(string name) =>
+        Create(new Texture(new SvgSource("""<svg width="1" height="1"/>"""u8.ToArray())) { Name = name });
+
     /// <param name="point">From (0, 0) at the bottom left to (1, 1).</param>
     public float AlphaAt(Vector2 point) => Texture.AnyRaster?.AlphaAt(point.X * Size.X, (1 - point.Y) * Size.Y) ?? 0;
 }

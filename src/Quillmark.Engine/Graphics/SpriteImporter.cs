@@ -36,7 +36,7 @@ internal sealed class SpriteImporter() : AssetImporter<Sprite>(".svg", ".png")
         {
             // An empty sprite, not a failure: that would take every scene that shows this picture down with it.
             Log.Error($"The picture '{entry.Key}' cannot be read: {error.Message}");
-            return Sprite.Create(new Texture(new SvgSource("""<svg width="1" height="1"/>"""u8.ToArray())));
+            return Sprite.Empty(entry.Key);
         }
     }
 }

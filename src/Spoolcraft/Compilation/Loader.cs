@@ -99,19 +99,7 @@ public sealed class Loader(Dialogue dialogue)
         string text, Library? library, string fileName, List<ScriptError> errors, NodeFormat format = NodeFormat.Unknown)
     {
         if (format == NodeFormat.Unknown) format = GetFormatFromFileName(fileName);
-        List<NodeInfo> nodes;
-        try
-        {
-            nodes = GetNodesFromText(text, format);
-        }
-        // What cannot be read as nodes at all fails with the reader's own error; the file is named here, as data.
-        catch (Exception error) when (error is System.Text.Json.JsonException or OverflowException
-            or InvalidOperationException or FormatException or ArgumentException)
-        {
-            errors.Add(new ScriptError(fileName, "", 1, error.Message));
-            return new Program();
-        }
-
+        var nodes = ReadNodes(text, format, fileName, errors);
         var compiler = new Compiler();
         var lexer = new Lexer();
         HashSet<string> titles = [];
@@ -157,6 +145,24 @@ public sealed class Loader(Dialogue dialogue)
     {
         dialogue.Debug("Parse Tree:");
         dialogue.Debug(TreePrinter.PrintTree(rootNode));
+    }
+
+    /// <summary>
+    /// The nodes of a source. One that cannot be read as nodes at all, such as JSON that does not parse, has none,
+    /// and an error at its first line in the reader's own words.
+    /// </summary>
+    public List<NodeInfo> ReadNodes(string text, NodeFormat format, string fileName, List<ScriptError> errors)
+    {
+        try
+        {
+            return GetNodesFromText(text, format);
+        }
+        catch (Exception error) when (error is System.Text.Json.JsonException or OverflowException
+            or InvalidOperationException or FormatException or ArgumentException)
+        {
+            errors.Add(new ScriptError(fileName, "", 1, error.Message));
+            return [];
+        }
     }
 
     public List<NodeInfo> GetNodesFromText(string text, NodeFormat format) => format switch

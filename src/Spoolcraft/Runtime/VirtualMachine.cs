@@ -230,8 +230,11 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
         else dialogue.Error($"No loaded string table includes line {id}");
     }
 
+    /// <summary>A node that the program does not hold, as one left out for a mistake, stops the machine; the place
+    /// that leads there is noted in <see cref="failedAt"/>, for the host to name.</summary>
     private void RunNode(string name)
     {
+        if (!program.nodes.ContainsKey(name)) NoteFailure();
         nodeCompleteHandler?.Invoke(new(name));
         SetNode(name);
     }
@@ -270,9 +273,10 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
         else
         {
             if (dialogue.continuity.GetValue(SpecialVariables.ShuffleOptions) is { AsBool: true }) Shuffle(options);
-            var texts = options.ConvertAll(option => program.GetString(option.Key ?? ""));
+            var lineIDs = options.ConvertAll(option => option.Key ?? "");
+            var texts = lineIDs.ConvertAll(program.GetString);
             executionState = ExecutionState.WaitingOnOptionSelection;
-            optionsHandler?.Invoke(new(new Dialogue.Options(texts), Choose));
+            optionsHandler?.Invoke(new(new Dialogue.Options(texts, lineIDs), Choose));
         }
     }
 

@@ -234,9 +234,62 @@ public class CommandTests
     {
         string[] testedApart = ["waitLine", "delay", "fadeIn", "closeInventory", "playLoop", "endGalleryScene"];
         var inTables = Families.Values.SelectMany(rows => rows).Select(row => CommandParser.Parse(row.Command).Name);
-        Assert.Equal(78, CommandHandler.CommandMap.Count);
-        Assert.Empty(CommandHandler.CommandMap.Keys.Except(inTables).Except(testedApart));
+        Assert.Equal(78, CommandHandler.Table.Count);
+        Assert.Empty(CommandHandler.Table.Keys.Except(inTables).Except(testedApart));
     }
+
+    /// <summary>
+    /// A signature and its command name their keys apart, and only this ties them: each command that has options is
+    /// played with every one its signature lists, which is all that the writers' check lets through, and none of
+    /// them may be a key the command does not accept.
+    /// </summary>
+    [Fact]
+    public void Every_option_a_signature_lists_is_one_its_command_reads()
+    {
+        string[] lines = [.. CommandHandler.Table.Values.Where(row => row.Signature.Options.Count > 0).Select(WithEveryOption)];
+        TestStage.Run(TestStage.Nodes([.. lines.Index().SelectMany(line => new[] { $"Row{line.Index}", $"<<{line.Item}>>\nDone" })]), game =>
+        {
+            foreach (var index in Enumerable.Range(0, lines.Length))
+            {
+                game.BeginIn(TestStage.Room);
+                game.Start($"Row{index}");
+                game.AdvanceUntil(() => game.Line == "Done" && game.IsSettled || !game.IsTalking, lines[index]);
+                DialogueManager.Instance.Halt();
+            }
+
+            Assert.DoesNotContain(TestLog.Problems, entry => entry.Message.Contains("does not accept"));
+        });
+    }
+
+    /// <summary>The command with a known name or a value that reads in each place, and a value for every option.</summary>
+    private static string WithEveryOption(CommandRow row)
+    {
+        var positional = row.Signature.Positional.Where(slot => !slot.Optional).Select(slot => Sample(slot.Kind));
+        var options = row.Signature.Options.Select(option =>
+            option.Value == ArgumentKind.Flag ? option.Key : $"{option.Key}={Sample(option.Value)}");
+        return string.Join(' ', [row.Name, .. positional, .. options]);
+    }
+
+    private static string Sample(ArgumentKind kind) => kind switch
+    {
+        ArgumentKind.Number or ArgumentKind.Integer => "1",
+        ArgumentKind.Flag => "true",
+        ArgumentKind.Colour => "red",
+        ArgumentKind.Node or ArgumentKind.Nodes => "Helper",
+        ArgumentKind.RoomName or ArgumentKind.RoomOrNothing => "TestYard",
+        ArgumentKind.Sound => "FerryHorn",
+        ArgumentKind.Music => "NightTide",
+        ArgumentKind.Item or ArgumentKind.ItemWithNode => "Pebble",
+        ArgumentKind.Shop => "Stall",
+        ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode => "ZV",
+        ArgumentKind.StageNode => "Left",
+        ArgumentKind.PoseName => "happy",
+        ArgumentKind.TimeOfDay => "Night",
+        ArgumentKind.Direction => "Up",
+        ArgumentKind.Channel => nameof(MusicController.MusicChannelType.Music),
+        ArgumentKind.TriggerKind => nameof(SpoolTrigger.TriggerType.EventSend),
+        _ => nameof(CharacterNode.NodeType.RoomNode),
+    };
 
     private static void Check(PlayedGame game, string node, Row row)
     {

@@ -61,7 +61,7 @@ public class DialogueManagerTests
             game.Press(Key.Escape);
             game.FinishDialogue();
             Assert.DoesNotContain("Never", game.Line);
-            TestLog.Expect("Not enough arguments to pose, expected 2 but found 1 : pose command is missing");
+            TestLog.Expect("<<pose ZV>> is missing arguments; expected initials, pose");
             TestLog.Expect("Character not found: nonsense");
             TestLog.Expect("The command <<pose key=>> is skipped: Cannot parse command arguments.");
             TestLog.Expect("The command <<setOnClick $x = 1+>> failed");

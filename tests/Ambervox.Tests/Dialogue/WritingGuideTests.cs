@@ -22,7 +22,7 @@ public partial class WritingGuideTests
     [Fact]
     public void It_names_every_command_and_function()
     {
-        Assert.All(CommandHandler.CommandMap.Keys, name => Assert.Matches($"`{name}[ `]", Guide));
+        Assert.All(CommandHandler.Table.Keys, name => Assert.Matches($"`{name}[ `]", Guide));
         Assert.All(SpoolLibrary.Instance.Functions, function => Assert.Contains($"`{function.name}(", Guide));
     }
 

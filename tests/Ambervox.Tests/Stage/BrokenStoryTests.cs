@@ -75,10 +75,12 @@ public class BrokenStoryTests
         });
     }
 
-    private static TempFolder Salted(string file, string was, string becomes)
+    /// <summary>A copy of a story, by default the smallest, with one text in one of its files changed.</summary>
+    internal static TempFolder Salted(string file, string was, string becomes, string? story = null)
     {
-        var text = File.ReadAllText(Path.Join(SmallestStoryTests.Folder, file));
+        story ??= SmallestStoryTests.Folder;
+        var text = File.ReadAllText(Path.Join(story, file));
         Assert.Contains(was, text);
-        return SmallestStoryTests.Copy((file, text.Replace(was, becomes, StringComparison.Ordinal)));
+        return SmallestStoryTests.CopyOf(story, (file, text.Replace(was, becomes, StringComparison.Ordinal)));
     }
 }

@@ -59,11 +59,14 @@ public class SmallestStoryTests
     }
 
     /// <summary>The smallest story with some of its files replaced or added.</summary>
-    public static TempFolder Copy(params (string Path, string Text)[] changes)
+    public static TempFolder Copy(params (string Path, string Text)[] changes) => CopyOf(Folder, changes);
+
+    /// <summary>A story with some of its files replaced or added.</summary>
+    public static TempFolder CopyOf(string folder, params (string Path, string Text)[] changes)
     {
         var story = new TempFolder();
-        foreach (var path in Directory.EnumerateFiles(Folder, "*", SearchOption.AllDirectories))
-            story.Write(Path.GetRelativePath(Folder, path), File.ReadAllText(path));
+        foreach (var path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            story.Write(Path.GetRelativePath(folder, path), File.ReadAllText(path));
         foreach (var (path, text) in changes) story.Write(path, text);
         return story;
     }

@@ -50,7 +50,6 @@ public class ContentTests
     [Theory]
     [InlineData("components: [Placerd]", "\"Placerd\" is unknown; expected a kind of Component", "Placard")]
     [InlineData("components: [Placard: {day: Someday}]", "\"Someday\" is unknown", "Friday")]
-    [InlineData("components: [Placard: {paint: Ambre}]", "expected the key of a Paint", "Amber")]
     [InlineData("components: [Placard: {flipped: Spin}]", "expected a public member", "Spin")]
     [InlineData("position: [1, high]", "expected a number", "high")]
     [InlineData("template: Broken", "does not hold itself", "")]
@@ -77,8 +76,8 @@ public class ContentTests
             "rooms/Broken.yaml:5: \"nmae\"", "rooms/Broken.yaml:6: \"Ambr\"", "rooms/Broken.yaml:6: \"Ambre\"",
         ];
 
-        // An unknown field costs only itself, and is not what failed the load.
-        Assert.Equal(expected[1..], Places(((ContentException)load.Error!).Mistakes));
+        // An unknown field, or a reference to what is not there, costs only itself, and is not what failed the load.
+        Assert.Equal(expected[1..4], Places(((ContentException)load.Error!).Mistakes));
         Assert.Equal(expected, Places(ContentMistakes.All));
 
         // Loaded again, it fails again, and its mistakes are not listed twice.
@@ -94,16 +93,20 @@ public class ContentTests
           - { components: [Placard: { paint: Ambre }, Placard: { paint: Ambr }] }
         """));
 
-    [Fact]
-    public void A_field_that_is_not_known_costs_only_itself() => Sandbox.Run(_ =>
-    {
-        var placed = AssetCatalog.Find<SceneObject>("Misspelt")!.GetComponent<Placard>()!;
-        Assert.Equal("Open", placed.Text);
-        var mistake = Assert.Single(ContentMistakes.All);
-        Assert.Equal(("rooms/Misspelt.yaml", 2), (mistake.File, mistake.Line));
-        Assert.StartsWith("\"colour\" is unknown; expected a field of Placard", mistake.Text);
-        TestLog.Expect("Misspelt.yaml:2");
-    }, s_sign, s_amber, ("rooms/Misspelt.yaml", "type: Template\ncomponents: [Placard: {colour: red, text: Open}]\n"));
+    [Theory]
+    [InlineData("colour: red", "Open", "\"colour\" is unknown; expected a field of Placard")]
+    [InlineData("paint: Ambre", "Open", "\"Ambre\" is unknown; expected the key of a Paint: Amber")]
+    [InlineData("text: Shut", "Shut", "\"text\" is given twice; the first, at line 2, is kept")]
+    public void A_field_that_is_not_known_or_names_nothing_or_comes_twice_costs_only_itself(
+        string field, string text, string complaint) => Sandbox.Run(_ =>
+        {
+            var placed = AssetCatalog.Find<SceneObject>("Misspelt")!.GetComponent<Placard>()!;
+            Assert.Equal((text, (Paint?)null), (placed.Text, placed.Paint));
+            var mistake = Assert.Single(ContentMistakes.All);
+            Assert.Equal(("rooms/Misspelt.yaml", 2), (mistake.File, mistake.Line));
+            Assert.StartsWith(complaint, mistake.Text);
+            Assert.Equal(1, TestLog.Expect("Misspelt.yaml:2"));
+        }, s_sign, s_amber, ("rooms/Misspelt.yaml", $"type: Template\ncomponents: [Placard: {{{field}, text: Open}}]\n"));
 
     private static IEnumerable<string> Places(IEnumerable<ContentMistake> mistakes) =>
         mistakes.Select(mistake => mistake.ToString().Split(" is")[0]).Order(StringComparer.Ordinal);
@@ -126,7 +129,12 @@ public class ContentTests
             Assert.Same(AssetCatalog.Find<Paint>("Amber"), sign.Paint);
             Assert.NotNull(AssetCatalog.Find<Paint>("Sign"));
             Assert.Equal(
-                ["data/Amber.yaml", "data/Sign.yaml", "props/Sign.yaml"], AssetCatalog.Entries.Select(entry => entry.Path));
+                ["data/Amber.yaml", "data/Sign.yaml", "props/Sign.yaml"], AssetCatalog.Entries.Select(entry => entry.InFolder));
+
+            // A message about the stock's file names it so that it cannot be taken for a file of the story.
+            Assert.Equal(
+                [Path.Join(stock.Path, "data", "Amber.yaml").Replace('\\', '/'), "data/Sign.yaml", "props/Sign.yaml"],
+                AssetCatalog.Entries.Select(entry => entry.Path));
             Assert.Equal(
                 [new ContentMistake("signs/Sign.yaml", 1, "expected a name of its own; props/Sign.yaml has this one")],
                 ContentMistakes.All);

@@ -20,10 +20,7 @@ internal sealed class AnimatorTriggerCommands : CommandFamily
         if (data.Arguments is not [_, _, { Value: "instant" }, ..] && Defer(data))
             return;
 
-        if (data.Arguments.Count < 2)
-            Log.Error($"{data.CommandName} needs a target and the name of a trigger: {data.Text}");
-        else
-            ThroughRoomGate(() => fire(data[0], data[1]));
+        ThroughRoomGate(() => fire(data[0], data[1]));
     };
 
     private static void OnTagged(string tag, string trigger)

@@ -14,19 +14,17 @@ internal sealed class AppearanceCommands : CommandFamily
 
     public override CommandTable Commands => new()
     {
-        { "setAlpha", Delayable(MinParamaters(
-            "setAlpha", 2, "setAlpha command is missing character initials and alpha value.", SetAlpha)), Takes(Needs("initials", Initials), Needs("alpha", Number)).With(Fading) },
-        { "setColor", Delayable(MinParamaters(
-            "setColor", 2, "setColor command is missing character initials and color value.", SetColor)), Takes(Needs("initials", Initials), Needs("colour", Colour)).With(Fading) },
-        { "transformNode", Delayable(MinParamaters("transformNode", 1, TransformNode)), Takes(Needs("node", InitialsOrStageNode)).With(("lerp", Flag), ("speed", Number), ("onfinished", Plain), ("reset", Flag)).Transforming() },
+        { "setAlpha", Delayable(SetAlpha), Takes(Needs("initials", Initials), Needs("alpha", Number)).With(Fading) },
+        { "setColor", Delayable(SetColor), Takes(Needs("initials", Initials), Needs("colour", Colour)).With(Fading) },
+        { "transformNode", Delayable(TransformNode), Takes(Needs("node", InitialsOrStageNode)).With(("lerp", Flag), ("speed", Number), ("onfinished", Plain), ("reset", Flag)).Transforming() },
         { "setNodeFade", NodeFade, NodeFading },
         { "setCharacterFade", NodeFade, NodeFading },
-        { "setPortrait", Delayable(MinParamaters("setPortrait", 1, data => Portrait?.SetFace(data[0]))), Takes(Needs("face", Plain)) },
+        { "setPortrait", Delayable(data => Portrait?.SetFace(data[0])), Takes(Needs("face", Plain)) },
         { "clearPortrait", Delayable(_ => Portrait?.ClearFace()), None },
         { "confetti", Delayable(Confetti), Takes().With(("position", Plain), ("angle", Number), ("force", Number)) },
     };
 
-    private static Command NodeFade => Delayable(MinParamaters("setNodeFade", 1, SetNodeFade));
+    private static Command NodeFade => Delayable(SetNodeFade);
 
     private static PortraitLogic? Portrait
     {

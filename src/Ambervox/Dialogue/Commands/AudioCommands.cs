@@ -15,8 +15,8 @@ internal sealed class AudioCommands : CommandFamily
         { "stopMusic", StopMusic, Takes().With(("instant", Flag), ("duration", Number), ("channel", Channel)).IgnoringOthers() },
         { "setMusic", SetMusic, Takes(Needs("cue", Music)).With(("instant", Flag), ("skipifsame", Flag), ("channel", Channel)).IgnoringOthers() },
         { "setMusicToRoomDefault", _ => ThroughRoomGate(() => Send(GameEvents.SetDefaultMusic)), None },
-        { "playSound", Delayable(MinParamaters("playSound", 1, PlaySound)), Takes(Needs("cue", Sound)).With(Sounding) },
-        { "playVoice", Delayable(MinParamaters("playVoice", 2, PlayVoice)), Takes(Needs("initials", Initials), Needs("cue", Sound)).With(Sounding) },
+        { "playSound", Delayable(PlaySound), Takes(Needs("cue", Sound)).With(Sounding) },
+        { "playVoice", Delayable(PlayVoice), Takes(Needs("initials", Initials), Needs("cue", Sound)).With(Sounding) },
         { "playLoop", PlayLoop, Takes().With(("next", Music), ("transition", Music)) },
         { "setVolume", Delayable(SetVolume), Takes(Maybe("volume", Number), Maybe("duration", Number)) },
     };
@@ -33,7 +33,7 @@ internal sealed class AudioCommands : CommandFamily
     private static void SetMusic(CommandEventData data)
     {
         var options = data.Options(from: 1);
-        if (data.Arguments.Count == 0 || (!options.Has("instant") && Defer(data))) return;
+        if (!options.Has("instant") && Defer(data)) return;
 
         LoadMusic(data[0], cue =>
         {

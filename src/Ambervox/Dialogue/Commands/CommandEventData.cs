@@ -80,6 +80,14 @@ public sealed partial class CommandEventData : EventData, ISerializationCallback
         return this;
     }
 
+    /// <summary>Leaves out the options of a key, for a command handed on to one that does not take them.</summary>
+    public CommandEventData Without(string key)
+    {
+        var kept = UnprocessedArguments.Where(argument => argument.FuzzyName() != key).Select(argument => argument.ToString());
+        SetText(string.Join(' ', [CommandName, .. kept]));
+        return this;
+    }
+
     /// <summary>Another command that is deferred and finished as this one is.</summary>
     public CommandEventData WithText(string otherText) =>
         new(otherText) { FinishImmediately = finishImmediately, DelayCount = delayCount };

@@ -36,18 +36,6 @@ public abstract class CommandFamily
         if (!Defer(data, onBeforeDelay)) body(data);
     };
 
-    /// <summary>A command that only warns when it has too few arguments.</summary>
-    protected static Command MinParamaters(string name, int expected, Command body) =>
-        MinParamaters(name, expected, null, body);
-
-    protected static Command MinParamaters(string name, int expected, string? extraMessage, Command body) => data =>
-    {
-        var found = data.Arguments.Count;
-        var explanation = extraMessage is null ? "" : $" : {extraMessage}";
-        if (found >= expected) body(data);
-        else Log.Warning($"Not enough arguments to {name}, expected {expected} but found {found}{explanation}");
-    };
-
     /// <summary>Runs an effect now or, when a room change is coming, in the new room before it fades in.</summary>
     protected static void ThroughRoomGate(Action effect)
     {
@@ -75,5 +63,5 @@ public abstract class CommandFamily
 
     /// <summary>Hands the data to another row of the table, with that row's deferral and checks.</summary>
     protected static void Run(string commandName, CommandEventData data) =>
-        CommandHandler.CommandMap[commandName](data);
+        CommandHandler.Table[commandName].Command(data);
 }

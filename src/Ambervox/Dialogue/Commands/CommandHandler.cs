@@ -5,27 +5,15 @@ namespace Ambervox.Dialogue.Commands;
 /// <summary>Looks up and runs script commands, and keeps those that wait for their line to start.</summary>
 public sealed class CommandHandler : Component
 {
-    private static readonly Dictionary<string, Command> s_commands = [];
-    private static readonly Dictionary<string, CommandSignature> s_signatures = [];
-
-    static CommandHandler()
-    {
-        var families = typeof(CommandFamily).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(CommandFamily)) && !type.IsAbstract)
-            .Select(type => (CommandFamily)Activator.CreateInstance(type)!);
-        foreach (var (name, command, signature) in families.SelectMany(family => family.Commands))
-        {
-            RegisterCommand(name, command);
-            s_signatures.TryAdd(name, signature);
-        }
-    }
+    private static readonly Dictionary<string, CommandRow> s_table = typeof(CommandFamily).Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(CommandFamily)) && !type.IsAbstract)
+        .SelectMany(type => ((CommandFamily)Activator.CreateInstance(type)!).Commands)
+        .ToDictionary(row => row.Name);
 
     public static CommandHandler Instance { get; private set; } = null!;
 
-    public static IReadOnlyDictionary<string, Command> CommandMap => s_commands;
-
-    /// <summary>What each command of the table takes, beside it where it is defined.</summary>
-    public static IReadOnlyDictionary<string, CommandSignature> Signatures => s_signatures;
+    /// <summary>Every command by name, with what it takes.</summary>
+    public static IReadOnlyDictionary<string, CommandRow> Table => s_table;
 
     /// <summary>While true, no command waits for a line.</summary>
     public static bool ShouldInstantComplete => DialogueManager.Instance.InstantComplete;
@@ -47,13 +35,6 @@ public sealed class CommandHandler : Component
 
     private static SceneObject Session => Game.GameSession;
 
-    public static void RegisterCommand(string commandName, Command func)
-    {
-        if (!s_commands.TryAdd(commandName, func)) Log.Error($"Command with name {commandName} is already registered.");
-    }
-
-    public static void DeregisterCommand(string commandName) => s_commands.Remove(commandName);
-
     /// <summary>Makes a command wait for so many line starts.</summary>
     public static void DelayCommand(CommandEventData data, int delayCount = 1)
     {
@@ -68,18 +49,26 @@ public sealed class CommandHandler : Component
         return parsed is not null;
     }
 
-    /// <summary>Runs a command. A character's initials are short for "speaking" with them.</summary>
+    /// <summary>
+    /// The row that runs a command: its own, or for a character's initials alone the row of "speaking", which then
+    /// takes the initials as its first argument. Null for a name that is neither.
+    /// </summary>
+    public static (CommandRow Row, bool ByInitials)? RowFor(string name, Func<string, bool> isCharacter) =>
+        s_table.TryGetValue(name, out var row) ? (row, false)
+        : isCharacter(name) ? (s_table["speaking"], true)
+        : null;
+
+    /// <summary>Runs a command.</summary>
     public void OnCommandResult(CommandEventData? data)
     {
         if (data is null) return;
         try
         {
-            var name = data.CommandName;
-            if (!s_commands.ContainsKey(name) && Settings.GetCharacterSettings(name) is not null)
+            if (RowFor(data.CommandName, name => Settings.GetCharacterSettings(name) is not null) is var (row, byInitials))
             {
-                data = data.WithText($"speaking {data.Text}");
+                if (byInitials) data = data.WithText($"{row.Name} {data.Text}");
+                row.Command(data);
             }
-            s_commands.GetValueOrDefault(data.CommandName)?.Invoke(data);
         }
         catch (Exception error)
         {

@@ -79,6 +79,10 @@ public sealed record CommandSignature
     /// <summary>How many arguments the command needs to do anything.</summary>
     public int Required => Positional.Count(slot => !slot.Optional);
 
+    /// <summary>What is missing when the command is given so many arguments; null when it has enough.</summary>
+    public string? Shortfall(int given) => given >= Required ? null
+        : $"is missing arguments; expected {string.Join(", ", Positional.Where(slot => !slot.Optional).Select(slot => slot.Name))}";
+
     /// <summary>A command without arguments.</summary>
     public static CommandSignature None { get; } = new([]);
 
@@ -128,15 +132,23 @@ public sealed record CommandSignature
     public CommandSignature AndAnyMore() => this with { TakesAnyMore = true };
 }
 
+/// <summary>One command of the table: what runs it, and what it takes.</summary>
+public sealed record CommandRow(string Name, Command Command, CommandSignature Signature);
+
 /// <summary>A family's rows: each command by name, with what it takes.</summary>
-public sealed class CommandTable : IEnumerable<(string Name, Command Command, CommandSignature Signature)>
+public sealed class CommandTable : IEnumerable<CommandRow>
 {
-    private readonly List<(string Name, Command Command, CommandSignature Signature)> _rows = [];
+    private readonly List<CommandRow> _rows = [];
 
-    public void Add(string name, Command command, CommandSignature signature) => _rows.Add((name, command, signature));
+    /// <summary>A command given fewer arguments than its signature needs is not run; a warning says what it lacks.</summary>
+    public void Add(string name, Command command, CommandSignature signature) =>
+        _rows.Add(new(name, signature.Required == 0 ? command : data =>
+        {
+            if (signature.Shortfall(data.Arguments.Count) is { } shortfall) Log.Warning($"<<{data.Text}>> {shortfall}");
+            else command(data);
+        }, signature));
 
-    public IEnumerator<(string Name, Command Command, CommandSignature Signature)> GetEnumerator() =>
-        _rows.GetEnumerator();
+    public IEnumerator<CommandRow> GetEnumerator() => _rows.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -12,9 +12,9 @@ internal sealed class DateCommands : CommandFamily
     public override CommandTable Commands => new()
     {
         { "pickDates", Delayable(PickDates), None },
-        { "pickDate", Delayable(MinParamaters("pickDate", 1, PickDate)), Picking },
+        { "pickDate", Delayable(PickDate), Picking },
         { "startDate",
-            Delayable(MinParamaters("startDate", 1, "startDate command is missing spool initials.", StartDate)), Takes(Needs("initials", Initials)) },
+            Delayable(StartDate), Takes(Needs("initials", Initials)) },
         { "clearDate", data => Run("pickDate", data.Append("clearDates=true")), Picking },
         { "endDate", EndDate, Picking.With(TimeCommands.Passing) },
     };

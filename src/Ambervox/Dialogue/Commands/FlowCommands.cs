@@ -10,13 +10,13 @@ internal sealed class FlowCommands : CommandFamily
     {
         { "print", Print, Any },
         { "waitLine", WaitLine, None },
-        { "delay", MinParamaters("delay", 1, Delay), Takes(Needs("seconds", Number)).With(("hidetext", Flag)) },
-        { "queueDialogue", Delayable(MinParamaters("queueDialogue", 1, QueueDialogue)), Takes(Needs("nodes", Nodes)) },
+        { "delay", Delay, Takes(Needs("seconds", Number)).With(("hidetext", Flag)) },
+        { "queueDialogue", Delayable(QueueDialogue), Takes(Needs("nodes", Nodes)) },
         { "noop", _ => { }, Any },
-        { "dispatchEvent", MinParamaters("dispatchEvent", 1, "No event specified to be dispatched.", DispatchEvent), Takes(Needs("event", Plain), Maybe("waitRoomLoad", Plain)) },
+        { "dispatchEvent", DispatchEvent, Takes(Needs("event", Plain), Maybe("waitRoomLoad", Plain)) },
         { "dispatchEventOnClick", Delayable(data => Run("dispatchEvent", data)), Takes(Needs("event", Plain), Maybe("waitRoomLoad", Plain)) },
         { "setOnClick", Delayable(SetOnClick), Any },
-        { "remove", MinParamaters("remove", 1, "No variables to remove", Remove), Takes(Needs("variables", Plain)) },
+        { "remove", Remove, Takes(Needs("variables", Plain)) },
     };
 
     private static void Print(CommandEventData data)
@@ -87,9 +87,13 @@ internal sealed class FlowCommands : CommandFamily
         {
             Assign(first.Name, string.Join(' ', [first.Value, .. written.Skip(1)]));
         }
+        else if (written.Count >= 3)
+        {
+            Assign(written[0].Value, written[2].Value);
+        }
         else
         {
-            MinParamaters("setOnClick", 3, _ => Assign(written[0].Value, written[2].Value))(data);
+            Log.Warning($"<<{data.Text}>> is missing arguments; expected a variable, \"to\" and a value");
         }
     }
 

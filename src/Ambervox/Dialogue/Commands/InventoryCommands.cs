@@ -13,9 +13,9 @@ internal sealed class InventoryCommands : CommandFamily
 
     public override CommandTable Commands => new()
     {
-        { "addItem", Delayable(MinParamaters("addItem", 1, data => Change(data, InventoryManager.AddItem))), Changing },
-        { "removeItem", Delayable(MinParamaters("removeItem", 1, data => Change(data, InventoryManager.RemoveItem))), Changing },
-        { "openShop", Delayable(MinParamaters("openShop", 1, data => ShopUI.OpenShop(data[0]))), Takes(Needs("shop", Shop)) },
+        { "addItem", Delayable(data => Change(data, InventoryManager.AddItem)), Changing },
+        { "removeItem", Delayable(data => Change(data, InventoryManager.RemoveItem)), Changing },
+        { "openShop", Delayable(data => ShopUI.OpenShop(data[0])), Takes(Needs("shop", Shop)) },
         { "openInventory", Delayable(_ => Send(GameEvents.OpenInventory)), None },
         { "closeInventory", Delayable(_ => Send(GameEvents.CloseInventory)), None },
     };

@@ -13,12 +13,10 @@ internal sealed class PersistentPoseCommands : CommandFamily
 
     public override CommandTable Commands => new()
     {
-        { "updatePersistent", Delayable(MinParamaters("updatePersistent", 1, Update)), Takes(Needs("initials", Initials)).With(("instant", Flag), ("node", Plain)) },
-        { "editPersistent", Delayable(MinParamaters(
-            "editPersistent", 2, "editPersistent command is missing spool initials or node name.", Edit)), Editing },
+        { "updatePersistent", Delayable(Update), Takes(Needs("initials", Initials)).With(("instant", Flag), ("node", Plain)) },
+        { "editPersistent", Delayable(Edit), Editing },
         { "editAddPersistent", data => Run("editPersistent", data.Append("addifnotfound=true")), Editing },
-        { "clearPersistent", Delayable(MinParamaters(
-            "clearPersistent", 1, "clearPersistent command is missing spool initials.", Clear)), Takes(Needs("initials", Initials)).With(("node", Plain), ("nodes", Plain), ("id", Plain), ("ids", Plain), ("all", Flag), ("clearcurrent", Flag), ("instant", Flag)).IgnoringOthers() },
+        { "clearPersistent", Delayable(Clear), Takes(Needs("initials", Initials)).With(("node", Plain), ("nodes", Plain), ("id", Plain), ("ids", Plain), ("all", Flag), ("clearcurrent", Flag), ("instant", Flag)).IgnoringOthers() },
     };
 
     private static void Update(CommandEventData data)

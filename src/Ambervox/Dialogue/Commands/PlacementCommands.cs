@@ -7,9 +7,6 @@ namespace Ambervox.Dialogue.Commands;
 /// <summary>Brings characters on, poses and moves them, and sends them off.</summary>
 internal sealed class PlacementCommands : CommandFamily
 {
-    private static readonly Command PlaceImmediately =
-        MinParamaters("placeImmediately", 1, "place command is missing character initials.", Place);
-
     private static readonly CommandSignature Placing = Takes(Needs("initials", Initials)).With(
         ("node", StageNode), ("pose", PoseName), ("id", Plain), ("dialogue", Node), ("conditions", Plain), ("item", ItemWithNode),
         ("persistent", Flag), ("swap", Flag), ("instant", Flag), ("hidden", Flag), ("replace", Flag),
@@ -26,16 +23,14 @@ internal sealed class PlacementCommands : CommandFamily
 
     public override CommandTable Commands => new()
     {
-        { "placeImmediately", PlaceImmediately, Placing },
-        { "place", Delayable(PlaceImmediately), Placing },
+        { "placeImmediately", Place, Placing },
+        { "place", Delayable(Place), Placing },
         { "placePersistent", data => Run("place", data.Append("persistent=true")), Placing },
-        { "pose", Delayable(MinParamaters(
-            "pose", 2, "pose command is missing character initials/node name and pose.", Pose)), Posing },
+        { "pose", Delayable(Pose), Posing },
         { "poseNode", data => Run("pose", data.Append("poseNode=true")), Takes(Needs("node", StageNode), Needs("pose", Plain)).With(Posing) },
-        { "move", Delayable(MinParamaters("move", 2, Move)), Takes(Needs("initials", Initials), Needs("target node", StageNode)).With(("pose", PoseName), ("flipx", Flag)) },
+        { "move", Delayable(Move), Takes(Needs("initials", Initials), Needs("target node", StageNode)).With(("pose", PoseName), ("flipx", Flag)) },
         { "clear", Delayable(Clear), Takes(Maybe("nodes", Plain)).With(Leaving).With(("type", Plain)) },
-        { "clearCharacter", Delayable(MinParamaters(
-            "clearCharacter", 1, "clearCharacter command is missing spool initials.", ClearCharacter)), Takes(Needs("initials", Initials)).With(Leaving) },
+        { "clearCharacter", Delayable(ClearCharacter), Takes(Needs("initials", Initials)).With(Leaving) },
     };
 
     private static void Place(CommandEventData data)

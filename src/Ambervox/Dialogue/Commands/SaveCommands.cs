@@ -12,7 +12,7 @@ internal sealed class SaveCommands : CommandFamily
     {
         { "autosave", Autosave, Takes().With(("delayed", Flag)) },
         { "setPlayerPref", Delayable(
-            MinParamaters("setPlayerPref", 2, data => PreferencesManager.Set(data[0], new Value(data[1])))), Takes(Needs("name", Plain), Needs("value", Plain)) },
+            data => PreferencesManager.Set(data[0], new Value(data[1]))), Takes(Needs("name", Plain), Needs("value", Plain)) },
         { "endGalleryScene", EndGalleryScene, None },
     };
 

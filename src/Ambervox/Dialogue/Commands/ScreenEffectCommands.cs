@@ -17,7 +17,7 @@ internal sealed class ScreenEffectCommands : CommandFamily
         { "blurOff", Delayable(data => SetBlur(data, on: false)), Blurring },
         { "desaturationOn", Delayable(_ => SetDesaturation(true)), None },
         { "desaturationOff", Delayable(_ => SetDesaturation(false)), None },
-        { "setLightingColor", Delayable(MinParamaters("setLightingColor", 1, SetLightingColor)), Takes(Needs("colour", Plain)).With(("duration", Number), ("instant", Flag)) },
+        { "setLightingColor", Delayable(SetLightingColor), Takes(Needs("colour", Plain)).With(("duration", Number), ("instant", Flag)) },
     };
 
     private static void ScreenShake(CommandEventData data)

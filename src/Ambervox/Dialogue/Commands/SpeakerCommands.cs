@@ -12,17 +12,12 @@ internal sealed class SpeakerCommands : CommandFamily
     {
         { "speaking", Delayable(Speaking), Takes(Needs("initials", Initials)).With(("instant", Flag), ("pose", PoseName), ("skipifsame", Flag), ("rename", Plain), ("color", Colour)).IgnoringOthers() },
         { "mysterySpeaking", Delayable(MysterySpeaking), Takes(Needs("initials", Initials)) },
-        { "setMysteryCharacter", Delayable(MinParamaters(
-            "setMysteryCharacter", 1, "setMysteryCharacter command is missing character initials.",
-            SetMysteryCharacter)), Takes(Needs("initials", Initials)) },
-        { "resetName", Delayable(MinParamaters("resetName", 1, ResetName)), Takes(Needs("initials", Initials)) },
+        { "setMysteryCharacter", Delayable(SetMysteryCharacter), Takes(Needs("initials", Initials)) },
+        { "resetName", Delayable(ResetName), Takes(Needs("initials", Initials)) },
     };
 
     private static void Speaking(CommandEventData data)
     {
-        if (data.Arguments.Count == 0)
-            return;
-
         // Unlike other commands, this one gives a bare word no meaning, except that "instant" alone reads as false.
         var (initials, options) = (data[0], data.Arguments.Skip(1).ToList());
         var instant = Word("instant") ?? GameGlobals.Instance.DefaultInstantPoseChange;

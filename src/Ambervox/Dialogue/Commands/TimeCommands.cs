@@ -14,7 +14,7 @@ internal sealed class TimeCommands : CommandFamily
     public override CommandTable Commands => new()
     {
         { "passTime", DelayableCallback(PassTime, onBeforeDelay: _ => Handler.TimeWillPass = true), Passing },
-        { "setTime", Delayable(MinParamaters("setTime", 1, "onSetTimeCommand missing time.", SetTime)), Takes(Needs("time of day", TimeOfDay)) },
+        { "setTime", Delayable(SetTime), Takes(Needs("time of day", TimeOfDay)) },
     };
 
     private static void PassTime(CommandEventData data)
@@ -25,7 +25,8 @@ internal sealed class TimeCommands : CommandFamily
         // A variable that is not set reads as "0".
         if (options.Text("room") is not (null or "" or "0"))
         {
-            Run("room", data.Append("passingtime"));
+            // The room command hides the interface while time passes anyway, and would warn of the key.
+            Run("room", data.Without("hideui").Append("passingtime"));
             return;
         }
 

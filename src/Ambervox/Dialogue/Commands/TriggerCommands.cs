@@ -8,10 +8,10 @@ internal sealed class TriggerCommands : CommandFamily
 {
     public override CommandTable Commands => new()
     {
-        { "spoolTrigger", Delayable(MinParamaters("spoolTrigger", 2, Add)), Takes(Needs("name", Plain), Needs("data", Plain)).With(("type", TriggerKind), ("triggerevents", Plain), ("removeevents", Plain), ("removeontrigger", Flag)) },
-        { "trigger", Delayable(MinParamaters("trigger", 1, Fire)), Takes(Needs("name", Plain)) },
+        { "spoolTrigger", Delayable(Add), Takes(Needs("name", Plain), Needs("data", Plain)).With(("type", TriggerKind), ("triggerevents", Plain), ("removeevents", Plain), ("removeontrigger", Flag)) },
+        { "trigger", Delayable(Fire), Takes(Needs("name", Plain)) },
         { "removeSpoolTrigger",
-            Delayable(MinParamaters("removeSpoolTrigger", 1, data => SpoolTriggers.RemoveSpoolTrigger(data[0]))), Takes(Needs("name", Plain)) },
+            Delayable(data => SpoolTriggers.RemoveSpoolTrigger(data[0])), Takes(Needs("name", Plain)) },
         { "clearSpoolTriggers", Delayable(_ => SpoolTriggers.ClearSpoolTriggers()), None },
     };
 

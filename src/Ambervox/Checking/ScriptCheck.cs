@@ -1,7 +1,7 @@
 using Spoolcraft.Compilation;
 using Spoolcraft.Syntax;
 
-namespace Ambervox.Stage.Debugging;
+namespace Ambervox.Checking;
 
 /// <summary>
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
@@ -24,16 +24,6 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     }
 
 
-    /// <summary>Stands in for the player's variables, which compiling never touches.</summary>
-    private sealed class NoVariables : IVariableStorage
-    {
-        public void SetValue(string variableName, Value value) { }
-
-        public Value? GetValue(string variableName) => null;
-
-        public void Clear() { }
-    }
-
     private readonly SpoolDialogue _dialogue = MakeDialogue();
     private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
     private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
@@ -48,84 +38,20 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         var format = Loader.GetFormatFromText(text);
         List<ScriptError> errors = [];
         var program = _dialogue.loader.LoadEach(text, _dialogue.library, file, errors, format);
-        _mistakes.AddRange(errors.Select(Mistake));
         foreach (var id in program.strings.Keys.Where(id => !_stringFiles.TryAdd(id, file)))
-            _mistakes.Add(Located(file, text, $"expected a line id of its own; {_stringFiles[id]} has \"{id}\"", id));
-
-        List<NodeInfo> nodes;
-        try
         {
-            nodes = _dialogue.loader.GetNodesFromText(text, format);
-        }
-        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException
-            or System.Text.Json.JsonException or OverflowException)
-        {
-            return;
+            var complaint = $"expected a line id of its own; {_stringFiles[id]} has \"{id}\"";
+            _mistakes.Add(ScriptCompilation.Located(file, text, complaint, id));
         }
 
-        foreach (var node in nodes.Where(node => !string.IsNullOrEmpty(node.title)))
+        foreach (var node in _dialogue.loader.ReadNodes(text, format, file, []).Where(node => !string.IsNullOrEmpty(node.title)))
         {
             if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
-                Note(file, Math.Max(node.titleLine, 1), TakenName(_nodeFiles[node.title!], node.title!));
-            ReadNode(file, node);
+                Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
+            if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
         }
-    }
 
-    /// <summary>A mistake that the game also meets when it compiles the script, and leaves the node out for.</summary>
-    public static ContentMistake Mistake(ScriptError error) =>
-        new(error.file, error.line, error.node == "" ? error.complaint : $"in node {error.node}: {error.complaint}");
-
-    /// <summary>A node left out of the story because an earlier script has its name or one of its line ids.</summary>
-    public static ContentMistake Clash(string file, string text, string title, string? id) => id is null
-        ? new(file, TitleLine(text, title), $"expected a node name of its own; an earlier script has \"{title}\"")
-        : Located(file, text, $"expected a line id of its own; an earlier script has \"{id}\"", id);
-
-    private static string TakenName(string other, string title) =>
-        $"expected a node name of its own; {other} has \"{title}\"";
-
-    private static int TitleLine(string text, string title)
-    {
-        var lines = text.ReplaceLineEndings("\n").Split('\n');
-        return Math.Max(Array.FindIndex(lines, line => line.Trim() == $"title: {title}") + 1, 1);
-    }
-
-    /// <summary>
-    /// Parses a node again and again, each time with the line of the last fault made harmless, so that every fault
-    /// of the node is found and what its other lines name is still checked.
-    /// </summary>
-    private void ReadNode(string file, NodeInfo node)
-    {
-        const int MostFaults = 20;
-        var lines = (node.body ?? "").Split('\n');
-        for (var tries = 0; tries < MostFaults; tries++)
-        {
-            try
-            {
-                var tokens = new Lexer().Tokenise(node.title!, string.Join('\n', lines));
-                _parsed.Add((file, node.bodyLine, new Parser(tokens, _dialogue.library).Parse()));
-                return;
-            }
-            catch (InvalidOperationException error)
-            {
-                var fault = ScriptError.Of(error, file, node);
-                var mistake = Mistake(fault);
-                if (!_mistakes.Contains(mistake)) _mistakes.Add(mistake);
-                var index = fault.line - node.bodyLine - 1;
-                if (node.bodyLine == 0 || index < 0 || index >= lines.Length || lines[index].Trim() == "") return;
-                lines[index] = Harmless(lines[index], isUnclosed: error is ParseException { unclosedIfLine: > 0 });
-            }
-        }
-    }
-
-    /// <summary>A faulty condition keeps its if statement whole; any other faulty line is left empty.</summary>
-    private static string Harmless(string line, bool isUnclosed)
-    {
-        var indent = line[..(line.Length - line.TrimStart().Length)];
-        var trimmed = line.TrimStart();
-        if (isUnclosed) return "";
-        if (trimmed.StartsWith("<<if", StringComparison.Ordinal)) return indent + "<<if true>>";
-        if (trimmed.StartsWith("<<elseif", StringComparison.Ordinal)) return indent + "<<elseif true>>";
-        return "";
+        _mistakes.AddRange(errors.Select(ScriptCompilation.Mistake));
     }
 
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
@@ -233,18 +159,15 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         }
 
         if (Compiler.OwnCommands.Contains(name)) return;
-        if (CommandHandler.Signatures.TryGetValue(name, out var signature))
+        var isCharacter = (string initials) =>
+            known.PosesByInitials.ContainsKey(initials) || initials == Settings.CurrentCharacterInitials;
+        if (CommandHandler.RowFor(name, isCharacter) is var (row, byInitials))
         {
-            CheckArguments(file, line, $"<<{name}>>", signature, arguments);
-        }
-        else if (known.PosesByInitials.ContainsKey(name) || name == Settings.CurrentCharacterInitials)
-        {
-            // Initials alone are short for "speaking" with them.
-            CheckArguments(file, line, $"<<{name}>>", CommandHandler.Signatures["speaking"], [new("", name), .. arguments]);
+            CheckArguments(file, line, $"<<{name}>>", row.Signature, byInitials ? [new("", name), .. arguments] : arguments);
         }
         else
         {
-            var choices = CommandHandler.Signatures.Keys.Concat(known.Initials);
+            var choices = CommandHandler.Table.Keys.Concat(known.Initials);
             Note(file, line, $"<<{name}>> is unknown; expected a command or a character's initials: {Likeliest(name, choices)}");
         }
     }
@@ -253,10 +176,9 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     private void CheckArguments(
         string file, int line, string where, CommandSignature signature, List<CommandArgument> arguments)
     {
-        if (arguments.Count < signature.Required)
+        if (signature.Shortfall(arguments.Count) is { } shortfall)
         {
-            var wanted = string.Join(", ", signature.Positional.Where(slot => !slot.Optional).Select(slot => slot.Name));
-            Note(file, line, $"{where} is missing arguments; expected {wanted}");
+            Note(file, line, $"{where} {shortfall}");
             return;
         }
 
@@ -373,14 +295,6 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     {
         _mistakes.Add(new(file, line, complaint));
         return false;
-    }
-
-    /// <summary>A complaint about a line id, placed at the first line of the script that names it.</summary>
-    private static ContentMistake Located(string file, string text, string complaint, string id)
-    {
-        var lines = text.ReplaceLineEndings("\n").Split('\n');
-        var line = Array.FindIndex(lines, each => each.Contains(id, StringComparison.Ordinal)) + 1;
-        return new(file, Math.Max(line, 1), complaint);
     }
 
     private static string Likeliest(string text, IEnumerable<string> choices)

@@ -1,6 +1,6 @@
 using Spoolcraft.Compilation;
 
-namespace Ambervox.Stage.Debugging;
+namespace Ambervox.Checking;
 
 /// <summary>
 /// What a story must hold for the game to start and New Game to play: each absence named by the file that would
@@ -8,9 +8,6 @@ namespace Ambervox.Stage.Debugging;
 /// </summary>
 public static class StartCheck
 {
-    /// <summary>The scene that the program loads first.</summary>
-    public const string FirstScene = "Boot";
-
     /// <summary>The room that the start-up scene opens once the story is read: the title.</summary>
     public const string TitleRoom = RoomDatabase.TitleRoom;
 
@@ -21,8 +18,8 @@ public static class StartCheck
     /// <summary>Each in the file where the missing thing is looked for, with no line, since the file is not there.</summary>
     public static IEnumerable<ContentMistake> Missing()
     {
-        if (!IsScene(FirstScene))
-            yield return At($"scenes/{FirstScene}.yaml", $"there is no scene \"{FirstScene}\", which the game loads first");
+        if (!IsScene(BootstrapGame.Scene))
+            yield return At($"scenes/{BootstrapGame.Scene}.yaml", $"there is no scene \"{BootstrapGame.Scene}\", which the game loads first");
 
         var roomScenes = AssetCatalog.EntriesOf(typeof(SceneObject))
             .Select(entry => (entry.Key, Scene: entry.Labels is [.., RoomsFolder, var scene] ? scene : null))
@@ -61,24 +58,6 @@ public static class StartCheck
     private static IEnumerable<string?> Titles(string text)
     {
         var reader = new SpoolDialogue(new NoVariables()) { LogErrorMessage = _ => { } };
-        try
-        {
-            return reader.loader.GetNodesFromText(text, Loader.GetFormatFromText(text)).Select(node => node.title);
-        }
-        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException
-            or System.Text.Json.JsonException or OverflowException)
-        {
-            return [];
-        }
-    }
-
-    /// <summary>Reading titles touches no variable.</summary>
-    private sealed class NoVariables : IVariableStorage
-    {
-        public void SetValue(string variableName, Value value) { }
-
-        public Value? GetValue(string variableName) => null;
-
-        public void Clear() { }
+        return reader.loader.ReadNodes(text, Loader.GetFormatFromText(text), "", []).Select(node => node.title);
     }
 }

@@ -1,14 +1,13 @@
-using Spoolcraft.Syntax;
 using Type = Spoolcraft.Runtime.Value.Type;
 
-namespace Ambervox.Stage.Debugging;
+namespace Spoolcraft.Compilation;
 
 /// <summary>
 /// Finds, in a script's expressions, what would fail or go astray when it runs: arithmetic on a text or a truth value,
 /// a text or a number where a truth value is read, and a function given more, or other, than it reads. A type is
 /// known for literals, and for variables whose type the game fixes or that the story only ever sets to one type.
 /// </summary>
-internal sealed class ExpressionCheck(IReadOnlyDictionary<string, Type> variables)
+public sealed class ExpressionCheck(IReadOnlyDictionary<string, Type> variables)
 {
     private static readonly Dictionary<string, string> s_arithmetic = new()
     {

@@ -1,4 +1,4 @@
-namespace Ambervox.Stage.Debugging;
+namespace Ambervox.Checking;
 
 /// <summary>
 /// Every mistake in the content folder, found without playing: each asset loaded, each script read, and each name that
