@@ -14,6 +14,8 @@ internal static class GameBenchmarks
 
     public static IEnumerable<Measurement> Run()
     {
+        // Its games are timed, and only kept copies compile in tiers as the game does.
+        Sandbox.Unloads = false;
         var figures = new double[10];
         PlayedGame.Run(game => Play(game, figures));
 

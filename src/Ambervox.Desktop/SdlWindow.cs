@@ -26,11 +26,17 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
             throw new StartFailure("there is no display to open a window on");
 
         GlSurface.RequestFormat();
+        // Hidden until it has been fitted to its screen, which may be smaller than the window.
         _window = SDL_CreateWindow(title, FirstWidth, FirstHeight,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
-            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (_window is null) throw new StartFailure($"no OpenGL window could be opened ({SDL_GetError()})");
         SDL_SetWindowMinimumSize(_window, 320, 180);
+        Place(FirstWidth, FirstHeight, isNew: true);
+        SDL_ShowWindow(_window);
+        // Only a shown window has a frame, which must fit on the screen too.
+        SDL_SyncWindow(_window);
+        Place(FirstWidth, FirstHeight, isNew: false);
         _surface = new GlSurface(_window);
         Measure();
     }
@@ -57,8 +63,36 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     private static bool ShowsNothing(string? driver) => driver is "offscreen" or "dummy" or "evdev";
 
     /// <summary>A box with the message and one button, which needs no window of the game's own.</summary>
-    public static void ShowFailure(string title, string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+    /// <param name="button">The button's label; the system's own where none is given.</param>
+    public static void ShowFailure(string title, string message, string? button = null)
+    {
+        if (button is null)
+        {
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+            return;
+        }
+
+        fixed (byte* titleText = Utf8(title), messageText = Utf8(message), buttonText = Utf8(button))
+        {
+            var only = new SDL_MessageBoxButtonData
+            {
+                flags = SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT
+                    | SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT,
+                text = buttonText,
+            };
+            var box = new SDL_MessageBoxData
+            {
+                flags = SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+                title = titleText,
+                message = messageText,
+                numbuttons = 1,
+                buttons = &only,
+            };
+            SDL_ShowMessageBox(&box, null);
+        }
+
+        static byte[] Utf8(string text) => [.. System.Text.Encoding.UTF8.GetBytes(text), 0];
+    }
 
     public DisplayMode Mode
     {
@@ -69,7 +103,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
             var found = SDL_GetClosestFullscreenDisplayMode(
                 Display, value.Width, value.Height, (float)value.RefreshRate, false, &closest);
             SDL_SetWindowFullscreenMode(_window, found ? &closest : null);
-            SDL_SetWindowSize(_window, (int)(value.Width / Density), (int)(value.Height / Density));
+            Place((int)(value.Width / Density), (int)(value.Height / Density), isNew: false);
             Settle();
         }
     }
@@ -98,6 +132,8 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         {
             SDL_SetWindowFullscreen(_window, value);
             Settle();
+            // Back in a window, it is put where it is whole on its screen, which may have changed meanwhile.
+            if (!value) Place((int)(_mode.Width / Density), (int)(_mode.Height / Density), isNew: false);
         }
     }
 
@@ -179,6 +215,26 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         _surface.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
+    }
+
+    /// <summary>
+    /// Gives the window the size asked for, in points, or the largest of that shape that its screen holds, and moves
+    /// it where all of it is on that screen. In full screen this is the size and place to come back to.
+    /// </summary>
+    private void Place(int width, int height, bool isNew)
+    {
+        SDL_Rect usable;
+        if (!SDL_GetDisplayUsableBounds(Display, &usable)) return;
+        int top = 0, left = 0, bottom = 0, right = 0;
+        if (!SDL_GetWindowBordersSize(_window, &top, &left, &bottom, &right)) (top, left, bottom, right) = (0, 0, 0, 0);
+        int x = 0, y = 0;
+        if (!isNew) SDL_GetWindowPosition(_window, &x, &y);
+
+        var place = WindowPlacement.Fit(new ScreenArea(usable.x, usable.y, usable.w, usable.h),
+            new WindowFrame(left, top, right, bottom), width, height, isNew ? null : (x, y));
+        SDL_SetWindowSize(_window, place.Width, place.Height);
+        SDL_SetWindowPosition(_window, place.X, place.Y);
+        SDL_SyncWindow(_window);
     }
 
     private void Settle()

@@ -62,6 +62,7 @@ public static class GameEvents
     public const string NextPageUpdated = nameof(NextPageUpdated);
     public const string PageFinished = nameof(PageFinished);
     public const string PageHistoryAdded = nameof(PageHistoryAdded);
+    public const string PageHistoryChanged = nameof(PageHistoryChanged);
     public const string SetCharacterVoicesActive = nameof(SetCharacterVoicesActive);
     public const string SetClearText = nameof(SetClearText);
     public const string SetInstantComplete = nameof(SetInstantComplete);

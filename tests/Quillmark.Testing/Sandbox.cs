@@ -14,6 +14,13 @@ public static class Sandbox
 
     private static int s_unloaded;
 
+    /// <summary>
+    /// Whether each body's copies are given back when it ends; on by default. The runtime compiles the code of copies it
+    /// can unload once, fully optimised, and never in tiers as it compiles the game's own: that doubles a start of the
+    /// game in a Release build. A process that plays a few games to time them, as the benchmark, keeps its copies.
+    /// </summary>
+    public static bool Unloads { get; set; } = true;
+
     /// <summary>Starts the engine headless on a content folder made of the given files, and runs the body.</summary>
     public static void Run(Action<HeadlessHost> body, params (string Path, string Text)[] content)
     {
@@ -60,16 +67,20 @@ public static class Sandbox
     /// <returns>The fresh assemblies, weakly: they are gone once the runtime has unloaded them.</returns>
     public static WeakReference Isolate(Action body)
     {
-        var context = new FreshContext();
+        var context = new FreshContext(Unloads);
         ExceptionDispatchInfo? failure = null;
         var thread = new Thread(RunBody, MainThread.StackSize) { IsBackground = true };
         thread.Start();
         thread.Join();
-        context.Unload();
-        // The copies' code and types lie outside the collector's heap, which grows too little to start the full
-        // collections that give them back: without one now and then, unloaded copies pile up by the gigabyte.
-        if (Interlocked.Increment(ref s_unloaded) % 4 == 0)
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        if (context.IsCollectible)
+        {
+            context.Unload();
+            // The copies' code and types lie outside the collector's heap, which grows too little to start the full
+            // collections that give them back: without one now and then, unloaded copies pile up by the gigabyte.
+            if (Interlocked.Increment(ref s_unloaded) % 4 == 0)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        }
+
         // A test stopped for its time has failed already: its game was only made to end.
         if (failure?.SourceException is not OperationCanceledException
             || !TestContext.Current.CancellationToken.IsCancellationRequested) failure?.Throw();
@@ -89,11 +100,11 @@ public static class Sandbox
     }
 
     /// <summary>
-    /// Fresh copies of the product's assemblies, given back once the body has ended. It must hold nothing of its own
-    /// types: from the moment it is unloaded until its code is gone, the runtime holds on to it. The assertions come
-    /// fresh too, as they keep the types that they have compared, which would hold the copies for good.
+    /// Fresh copies of the product's assemblies, given back once the body has ended if they unload. It must hold nothing
+    /// of its own types: from the moment it is unloaded until its code is gone, the runtime holds on to it. The
+    /// assertions come fresh too, as they keep the types that they have compared, which would hold the copies for good.
     /// </summary>
-    private sealed class FreshContext() : AssemblyLoadContext(isCollectible: true)
+    private sealed class FreshContext(bool unloads) : AssemblyLoadContext(isCollectible: unloads)
     {
         protected override Assembly? Load(AssemblyName assemblyName) =>
             assemblyName.Name?.Split('.')[0] is "Quillmark" or "Spoolcraft" or "Ambervox"

@@ -98,6 +98,12 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
         Session.Connect(GameEvents.DialogueClosed, ResetHistory);
         Session.Connect<EventData<CharacterSettings>>(GameEvents.CharacterSpeakingInfo, OnSpeakerChanged);
         Session.Connect(GameEvents.SetWaybackToCurrentPage, SetToCurrentPage);
+        GameGlobals.Instance.LocaleChanged.Add(OnLocaleChanged);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (GameGlobals.HasInstance) GameGlobals.Instance.LocaleChanged.Remove(OnLocaleChanged);
     }
 
     private static CharacterSettings? FindCharacter(string? speaker) =>
@@ -159,6 +165,18 @@ public sealed class WaybackMachine : Component, ISerializationCallbacks
         }
 
         LastCharacter = speaker?.value;
+    }
+
+    /// <summary>The history reads in the language chosen, whichever it was first shown in.</summary>
+    private void OnLocaleChanged((LocaleSettings? New, LocaleSettings? Old) change)
+    {
+        for (var i = 0; i < PageList.Count; i++)
+        {
+            var entry = PageList[i];
+            PageList[i] = entry with { Text = TextBoxProController.LookupStringTable(entry.Text, entry.LineID) };
+        }
+
+        Owner.DispatchEvent(GameEvents.PageHistoryChanged);
     }
 
     private void OnResetState()

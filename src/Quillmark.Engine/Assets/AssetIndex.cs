@@ -21,16 +21,17 @@ internal sealed class AssetIndex
     public static AssetIndex Scan(IReadOnlyList<string> folders)
     {
         Dictionary<(string, Type), AssetEntry> entries = [];
-        foreach (var folder in folders)
+        foreach (var (index, folder) in folders.Index())
         {
-            foreach (var entry in Scan(folder).Values) entries[(entry.Key, entry.Type)] = entry;
+            foreach (var entry in Scan(folder, isUnderneath: index < folders.Count - 1).Values)
+                entries[(entry.Key, entry.Type)] = entry;
         }
 
         // As if the folders were one: what is listed first is what databases list first.
-        return new AssetIndex(entries.Values.OrderBy(entry => entry.Path, StringComparer.Ordinal));
+        return new AssetIndex(entries.Values.OrderBy(entry => entry.InFolder, StringComparer.Ordinal));
     }
 
-    private static OrderedDictionary<(string, Type), AssetEntry> Scan(string folder)
+    private static OrderedDictionary<(string, Type), AssetEntry> Scan(string folder, bool isUnderneath)
     {
         AssetCatalog.Check(folder);
 
@@ -45,7 +46,7 @@ internal sealed class AssetIndex
             if (!importers.TryGetValue(Path.GetExtension(file), out var importer)) continue;
             try
             {
-                var entry = new AssetEntry(folder, file, importer);
+                var entry = new AssetEntry(folder, file, importer, isUnderneath);
                 if (!entries.TryAdd((entry.Key, entry.Type), entry))
                     ContentMistakes.Report(new ContentMistake(entry.Path, 1, $"expected a name of its own; {entries[(entry.Key, entry.Type)]} has this one"));
             }

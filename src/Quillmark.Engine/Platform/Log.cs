@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Quillmark.Engine.Platform;
@@ -25,6 +26,10 @@ public static class Log
     public const string PreviousFileName = "Player-prev.log";
 
     private static readonly Lock s_gate = new();
+
+    // The C0 and C1 controls, delete, and the separators that some readers take for the end of a line.
+    private static readonly SearchValues<char> s_controls = SearchValues.Create(
+        [.. Enumerable.Range(0, 32).Concat(Enumerable.Range(127, 33)).Select(code => (char)code), '\u2028', '\u2029']);
     private static StreamWriter? s_file;
 
     /// <summary>Raised on the thread that wrote the entry.</summary>
@@ -44,6 +49,31 @@ public static class Log
         var message = $"{exception.GetType().Name}: {exception.Message}" + (source is null ? "" : $" [in {source}]");
         var trace = exception.StackTrace + (exception.InnerException is { } cause ? $"\nCaused by {cause}" : "");
         Write(new LogEntry(LogLevel.Exception, message, trace));
+    }
+
+    /// <summary>
+    /// The text with its control characters written as escapes, such as <c>\n</c>, so that a name from the disk or
+    /// from typing, which may hold any of them, keeps the line it is in whole.
+    /// </summary>
+    public static string Escaped(string text)
+    {
+        if (!text.AsSpan().ContainsAny(s_controls)) return text;
+        var escaped = new StringBuilder(text.Length + 8);
+        foreach (var character in text)
+        {
+            var escape = character switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when s_controls.Contains(character) => $"\\u{(int)character:x4}",
+                _ => null,
+            };
+            if (escape is null) escaped.Append(character);
+            else escaped.Append(escape);
+        }
+
+        return escaped.ToString();
     }
 
     /// <summary>Calls each handler in turn. One that throws is logged, and the others still run.</summary>

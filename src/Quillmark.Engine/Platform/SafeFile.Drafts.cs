@@ -7,9 +7,10 @@ namespace Quillmark.Engine.Platform;
 public static partial class SafeFile
 {
     /// <summary>
-    /// Clears the drafts that writes cut short left in a folder: a draft goes once the file it was to replace is
-    /// whole. Where there is no such file, the newest whole draft takes its place, since it may be all there is of it.
-    /// Beside a damaged file the drafts stay, for whoever reads that file to judge. Call it before anything writes.
+    /// Clears the drafts that writes cut short left in a folder. A file that is missing or damaged is replaced by the
+    /// newest whole draft of it, since that may be all there is of it; the damaged one is set aside. The drafts of a
+    /// file go only once it is whole: until then they may be all there is of it, for whoever reads it to judge. Call
+    /// it before anything writes.
     /// </summary>
     /// <param name="isOwn">Whether a file name, without the draft's ending, is that of a file the caller keeps.</param>
     public static void ClearDrafts(string folder, Func<string, bool> isOwn)
@@ -26,22 +27,31 @@ public static partial class SafeFile
         }
         catch (Exception exception) when (IsDiskFailure(exception))
         {
-            Log.Warning($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}");
+            Log.Warning(Log.Escaped($"The drafts in {Path.GetFileName(folder)} could not be cleared: {exception.Message}"));
         }
     }
 
     private static void ClearDrafts(string target, List<string> drafts)
     {
-        if (!File.Exists(target)
-            && drafts.Where(IsWhole).MaxBy(File.GetLastWriteTimeUtc) is { } newest)
+        var name = Log.Escaped(Path.GetFileName(target));
+        if (!IsWhole(target) && drafts.Where(IsWhole).MaxBy(File.GetLastWriteTimeUtc) is { } newest)
         {
+            var isMissing = !Path.Exists(target);
+            if (!isMissing && !SetAside(target, "cut short or damaged, and a whole draft of it takes its place")) return;
             Move(newest, target);
             drafts.Remove(newest);
-            Log.Info($"{Path.GetFileName(target)} was missing: the whole draft of its last write takes its place.");
+            if (isMissing) Log.Info($"{name} was missing: the whole draft of its last write takes its place.");
         }
 
-        if (File.Exists(target) && !IsWhole(target)) return;
+        if (!IsWhole(target))
+        {
+            Log.Info($"{name} is not whole, so the drafts of it that writes cut short left stay ({drafts.Count}).");
+            return;
+        }
+
         foreach (var draft in drafts) Disk.Delete(draft);
+        if (drafts.Count > 0)
+            Log.Info($"{name} is whole: the drafts of it that writes cut short left are cleared ({drafts.Count}).");
     }
 
     /// <summary>The file a draft was to replace, or null if the name is not a draft's.</summary>

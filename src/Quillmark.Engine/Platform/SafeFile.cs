@@ -143,11 +143,11 @@ public static partial class SafeFile
                 var readable = Path.GetFileName(FreeName(Path.Join(folder, name)));
                 UnixFiles.Rename(folder, raw, readable);
                 Disk.FlushFolder(folder);
-                Log.Info($"A file whose name was not UTF-8 is now {readable}.");
+                Log.Info(Log.Escaped($"A file whose name was not UTF-8 is now {readable}."));
             }
             catch (Exception exception) when (IsDiskFailure(exception))
             {
-                Log.Warning($"{name}, whose name is not UTF-8, could not be renamed: {exception.Message}");
+                Log.Warning(Log.Escaped($"{name}, whose name is not UTF-8, could not be renamed: {exception.Message}"));
             }
         }
     }
@@ -168,12 +168,12 @@ public static partial class SafeFile
         try
         {
             var kept = MoveWithoutOverwriting(path, path + ".damaged");
-            Log.Warning($"{complaint}; it is kept as {Path.GetFileName(kept)}.");
+            Log.Warning(Log.Escaped($"{complaint}; it is kept as {Path.GetFileName(kept)}."));
             return true;
         }
         catch (Exception exception) when (IsDiskFailure(exception))
         {
-            Log.Warning($"{complaint} or set aside ({exception.Message}).");
+            Log.Warning(Log.Escaped($"{complaint} or set aside ({exception.Message})."));
             return false;
         }
     }

@@ -11,7 +11,12 @@ public sealed class FeedbackClientV1(HttpClient client) : IDisposable
     /// <summary>The root of the service: a setting of the game. While there is none, nothing can be sent.</summary>
     public static Uri? DefaultEndpoint { get; set; }
 
-    public static Func<HttpClient> DefaultHttpClientFactory { get; } = () => new() { BaseAddress = DefaultEndpoint };
+    /// <summary>
+    /// A redirect is not followed: a message goes to the address the game names, which was checked, and nowhere an
+    /// answer from there points. Its status is the answer.
+    /// </summary>
+    public static Func<HttpClient> DefaultHttpClientFactory { get; } =
+        () => new(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = DefaultEndpoint };
 
     public HttpClient Client { get; } = client ?? throw new ArgumentNullException(nameof(client));
 

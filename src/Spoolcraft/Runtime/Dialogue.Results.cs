@@ -13,8 +13,11 @@ public sealed partial class Dialogue
 
     public readonly record struct Command(string text);
 
-    /// <summary>The texts of the options in the order offered; null where the program lacks the text.</summary>
-    public readonly record struct Options(IReadOnlyList<string?> options);
+    /// <summary>
+    /// The texts of the options in the order offered, null where the program lacks the text, and the line id of each,
+    /// by which a host may look the text up again.
+    /// </summary>
+    public readonly record struct Options(IReadOnlyList<string?> options, IReadOnlyList<string> lineIDs);
 
     /// <summary>Something that a running dialogue hands to its host.</summary>
     public abstract record RunnerResult;

@@ -273,9 +273,10 @@ public sealed partial class VirtualMachine(Dialogue dialogue, Program program)
         else
         {
             if (dialogue.continuity.GetValue(SpecialVariables.ShuffleOptions) is { AsBool: true }) Shuffle(options);
-            var texts = options.ConvertAll(option => program.GetString(option.Key ?? ""));
+            var lineIDs = options.ConvertAll(option => option.Key ?? "");
+            var texts = lineIDs.ConvertAll(program.GetString);
             executionState = ExecutionState.WaitingOnOptionSelection;
-            optionsHandler?.Invoke(new(new Dialogue.Options(texts), Choose));
+            optionsHandler?.Invoke(new(new Dialogue.Options(texts, lineIDs), Choose));
         }
     }
 

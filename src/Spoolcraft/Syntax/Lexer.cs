@@ -78,7 +78,7 @@ public sealed partial class Lexer
         while (column < line.Length && !line[column..].StartsWith(LINE_COMMENT))
         {
             var rule = currentState.Match(line[column..], out var length)
-                ?? throw TokeniserException.ExpectedTokensFromState(_lineNumber, column, currentState);
+                ?? throw TokeniserException.ExpectedTokensFromState(_lineNumber, column, currentState, line[column..]);
             var start = rule.isTextRule ? ReclaimWords(firstToken) ?? indentation : column;
             column += length;
             var text = line[start..column].ToString();

@@ -50,6 +50,8 @@ public sealed class Parser
             (BeginCommand, If) => ParseIf(),
             (BeginCommand, Set) => ParseAssignment(),
             (BeginCommand, Text or Identifier) => ParseCommand(),
+            (BeginCommand, EndIf or Else or ElseIf) => throw ParseException.Make(
+                first, $"<<{_tokens.Peek(1).value}>> with no <<if>>"),
             _ => throw ParseException.Make(
                 first,
                 $"Expected a statement here but got {first} instead (was there an unbalanced if statement earlier?)"),
@@ -147,8 +149,9 @@ public sealed class Parser
 
     private ShortcutOption ParseOption(int number)
     {
-        var line = _tokens.ExpectSymbol().lineNumber;
-        var option = new ShortcutOption(_tokens.ExpectText(Text), null, null) { lineNumber = line };
+        var arrow = _tokens.ExpectSymbol();
+        if (!_tokens.NextSymbolIs(Text)) throw ParseException.Make(arrow, "an option needs its text");
+        var option = new ShortcutOption(_tokens.ExpectText(Text), null, null) { lineNumber = arrow.lineNumber };
         while (true)
         {
             if (_tokens.SkipCommand(If)) option = option with { condition = ParseExpressionToEndOfCommand() };

@@ -20,9 +20,15 @@ public sealed class TokeniserException(string message, Exception? cause = null)
 
     public int columnNumber { get; init; }
 
-    /// <summary>No rule of a state matches: the error lists what its rules would have taken.</summary>
-    public static TokeniserException ExpectedTokensFromState(int lineNumber, int columnNumber, Lexer.LexerState state)
+    /// <summary>
+    /// No rule of a state matches at the start of <paramref name="rest"/>: the error lists what its rules would have
+    /// taken, unless a quote opens there that does not close, which is what a writer has most likely done.
+    /// </summary>
+    public static TokeniserException ExpectedTokensFromState(
+        int lineNumber, int columnNumber, Lexer.LexerState state, ReadOnlySpan<char> rest)
     {
+        if (rest.StartsWith('"') && state.tokenRules.Any(rule => rule.type == TokenType.String))
+            return new(lineNumber, columnNumber, "this string has no closing quote");
         var types = state.tokenRules.Select(rule => rule.type).ToArray();
         var expected = types.Length == 1 ? $"{types[0]}" : $"{string.Join(", ", types[..^1])}, or {types[^1]}";
         return new(lineNumber, columnNumber, $"Expected {expected}");

@@ -35,28 +35,43 @@ public class ShoppingTests
         Assert.Equal((false, false), (ShopUI.IsShopOpen, Game.Paused));
     });
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ASlotThatSlidUnderAStillPointerIsNotBought(bool doubleClick) => Play(bits: 55, "", game =>
+    [Fact]
+    public void ADoubleClickMovesOneUnitInBuyingSellingAndStorage() => Play(bits: 45, "<<addItem SeaGlass count=3>>", game =>
     {
         ShopUI.OpenShop("OsricShop");
-        game.Wait(0.3);
-        game.PointAt("Wick");
-        for (var click = 0; click < 2; click++)
-        {
-            InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
-            game.Step(doubleClick ? 1 : 10);
-        }
+        game.DoubleClick(SlotOf<ShopUI>(game, "Bun"));
+        Assert.Equal((35, "SeaGlass3 Bun1"), (Bits(game), Stock.Of()));
+        game.DoubleClick(SlotOf<InventoryUI>(game, "SeaGlass"));
+        Assert.Equal("SeaGlass2 Bun1", Stock.Of());
 
-        game.Step(3);
-        Assert.Equal((15, "Wick1"), (Bits(game), Stock.Of()));
-
-        // Once the pointer has moved, what lies under it is the player's choice, even at the same point.
-        game.PointAt(Vector2.One);
-        ClickSlot<ShopUI>(game, "Bun");
-        Assert.Equal((5, "Wick1 Bun1"), (Bits(game), Stock.Of()));
+        game.Press(Key.Escape);
+        ShopUI.OpenShop("Storage");
+        game.Wait(0.5);
+        game.DoubleClick(SlotOf<InventoryUI>(game, "SeaGlass"));
+        Assert.Equal(("SeaGlass1 Bun1", "Cog1 SeaGlass1"), (Stock.Of(), Stock.Of("Storage")));
     });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void ASlotThatSlidUnderAStillPointerIsSparedOnlyFromAHurriedSecondPress(int framesBetween) =>
+        Play(bits: 55, "", game =>
+        {
+            ShopUI.OpenShop("OsricShop");
+            game.Wait(0.3);
+            game.PointAt("Wick");
+            PressLeft(game);
+            game.Step(framesBetween);
+            PressLeft(game);
+            game.Step(3);
+            Assert.Equal((15, "Wick1"), (Bits(game), Stock.Of()));
+
+            // A press a second later, the pointer still where it was, is the player's choice of what lies there now.
+            game.Wait(1);
+            PressLeft(game);
+            game.Step(3);
+            Assert.Equal((5, "Wick1 Bun1"), (Bits(game), Stock.Of()));
+        });
 
     [Fact]
     public void PressesThatReadOnNeverBuyButTheKeysCanOnPurpose() => Play(bits: 35, "", game =>
@@ -276,9 +291,19 @@ public class ShoppingTests
 
     private static int Bits(PlayedGame game) => (int)game["$Bits"].AsNumber;
 
+    /// <summary>A click of its own, not the second half of a double click.</summary>
     internal static void ClickSlot<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
     {
-        game.Host.StepUntil(() => SceneObject.FindAll<TScreen>().Count > 0, frames: 60);
-        game.Click(SceneObject.FindAll<TScreen>().Single().Children.First(slot => slot.Name == item).Owner);
+        game.Wait(0.4);
+        game.Click(SlotOf<TScreen>(game, item));
     }
+
+    private static SceneObject SlotOf<TScreen>(PlayedGame game, string item) where TScreen : ItemScreen
+    {
+        game.Host.StepUntil(() => SceneObject.FindAll<TScreen>().Count > 0, frames: 60);
+        return SceneObject.FindAll<TScreen>().Single().Children.First(slot => slot.Name == item).Owner;
+    }
+
+    private static void PressLeft(PlayedGame game) =>
+        InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
 }

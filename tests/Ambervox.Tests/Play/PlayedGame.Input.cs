@@ -83,6 +83,19 @@ public sealed partial class PlayedGame
         Step(3);
     }
 
+    /// <summary>Clicks twice in quick succession, a frame apart, as a double click.</summary>
+    public void DoubleClick(SceneObject target)
+    {
+        PointAt(WaitForPoint(() => [target], target.Name));
+        for (var press = 0; press < 2; press++)
+        {
+            InputQueue.Post(new MouseButtonChanged(MouseButton.Left, true), new MouseButtonChanged(MouseButton.Left, false));
+            Step();
+        }
+
+        Step(3);
+    }
+
     /// <summary>Holds a mouse button down where the pointer is, for that long, and lets it go.</summary>
     public void Hold(MouseButton button, double seconds)
     {

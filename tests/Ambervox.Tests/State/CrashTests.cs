@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Ambervox.State.Saves;
 
 namespace Ambervox.Tests.State;
@@ -44,7 +45,9 @@ public class CrashTests
                 game.Load(SaveGameManager.GetNewestSaveFileName()!);
                 Assert.Equal("Pier", game.Room);
             });
-            Assert.Empty(Directory.EnumerateFiles(data.Path, "*.tmp", SearchOption.AllDirectories));
+            // A draft stays only as all there is of a file whose first write was cut short.
+            Assert.All(Directory.EnumerateFiles(data.Path, "*.tmp", SearchOption.AllDirectories), draft =>
+                Assert.False(File.Exists(Regex.Replace(draft, @"(\.[0-9a-f]{12})?\.tmp$", "")), draft));
         }
     }
 

@@ -65,11 +65,12 @@ public class DamagedFileTests
             // Beside a whole file, whole or torn, of this version's names or the one before's.
             ("Saves/pier.vask.0123456789ab.tmp", slot), ("Saves/pier.vask.tmp", slot[..100]),
             ("Settings.vask.tmp", Read("Settings.vask")), ("Preferences.json.00000000000a.tmp", "{"),
-            // In place of a missing file, only the newest whole draft can stand.
+            // In place of a missing or damaged file, only the newest whole draft can stand.
             ("Saves/lost.vask.00000000000b.tmp", slot[..100]), ("Saves/lost.vask.00000000000c.tmp", slot),
-            ("CharacterNames.vask.00000000000d.tmp", names), ("Saves/torn.vask.tmp", slot[..100]),
-            // Beside a damaged file, and of no file the game keeps.
-            ("Saves/bad.vask", "{"), ("Saves/bad.vask.00000000000e.tmp", slot), ("notes.tmp", "mine"),
+            ("CharacterNames.vask.00000000000d.tmp", names),
+            ("Saves/bad.vask", "{"), ("Saves/bad.vask.00000000000e.tmp", slot),
+            // The only copy there is of a file, though cut short, and of no file the game keeps.
+            ("Saves/torn.vask.tmp", slot[..100]), ("notes.tmp", "mine"),
         ];
         foreach (var (path, text) in left) data.Write(path, text);
 
@@ -82,13 +83,47 @@ public class DamagedFileTests
         });
 
         Assert.Equal(slot, Read("Saves/lost.vask"));
+        Assert.Equal((slot, "{"), (Read("Saves/bad.vask"), Read("Saves/bad.vask.damaged")));
         Assert.Equal(names, Read("CharacterNames.vask"));
         Assert.Equal(
-            ["Saves/bad.vask.00000000000e.tmp", "notes.tmp"],
+            ["Saves/torn.vask.tmp", "notes.tmp"],
             Directory.EnumerateFiles(data.Path, "*.tmp", SearchOption.AllDirectories)
                 .Select(draft => Path.GetRelativePath(data.Path, draft)).Order(StringComparer.Ordinal));
 
         string Read(string file) => File.ReadAllText(Path.Join(data.Path, file));
+    }
+
+    /// <summary>
+    /// A write cut short can leave the file torn beside a whole draft of it. The draft is the player's, and takes the
+    /// file's place; the torn one is kept aside. A draft goes only once a whole file stands beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("Settings.vask")]
+    [InlineData("CharacterNames.vask")]
+    [InlineData("Preferences.json")]
+    public void A_whole_draft_beside_a_torn_file_takes_its_place(string file)
+    {
+        using var data = WholeFolder();
+        var whole = File.ReadAllText(Path.Join(data.Path, file));
+        data.Write(file, whole[..(whole.Length / 2)]);
+        data.Write($"{file}.0123456789ab.tmp", whole);
+        data.Write($"{file}.00000000000f.tmp", whole[..(whole.Length / 3)]);
+
+        for (var start = 0; start < 2; start++)
+        {
+            PlayedGame.Run(data.Path, game =>
+            {
+                Assert.Equal("Ottilie", Settings.GetCharacterSettings("ZV")!.FirstName.Name);
+                Assert.Equal(0.8f, TextSettings.Instance.OptionsDelay, 0.0001f);
+                Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+                if (TestLog.Problems.Any(entry => entry.Message.Contains("could not be read"))) game.Click("Ok");
+                TestLog.Clear();
+            });
+
+            Assert.Equal(whole, File.ReadAllText(Path.Join(data.Path, file)));
+            Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllText(Path.Join(data.Path, file + ".damaged")));
+            Assert.Empty(Directory.EnumerateFiles(data.Path, "*.tmp"));
+        }
     }
 
     /// <summary>A copy of the folder of <see cref="MakeWholeFolder"/>.</summary>

@@ -423,6 +423,69 @@ public class SaveSlotTests
         Assert.False(wasOpenedByGame, "The game opened the pipe.");
     }
 
+    [Fact]
+    public void A_slot_larger_than_any_save_is_refused_unread() => PlayedGame.RunScript(ThreeLines, game =>
+    {
+        game.Save("a");
+        var good = File.ReadAllText(PathOf("a"));
+        game.AdvanceTo("Two.");
+
+        // The same record to any reader: only its size gives it away.
+        var padded = good[..^1] + new string(' ', (int)SlotPreview.LargestSlot) + "}";
+        File.WriteAllText(PathOf("a"), padded);
+        game.Load("a");
+        Assert.True(game.Shows("damaged"));
+        Assert.Contains(TestLog.Problems, entry => entry.Message.Contains("which no save made by the game is"));
+        game.Click("Ok");
+        Assert.Equal("Two.", game.Line);
+        Assert.Equal(padded.Length, new FileInfo(PathOf("a")).Length);
+    });
+
+    [Fact]
+    public void A_save_that_links_out_of_the_data_folder_is_passed_over_unread()
+    {
+        using var data = new TempFolder();
+        using var elsewhere = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Save("pier");
+        });
+        var saves = Path.Join(data.Path, "Saves");
+        File.CreateSymbolicLink(Path.Join(saves, "shadow.vask"), elsewhere.Write("shadow", "root:!:19000:0:99999:7:::"));
+        File.CreateSymbolicLink(Path.Join(saves, "kept.vask"), Path.Join(saves, "pier.vask"));
+        Directory.CreateDirectory(Path.Join(data.Path, "Kept"));
+        File.Copy(Path.Join(saves, "pier.vask"), Path.Join(data.Path, "Kept", "old.vask"));
+        File.CreateSymbolicLink(Path.Join(saves, "old.vask"), Path.Join("..", "Kept", "old.vask"));
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            Assert.Equal(["kept", "old", "pier"], SaveGameManager.Instance.SaveFileList.Keys);
+            Assert.Contains(TestLog.Problems, entry =>
+                entry.Message == "The save \"shadow\" is passed over: it is a link to a file outside the game's folder.");
+            Assert.DoesNotContain(TestLog.Entries, entry => entry.Message.Contains("'r'"));
+            game.Load("old");
+            Assert.Equal("Pier", game.Room);
+        });
+    }
+
+    [Fact]
+    public void A_log_line_that_names_a_save_keeps_its_control_characters_escaped()
+    {
+        using var data = new TempFolder();
+        data.Write("Saves/pier\nnight\u0085.vask", "{\"Version\":");
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            game.Load("pier\nnight\u0085");
+            Assert.True(game.Shows("damaged"));
+            var naming = TestLog.Entries.Where(entry => entry.Message.Contains("pier")).ToList();
+            Assert.Contains(naming, entry => entry.Message == "Loading Save: pier\\nnight\\u0085");
+            Assert.Contains(naming, entry => entry.Message.StartsWith("Could not read the save \"pier\\nnight\\u0085\"", StringComparison.Ordinal));
+            Assert.All(naming, entry => Assert.DoesNotContain(entry.Message, character => char.IsControl(character)));
+        });
+    }
+
     private static string PathOf(string slot) => Path.Join(App.DataFolder, "Saves", slot + ".vask");
 
     /// <summary>Renames a file to a name that need not be text; both end in a zero byte.</summary>

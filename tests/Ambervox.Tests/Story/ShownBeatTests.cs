@@ -145,6 +145,44 @@ public class ShownBeatTests
         game.FinishDialogue();
     });
 
+    [Fact]
+    public void Pekoe_introduces_itself_also_to_a_player_who_fits_the_cog_first() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Lab", "<<addItem Cog>>");
+        game.Click("BagButton");
+        game.ClickItem("Bag", "Cog");
+        game.Click("Machine");
+        game.AdvanceTo("I began as a kettle");
+        game.AdvanceTo("My cog!");
+        game.FinishDialogue();
+
+        // Once, and not again when the player speaks to it.
+        game.Click("LabPekoe");
+        List<string> lines = [];
+        game.AdvanceUntil(() => Heard(lines, game.Line, "detected!"), "the greeting");
+        Assert.DoesNotContain(lines, line => line.Contains("VISITOR"));
+    });
+
+    [Fact]
+    public void The_clock_has_moved_on_when_the_walk_with_Pekoe_says_the_hours_went() => PlayedGame.Run(game =>
+    {
+        Begin(game, "Lab", "<<set $MetPekoe to true>><<setTime Morning>>");
+        game.Click("LabPekoe");
+        game.Choose("go for a walk");
+        game.AdvanceTo("What is the fault?");
+        game.Choose("It's just beautiful");
+        game.AdvanceTo("The hours went with you");
+        Assert.Equal(WorldManager.WorldTime.Afternoon, WorldManager.Instance.CurrentTime);
+        Assert.False(game.Shows("Out for a walk"));
+        Assert.True(game.Shows("Afternoon"));
+    });
+
+    private static bool Heard(List<string> lines, string line, string awaited)
+    {
+        lines.Add(line);
+        return line.Contains(awaited);
+    }
+
     private static void Begin(PlayedGame game, string room, string statements)
     {
         game.BeginIn(room);

@@ -39,6 +39,40 @@ public class FeedbackFormTests
         });
     }
 
+    /// <summary>
+    /// The answer points at a plain HTTP address that is not this machine's by its name. The runtime refuses to connect
+    /// to 0.0.0.0, so that a report that followed it leaves nothing but its failure; and were it let through, the
+    /// system would take it to the local machine, where the listener would see it.
+    /// </summary>
+    [Fact]
+    public async Task AReportGoesOnlyToTheNamedAddressAndNotWhereItsAnswerPoints()
+    {
+        using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
+        elsewhere.Start();
+        var reached = Task.Run(async () =>
+        {
+            using var connection = await elsewhere.AcceptTcpClientAsync();
+            return true;
+        });
+        var target = $"http://0.0.0.0:{((IPEndPoint)elsewhere.LocalEndpoint).Port}/collect";
+        var address = FreeAddress();
+        using var service = new HttpListener { Prefixes = { address } };
+        service.Start();
+        var requests = Task.Run(() => Enumerable.Range(0, 3).Select(_ => Answer(service, 307, target)).ToList());
+
+        PlayedGame.Run(game =>
+        {
+            Write(game, "Hello");
+            Await(game, () => game.Shows("Failed to send message.") || reached.IsCompleted, "the end of the send");
+            Assert.False(reached.IsCompleted, "Nothing should connect to where the service pointed.");
+            Assert.True(game.Shows("(Response Code: 307)"));
+            Assert.Contains(TestLog.Entries, entry => entry.Message.Contains("pointed to http://0.0.0.0:"));
+            TestLog.Clear();
+        }, Addressed(address));
+
+        Assert.Equal(3, (await requests).Count);
+    }
+
     [Fact]
     public void ARefusedConnectionIsNotTriedAgain() => Send(FreeAddress(), "Hello", "could not reach");
 
@@ -54,10 +88,10 @@ public class FeedbackFormTests
     }
 
     [Theory]
-    [InlineData("en", "Sending...", "did not answer in time", "Ok", "Resume")]
-    [InlineData("es", "Enviando...", "no ha respondido a tiempo", "Aceptar", "Reanudar")]
-    public void ASendUnderWayTakesNoSecondPressAndIsGivenUpInTimeAndNotToldOnceTheFormIsClosed(
-        string language, string sending, string outcome, string ok, string resume)
+    [InlineData("en", "Sending...", "did not answer in time", "Ok", "Retry", "Resume")]
+    [InlineData("es", "Enviando...", "no ha respondido a tiempo", "Aceptar", "Reintentar", "Reanudar")]
+    public void ASendUnderWayTakesNoSecondPressAndIsGivenUpInTimeAndToldAlsoOnceTheFormIsClosed(
+        string language, string sending, string outcome, string ok, string retry, string resume)
     {
         using var service = new RawService("silence");
         PlayedGame.Run(game =>
@@ -83,15 +117,55 @@ public class FeedbackFormTests
             game.Click("Close");
             Await(game, () => TestLog.Entries.Count(entry => entry.Message.Contains("not sent")) == 2, "the end");
             game.Step(5);
-            Assert.False(game.Shows(outcome));
+            Assert.True(game.Shows(outcome));
+            Assert.True(game.Shows(retry));
+            game.Click(ok);
             Assert.True(game.Shows(resume));
             game.Click("Feedback");
             Assert.False(game.Shows(sending));
+            Assert.Equal("Hello", Field("Message").Text);
             TestLog.Clear();
         }, Addressed(service.Address));
 
-        // One for the three presses, one for the send that the closed form did not tell of.
+        // One for the three presses, one for the send whose form was closed.
         Assert.Equal(2, service.Requests);
+    }
+
+    /// <summary>
+    /// Whatever the field took went, or is still in the field; what went is cleared, though the form was closed.
+    /// </summary>
+    [Fact]
+    public async Task NothingTypedWhileAMessageIsOnItsWayIsLostAndWhatWentIsCleared()
+    {
+        var address = FreeAddress();
+        using var service = new HttpListener { Prefixes = { address } };
+        service.Start();
+        var answer = new TaskCompletionSource();
+        var request = Task.Run(() => Answer(service, 200, waitFor: answer.Task));
+
+        PlayedGame.Run(game =>
+        {
+            Write(game, "The lamp");
+            Assert.True(game.Shows("Sending..."));
+            game.Click(Within(Field("Message"), new Vector2(0.95f, 0.1f)));
+            game.Type(" is lovely");
+            game.Press(Key.Tab);
+            game.Type("me@example.org");
+            Assert.Equal(("The lamp is lovely", "me@example.org"), (Field("Message").Text, Field("Contact").Text));
+            game.Click("Close");
+            answer.SetResult();
+
+            Await(game, () => TestLog.Entries.Any(entry => entry.Message == "The feedback was sent."), "the end");
+            Assert.True(game.Shows("The message was sent successfully!"));
+            var sent = request.Result;
+            Assert.Contains("\"Content\":\"The lamp\\n\\n---", sent);
+            Assert.DoesNotContain("Contact Email", sent);
+            game.Click("Ok");
+            game.Click("Feedback");
+            Assert.Equal(("is lovely", "me@example.org"), (Field("Message").Text, Field("Contact").Text));
+        }, Addressed(address));
+
+        Assert.StartsWith("POST", await request);
     }
 
     [Theory]
@@ -155,14 +229,7 @@ public class FeedbackFormTests
     private static void Send(string address, string message, string outcome, string? logged = null) =>
         PlayedGame.Run(game =>
     {
-        game.BeginIn("Pier");
-        game.Press(Key.Escape);
-        game.Click("Feedback");
-        Assert.True(game.Shows("Sent with your message: your settings, a save of your game, the end of the game's log"));
-        game.Click("Message");
-        game.Type(message);
-        game.Click("Send");
-
+        Write(game, message);
         Await(game, () => game.Shows(outcome), $"\"{outcome}\"");
 
         var failed = game.Shows("Failed to send message.");
@@ -179,6 +246,18 @@ public class FeedbackFormTests
         game.Click("Send");
         Assert.True(game.Shows("You can only send one message every 5 seconds."));
     }, Addressed(address));
+
+    /// <summary>Opens the form from the pause menu, writes the message and sends it.</summary>
+    private static void Write(PlayedGame game, string message)
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("Feedback");
+        Assert.True(game.Shows("Sent with your message: your settings, a save of your game, the end of the game's log"));
+        game.Click("Message");
+        game.Type(message);
+        game.Click("Send");
+    }
 
     /// <summary>The exchange takes real time, which the stepped clock knows nothing of.</summary>
     private static void Await(PlayedGame game, Func<bool> condition, string what) => Patience.WaitUntil(
@@ -203,13 +282,15 @@ public class FeedbackFormTests
         return control.GetComponentInParent<Canvas>()!.Camera!.WorldToScreen(point.WithZ(control.Transform.Position.Z));
     }
 
-    private static string Answer(HttpListener service, int status)
+    private static string Answer(HttpListener service, int status, string? location = null, Task? waitFor = null)
     {
         var context = service.GetContext();
+        waitFor?.Wait();
         using var body = new StreamReader(context.Request.InputStream);
         var head = $"{context.Request.HttpMethod} {context.Request.RawUrl} {context.Request.ContentType}";
         var request = $"{head}\n{body.ReadToEnd()}";
         context.Response.StatusCode = status;
+        if (location is not null) context.Response.RedirectLocation = location;
         context.Response.Close();
         return request;
     }

@@ -189,8 +189,7 @@ public class SaveScreenTests
         game.BeginIn("Pier");
         SaveGameManager.SaveGameWithThumbnail("pier");
         game.Step(2);
-        game.Send("OpenLoad");
-        game.Step(10);
+        OpenLoad(game);
 
         var picture = SceneObject.FindAll<RoundedCornersUI>().Single().Owner;
         var area = ((RectTransform)picture.Transform).WorldRect;
@@ -231,8 +230,7 @@ public class SaveScreenTests
             File.WriteAllText(path, record.ToJsonString());
         }
 
-        game.Send("OpenLoad");
-        game.Step(10);
+        OpenLoad(game);
         var shown = SceneObject.FindAll<SaveFileScript>()
             .ToDictionary(row => row.LastTitle, row => row.Thumbnail.Enabled);
         Assert.Equal((true, false, false), (shown["made"], shown["wide"], shown["tall"]));
@@ -243,6 +241,61 @@ public class SaveScreenTests
         Assert.False(game.Shows("damaged"));
         Assert.Equal("Pier", game.Room);
     });
+
+    [Fact]
+    public void Hundreds_of_saves_are_listed_newest_first_with_the_pictures_of_those_in_view()
+    {
+        const int Copies = 498;
+        using var data = new TempFolder();
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.BeginIn("Pier");
+            SaveGameManager.SaveGameWithThumbnail("pier");
+            game.Step(2);
+        });
+
+        var saves = Path.Join(data.Path, "Saves");
+        var pier = File.ReadAllText(Path.Join(saves, "pier.vask"));
+        var autosave = JsonNode.Parse(pier)!;
+        autosave["IsAutosave"] = true;
+        File.WriteAllText(Path.Join(saves, "Autosave.vask"), autosave.ToJsonString());
+        var earliest = DateTime.Now.AddDays(-1).Ticks;
+        for (var i = 0; i < Copies; i++)
+        {
+            var copy = Path.Join(saves, $"copy {i}.vask");
+            File.WriteAllText(copy, pier);
+            File.SetLastWriteTime(copy, new DateTime(earliest).AddMinutes(i));
+        }
+
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.Send("OpenLoad");
+            var list = SceneObject.FindAll<SaveFileList>().Single();
+            var view = ((RectTransform)list.GetComponentInParent<RectClip>()!.Transform).WorldRect;
+            List<SaveFileScript> Rows() => [.. list.Owner.GetComponentsInDirectChildren<SaveFileScript>()];
+            bool IsInView(SaveFileScript row) => ((RectTransform)row.Transform).WorldRect.Overlaps(view);
+            game.Host.StepUntil(() => Rows() is { Count: Copies + 2 } rows && rows.Where(IsInView).All(IsPictured));
+
+            var rows = Rows();
+            var copies = Enumerable.Range(0, Copies).Reverse().Select(i => $"copy {i}");
+            Assert.Equal(copies, rows.Select(row => row.LastTitle).Where(name => name.StartsWith("copy", StringComparison.Ordinal)));
+            Assert.Equal(["Autosave", "pier"], rows.Take(2).Select(row => row.LastTitle).Order());
+            var last = new DateTime(earliest).AddMinutes(Copies - 1);
+            Assert.Equal($"{last.Hour}:{last.Minute:00} {last.Year}/{last.Month}/{last.Day}", rows[2].DateText.Text);
+            Assert.Equal(
+                [rows[0].AutosaveColor, rows[0].NormalColor],
+                rows.Take(2).OrderBy(row => row.LastTitle).Select(row => row.TitleText.Label!.Color));
+
+            // A screenful of pictures, whatever the length of the list; scrolled, the pictures follow.
+            Assert.InRange(rows.Count(IsPictured), 2, 8);
+            Assert.Equal(rows.Select(IsInView), rows.Select(IsPictured));
+            list.GetComponentInParent<ScrollView>()!.ScrollToBottom();
+            game.Host.StepUntil(() => IsPictured(rows[^1]) && !IsPictured(rows[0]));
+            Assert.Equal(rows.Select(IsInView), rows.Select(IsPictured));
+        });
+
+        static bool IsPictured(SaveFileScript row) => row.Thumbnail.Enabled;
+    }
 
     [Fact]
     public void A_name_that_some_system_cannot_give_a_file_is_refused() => PlayedGame.RunScript("One.", game =>
@@ -298,6 +351,16 @@ public class SaveScreenTests
             }
             return ~crc;
         }
+    }
+
+    /// <summary>Opens the load screen, and waits until every row shows all it will.</summary>
+    private static void OpenLoad(PlayedGame game)
+    {
+        game.Send("OpenLoad");
+        var list = SceneObject.FindAll<SaveFileList>().Single();
+        // The screen's own opening, as well.
+        game.Step(10);
+        game.Host.StepUntil(() => !list.IsListing && !SceneObject.FindAll<SaveFileScript>().Any(row => row.IsReading));
     }
 
     /// <summary>At the script's first line, opens the save list from the pause menu and makes a save there.</summary>

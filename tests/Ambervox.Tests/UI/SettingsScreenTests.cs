@@ -33,6 +33,9 @@ public class SettingsScreenTests
             game.Click("GraphicsTab");
             game.Click("Outlines");
             game.Click("Lowest");
+            game.Click("Resolution");
+            game.Click("1600 x 900 @ 60");
+            game.Click("FullScreen");
             game.Click("GeneralTab");
             game.Click("Language");
             game.Click("Español");
@@ -45,6 +48,7 @@ public class SettingsScreenTests
         {
             Assert.Equal(0.45f, AudioOutput.Volume, 0.001f);
             Assert.Equal(PostProcessQuality.RES_800x450, GraphicsSettings.Instance.MaximumOutlineRes);
+            Assert.Equal((1600, 900, true), (Window.Width, Window.Height, Window.FullScreen));
             game.Click("Ajustes");
             Assert.Equal("3C2145", Find<Panel>("Frame").Color.ToHex());
 
@@ -52,6 +56,7 @@ public class SettingsScreenTests
             game.Click("Sí");
             game.Step(2);
             Assert.Equal(1, AudioOutput.Volume);
+            Assert.False(Window.FullScreen);
             Assert.True(game.Shows("Harbour Night") && game.Shows("English"));
         });
     }

@@ -129,7 +129,12 @@ public class ContentTests
             Assert.Same(AssetCatalog.Find<Paint>("Amber"), sign.Paint);
             Assert.NotNull(AssetCatalog.Find<Paint>("Sign"));
             Assert.Equal(
-                ["data/Amber.yaml", "data/Sign.yaml", "props/Sign.yaml"], AssetCatalog.Entries.Select(entry => entry.Path));
+                ["data/Amber.yaml", "data/Sign.yaml", "props/Sign.yaml"], AssetCatalog.Entries.Select(entry => entry.InFolder));
+
+            // A message about the stock's file names it so that it cannot be taken for a file of the story.
+            Assert.Equal(
+                [Path.Join(stock.Path, "data", "Amber.yaml").Replace('\\', '/'), "data/Sign.yaml", "props/Sign.yaml"],
+                AssetCatalog.Entries.Select(entry => entry.Path));
             Assert.Equal(
                 [new ContentMistake("signs/Sign.yaml", 1, "expected a name of its own; props/Sign.yaml has this one")],
                 ContentMistakes.All);

@@ -96,9 +96,8 @@ public class LayoutTests
         screen.Click("Go");
         screen.Step(60);
 
-        var (revision, allocated) = (Redraw.Revision, GC.GetAllocatedBytesForCurrentThread());
-        screen.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var revision = Redraw.Revision;
+        Assert.Equal(0, Allocations.OnThisThread(() => screen.Step(60)));
         Assert.Equal(revision, Redraw.Revision);
     });
 }

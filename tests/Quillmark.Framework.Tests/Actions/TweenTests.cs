@@ -34,10 +34,11 @@ public class TweenTests
         Action.Property(root, dial.GetProperty(d => d.Tint), Color.Red, 1000, KeyCurve.Linear(0, 0, 1, 1));
         root.Update(0.1);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            root.Update(0.1);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.OnThisThread(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                root.Update(0.1);
+        }));
         Assert.True(dial.Level > 0 && dial.Tint.R > 0);
     }
 

@@ -110,11 +110,11 @@ public class EventBusTests
         }
         Send();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            Send();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                Send();
+        }));
     });
 
     [Theory]

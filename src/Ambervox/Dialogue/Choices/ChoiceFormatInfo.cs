@@ -39,14 +39,25 @@ public sealed class ChoiceFormatInfo : DataAsset
     }
 
     /// <summary>
+    /// Labels the buttons anew from the options' texts, as after a change of language. The buttons of an array keep
+    /// their labels: they are the elements' values, not lines of the script.
+    /// </summary>
+    public static void Relabel(IEnumerable<ChoiceButton> buttons, IReadOnlyList<string?> options)
+    {
+        foreach (var choice in buttons)
+        {
+            if (options[choice.Option] is { } text && !IsArray(text))
+                SetLabel(choice.Button, OptionSegments.Label(text));
+        }
+    }
+
+    /// <summary>
     /// The option itself or, for "SpoolArray: name", each element of that array. A number or a flag is labelled
     /// with its text, as the script would print it.
     /// </summary>
     private static IEnumerable<(string Text, Action? BeforePick)> Expand(string text, Action? beforePick, int depthLeft)
     {
-        if (!text.TrimStart().StartsWith(ArrayKeyword, StringComparison.Ordinal)
-            || text.Split(':') is not [_, var name, ..])
-            return [(text, beforePick)];
+        if (!IsArray(text) || text.Split(':') is not [_, var name, ..]) return [(text, beforePick)];
 
         name = name.Trim();
         if (name.StartsWith('$') && VariableStorage.TryGetVariable(name, out var indirect))
@@ -56,6 +67,8 @@ public sealed class ChoiceFormatInfo : DataAsset
         return elements.ToArray().SelectMany((element, index) =>
             Expand(element.AsString, () => RememberElement(index, element), depthLeft - 1));
     }
+
+    private static bool IsArray(string text) => text.TrimStart().StartsWith(ArrayKeyword, StringComparison.Ordinal);
 
     private static void RememberElement(int index, Value element)
     {
@@ -75,8 +88,10 @@ public sealed class ChoiceFormatInfo : DataAsset
     private Button SpawnButton(Transform parent, string text)
     {
         var button = ChoiceButtonTemplate.Owner.Instantiate(parent).GetComponent<Button>()!;
-        var label = OptionSegments.ParseShouldShow(text, button);
-        button.GetComponentInChildren<RichTextLabel>(includeInactive: true)?.SetTextTypographic(label.Trim());
+        SetLabel(button, OptionSegments.ParseShouldShow(text, button));
         return button;
     }
+
+    private static void SetLabel(Button button, string label) =>
+        button.GetComponentInChildren<RichTextLabel>(includeInactive: true)?.SetTextTypographic(label.Trim());
 }

@@ -19,6 +19,7 @@ public sealed class OptionPicker : Component
     private List<ChoiceButton> currentButtons = [];
     private SceneObject? optionBoxInstance;
     private OptionChooser? optionChooser;
+    private Spoolcraft.Runtime.Dialogue.Options _options;
     private EventRoutine? _delay;
 
     /// <summary>The buttons of the set on screen, hidden and disabled ones included.</summary>
@@ -52,6 +53,12 @@ public sealed class OptionPicker : Component
             .Connect<EventData<OptionSetResult>>(GameEvents.PickOptionResult, OnPickOption);
         foreach (var interruption in (string[])[GameEvents.GameLoaded, GameEvents.ResetState, GameEvents.EndDialogue])
             Game.GameSession.Connect(interruption, Dismiss);
+        GameGlobals.Instance.LocaleChanged.Add(OnLocaleChanged);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (GameGlobals.HasInstance) GameGlobals.Instance.LocaleChanged.Remove(OnLocaleChanged);
     }
 
     private void OnPickOption(EventData<OptionSetResult>? offer)
@@ -90,7 +97,8 @@ public sealed class OptionPicker : Component
 
     private void Spawn(OptionSetResult set)
     {
-        optionBoxInstance = ChoiceFormat.Instantiate(Transform, PickOption, set.options.options, out currentButtons);
+        _options = set.options;
+        optionBoxInstance = ChoiceFormat.Instantiate(Transform, PickOption, OptionTexts(), out currentButtons);
         optionChooser = set.setSelectedOptionDelegate;
         Game.GameSession.Connect(Events.Update, OnLogicUpdate);
     }
@@ -103,6 +111,20 @@ public sealed class OptionPicker : Component
         var option = Array.FindIndex(Keys, key => key.WasPerformedThisFrame);
         if (currentButtons.Find(choice => choice.Option == option) is { IsOffered: true } picked)
             picked.Button.Clicked.Raise();
+    }
+
+    /// <summary>
+    /// The options' texts in the language of the moment: the set was fetched ahead of the screen, maybe in another.
+    /// </summary>
+    private List<string?> OptionTexts()
+    {
+        var table = DialogueManager.Instance.Dialogue.GetStringTable();
+        return [.. _options.options.Select((text, i) => table.GetValueOrDefault(_options.lineIDs[i]) ?? text)];
+    }
+
+    private void OnLocaleChanged((LocaleSettings? New, LocaleSettings? Old) change)
+    {
+        if (currentButtons.Count > 0) ChoiceFormatInfo.Relabel(currentButtons, OptionTexts());
     }
 
     private void Dismiss()

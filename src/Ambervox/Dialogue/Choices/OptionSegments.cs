@@ -20,7 +20,12 @@ internal static class OptionSegments
     ];
 
     /// <summary>Applies the segments to the button, and returns the label that is left.</summary>
-    public static string ParseShouldShow(string text, Button button)
+    public static string ParseShouldShow(string text, Button button) => Parse(text, button);
+
+    /// <summary>The label that the segments leave, without applying them to a button again.</summary>
+    public static string Label(string text) => Parse(text, null);
+
+    private static string Parse(string text, Button? button)
     {
         var label = text;
         for (var round = 0; round < MostExpansions; round++)
@@ -28,6 +33,7 @@ internal static class OptionSegments
             var parts = label.Split('|');
             label = TextPreprocessor.PreprocessText(parts[0]);
             if (parts.Length == 1) break;
+            if (button is null) continue;
             foreach (var segment in parts.Skip(1)) Apply(segment.Trim(), button, text);
         }
 

@@ -1,7 +1,8 @@
 namespace Ambervox.State.Options;
 
 /// <summary>
-/// The size at which outlines are drawn: what the screen's width calls for, capped by the player's choice.
+/// The size at which outlines are drawn: what the screen's width calls for, capped by the player's choice. And the
+/// window's size and full screen as the player chose them, which each start shows again.
 /// </summary>
 public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
 {
@@ -10,6 +11,11 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
         [new(800, 450), new(1024, 576), new(1280, 720), new(1600, 900), new(1920, 1080)];
 
     [Stored] private PostProcessQuality _MaximumOutlineRes = PostProcessQuality.RES_1920x1080;
+
+    /// <summary>In pixels; zero until the player chooses a size.</summary>
+    [Stored] private Vector2Int _WindowSize;
+
+    [Stored] private bool _FullScreen;
 
     /// <summary>The names double as shader keywords.</summary>
     public enum PostProcessQuality { None, RES_800x450, RES_1024x576, RES_1280x720, RES_1600x900, RES_1920x1080 }
@@ -32,6 +38,19 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
             ChangePostProcessQuality(Lower(value, Screen_PostProcess_Quality));
             _MaximumOutlineRes = value;
         }
+    }
+
+    public bool FullScreen
+    {
+        get => _FullScreen;
+        set => Window.FullScreen = _FullScreen = value;
+    }
+
+    /// <summary>Shows the window at this size, now and at every start, or as near to it as the screen holds.</summary>
+    public void ChooseWindowSize(DisplayMode mode)
+    {
+        _WindowSize = new Vector2Int(mode.Width, mode.Height);
+        Window.SetMode(mode);
     }
 
     public static void ChangePostProcessQuality(PostProcessQuality quality)
@@ -70,5 +89,12 @@ public sealed class GraphicsSettings : SingletonDataAsset<GraphicsSettings>
         ChangePostProcessQuality(GetBestQualityFromResolution(CurrentResolution, clampToMax: true));
     }
 
-    private void OnSettingsLoaded() => ChangePostProcessQuality(_MaximumOutlineRes);
+    private void OnSettingsLoaded()
+    {
+        ChangePostProcessQuality(_MaximumOutlineRes);
+        var shown = Window.CurrentMode;
+        if (_WindowSize is { X: > 0, Y: > 0 } size && (size.X, size.Y) != (shown.Width, shown.Height))
+            Window.SetMode(shown with { Width = size.X, Height = size.Y });
+        if (Window.FullScreen != _FullScreen) Window.FullScreen = _FullScreen;
+    }
 }

@@ -63,7 +63,7 @@ internal sealed class OptionsFile<T> where T : class, new()
         }
         catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
         {
-            Log.Warning($"{_file.FileName} could not be written: {exception.Message}");
+            Log.Warning(Log.Escaped($"{_file.FileName} could not be written: {exception.Message}"));
             return false;
         }
     }

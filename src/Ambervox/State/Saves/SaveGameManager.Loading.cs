@@ -16,7 +16,7 @@ public sealed partial class SaveGameManager
     /// <summary>A slot that cannot be loaded is refused with a message; the running game is untouched.</summary>
     public static void LoadGame(string fileName)
     {
-        Log.Info("Loading Save: " + fileName);
+        Log.Info("Loading Save: " + Log.Escaped(fileName));
         if (!CanBeginLoad || !SaveExists(fileName)) return;
 
         var record = ReadSaveGame(fileName);

@@ -44,7 +44,10 @@ internal sealed class SaveSlots
     public bool Write(string name, SaveGameManager.SaveFileInfo record) => Attempt($"write the save \"{name}\"", () =>
     {
         if (!SlotName.IsUsable(name)) throw new ArgumentException("It is not a name a file can have everywhere.");
-        _byName[name] = new Slot(record, _folder, name, _extension, prettyPrint: true, saveImmediately: true);
+        _byName[name] = new Slot(record, _folder, name, _extension, prettyPrint: true, saveImmediately: true)
+        {
+            saveData = null,
+        };
     });
 
     public bool Rename(string name, string newName) =>
@@ -63,34 +66,74 @@ internal sealed class SaveSlots
             _byName.Remove(name);
         });
 
-    /// <summary>Null if the slot is unknown, empty, unreadable or not a record.</summary>
+    /// <summary>
+    /// Null if the slot is unknown, empty, unreadable, not a record, or too large to be a save. The record is the
+    /// caller's: the list keeps none.
+    /// </summary>
     public SaveGameManager.SaveFileInfo? Read(string name)
     {
-        var isRead = false;
-        if (_byName.TryGetValue(name, out var slot)) Attempt($"read the save \"{name}\"", () => isRead = slot.Load());
-        return isRead ? slot!.saveData : null;
+        if (!_byName.TryGetValue(name, out var slot)) return null;
+        SaveGameManager.SaveFileInfo? record = null;
+        Attempt($"read the save \"{name}\"", () =>
+        {
+            if (SlotPreview.IsOversized(slot.FullPath))
+            {
+                throw new IOException(
+                    $"it is larger than {SlotPreview.LargestSlot / (1024 * 1024)} MB, which no save made by the game is.");
+            }
+
+            SaveableFile.LoadDataFromFile(slot.FullPath, out record);
+        });
+        return record;
     }
 
     /// <summary>
     /// Whether a listed slot is a file to open. The start reads every slot, and a pipe would hold it until something
-    /// wrote to it.
+    /// wrote to it; a link may lead to any file of the system, whose bytes a message could quote, and the log goes
+    /// out with feedback.
     /// </summary>
-    private static bool IsFile(Slot slot)
+    private bool IsFile(Slot slot)
     {
-        if (SafeFile.IsRegularFile(slot.FullPath)) return true;
-        Log.Warning(File.Exists(slot.FullPath)
-            ? $"The save \"{slot.FileName}\" is passed over: it is a pipe, a device or a socket, not a file."
-            : $"The save \"{slot.FileName}\" is passed over: its name cannot be read.");
-        return false;
+        var why = !SafeFile.IsRegularFile(slot.FullPath)
+            ? File.Exists(slot.FullPath) ? "it is a pipe, a device or a socket, not a file" : "its name cannot be read"
+            : !IsInDataFolder(slot.FullPath) ? "it is a link to a file outside the game's folder"
+            : null;
+        if (why is not null) Log.Warning(Log.Escaped($"The save \"{slot.FileName}\" is passed over: {why}."));
+        return why is null;
     }
 
-    /// <summary>A slot that cannot be read at all is not judged: it may be the only copy of somebody's game.</summary>
+    /// <summary>A link is judged by the path it gives, with the links of the folders on the way left as they are.</summary>
+    private bool IsInDataFolder(string path)
+    {
+        FileSystemInfo? target;
+        try
+        {
+            target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            // A loop of links, or one too many on the way.
+            return false;
+        }
+
+        if (target is null) return true;
+        var data = Path.GetDirectoryName(Path.GetFullPath(_folder))!;
+        var linkedData = Directory.ResolveLinkTarget(data, returnFinalTarget: true)?.FullName ?? data;
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        var leadsTo = Path.GetFullPath(target.FullName);
+        return new[] { data, linkedData }.Any(root =>
+            leadsTo.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, comparison));
+    }
+
+    /// <summary>
+    /// A slot that cannot be read at all is not judged: it may be the only copy of somebody's game. Only the head of
+    /// the file is read, where the version is.
+    /// </summary>
     private static bool IsIncompatible(Slot slot)
     {
-        SaveGameManager.FileVersionInfo header = default;
-        var isRead = Attempt(
-            $"read the save \"{slot.FileName}\"", () => SaveableFile.LoadDataFromFile(slot.FullPath, out header));
-        return isRead && !VersionManager.IsVersionSupported(header.Version.MajorVersion);
+        FileVersion? version = null;
+        Attempt($"read the save \"{slot.FileName}\"", () => version = SlotPreview.ReadVersion(slot.FullPath));
+        return version is { MajorVersion: var major } && !VersionManager.IsVersionSupported(major);
     }
 
     private void SetAside(Slot slot) => Attempt($"set aside \"{slot.FileName}\"", () =>
@@ -110,7 +153,8 @@ internal sealed class SaveSlots
         catch (Exception exception)
             when (exception is JsonException or ArgumentException || SafeFile.IsDiskFailure(exception))
         {
-            Log.Warning($"Could not {what}: {exception.Message}");
+            // The message of a failure of the disk holds the file's path.
+            Log.Warning(Log.Escaped($"Could not {what}: {exception.Message}"));
             return false;
         }
     }

@@ -28,6 +28,7 @@ public sealed class ChatLog : Component
     protected override void OnCreated()
     {
         WaybackMachine.Instance.Owner.Connect(GameEvents.PageHistoryAdded, OnPageHistoryAdded);
+        WaybackMachine.Instance.Owner.Connect(GameEvents.PageHistoryChanged, RemakeLog);
         Game.GameSession.Connect(GameEvents.GameLoaded, RemakeLog);
         Game.GameSession.Connect(GameEvents.ResetState, ClearLog);
         RemakeLog();

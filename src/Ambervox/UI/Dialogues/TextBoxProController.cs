@@ -22,6 +22,9 @@ public sealed class TextBoxProController : Component
     private EventRoutine? _completion;
     private EventRoutine? _hiddenLine;
 
+    /// <summary>The lines that make up the label's text, kept to be looked up again in another language.</summary>
+    private readonly List<ShownLine> _shown = [];
+
     public static TextBoxProController Instance { get; private set; } = null!;
 
     /// <summary>Whether a page is being typed, or is about to be shown whole.</summary>
@@ -70,10 +73,22 @@ public sealed class TextBoxProController : Component
     {
         FinishPage(dispatchEvents: true);
         LineID = lineID;
-        TextComp.SetTextTypographic(LookupStringTable(text, lineID));
+        _shown.Clear();
+        _shown.Add(new ShownLine(text, lineID, IsTyped: false));
+        TextComp.SetTextTypographic(_shown[0].Text);
         TextComp.PageToDisplay = page;
         TextComp.MaxVisibleCharacters = MaxVisibleCharacters;
     }
+
+    /// <summary>
+    /// A line's text in the language of the moment: a line is fetched ahead of the screen, so its language and its
+    /// variables may have changed since. A line without an id, or unknown to the script, is the text it came with.
+    /// </summary>
+    public static string LookupStringTable(string? fallback, string? lineID) =>
+        !string.IsNullOrEmpty(lineID)
+            && DialogueManager.Instance.Dialogue.GetStringTable().TryGetValue(lineID, out var text)
+            ? ContinuePageMark.Strip(TextPreprocessor.PreprocessText(text))
+            : fallback ?? "";
 
     protected override void OnCreated()
     {
@@ -85,21 +100,18 @@ public sealed class TextBoxProController : Component
         Session.Connect<IntEvent>(GameEvents.SetPage, OnSetPage);
         Session.Connect(GameEvents.GameLoaded, AbandonText);
         Session.Connect(GameEvents.ResetState, AbandonText);
+        GameGlobals.Instance.LocaleChanged.Add(OnLocaleChanged);
         Session.DispatchEvent(GameEvents.TextBoxInitialized);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (GameGlobals.HasInstance) GameGlobals.Instance.LocaleChanged.Remove(OnLocaleChanged);
     }
 
     protected override void OnEnabled() => TextComp.Owner.DispatchEvent(GameEvents.TextEnabled);
 
     protected override void OnDisabled() => TextComp.Owner.DispatchEvent(GameEvents.TextDisabled);
-
-    /// <summary>
-    /// A line is fetched ahead of the screen, so its language and its variables may have changed since.
-    /// </summary>
-    private static string LookupStringTable(string? fallback, string? lineID) =>
-        !string.IsNullOrEmpty(lineID)
-            && DialogueManager.Instance.Dialogue.GetStringTable().TryGetValue(lineID, out var text)
-            ? ContinuePageMark.Strip(TextPreprocessor.PreprocessText(text))
-            : fallback ?? "";
 
     private void OnSetClearText(BoolEvent? clears) => ClearText = clears;
 
@@ -116,13 +128,29 @@ public sealed class TextBoxProController : Component
     {
         FinishPage(dispatchEvents: true);
         LineID = (line as LineEvent)?.lineID;
-        var text = LookupStringTable(line?.value, LineID);
-        if (text.EndsWith('-')) text += " ";
+        if (replaces)
+        {
+            (TextComp.Text, TextComp.PageToDisplay, CurrentVisibleCharacters) = ("", 1, 0);
+            _shown.Clear();
+        }
 
-        if (replaces) (TextComp.Text, TextComp.PageToDisplay, CurrentVisibleCharacters) = ("", 1, 0);
+        _shown.Add(new ShownLine(line?.value, LineID, IsTyped: true));
         TextComp.MaxVisibleCharacters = CurrentVisibleCharacters++;
-        TextComp.SetTextTypographic(TextComp.Text + text);
+        TextComp.SetTextTypographic(TextComp.Text + _shown[^1].Text);
         RunCurrentPage();
+    }
+
+    /// <summary>
+    /// Shows the same lines in the new language, on the same page. A page being typed goes on from the characters
+    /// already shown; a finished one is shown whole.
+    /// </summary>
+    private void OnLocaleChanged((LocaleSettings? New, LocaleSettings? Old) change)
+    {
+        if (_shown.Count == 0) return;
+        var page = TextComp.PageToDisplay;
+        TextComp.SetTextTypographic(string.Concat(_shown.Select(line => line.Text)));
+        TextComp.PageToDisplay = Math.Clamp(page, 1, Math.Max(1, TextComp.PageCount));
+        if (!IsRunning) TextComp.MaxVisibleCharacters = CurrentVisibleCharacters = MaxVisibleCharacters;
     }
 
     private void OnNextPage()
@@ -193,5 +221,13 @@ public sealed class TextBoxProController : Component
         FinishPage(dispatchEvents: true);
         (IsAbandoningText, ClearText) = (false, true);
         SetTextAndPage("", null, 1);
+    }
+
+    /// <param name="IsTyped">Typed, a line that ends in a dash is shown with a blank after it.</param>
+    private readonly record struct ShownLine(string? Fallback, string? LineID, bool IsTyped)
+    {
+        public string Text => LookupStringTable(Fallback, LineID) is var text && IsTyped && text.EndsWith('-')
+            ? text + " "
+            : text;
     }
 }

@@ -5,7 +5,8 @@ namespace Ambervox.UI.Feedback;
 
 /// <summary>
 /// Checks and sends the player's feedback, one message at a time. Every outcome is told twice: to the player in a box,
-/// while the form is open, and to the screen as events on this object, of which "MessageResult" is always the last.
+/// whether or not the form is still open, and to the screen as events on this object, of which "MessageResult" is
+/// always the last.
 /// </summary>
 public sealed partial class FeedbackForm : Component
 {
@@ -126,9 +127,10 @@ public sealed partial class FeedbackForm : Component
     private async Task Send()
     {
         ShowSending(true);
+        var comment = FeedbackText.Text;
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token);
         deadline.CancelAfter(TimeSpan.FromSeconds(SendTimeout));
-        var sending = SendAsync(deadline.Token);
+        var sending = SendAsync(comment, deadline.Token);
         try
         {
             await sending;
@@ -141,7 +143,9 @@ public sealed partial class FeedbackForm : Component
         using var response = sending.IsCompletedSuccessfully ? sending.Result : null;
         if (!this.IsAlive()) return;
         ShowSending(false);
-        if (response is { IsSuccessStatusCode: true }) OnSuccess();
+        if (response?.Headers.Location is { } elsewhere)
+            Log.Warning($"The feedback service pointed to {elsewhere}: a report goes only to the address the game names.");
+        if (response is { IsSuccessStatusCode: true }) OnSuccess(comment);
         else if (response is not null) OnFailure(Strings.Format("(Response Code: {0})", (int)response.StatusCode));
         else if (sending.Exception?.InnerException is { } failure) OnFailure(Strings.Get(Describe(failure)));
         else if (deadline.IsCancellationRequested) OnFailure(Strings.Get("feedback.timeout"));
@@ -170,7 +174,7 @@ public sealed partial class FeedbackForm : Component
         SendButton.GetComponent<LocalizedText>()?.Key = isSending ? SendingKey : _sendKey;
     }
 
-    private async Task<HttpResponseMessage> SendAsync(CancellationToken cancellationToken)
+    private async Task<HttpResponseMessage> SendAsync(string comment, CancellationToken cancellationToken)
     {
         try
         {
@@ -180,7 +184,7 @@ public sealed partial class FeedbackForm : Component
                 FromAddress = Service.FromAddress,
                 FromName = MailFrom,
                 Subject = FeedbackTitle,
-                Comment = FeedbackText.Text,
+                Comment = comment,
                 ContactEmail = ContactEmail?.Text,
             });
             var client = FeedbackClient ?? throw new InvalidOperationException("The feedback client was not made.");
@@ -193,24 +197,33 @@ public sealed partial class FeedbackForm : Component
         }
     }
 
-    /// <summary>A message that went once its form was closed is cleared from it all the same, not to go twice.</summary>
-    private void OnSuccess()
+    /// <summary>
+    /// What went is cleared from the form, also once it is closed, not to go twice; what was typed while it was on its
+    /// way did not go with it, and stays for the next. The form clears it itself, as the screen's listeners do not hear
+    /// while it is closed.
+    /// </summary>
+    private void OnSuccess(string comment)
     {
         Log.Info("The feedback was sent.");
-        if (Owner.IsActiveInHierarchy)
-            GameGlobals.SpawnOkConfirmation(
-                Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
+        GameGlobals.SpawnOkConfirmation(Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
         Owner.DispatchEvent("MessageSuccess");
+        FeedbackText.Text = Unsent(FeedbackText.Text, comment);
         Owner.DispatchEvent("ClearForm");
     }
 
-    /// <summary>Once the form is closed there is nobody to offer a retry to.</summary>
+    /// <summary>
+    /// What the field holds that did not go, from its first word. Where what went was changed, the new words cannot be
+    /// told from the old, and the whole text stays.
+    /// </summary>
+    private static string Unsent(string text, string sent) =>
+        text.StartsWith(sent, StringComparison.Ordinal) ? text[sent.Length..].TrimStart() : text;
+
+    /// <summary>Told also once the form is closed: a player who closed it believes the message went.</summary>
     private void OnFailure(string reason)
     {
         Log.Warning($"The feedback was not sent: {reason}");
-        if (Owner.IsActiveInHierarchy)
-            GameGlobals.SpawnOkConfirmation($"{Strings.Get("Failed to send message.")}\n{reason}")
-                .AddButton("Retry", OnRetry, true);
+        GameGlobals.SpawnOkConfirmation($"{Strings.Get("Failed to send message.")}\n{reason}")
+            .AddButton("Retry", OnRetry, true);
         Owner.DispatchEvent("MessageFailure");
     }
 

@@ -107,6 +107,10 @@ public sealed class InventoryObjectUI : Component, IPointerEnterHandler, IPointe
 
     void IPointerClickHandler.OnPointerClick(PointerEventData data)
     {
+        // A double click is the desktop's way of saying "this one", never a count: it moves one unit, as one click
+        // does. The grid may have closed up under the pointer since the first press, so the second is for nothing.
+        if (data.ClickCount > 1)
+            return;
         if (data.Button == MouseButton.Right)
             Click(ItemUsed);
         else if (data.Button == MouseButton.Left && !leftButtonConsumedPointers.Remove(data.PointerId))

@@ -17,9 +17,6 @@ public sealed class ShopUI : ItemScreen
 
     private int _inventoryOrder;
 
-    /// <summary>Where the pointer took the last unit, and from which slot; gone once the pointer moves.</summary>
-    private (Vector2 Point, InventoryObjectUI Slot)? _lastTaken;
-
     public static ItemShop? CurrentShop { get; private set; }
 
     public static bool IsShopOpen => CurrentShop is not null;
@@ -30,11 +27,6 @@ public sealed class ShopUI : ItemScreen
     protected override InventoryObjectUI SlotTemplate => PlayerInventory.InventoryObjectTemplate;
 
     private static bool TakesMoney => CurrentShop is { IsStorage: false };
-
-    private static Vector2 Pointer => AmbervoxInputActions.Instance.UI.Point.Value;
-
-    // The submit key goes to the slot that has the focus, wherever the pointer rests.
-    private static bool IsPointerClick => UIEventSystem.Current?.KeysInUse != true;
 
     private Canvas? InventoryCanvas => PlayerInventory.GetComponentInChildren<Canvas>(includeInactive: true);
 
@@ -70,7 +62,6 @@ public sealed class ShopUI : ItemScreen
         PlayerInventory.Owner.Active = false;
         InventoryCanvas?.SortingOrder = _inventoryOrder;
         CurrentShop = null;
-        _lastTaken = null;
     }
 
     protected override void Prepare(InventoryObjectUI slot, InventoryObject item)
@@ -94,28 +85,13 @@ public sealed class ShopUI : ItemScreen
 
     protected override void OnItemTriggered(InventoryObjectUI slot, InventoryObjectInfo stack, InventoryObject item)
     {
-        if (InventoryUI.Inventory.WouldLose(item) || SlidUnderPointer(slot))
+        if (InventoryUI.Inventory.WouldLose(item))
             return;
         if (!stack.InfiniteStock)
             ShopInventory?.RemoveItem(stack);
         InventoryManager.AddItem(item.Name);
         Settle(-item.BuyPrice);
-        _lastTaken = IsPointerClick ? (Pointer, slot) : null;
     }
-
-    protected override void OnUpdate()
-    {
-        if (_lastTaken is { } last && last.Point != Pointer)
-            _lastTaken = null;
-    }
-
-    /// <summary>
-    /// Whether the slot came under a pointer that has not moved since it took a unit from another. Taking a stack's
-    /// last unit takes its slot away and the grid closes up, so the next click there, or a double-click's second, is
-    /// still meant for the slot that went.
-    /// </summary>
-    private bool SlidUnderPointer(InventoryObjectUI slot) =>
-        IsPointerClick && _lastTaken is { } last && last.Point == Pointer && last.Slot != slot;
 
     private void ShowCurrentShop()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Ambervox.UI.Saves;
 
@@ -9,8 +10,13 @@ public sealed class SaveFileList : Component
 
     private const int HighestSuffix = 1000;
 
+    private static readonly TimeSpan s_shareOfAFrame = TimeSpan.FromMilliseconds(8);
+
     public bool Saving = true;
     public SaveFileScript SaveFileTemplate = null!;
+
+    // Where the rows and the window onto them stood when the rows were last told whether they are in view.
+    private (Rect Rows, Rect View, int Count) _lastView;
 
     public SaveFileScript CreateSaveFile(string name, bool createNewSave)
     {
@@ -30,16 +36,57 @@ public sealed class SaveFileList : Component
         else GameGlobals.SpawnOkConfirmation("You have too many saves.\nPlease delete some.");
     }
 
+    /// <summary>Whether rows are still being made; the newest are made first.</summary>
+    public bool IsListing { get; private set; }
+
     protected override void OnEnabled()
     {
-        var entries = SaveGameManager.Instance.SaveFileList.Keys.Select(name => CreateSaveFile(name, false)).ToList();
-        foreach (var (i, entry) in entries.OrderByDescending(entry => entry.LastDateTime).Index())
-            entry.Transform.SiblingIndex = TopRow + i;
+        var newestFirst = SaveGameManager.Instance.SaveFileList.Values
+            .OrderByDescending(slot => File.GetLastWriteTime(slot.FullPath))
+            .Select(slot => slot.FileName)
+            .ToList();
+        StartRoutine(List(newestFirst));
+    }
+
+    /// <summary>Only the rows in view keep a picture, so that a list of thousands holds a screenful.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (Transform is not RectTransform rows || GetComponentInParent<RectClip>()?.Transform is not RectTransform view)
+            return;
+        var now = (rows.WorldRect, view.WorldRect, rows.Children.Count);
+        if (now == _lastView) return;
+        _lastView = now;
+        foreach (var entry in Owner.GetComponentsInDirectChildren<SaveFileScript>())
+            entry.SetInView(((RectTransform)entry.Transform).WorldRect.Overlaps(now.Item2));
     }
 
     protected override void OnDisabled()
     {
+        (_lastView, IsListing) = (default, false);
         foreach (var entry in Owner.GetComponentsInDirectChildren<SaveFileScript>()) entry.Owner.Destroy();
+    }
+
+    /// <summary>
+    /// Makes the rows a frame's share at a time, below the rows made before, so that a list of thousands neither
+    /// freezes the window nor waits for its last row to show its first.
+    /// </summary>
+    private IEnumerator List(List<string> names)
+    {
+        IsListing = true;
+        var frame = Stopwatch.StartNew();
+        foreach (var name in names)
+        {
+            if (frame.Elapsed > s_shareOfAFrame)
+            {
+                yield return null;
+                frame.Restart();
+            }
+
+            // One deleted or renamed meanwhile has no row to have; one saved meanwhile came with its own.
+            if (SaveGameManager.SaveExists(name)) CreateSaveFile(name, false);
+        }
+
+        IsListing = false;
     }
 
     private IEnumerator AddAfterDrawing(string name)

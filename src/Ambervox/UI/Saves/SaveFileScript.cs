@@ -20,6 +20,12 @@ public sealed class SaveFileScript : Component
     public Color UnsupportedVersionColor = Color.Red;
 
     private Texture? _picture;
+    private SlotPreview? _preview;
+    private bool _isInView;
+
+    // Counts the changes of slot, so that a read begun for one slot is not shown for the next.
+    private int _reading;
+    private int _readsUnderway;
 
     public enum VersionType
     {
@@ -98,9 +104,14 @@ public sealed class SaveFileScript : Component
             LastTitle = name;
     }
 
+    /// <summary>
+    /// Shows the date at once; the colour and the picture follow from a read in the background, the picture only
+    /// while the row is in view.
+    /// </summary>
     public void UpdateDateTimeAndThumbnail()
     {
         ShowThumbnail(null);
+        (_preview, _reading) = (null, _reading + 1);
         if (!SaveGameManager.TryGetSaveGame(LastTitle, out var file))
         {
             LastTitle = TitleText.Text = Strings.Get(EmptyTitle);
@@ -110,10 +121,19 @@ public sealed class SaveFileScript : Component
 
         var time = LastDateTime = File.GetLastWriteTime(file.FullPath);
         DateText.Text = $"{time.Hour}:{time.Minute:00} {time.Year}/{time.Month}/{time.Day}";
-        if (SaveGameManager.ReadSaveGame(LastTitle) is not { Base64Thumbnail: not "" } record) return;
+        Read(withPicture: _isInView);
+    }
 
-        ShowThumbnail(ReadThumbnail(record.Base64Thumbnail));
-        UpdateColor(record);
+    /// <summary>Whether a read of the slot is on its way, after which the row shows all it will.</summary>
+    public bool IsReading => _readsUnderway > 0;
+
+    /// <summary>The list says so as the row scrolls into view or out of it; a row out of view keeps no picture.</summary>
+    internal void SetInView(bool isInView)
+    {
+        if (isInView == _isInView) return;
+        _isInView = isInView;
+        if (!isInView) ShowThumbnail(null);
+        else if (_preview is { HasPicture: true }) Read(withPicture: true);
     }
 
     protected override void OnCreated()
@@ -162,7 +182,7 @@ public sealed class SaveFileScript : Component
         Owner.DispatchEventNextTwoFrames(RevertFilename);
     }
 
-    private void UpdateColor(SaveGameManager.SaveFileInfo record)
+    private void UpdateColor(SlotPreview record)
     {
         (VersionSupportedType, var color) = record switch
         {
@@ -173,22 +193,45 @@ public sealed class SaveFileScript : Component
         TitleText.Label?.Color = color;
     }
 
+    private void Read(bool withPicture)
+    {
+        if (!SaveGameManager.TryGetSaveGame(LastTitle, out var file)) return;
+        var reading = _reading;
+        _readsUnderway++;
+        SlotPreview.ReadAsync(file.FullPath, withPicture).ContinueWith(
+            read => MainThread.Post(() => Show(reading, withPicture, read.IsCompletedSuccessfully ? read.Result : null)),
+            TaskScheduler.Default);
+    }
+
+    /// <summary>A slot that cannot be read shows no picture and keeps the template's colour.</summary>
+    private void Show(int reading, bool withPicture, SlotPreview? preview)
+    {
+        if (!this.IsAlive()) return;
+        _readsUnderway--;
+        if (reading != _reading || preview is not { HasPicture: true }) return;
+        if (_preview is null) UpdateColor(preview);
+        _preview = preview with { Png = null };
+
+        if (!_isInView || _picture is not null) return;
+        if (!withPicture) Read(withPicture: true);
+        else if (preview.Png is { } png && ReadThumbnail(png) is { } picture) ShowThumbnail(picture);
+        // A picture that is refused is not read again while the row stands for this slot.
+        else _preview = _preview with { HasPicture = false };
+    }
+
     /// <summary>
     /// The slot's picture, unless it is larger than any the game makes. Its size is taken from the picture's own
     /// header: that is the size it would be painted at, whatever the record's dimensions say.
     /// </summary>
-    private Texture? ReadThumbnail(string base64)
+    private Texture? ReadThumbnail(byte[] png)
     {
-        var png = new byte[base64.Length];
-        if (!Convert.TryFromBase64String(base64, png, out var length)) return null;
-
         var made = SaveGameManager.Instance.ThumbnailTexture;
         var (widest, tallest) = made is null ? (0, 0) : (made.Width + made.Width / 4, made.Height + made.Height / 4);
-        if (Texture.SizeOfPng(png.AsSpan(0, length)) is var (width, height) && width <= widest && height <= tallest)
-            return Texture.FromPng(png[..length]);
+        if (Texture.SizeOfPng(png) is var (width, height) && width <= widest && height <= tallest)
+            return Texture.FromPng(png);
 
-        Log.Warning(
-            $"The picture of the save \"{LastTitle}\" is not shown: it is not a PNG of at most {widest}×{tallest}.");
+        Log.Warning(Log.Escaped(
+            $"The picture of the save \"{LastTitle}\" is not shown: it is not a PNG of at most {widest}×{tallest}."));
         return null;
     }
 

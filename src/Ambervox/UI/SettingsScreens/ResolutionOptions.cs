@@ -1,6 +1,6 @@
 namespace Ambervox.UI.SettingsScreens;
 
-/// <summary>The choice of resolution and full screen. Neither is kept in the settings file.</summary>
+/// <summary>The choice of resolution and full screen, which the graphics settings keep.</summary>
 public sealed class ResolutionOptions : Component
 {
     public Dropdown dropdown = null!;
@@ -19,7 +19,7 @@ public sealed class ResolutionOptions : Component
     protected override void OnStart()
     {
         dropdown.ValueChanged.Add(SetResolution);
-        isFullscreen.ValueChanged.Add(on => Window.FullScreen = on);
+        isFullscreen.ValueChanged.Add(on => GraphicsSettings.Instance.FullScreen = on);
     }
 
     private static DropdownOption Describe(DisplayMode mode) =>
@@ -27,7 +27,7 @@ public sealed class ResolutionOptions : Component
 
     private void SetResolution(int index)
     {
-        Window.SetMode(resolutions[index]);
+        GraphicsSettings.Instance.ChooseWindowSize(resolutions[index]);
 
         // Just above the refresh rate, so that the cap never makes the game miss a refresh.
         Window.TargetFrameRate = (int)(Window.CurrentMode.RefreshRate + 1);
