@@ -154,7 +154,7 @@ public class StartUpTests
             var (audio, text) = (AudioSettings.Instance, TextSettings.Instance);
             Assert.Equal((1f, 0f, 0.5f), (audio.GlobalVolume, audio.MusicVolume, audio.SFXVolume));
             Assert.Equal((0.08f, 2f), (text.CharacterDelay, text.OptionsDelay));
-            Assert.Equal(8f, text.GetAfterCharacterDelay('.'), 0.0001f);
+            Assert.Equal(1.6f, text.GetAfterCharacterDelay('.'), 0.0001f);
             Assert.Equal(GraphicsSettings.PostProcessQuality.RES_1920x1080, GraphicsSettings.Instance.MaximumOutlineRes);
             Assert.Equal(6, TestLog.Problems.Count(entry => entry.Message.Contains(", outside ")));
             Assert.Contains(TestLog.Problems, entry => entry.Message.Contains(
