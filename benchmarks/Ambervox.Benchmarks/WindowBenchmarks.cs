@@ -545,7 +545,10 @@ internal static partial class WindowBenchmarks
 
         public static VirtualDisplay? Start()
         {
-            var number = Enumerable.Range(70, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+            // AMBERVOX_BENCHMARK_DISPLAY gives the first number to try, on a machine whose displays are shared out.
+            var first = int.TryParse(Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_DISPLAY"),
+                CultureInfo.InvariantCulture, out var given) ? given : 70;
+            var number = Enumerable.Range(first, first == 70 ? 30 : 10).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
             try
             {
                 string[] arguments = [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];
