@@ -10,12 +10,9 @@ public sealed class SaveFileList : Component
 
     private const int HighestSuffix = 1000;
 
-    // Each frame lays out and draws every row made so far, so that a share much smaller than the rest of the frame
-    // would make the last rows of thousands wait for minutes; this keeps the window moving at 30 frames a second.
-    private static readonly TimeSpan s_shareOfAFrame = TimeSpan.FromMilliseconds(30);
-
-    public bool Saving = true;
-    public SaveFileScript SaveFileTemplate = null!;
+    // Each frame also lays out and draws every row made so far. A share of 30 ms was tried: with 5,000 saves it made the
+    // longest frame and the peak of memory worse, 1.4 s and 519 MiB against 0.55 s and 402 MiB on a busy machine.
+    private static readonly TimeSpan s_shareOfAFrame = TimeSpan.FromMilliseconds(8);
 
     // Where the rows and the window onto them stood when the rows were last told whether they are in view.
     private (Rect Rows, Rect View, int Count) _lastView;
