@@ -63,8 +63,36 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     private static bool ShowsNothing(string? driver) => driver is "offscreen" or "dummy" or "evdev";
 
     /// <summary>A box with the message and one button, which needs no window of the game's own.</summary>
-    public static void ShowFailure(string title, string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+    /// <param name="button">The button's label; the system's own where none is given.</param>
+    public static void ShowFailure(string title, string message, string? button = null)
+    {
+        if (button is null)
+        {
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+            return;
+        }
+
+        fixed (byte* titleText = Utf8(title), messageText = Utf8(message), buttonText = Utf8(button))
+        {
+            var only = new SDL_MessageBoxButtonData
+            {
+                flags = SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT
+                    | SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT,
+                text = buttonText,
+            };
+            var box = new SDL_MessageBoxData
+            {
+                flags = SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+                title = titleText,
+                message = messageText,
+                numbuttons = 1,
+                buttons = &only,
+            };
+            SDL_ShowMessageBox(&box, null);
+        }
+
+        static byte[] Utf8(string text) => [.. System.Text.Encoding.UTF8.GetBytes(text), 0];
+    }
 
     public DisplayMode Mode
     {

@@ -20,10 +20,16 @@ internal sealed class StringSheet : EngineObject
     private static readonly Dictionary<string, Dictionary<string, StringRow>> s_tables = [];
 
     private readonly List<StringRow> _rows = [];
+    private Locale[] _locales = [];
 
     /// <summary>The names of the tables that the content folder holds sheets of.</summary>
     public static IEnumerable<string> TableNames =>
         AssetCatalog.EntriesOf(typeof(StringSheet)).Select(entry => entry.Key.Split('.')[0]).Distinct();
+
+    /// <summary>A sheet that could not be read is left out: its own mistake has been reported.</summary>
+    public static IEnumerable<string> FilesWithout(Locale locale) => AssetCatalog.EntriesOf(typeof(StringSheet))
+        .Where(entry => AssetCatalog.Find<StringSheet>(entry.Key) is { } sheet && !sheet._locales.Contains(locale))
+        .Select(entry => entry.Path);
 
     /// <summary>The rows of all the sheets of a table, by key.</summary>
     public static IReadOnlyDictionary<string, StringRow> RowsOf(string table)
@@ -39,6 +45,48 @@ internal sealed class StringSheet : EngineObject
         }
 
         return rows;
+    }
+
+    /// <summary>
+    /// A key's text straight from the sheets of a table that lie under the folders, in the first folder that has it:
+    /// for the little a program says before it can start, when there is no catalog. A sheet that cannot be read is
+    /// passed over, as the catalog will name its mistakes once the game can start.
+    /// </summary>
+    /// <returns>The text in that language or, where it has none, in the sheet's first; null where there is none.</returns>
+    public static string? ReadAhead(string table, string key, Locale locale, ReadOnlySpan<string> folders)
+    {
+        foreach (var folder in folders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            foreach (var path in Directory.EnumerateFiles(folder, table + "*.csv", SearchOption.AllDirectories))
+            {
+                if (Path.GetFileNameWithoutExtension(path).Split('.')[0] != table) continue;
+                try
+                {
+                    if (FindRow(path, key) is { } row)
+                        return row.In(locale) is [_, ..] translated ? translated : row.Source is [_, ..] ? row.Source : null;
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static StringRow? FindRow(string path, string key)
+    {
+        using var reader = CsvReader.FromFile(path, new CsvReaderOptions { Separator = ',', HasHeader = false });
+        if (!reader.Read() || reader.Current.ToArray() is not ["key", .. [_, ..] codes]) return null;
+        var locales = Array.ConvertAll(codes, code => new Locale(code.Trim()));
+        while (reader.Read())
+        {
+            if (reader.Current.ToArray() is [var found, .. var texts] && found == key && texts.Length == locales.Length)
+                return new StringRow(key, path, 0, locales, texts);
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -65,7 +113,7 @@ internal sealed class StringSheet : EngineObject
                 throw new ContentException(new ContentMistake(entry.Path, 1, "expected the header \"key\", then a column for each language"));
 
             var locales = Array.ConvertAll(codes, code => new Locale(code.Trim()));
-            var sheet = new StringSheet();
+            var sheet = new StringSheet { _locales = locales };
             while (reader.Read())
             {
                 var line = (int)reader.LineNumber;

@@ -2,6 +2,7 @@ using Ambervox.Dialogue.Text;
 using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.State.World;
+using Quillmark.Engine.Localization;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
 
@@ -14,6 +15,22 @@ public class StartUpTests
     {
         Assert.Equal("MainMenu", game.Room);
         Assert.Empty(TestLog.Problems);
+    });
+
+    [Fact]
+    public void A_copy_that_may_not_start_says_so_in_the_language_of_the_settings() => PlayedGame.Run(_ =>
+    {
+        static string? Complaint(string folder) => Strings.ReadAhead(
+            "title.alreadyRunning", SaveGameManager.SettingsInfo.ReadLanguage(folder), Repository.Content, Repository.Stock);
+
+        AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
+        Assert.StartsWith("{0} no puede iniciarse", Complaint(App.DataFolder));
+
+        // Without a file to read, or with one cut short, it is the first language's.
+        using var elsewhere = new TempFolder();
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
+        File.WriteAllText(Path.Join(elsewhere.Path, "Settings.vask"), "{\"ObjectData\":[{\"Name\":\"TextSettings\",");
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
     });
 
     [Fact]
@@ -114,6 +131,39 @@ public class StartUpTests
         using var data = new TempFolder();
         data.Write("Settings.vask", """{"ObjectData":[{"Name":"World","ObjectData":"{\"_CurrentDay\":99}"}]}""");
         PlayedGame.Run(data.Path, _ => Assert.Equal(1, WorldManager.Instance.CurrentDay));
+    }
+
+    [Fact]
+    public void A_setting_out_of_its_range_is_taken_to_its_end_and_one_that_cannot_be_read_takes_no_other_with_it()
+    {
+        using var data = new TempFolder();
+        (string Asset, string Fields)[] pairs =
+        [
+            ("AudioSettings", """{"_GlobalVolume":1e308,"_MusicVolume":-5,"_SFXVolume":0.5}"""),
+            ("TextSettings", """
+                {"_TextDelay":1e308,"_OptionsDelay":1e308,"LastTextDelayVal":-1e308,
+                "SpecialCharacterDelays":[{"Character":46,"DelayMultiplier":1e308}]}
+                """),
+            ("GraphicsSettings", """{"_MaximumOutlineRes":99}"""),
+        ];
+        var objects = pairs.Select(pair => new { Name = pair.Asset, ObjectData = pair.Fields.ReplaceLineEndings("") });
+        data.Write("Settings.vask", System.Text.Json.JsonSerializer.Serialize(new { ObjectData = objects }));
+
+        PlayedGame.Run(data.Path, _ =>
+        {
+            var (audio, text) = (AudioSettings.Instance, TextSettings.Instance);
+            Assert.Equal((1f, 0f, 0.5f), (audio.GlobalVolume, audio.MusicVolume, audio.SFXVolume));
+            Assert.Equal((0.08f, 2f), (text.CharacterDelay, text.OptionsDelay));
+            Assert.Equal(8f, text.GetAfterCharacterDelay('.'), 0.0001f);
+            Assert.Equal(GraphicsSettings.PostProcessQuality.RES_1920x1080, GraphicsSettings.Instance.MaximumOutlineRes);
+            Assert.Equal(6, TestLog.Problems.Count(entry => entry.Message.Contains(", outside ")));
+            Assert.Contains(TestLog.Problems, entry => entry.Message.Contains(
+                "TextSettings._TextDelay holds Infinity, outside 0.01 to 0.08; 0.08 is taken."));
+            Assert.Contains(TestLog.Problems, entry => entry.Message.Contains(
+                "GraphicsSettings: _MaximumOutlineRes does not hold a PostProcessQuality."));
+        });
+
+        Assert.False(File.Exists(Path.Join(data.Path, "Settings.vask.damaged")));
     }
 
     [Fact]
