@@ -14,6 +14,9 @@ public sealed class SaveFileList : Component
     // longest frame and the peak of memory worse, 1.4 s and 519 MiB against 0.55 s and 402 MiB on a busy machine.
     private static readonly TimeSpan s_shareOfAFrame = TimeSpan.FromMilliseconds(8);
 
+    public bool Saving = true;
+    public SaveFileScript SaveFileTemplate = null!;
+
     // Where the rows and the window onto them stood when the rows were last told whether they are in view.
     private (Rect Rows, Rect View, int Count) _lastView;
     private List<SaveFileScript> _inView = [];
