@@ -93,7 +93,7 @@ internal static partial class WindowBenchmarks
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {shown - clicked} ms to the list, {(quiet is null ? "never" : $"{quiet.Time - clicked} ms")} until quiet, "
                 + $"resident now {ResidentMiB(game.Id):F0} MiB"));
-            return ((double)(shown - clicked), longest, PeakResidentMiB(game.Id));
+            return ((double)(shown - clicked), longest, ResidentMiB(game.Id, "VmHWM:"));
         }
         finally
         {
@@ -130,11 +130,5 @@ internal static partial class WindowBenchmarks
         // The header's size, then the colour map's entries of 12 bytes each; then rows of 32-bit pixels, blue first.
         var start = Field(0) + (Field(19) * 12) + (y * Field(12)) + (x * 4);
         return (file[start + 2], file[start + 1], file[start]);
-    }
-
-    private static double PeakResidentMiB(int process)
-    {
-        var line = File.ReadLines($"/proc/{process}/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-        return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
     }
 }

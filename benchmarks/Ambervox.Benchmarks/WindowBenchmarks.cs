@@ -387,10 +387,11 @@ internal static partial class WindowBenchmarks
 
     private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    public static double ResidentMiB(int process)
+    /// <summary>Resident memory now, or with "VmHWM:" the most the process has held.</summary>
+    public static double ResidentMiB(int process, string field = "VmRSS:")
     {
         var line = File.ReadLines($"/proc/{process}/status")
-            .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+            .First(l => l.StartsWith(field, StringComparison.Ordinal));
         var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
         return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
     }
