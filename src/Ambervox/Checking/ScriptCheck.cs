@@ -21,12 +21,11 @@ internal sealed partial class ScriptCheck
         IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials,
         IReadOnlySet<string> TableLineKeys)
     {
-
         public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
 
-
     private readonly SpoolDialogue _dialogue = MakeDialogue();
+
     // Given to Finish, before which nothing asks for it.
     private Known _known = null!;
     private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
@@ -66,9 +65,6 @@ internal sealed partial class ScriptCheck
             Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
         if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
     }
-
-    /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
-    public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
 
     /// <summary>The nodes of every script read so far, the stock's fallbacks among them.</summary>
     public IReadOnlyCollection<string> NodeNames => _nodeNames;
