@@ -387,10 +387,11 @@ internal static partial class WindowBenchmarks
 
     private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    public static double ResidentMiB(int process)
+    /// <summary>Resident memory now, or with "VmHWM:" the most the process has held.</summary>
+    public static double ResidentMiB(int process, string field = "VmRSS:")
     {
         var line = File.ReadLines($"/proc/{process}/status")
-            .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+            .First(l => l.StartsWith(field, StringComparison.Ordinal));
         var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
         return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
     }
@@ -562,7 +563,10 @@ internal static partial class WindowBenchmarks
 
         public static VirtualDisplay? Start()
         {
-            var number = Enumerable.Range(70, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+            // AMBERVOX_BENCHMARK_DISPLAY gives the first number to try, on a machine whose displays are shared out.
+            var first = int.TryParse(Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_DISPLAY"),
+                CultureInfo.InvariantCulture, out var given) ? given : 70;
+            var number = Enumerable.Range(first, first == 70 ? 30 : 10).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
             try
             {
                 string[] arguments = [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];

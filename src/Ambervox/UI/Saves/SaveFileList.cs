@@ -10,6 +10,8 @@ public sealed class SaveFileList : Component
 
     private const int HighestSuffix = 1000;
 
+    // Each frame also lays out and draws every row made so far. A share of 30 ms was tried: with 5,000 saves it made the
+    // longest frame and the peak of memory worse, 1.4 s and 519 MiB against 0.55 s and 402 MiB on a busy machine.
     private static readonly TimeSpan s_shareOfAFrame = TimeSpan.FromMilliseconds(8);
 
     public bool Saving = true;
@@ -17,6 +19,7 @@ public sealed class SaveFileList : Component
 
     // Where the rows and the window onto them stood when the rows were last told whether they are in view.
     private (Rect Rows, Rect View, int Count) _lastView;
+    private List<SaveFileScript> _inView = [];
 
     public SaveFileScript CreateSaveFile(string name, bool createNewSave)
     {
@@ -56,13 +59,37 @@ public sealed class SaveFileList : Component
         var now = (rows.WorldRect, view.WorldRect, rows.Children.Count);
         if (now == _lastView) return;
         _lastView = now;
-        foreach (var entry in Owner.GetComponentsInDirectChildren<SaveFileScript>())
-            entry.SetInView(((RectTransform)entry.Transform).WorldRect.Overlaps(now.Item2));
+
+        // The rows stand in their order from the top down, so those in view are one run of them, found by halving.
+        var (area, children) = (now.Item2, rows.Children);
+        List<SaveFileScript> seen = [];
+        for (var i = FirstNotAbove(children, area); i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform child || child.WorldRect.Max.Y < area.Min.Y) break;
+            if (child.WorldRect.Overlaps(area) && child.Owner.GetComponent<SaveFileScript>() is { } row) seen.Add(row);
+        }
+
+        foreach (var row in _inView.Except(seen).Where(row => row.IsAlive())) row.SetInView(false);
+        foreach (var row in seen) row.SetInView(true);
+        _inView = seen;
+    }
+
+    private static int FirstNotAbove(IReadOnlyList<Transform> children, Rect area)
+    {
+        var (low, high) = (0, children.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (children[middle] is RectTransform { WorldRect.Min.Y: var bottom } && bottom > area.Max.Y) low = middle + 1;
+            else high = middle;
+        }
+
+        return low;
     }
 
     protected override void OnDisabled()
     {
-        (_lastView, IsListing) = (default, false);
+        (_lastView, _inView, IsListing) = (default, [], false);
         foreach (var entry in Owner.GetComponentsInDirectChildren<SaveFileScript>()) entry.Owner.Destroy();
     }
 
