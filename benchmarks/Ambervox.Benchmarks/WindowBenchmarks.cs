@@ -258,13 +258,18 @@ internal static partial class WindowBenchmarks
                 $"  load: {load} ms to the restored line, {restored.Time - dark.Time} ms of it with no room, "
                 + $"{loading.Count} frames, {loading.Sum(f => f.Work):F0} ms of work"));
             input.Photograph("2-loaded");
+            // On a busy machine the restored line may still be typing after two seconds, and a click would only
+            // finish it: each click of the walk waits until the picture has stood still too.
             Settle(2);
+            frames.WaitUntilStill();
 
             var firstPose = Marked(frames, () => input.Click(640, 620), 1.5);
             input.Photograph("3-first-pose");
             Settle(2);
+            frames.WaitUntilStill();
             var crossFade = Marked(frames, () => input.Click(640, 620), 0.6).Where(f => f.Drawn).ToList();
             Settle(2);
+            frames.WaitUntilStill();
 
             // Three figures in an unlit street, and a long line: the frames while it is typed. Once it is done, nothing
             // changes and no frame should be drawn.
@@ -488,6 +493,18 @@ internal static partial class WindowBenchmarks
             }
 
             return null;
+        }
+
+        /// <summary>Waits until no picture has been drawn for a while, ten seconds at most.</summary>
+        public void WaitUntilStill(double quietSeconds = 0.4, double seconds = 10)
+        {
+            var watch = Stopwatch.StartNew();
+            for (; watch.Elapsed.TotalSeconds < seconds; Thread.Sleep(20))
+            {
+                Refresh();
+                var lastDrawn = _frames.LastOrDefault(f => f.Drawn)?.Time ?? 0;
+                if (DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - lastDrawn >= quietSeconds * 1000) return;
+            }
         }
 
         private void Refresh()

@@ -63,6 +63,9 @@ internal static class Program
         {
             var complaint = $"{Title} cannot start: {failure.Message.TrimEnd('.')}.";
             Console.Error.WriteLine(complaint);
+            // Also in the log, once it is open: a player who started the game from an icon has only that to read.
+            Log.Echo = TextWriter.Null;
+            Log.Error(complaint);
             // Started from the desktop, a player on these systems has no terminal to read it in.
             if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) SdlWindow.ShowFailure(Title, complaint);
             return 1;

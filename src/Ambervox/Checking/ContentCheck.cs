@@ -10,20 +10,29 @@ public static class ContentCheck
     public static List<ContentMistake> Run()
     {
         SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
-        ContentNames.Known = kind => kind switch
-        {
-            "room" when AssetManager.HasInstance => Rooms(AssetManager.Instance),
-            _ => null,
-        };
-        CatalogCheck.LoadAll();
 
-        var scripts = new ScriptCheck(KnownNames());
+        // The scripts first, since scenes and templates name their nodes.
+        var scripts = new ScriptCheck();
         foreach (var entry in AssetCatalog.EntriesOf(typeof(TextAsset)).Where(entry => entry.Labels.Contains("scripts")))
         {
             if (AssetCatalog.Find<TextAsset>(entry.Key) is { } script) scripts.Read(entry.Path, script.Text);
         }
 
-        return InFileOrder([.. ContentMistakes.All, .. scripts.Finish(), .. StartCheck.Missing()]);
+        ContentNames.Known = kind => kind switch
+        {
+            ContentKinds.Room when AssetManager.HasInstance => Rooms(AssetManager.Instance),
+            ContentKinds.Item when AssetManager.HasInstance => Labels(AssetManager.Instance.InventoryObjects),
+            ContentKinds.Node => scripts.NodeNames,
+            _ => null,
+        };
+        CatalogCheck.LoadAll();
+
+        var unplaced = UnplacedStockTemplates();
+        return InFileOrder(
+            [
+                .. ContentMistakes.All.Where(mistake => !IsIdleNode(mistake, unplaced)), .. scripts.Finish(KnownNames()),
+                .. Untranslated(), .. StartCheck.Missing(),
+            ]);
     }
 
     private static ScriptCheck.Known KnownNames()
@@ -38,10 +47,67 @@ public static class ContentCheck
             StageNodes: NamesOfObjectsWith(nameof(CharacterNode)),
             PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
                 character => character.SpoolInitials,
-                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()));
-
-        static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
+                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()),
+            TableLineKeys: Locales().SelectMany(locale => locale.LocalizationTable.Entries.Select(entry => entry.Key)).ToHashSet());
     }
+
+    /// <summary>
+    /// Each language offered that a table has no column for, whose players would read that table in the first
+    /// language: once, at the line that offers it.
+    /// </summary>
+    private static IEnumerable<ContentMistake> Untranslated()
+    {
+        if (AssetCatalog.EntriesOf(typeof(GameGlobals)).FirstOrDefault() is not { } globals) yield break;
+        var offered = Readable(globals)?["availableLocales"];
+        foreach (var locale in Locales().Where(locale => locale.Locale.Code != ""))
+        {
+            List<string> files = [.. Strings.FilesWithout(locale.Locale)];
+            if (files.Count == 0) continue;
+            var line = offered?.IsList == true
+                ? offered.Items.FirstOrDefault(item => item.IsText && item.Text == locale.Name)?.Line ?? offered.Line
+                : 0;
+            yield return new(globals.Path, line, $"\"{locale.Name}\" is offered, but these tables have no column " +
+                $"\"{locale.Locale.Code}\" for it, and would show its players another language: {string.Join(", ", files)}");
+        }
+    }
+
+    /// <summary>
+    /// A node that a template of the stock names, which no script of the story or the stock has: a mistake where the
+    /// story places the template, but not in a story that never does, since nothing would ever start it there.
+    /// </summary>
+    private static bool IsIdleNode(ContentMistake mistake, HashSet<string> unplacedFiles) =>
+        unplacedFiles.Contains(mistake.File) && mistake.Text.Contains($"; expected {ContentNode.A(ContentKinds.Node)}");
+
+    /// <summary>The files of the stock's templates that no scene and no template of the story places, however deep.</summary>
+    private static HashSet<string> UnplacedStockTemplates()
+    {
+        var templates = AssetCatalog.EntriesOf(typeof(SceneObject)).ToList();
+        var byKey = templates.ToDictionary(entry => entry.Key);
+        var roots = templates.Where(entry => !entry.IsUnderneath).Concat(AssetCatalog.EntriesOf(typeof(SceneAsset)));
+        HashSet<string> placed = [];
+        Queue<AssetEntry> open = new(roots);
+        while (open.TryDequeue(out var entry))
+        {
+            foreach (var key in Placed(Readable(entry), depth: 0))
+            {
+                if (placed.Add(key) && byKey.TryGetValue(key, out var template)) open.Enqueue(template);
+            }
+        }
+
+        return [.. templates.Where(entry => entry.IsUnderneath && !placed.Contains(entry.Key)).Select(entry => entry.Path)];
+
+        static IEnumerable<string> Placed(ContentNode? node, int depth) => node is null || depth > ContentNode.MaxDepth ? []
+            : node.IsList ? node.Items.SelectMany(item => Placed(item, depth + 1))
+            : node.IsMap ? node.Entries.SelectMany(entry => entry.Key is { IsText: true, Text: "template" } && entry.Value.IsText
+                ? [entry.Value.Text]
+                : Placed(entry.Value, depth + 1))
+            : [];
+    }
+
+    private static IReadOnlyList<LocaleSettings> Locales() =>
+        GameGlobals.HasInstance ? GameGlobals.Instance.AvailableLocales : [];
+
+    private static HashSet<string> Labels(AssetReferenceDatabase? database) => [.. database?.AssetLabels ?? []];
 
     /// <summary>
     /// The story's rooms, and the title room even where it is missing: the start check says so once, where the stock's

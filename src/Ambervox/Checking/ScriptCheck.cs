@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Spoolcraft.Compilation;
 using Spoolcraft.Syntax;
 
@@ -7,7 +8,7 @@ namespace Ambervox.Checking;
 /// Reads the story's scripts as the game compiles them, but one node at a time, so that a faulty node does not hide
 /// the mistakes of the others; then checks that what their jumps, options and commands name exists.
 /// </summary>
-internal sealed class ScriptCheck(ScriptCheck.Known known)
+internal sealed partial class ScriptCheck
 {
     /// <summary>The names that scripts may use, by kind.</summary>
     public sealed record Known(
@@ -17,7 +18,8 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         IReadOnlySet<string> Items,
         IReadOnlySet<string> Shops,
         IReadOnlySet<string> StageNodes,
-        IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials)
+        IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials,
+        IReadOnlySet<string> TableLineKeys)
     {
 
         public IEnumerable<string> Initials => PosesByInitials.Keys;
@@ -25,11 +27,15 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
 
 
     private readonly SpoolDialogue _dialogue = MakeDialogue();
+    // Given to Finish, before which nothing asks for it.
+    private Known _known = null!;
     private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
     private readonly List<(string File, int Line, ParseNode Node)> _parsed = [];
     private readonly Dictionary<string, string> _nodeFiles = [];
     private readonly Dictionary<string, string> _stringFiles = [];
     private readonly List<ContentMistake> _mistakes = [];
+    private readonly List<(string File, NodeInfo Node)> _fallbacks = [];
+    private readonly HashSet<string> _nodeNames = [];
 
     /// <summary>Reads one script. Its references are checked by <see cref="Finish"/>, once all are read.</summary>
     /// <param name="file">Its path in the content folder, which messages name.</param>
@@ -46,20 +52,37 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
 
         foreach (var node in _dialogue.loader.ReadNodes(text, format, file, []).Where(node => !string.IsNullOrEmpty(node.title)))
         {
-            if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
-                Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
-            if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
+            _nodeNames.Add(node.title!);
+            if (ScriptCompilation.IsFallback(node)) _fallbacks.Add((file, node));
+            else Take(file, node, errors);
         }
 
         _mistakes.AddRange(errors.Select(ScriptCompilation.Mistake));
     }
 
+    private void Take(string file, NodeInfo node, List<ScriptError> errors)
+    {
+        if (!_nodeFiles.TryAdd(node.title!, file) && _nodeFiles[node.title!] != file)
+            Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
+        if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
+    }
+
     /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
     public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
 
+    /// <summary>The nodes of every script read so far, the stock's fallbacks among them.</summary>
+    public IReadOnlyCollection<string> NodeNames => _nodeNames;
+
     /// <summary>Checks every name the scripts use, and hands over all the mistakes found.</summary>
-    public List<ContentMistake> Finish()
+    public List<ContentMistake> Finish(Known known)
     {
+        _known = known;
+        // As the game compiles them: a fallback node comes in only where no other has its name.
+        List<ScriptError> errors = [];
+        foreach (var (file, node) in _fallbacks.Where(fallback => !_nodeFiles.ContainsKey(fallback.Node.title!)))
+            Take(file, node, errors);
+        _mistakes.AddRange(errors.Select(ScriptCompilation.Mistake));
+
         var assignments = _parsed.SelectMany(parsed => Assignments(parsed.Node.statements));
         Dictionary<string, Spoolcraft.Runtime.Value.Type> types = new(ExpressionCheck.SetTypes(assignments));
         foreach (var (name, type) in WorldManager.VariableTypes) types[name] = type;
@@ -82,11 +105,48 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
     {
         if (expression is null) return;
         foreach (var fault in _expressions.Faults(expression)) Note(file, line, fault);
-        foreach (var call in Calls(expression).Where(call => call.function.takesNodeNames))
+        CheckCalls(file, line, expression);
+    }
+
+    /// <summary>What the functions of an expression are given to look up.</summary>
+    private void CheckCalls(string file, int line, Expression expression)
+    {
+        foreach (var call in Calls(expression))
         {
-            foreach (var name in call.parameters.OfType<ValueNode>().Where(name => name.value.type == Value.Type.String))
-                Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
+            var texts = call.parameters.OfType<ValueNode>().Where(text => text.value.type == Value.Type.String);
+            if (call.function.takesNodeNames)
+            {
+                foreach (var name in texts) Expect(file, line, ArgumentKind.Node, name.value.AsString, call.function.name, "");
+            }
+            else if (call.function.name == LineByTag)
+            {
+                foreach (var key in texts) ExpectLineKey(file, line, LineByTag, key.value.AsString);
+            }
         }
+    }
+
+    [GeneratedRegex($@"<({TextPreprocessor.LinePrefix}[^<>/\s]+)/>")]
+    private static partial Regex LineTag { get; }
+
+    [GeneratedRegex(@"GetLineByTag\(\s*""([^""]*)""\s*\)")]
+    private static partial Regex LineByTagCall { get; }
+
+    /// <summary>A line tag, or a call that looks a line up, shows its key as written where no line has it.</summary>
+    private void CheckLineKeys(string file, int line, string? text)
+    {
+        foreach (Match tag in LineTag.Matches(text ?? "")) ExpectLineKey(file, line, tag.Value, tag.Groups[1].Value);
+        foreach (Match call in LineByTagCall.Matches(text ?? "")) ExpectLineKey(file, line, LineByTag, call.Groups[1].Value);
+    }
+
+    private const string LineByTag = "GetLineByTag";
+
+    private void ExpectLineKey(string file, int line, string where, string key)
+    {
+        if (key is ['#', .. var id]) key = id;
+        if (_stringFiles.ContainsKey(key) || _known.TableLineKeys.Contains(key)) return;
+        var keys = _stringFiles.Keys.Concat(_known.TableLineKeys)
+            .Where(other => other.StartsWith(TextPreprocessor.LinePrefix, StringComparison.Ordinal));
+        Note(file, line, $"{where} names \"{key}\", which is unknown; expected the key of a script's line or a table's row: {Likeliest(key, keys)}");
     }
 
     private static IEnumerable<FunctionCall> Calls(Expression expression) => expression is FunctionCall call
@@ -122,15 +182,21 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
                     foreach (var option in group.options)
                     {
                         CheckExpression(file, bodyLine + option.lineNumber, option.condition);
+                        CheckLineKeys(file, bodyLine + option.lineNumber, option.label);
                         Visit(file, bodyLine, option.optionNode?.statements ?? []);
                     }
 
                     break;
                 case AssignmentStatement assignment:
                     foreach (var fault in _expressions.Faults(assignment)) Note(file, line, fault);
+                    CheckCalls(file, line, assignment.valueExpression);
                     break;
                 case OptionStatement option:
                     Expect(file, line, ArgumentKind.Node, option.destination, $"[[{option.destination}]]", "");
+                    CheckLineKeys(file, line, option.label);
+                    break;
+                case LineStatement text:
+                    CheckLineKeys(file, line, text.line);
                     break;
                 case CustomCommand command:
                     CheckCommand(file, line, command.clientCommand);
@@ -160,14 +226,14 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
 
         if (Compiler.OwnCommands.Contains(name)) return;
         var isCharacter = (string initials) =>
-            known.PosesByInitials.ContainsKey(initials) || initials == Settings.CurrentCharacterInitials;
+            _known.PosesByInitials.ContainsKey(initials) || initials == Settings.CurrentCharacterInitials;
         if (CommandHandler.RowFor(name, isCharacter) is var (row, byInitials))
         {
             CheckArguments(file, line, $"<<{name}>>", row.Signature, byInitials ? [new("", name), .. arguments] : arguments);
         }
         else
         {
-            var choices = CommandHandler.Table.Keys.Concat(known.Initials);
+            var choices = CommandHandler.Table.Keys.Concat(_known.Initials);
             Note(file, line, $"<<{name}>> is unknown; expected a command or a character's initials: {Likeliest(name, choices)}");
         }
     }
@@ -218,16 +284,16 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
         IEnumerable<string>? names = kind switch
         {
             ArgumentKind.Node => _nodeFiles.Keys,
-            ArgumentKind.RoomName => known.Rooms,
-            ArgumentKind.Sound => known.Sounds,
-            ArgumentKind.Music => known.Music,
-            ArgumentKind.Item => known.Items,
-            ArgumentKind.Shop => known.Shops,
+            ArgumentKind.RoomName => _known.Rooms,
+            ArgumentKind.Sound => _known.Sounds,
+            ArgumentKind.Music => _known.Music,
+            ArgumentKind.Item => _known.Items,
+            ArgumentKind.Shop => _known.Shops,
             ArgumentKind.RoomOrNothing when value is "" or "0" => null,
-            ArgumentKind.RoomOrNothing => known.Rooms,
-            ArgumentKind.Initials => known.Initials,
-            ArgumentKind.StageNode => known.StageNodes,
-            ArgumentKind.InitialsOrStageNode => known.Initials.Concat(known.StageNodes),
+            ArgumentKind.RoomOrNothing => _known.Rooms,
+            ArgumentKind.Initials => _known.Initials,
+            ArgumentKind.StageNode => _known.StageNodes,
+            ArgumentKind.InitialsOrStageNode => _known.Initials.Concat(_known.StageNodes),
             _ => null,
         };
         switch (kind)
@@ -242,7 +308,7 @@ internal sealed class ScriptCheck(ScriptCheck.Known known)
                 return;
             case ArgumentKind.PoseName:
                 // A character without poses of its own, or one chosen at run time, cannot be checked here.
-                if (known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
+                if (_known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
                     Note(file, line, $"{where} names \"{value}\", which is unknown; expected a pose of {initials}: {Likeliest(value, poses)}");
                 return;
             case ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode when value == Settings.CurrentCharacterInitials:

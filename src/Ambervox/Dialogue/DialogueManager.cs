@@ -30,7 +30,7 @@ public sealed partial class DialogueManager : Component
     public SpoolDialogue Dialogue => field ??= new SpoolDialogue(VariableStorageObject)
     {
         LogDebugMessage = Log.Info,
-        LogErrorMessage = Log.Error,
+        LogErrorMessage = LogScriptError,
         ShuffleRandom = Dice.Source,
     };
 
@@ -199,27 +199,51 @@ public sealed partial class DialogueManager : Component
     }
 
     /// <summary>
-    /// Names a mistake met as the script runs, at its file and line as the content check would, and ends the node
-    /// there. With it ends, likely, what the player was to do next: the dialogue closes at once and a message says
-    /// why, and Escape leaves the player free in the room, to go on, save or load.
+    /// Names a mistake met as the script runs and ends the node there. With it ends, likely, what the player was to do
+    /// next: the dialogue closes at once and a message says why, and Escape leaves the player free in the room, to go
+    /// on, save or load.
     /// </summary>
     private void StopAtMistake(string message)
     {
-        var node = Dialogue.currentNode;
-        var said = message;
-        if (Dialogue.failedAt is { line: > 0 } place)
+        var (node, said) = NameMistake(message);
+        ContentMistakeScreen.StopStory($"The script stopped in node \"{node}\".", said);
+    }
+
+    /// <summary>Logs a mistake of the running script at its file and line, as the content check would.</summary>
+    /// <returns>The node it is in, and the mistake as the log has it.</returns>
+    private (string? Node, string Said) NameMistake(string message)
+    {
+        if (Dialogue.failedAt is not { line: > 0 } place)
         {
-            var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
-            var mistake = new ContentMistake(file, place.line, $"in node {place.node}: {message}");
-            ContentMistakes.Report(mistake);
-            (node, said) = (place.node, mistake.ToString());
-        }
-        else
-        {
-            Log.Error($"The script failed in node {node}: {message}");
+            Log.Error($"The script failed in node {Dialogue.currentNode}: {message}");
+            return (Dialogue.currentNode, message);
         }
 
-        ContentMistakeScreen.StopStory($"The script stopped in node \"{node}\".", said);
+        var file = AssetCatalog.Locate(place.file, typeof(TextAsset))?.Path ?? place.file;
+        var mistake = new ContentMistake(file, place.line, $"in node {place.node}: {message}");
+        ContentMistakes.Report(mistake);
+        return (place.node, mistake.ToString());
+    }
+
+    /// <summary>
+    /// A jump, or a chosen option, to a node that is not there, as one left out for its mistake. The dialogue goes on
+    /// with the nodes queued after it; where there are none, the player is told that the story stopped there.
+    /// </summary>
+    private void LeadToMissing(string next)
+    {
+        var message = $"there is no node \"{next}\" to go to";
+        if (DialogueQueue.Count == 0) StopAtMistake(message);
+        else
+        {
+            NameMistake(message);
+            CompleteNode(null);
+        }
+    }
+
+    /// <summary>A failure at a place of the script is named with that place, once the machine has stopped there.</summary>
+    private void LogScriptError(string message)
+    {
+        if (Dialogue.failedAt is null) Log.Error(message);
     }
 
     private void HandOut(RunnerResult? result)
@@ -239,8 +263,7 @@ public sealed partial class DialogueManager : Component
                 Announce(GameEvents.CommandResult, ParseOrSkip(command), NodeType.Command);
                 break;
             case NodeCompleteResult { nextNode: { } next } when !NodeExists(next):
-                // A jump, or a chosen option, to a node that is not there, as one left out for its mistake.
-                StopAtMistake($"there is no node \"{next}\" to go to");
+                LeadToMissing(next);
                 break;
             case NodeCompleteResult end:
                 CompleteNode(end.nextNode);

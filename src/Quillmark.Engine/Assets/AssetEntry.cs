@@ -10,6 +10,7 @@ public sealed class AssetEntry
     {
         FullPath = fullPath;
         InFolder = System.IO.Path.GetRelativePath(folder, fullPath).Replace('\\', '/');
+        IsUnderneath = isUnderneath;
         Path = isUnderneath ? Shown(fullPath) : InFolder;
         Key = System.IO.Path.GetFileNameWithoutExtension(fullPath);
         Labels = InFolder.Split('/')[..^1];
@@ -34,6 +35,9 @@ public sealed class AssetEntry
 
     /// <summary>Within the folder that holds it, whichever that is.</summary>
     public string InFolder { get; }
+
+    /// <summary>The file lies in a folder that the story is laid over, such as the stock.</summary>
+    public bool IsUnderneath { get; }
 
     public string FullPath { get; }
 

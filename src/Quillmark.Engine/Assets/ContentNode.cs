@@ -94,7 +94,9 @@ public sealed class ContentNode
         const int MostShown = 24;
         var likely = choices.Distinct().OrderByDescending(Likeness).Take(MostShown + 1).ToList();
         if (likely.Count > MostShown) likely = [.. likely.Take(5), "..."];
-        return Error($"\"{Text}\" is unknown; expected {what}: {string.Join(", ", likely)}");
+        return Error(likely.Count == 0
+            ? $"\"{Text}\" is unknown; expected {what}, and there is none"
+            : $"\"{Text}\" is unknown; expected {what}: {string.Join(", ", likely)}");
 
         int Likeness(string choice) => Enumerable.Range(0, Math.Max(0, Text.Length - 2))
             .Count(i => choice.AsSpan().Contains(Text.AsSpan(i, 3), StringComparison.OrdinalIgnoreCase));

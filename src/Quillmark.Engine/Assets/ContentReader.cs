@@ -139,7 +139,11 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
         var values = fields is [var only] && StoredType.KindOf(only.Type) == StoredKind.List ? [node] : node.AsList();
         if (values.Count > fields.Length)
             throw node.Error($"expected at most {fields.Length} values for a {record.GetType().Name}");
-        foreach (var (field, value) in fields.Zip(values)) field.Set(record, Read(value, field.Type, field.Get(record)));
+        foreach (var (field, value) in fields.Zip(values))
+        {
+            field.Set(record, Read(value, field.Type, field.Get(record)));
+            if (field.Names is { } kind) ContentNames.Check(value, kind);
+        }
     }
 
     /// <summary>Dictionaries and sets are written as such, whatever fields they are stored in.</summary>

@@ -20,10 +20,16 @@ internal sealed class StringSheet : EngineObject
     private static readonly Dictionary<string, Dictionary<string, StringRow>> s_tables = [];
 
     private readonly List<StringRow> _rows = [];
+    private Locale[] _locales = [];
 
     /// <summary>The names of the tables that the content folder holds sheets of.</summary>
     public static IEnumerable<string> TableNames =>
         AssetCatalog.EntriesOf(typeof(StringSheet)).Select(entry => entry.Key.Split('.')[0]).Distinct();
+
+    /// <summary>A sheet that could not be read is left out: its own mistake has been reported.</summary>
+    public static IEnumerable<string> FilesWithout(Locale locale) => AssetCatalog.EntriesOf(typeof(StringSheet))
+        .Where(entry => AssetCatalog.Find<StringSheet>(entry.Key) is { } sheet && !sheet._locales.Contains(locale))
+        .Select(entry => entry.Path);
 
     /// <summary>The rows of all the sheets of a table, by key.</summary>
     public static IReadOnlyDictionary<string, StringRow> RowsOf(string table)
@@ -108,7 +114,7 @@ internal sealed class StringSheet : EngineObject
                 throw new ContentException(new ContentMistake(entry.Path, 1, "expected the header \"key\", then a column for each language"));
 
             var locales = Array.ConvertAll(codes, code => new Locale(code.Trim()));
-            var sheet = new StringSheet();
+            var sheet = new StringSheet { _locales = locales };
             while (reader.Read())
             {
                 var line = (int)reader.LineNumber;

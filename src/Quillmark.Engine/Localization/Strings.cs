@@ -20,6 +20,9 @@ public static class Strings
     public static bool IsTextOf(string key, string text, string table = InterfaceTable) =>
         text == key || (StringSheet.RowsOf(table).TryGetValue(key, out var row) && row.Texts.Contains(text));
 
+    /// <summary>The files of the tables, any table, that have no column for a language: by what messages call them.</summary>
+    public static IEnumerable<string> FilesWithout(Locale locale) => StringSheet.FilesWithout(locale);
+
     /// <summary>
     /// A text of the interface for a program that has not started, read from the sheets under the folders: the first
     /// folder that has the key gives it. Null where none has it.

@@ -31,3 +31,15 @@ public sealed class NamesAttribute(string kind) : Attribute
 {
     public string Kind => kind;
 }
+
+/// <summary>
+/// The range of a number that a player's file holds. A value read from one outside it is taken to its nearer end, and
+/// a value that is no number leaves the field as it was, each with a warning; content and copies are not checked.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class LimitsAttribute(double lowest, double highest) : Attribute
+{
+    public double Lowest => lowest;
+
+    public double Highest => highest;
+}

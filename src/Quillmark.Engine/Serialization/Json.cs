@@ -57,6 +57,21 @@ public static class Json
         JsonFieldReader.ReadFields(document.RootElement, target);
     }
 
+    /// <summary>
+    /// As <see cref="Overwrite"/>, but a member whose value does not fit its field, such as a number that names no
+    /// member of an enumeration, leaves that field as it is, with a warning, and the others are read: for a record of
+    /// settings, each of which stands alone. The text must still be JSON of an object.
+    /// </summary>
+    public static void OverwriteWhatFits(string text, object target)
+    {
+        var type = target.GetType();
+        using var document = JsonDocument.Parse(Encoding.UTF8.GetBytes(text));
+        var misfits = JsonFieldReader.FindMisfits(document.RootElement, type);
+        foreach (var (field, fault) in misfits)
+            Log.Warning($"{type.Name}: {fault} It is left as it was, {field.Get(target)}.");
+        JsonFieldReader.ReadFields(document.RootElement, target, [.. misfits.Select(misfit => misfit.Field)]);
+    }
+
     /// <summary>Throws as reading would, without creating an object or running a callback.</summary>
     public static void Check(string text, Type type) => Parse(text, type).Dispose();
 

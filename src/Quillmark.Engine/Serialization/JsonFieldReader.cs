@@ -20,18 +20,72 @@ internal static class JsonFieldReader
         }
     }
 
-    public static void ReadFields(JsonElement json, object target) => ReadFields(json, target, target.GetType());
+    /// <summary>The fields of an object whose members in the text do not fit them, with what is wrong with each.</summary>
+    /// <exception cref="JsonException">The text is not an object.</exception>
+    public static List<(StoredField Field, string Fault)> FindMisfits(JsonElement json, Type type)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw Mismatch(type.Name, type);
+        List<(StoredField, string)> misfits = [];
+        foreach (var field in StoredType.FieldsOf(type))
+        {
+            try
+            {
+                if (TryFind(json, field, out var member)) CheckValue(member, field.Type, field.Name);
+            }
+            catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+            {
+                misfits.Add((field, exception.Message));
+            }
+        }
 
-    private static void ReadFields(JsonElement json, object target, Type type)
+        return misfits;
+    }
+
+    /// <param name="skipped">Fields of the object itself that are left as they are.</param>
+    public static void ReadFields(JsonElement json, object target, IReadOnlyCollection<StoredField>? skipped = null) =>
+        ReadFields(json, target, target.GetType(), skipped);
+
+    private static void ReadFields(
+        JsonElement json, object target, Type type, IReadOnlyCollection<StoredField>? skipped = null)
     {
         foreach (var field in StoredType.FieldsOf(type))
         {
-            if (!TryFind(json, field, out var member)) continue;
-            if (member.ValueKind != JsonValueKind.Null) field.Set(target, ReadValue(member, field.Type, field.Get(target), field.ItemsAllowNull));
-            else if (field.AllowsNull) field.Set(target, null);
+            if (skipped?.Contains(field) == true || !TryFind(json, field, out var member)) continue;
+            if (member.ValueKind == JsonValueKind.Null)
+            {
+                if (field.AllowsNull) field.Set(target, null);
+                continue;
+            }
+
+            var value = ReadValue(member, field.Type, field.Get(target), field.ItemsAllowNull);
+            if (field.Limits is { } limits && !TryLimit(ref value, limits, $"{type.Name}.{field.Name}")) continue;
+            field.Set(target, value);
         }
 
         (target as ISerializationCallbacks)?.OnAfterLoad();
+    }
+
+    /// <summary>Takes a number outside its limits to the nearer one. False if it is no number. Either is warned of.</summary>
+    private static bool TryLimit(ref object? value, LimitsAttribute limits, string name)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        var number = Convert.ToDouble(value, culture);
+        var limited = Math.Clamp(number, limits.Lowest, limits.Highest);
+        if (limited == number) return true;
+
+        // In the field's own type, so that a float's limits read as they were written.
+        var type = value!.GetType();
+        var range = string.Create(
+            culture, $"{Convert.ChangeType(limits.Lowest, type, culture)} to {Convert.ChangeType(limits.Highest, type, culture)}");
+        if (double.IsNaN(number))
+        {
+            Log.Warning($"{name} holds no number, where one from {range} belongs; it is left as it was.");
+            return false;
+        }
+
+        value = Convert.ChangeType(limited, type, culture);
+        Log.Warning(string.Create(culture, $"{name} holds {number}, outside {range}; {value} is taken."));
+        return true;
     }
 
     private static void CheckValue(JsonElement json, Type type, string name)

@@ -25,6 +25,9 @@ public sealed class StoredField(FieldInfo info)
 
     public string[] FormerNames { get; } = [.. info.GetCustomAttributes<FormerNameAttribute>().Select(a => a.Name)];
 
+    /// <summary>The range that a player's file must keep to, if the field is a number that has one.</summary>
+    public LimitsAttribute? Limits { get; } = info.GetCustomAttribute<LimitsAttribute>();
+
     public Type Type => info.FieldType;
 
     /// <summary>Whether a player's file carries the field.</summary>

@@ -128,12 +128,12 @@ public class ShowcaseTests
         s_content);
 
     [Theory]
-    [InlineData("--help", 0, "--content DIR")]
-    [InlineData("--data", 1, "--data needs a folder")]
-    [InlineData("--frobnicate", 1, "'--frobnicate' is not an option")]
-    [InlineData("--content /nowhere", 1, "no content folder at /nowhere")]
-    [InlineData("", 1, "there is no display")]
-    public void A_start_that_opens_no_window_says_why(string arguments, int exitCode, string message)
+    [InlineData("--help", 0, "--content DIR", false)]
+    [InlineData("--data", 1, "--data needs a folder", false)]
+    [InlineData("--frobnicate", 1, "'--frobnicate' is not an option", false)]
+    [InlineData("--content /nowhere", 1, "no content folder at /nowhere", true)]
+    [InlineData("", 1, "there is no display", true)]
+    public void A_start_that_opens_no_window_says_why(string arguments, int exitCode, string message, bool isLogged)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Only on Linux can the display be taken away.");
         using var data = new TempFolder();
@@ -156,6 +156,9 @@ public class ShowcaseTests
             Assert.Equal(exitCode, program.ExitCode);
             Assert.Contains(
                 message, exitCode == 0 ? output : Assert.Single(errors.Trim().Split('\n')), StringComparison.Ordinal);
+            // A start that stopped before the data folder was taken leaves the log of the last run as it was.
+            var log = Path.Join(data.Path, "Player.log");
+            Assert.Equal(isLogged, File.Exists(log) && File.ReadAllText(log).Contains(message, StringComparison.Ordinal));
         }
     }
 

@@ -37,8 +37,7 @@ public class DialogueManagerTests
             var events = Record("DialogueStarted", "DialogueEnded", "DialogueClosed");
             game.Start("Test");
             game.AdvanceTo("Two");
-            TestLog.Expect("No node named Nowhere");
-            TestLog.Expect("No Spool node named: Nowhere");
+            Assert.Equal(1, TestLog.Expect("scripts/Test.spool:5: in node Test: there is no node \"Nowhere\" to go to"));
             Assert.Equal(["DialogueStarted", "DialogueEnded"], events);
 
             game.Advance();

@@ -40,15 +40,15 @@ public class LongPlayTests
             Assert.Equal(["a"], SaveGameManager.Instance.SaveFileList.Keys);
         });
 
-        // Work that the game left to the thread pool may hold it for a while.
-        for (var tries = 0; tries < 100 && game.IsAlive; tries++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            Thread.Sleep(100);
-        }
-
-        Assert.False(game.IsAlive, "The ended game's assemblies are still loaded.");
+        // Work that the game left to the thread pool may hold it for a while, the longer the busier the machine.
+        Patience.WaitUntil(
+            () =>
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                return !game.IsAlive;
+            },
+            "the ended game's assemblies to be unloaded");
     }
 
     private static void Round(PlayedGame game)

@@ -139,6 +139,39 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_setting_out_of_its_range_is_taken_to_its_end_and_one_that_cannot_be_read_takes_no_other_with_it()
+    {
+        using var data = new TempFolder();
+        (string Asset, string Fields)[] pairs =
+        [
+            ("AudioSettings", """{"_GlobalVolume":1e308,"_MusicVolume":-5,"_SFXVolume":0.5}"""),
+            ("TextSettings", """
+                {"_TextDelay":1e308,"_OptionsDelay":1e308,"LastTextDelayVal":-1e308,
+                "SpecialCharacterDelays":[{"Character":46,"DelayMultiplier":1e308}]}
+                """),
+            ("GraphicsSettings", """{"_MaximumOutlineRes":99}"""),
+        ];
+        var objects = pairs.Select(pair => new { Name = pair.Asset, ObjectData = pair.Fields.ReplaceLineEndings("") });
+        data.Write("Settings.vask", System.Text.Json.JsonSerializer.Serialize(new { ObjectData = objects }));
+
+        PlayedGame.Run(data.Path, _ =>
+        {
+            var (audio, text) = (AudioSettings.Instance, TextSettings.Instance);
+            Assert.Equal((1f, 0f, 0.5f), (audio.GlobalVolume, audio.MusicVolume, audio.SFXVolume));
+            Assert.Equal((0.08f, 2f), (text.CharacterDelay, text.OptionsDelay));
+            Assert.Equal(8f, text.GetAfterCharacterDelay('.'), 0.0001f);
+            Assert.Equal(GraphicsSettings.PostProcessQuality.RES_1920x1080, GraphicsSettings.Instance.MaximumOutlineRes);
+            Assert.Equal(6, TestLog.Problems.Count(entry => entry.Message.Contains(", outside ")));
+            Assert.Contains(TestLog.Problems, entry => entry.Message.Contains(
+                "TextSettings._TextDelay holds Infinity, outside 0.01 to 0.08; 0.08 is taken."));
+            Assert.Contains(TestLog.Problems, entry => entry.Message.Contains(
+                "GraphicsSettings: _MaximumOutlineRes does not hold a PostProcessQuality."));
+        });
+
+        Assert.False(File.Exists(Path.Join(data.Path, "Settings.vask.damaged")));
+    }
+
+    [Fact]
     public void A_start_up_scene_that_cannot_be_loaded_is_reported()
     {
         using var content = PlayedGame.Overlay(("scenes/Startup.yaml", "type: Scene\nobjects: [ {"));

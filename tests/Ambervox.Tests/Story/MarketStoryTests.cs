@@ -32,6 +32,36 @@ public class MarketStoryTests
             Assert.Empty(TestLog.Problems.Select(entry => entry.Message));
         });
 
+    [Theory]
+    [InlineData("English", "Nothing happens.", "No, thank you. You had better keep that.")]
+    [InlineData("Spanish", "No pasa nada.", "No, gracias. Mejor quédatelo.")]
+    public void The_stock_answers_an_item_used_where_the_story_has_no_answer_for_it(
+        string language, string onTheProp, string fromTheFigure) => PlayedGame.RunOn(Folder, game =>
+        {
+            AssetCatalog.Find<LocaleSettings>(language)!.Activate();
+            game.Click("NewGame");
+            game.FinishDialogue();
+            BuyJar(game);
+
+            game.Click("ToStall");
+            game.Settle();
+            game.Click("BagButton");
+            ShoppingTests.ClickSlot<InventoryUI>(game, "Jar");
+            game.Click("Counter");
+            game.AdvanceTo(onTheProp);
+            game.FinishDialogue();
+            game.Click("ToGreen");
+            game.Settle();
+
+            game.Click("BagButton");
+            ShoppingTests.ClickSlot<InventoryUI>(game, "Jar");
+            game.Click("GreenTam");
+            game.AdvanceTo(fromTheFigure);
+            Assert.True(game.Shows("Tam"));
+            game.FinishDialogue();
+            Assert.Empty(TestLog.Problems.Select(entry => entry.Message));
+        });
+
     /// <summary>From the title through the first evening: the jar bought, filled at the pond and given.</summary>
     public static void PlayToTheMorning(PlayedGame game, bool english = true)
     {

@@ -131,9 +131,11 @@ public class FeedbackFormTests
         Assert.Equal(2, service.Requests);
     }
 
-    /// <summary>Whatever the field took is in the message that went, or still in the field.</summary>
+    /// <summary>
+    /// Whatever the field took went, or is still in the field; what went is cleared, though the form was closed.
+    /// </summary>
     [Fact]
-    public async Task NothingTypedWhileAMessageIsOnItsWayIsLost()
+    public async Task NothingTypedWhileAMessageIsOnItsWayIsLostAndWhatWentIsCleared()
     {
         var address = FreeAddress();
         using var service = new HttpListener { Prefixes = { address } };
@@ -149,16 +151,18 @@ public class FeedbackFormTests
             game.Type(" is lovely");
             game.Press(Key.Tab);
             game.Type("me@example.org");
-            var taken = (Field("Message").Text, Field("Contact").Text);
-            Assert.Equal(("The lamp is lovely", "me@example.org"), taken);
+            Assert.Equal(("The lamp is lovely", "me@example.org"), (Field("Message").Text, Field("Contact").Text));
+            game.Click("Close");
             answer.SetResult();
 
-            Await(game, () => game.Shows("The message was sent successfully!"), "the success");
+            Await(game, () => TestLog.Entries.Any(entry => entry.Message == "The feedback was sent."), "the end");
+            Assert.True(game.Shows("The message was sent successfully!"));
             var sent = request.Result;
-            var comment = Regex.Match(sent, @"""Content"":""(.*?)\\n\\n---").Groups[1].Value;
-            var contact = Regex.Match(sent, @"\\n\\nContact Email: (.*?)\\n").Groups[1].Value;
-            Assert.Equal(("The lamp", ""), (comment, contact));
-            Assert.Equal(taken, (comment + Field("Message").Text, contact + Field("Contact").Text));
+            Assert.Contains("\"Content\":\"The lamp\\n\\n---", sent);
+            Assert.DoesNotContain("Contact Email", sent);
+            game.Click("Ok");
+            game.Click("Feedback");
+            Assert.Equal(("is lovely", "me@example.org"), (Field("Message").Text, Field("Contact").Text));
         }, Addressed(address));
 
         Assert.StartsWith("POST", await request);

@@ -41,6 +41,27 @@ public class JsonTests
         Assert.Equal(0, chest.Weight);
     }
 
+    [Theory]
+    [InlineData("""{"Level":7,"Steps":-3,"Day":4}""", 1f, 1, DayOfWeek.Thursday, 2)]
+    [InlineData("""{"Level":"NaN","Steps":5,"Day":99}""", 0.5f, 5, DayOfWeek.Friday, 2)]
+    [InlineData("""{"Level":"-Infinity","Steps":"ten","Day":"Monday"}""", 0f, 3, DayOfWeek.Friday, 3)]
+    [InlineData("""{"Level":0.25,"Steps":10}""", 0.25f, 10, DayOfWeek.Friday, 0)]
+    public void A_setting_is_held_to_its_limits_and_one_that_does_not_fit_leaves_only_itself_as_it_was(
+        string text, float level, int steps, DayOfWeek day, int warnings) => Sandbox.Run(_ =>
+    {
+        var dial = new Dial();
+        Json.OverwriteWhatFits(text, dial);
+        Assert.Equal((level, steps, day), (dial.Level, dial.Steps, dial.Day));
+        Assert.Equal(warnings, TestLog.Problems.Count(entry => entry.Level == LogLevel.Warning));
+    });
+
+    public sealed class Dial
+    {
+        [Limits(0, 1)] public float Level = 0.5f;
+        [Limits(1, 10)] public int Steps = 3;
+        public DayOfWeek Day = DayOfWeek.Friday;
+    }
+
     public class Box
     {
         public DayOfWeek Day = DayOfWeek.Friday;

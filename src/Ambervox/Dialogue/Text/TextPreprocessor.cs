@@ -8,7 +8,7 @@ namespace Ambervox.Dialogue.Text;
 /// </summary>
 public static class TextPreprocessor
 {
-    private const string LinePrefix = "line:";
+    internal const string LinePrefix = "line:";
     private const int MaxDepth = 16;
 
     private static readonly Stack<string> s_expanding = new();

@@ -8,9 +8,9 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
     public List<ObjectEventPair> ItemDialoguePairs = [];
 
     /// <summary>For a held item that has no pair.</summary>
-    public string AnyItemDialogue = "";
+    [Names(ContentKinds.Node)] public string AnyItemDialogue = "";
 
-    public string NoItemDialogue = "";
+    [Names(ContentKinds.Node)] public string NoItemDialogue = "";
 
     /// <summary>The authored pairs, to which a character's own are added.</summary>
     public List<ObjectEventPair> InitialPairs = [];
@@ -57,9 +57,9 @@ public sealed class StartDialogueOnInventoryObjectUse : Component
 
     public record struct ObjectEventPair
     {
-        public string ObjectName;
+        [Names(ContentKinds.Item)] public string ObjectName;
 
-        [Stored] private string _NodeName;
+        [Stored, Names(ContentKinds.Node)] private string _NodeName;
 
         public ObjectEventPair(string objectName, string nodeName) => (ObjectName, _NodeName) = (objectName, nodeName);
 

@@ -3,7 +3,7 @@ namespace Ambervox.Stage.Rooms;
 /// <summary>Goes to a room when its event arrives, unless a room is already on its way.</summary>
 public sealed class LoadRoomOnEvent : OnEvent
 {
-    [Names("room")] public string RoomName = "";
+    [Names(ContentKinds.Room)] public string RoomName = "";
 
     public override void OnEventFunc(EventData? data) => LoadRoom();
 

@@ -5,10 +5,10 @@ namespace Ambervox.State.Options;
 /// </summary>
 public sealed class AudioSettings : SingletonDataAsset<AudioSettings>
 {
-    [Stored] private float _GlobalVolume = 1;
-    [Stored] private float _MusicVolume = 1;
-    [Stored] private float _SFXVolume = 1;
-    [Stored] private float _VoiceVolume = 1;
+    [Stored, Limits(0, 1)] private float _GlobalVolume = 1;
+    [Stored, Limits(0, 1)] private float _MusicVolume = 1;
+    [Stored, Limits(0, 1)] private float _SFXVolume = 1;
+    [Stored, Limits(0, 1)] private float _VoiceVolume = 1;
 
     public enum SoundType { SFX, Music, Voice }
 

@@ -5,15 +5,18 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
 {
     private const float DefaultTextDelay = 0.01f;
 
+    // The ends of the slider of the text's pace.
+    private const float ShortestTextDelay = 0.01f, LongestTextDelay = 0.08f;
+
     private readonly Dictionary<char, float> CharacterDelayMap = [];
 
     [Stored] private bool _CharacterVoicesEnabled = true;
     [Stored] private bool _InstantComplete;
 
     // Always the delay of running text: a pause is not a setting, and must never reach the settings file.
-    [Stored] private float _TextDelay = DefaultTextDelay;
-    [Stored] private float _OptionsDelay = 0.66f;
-    [Stored] private float LastTextDelayVal = DefaultTextDelay;
+    [Stored, Limits(ShortestTextDelay, LongestTextDelay)] private float _TextDelay = DefaultTextDelay;
+    [Stored, Limits(0, 2)] private float _OptionsDelay = 0.66f;
+    [Stored, Limits(ShortestTextDelay, LongestTextDelay)] private float LastTextDelayVal = DefaultTextDelay;
     public List<CharDelay> SpecialCharacterDelays = [];
     [Stored] private Locale currentLocale;
 
@@ -108,6 +111,8 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
     public struct CharDelay
     {
         public char Character;
-        public float DelayMultiplier;
+
+        // A hundred characters' pause is longer than any line asks for.
+        [Limits(0, 100)] public float DelayMultiplier;
     }
 }

@@ -15,6 +15,10 @@ public sealed partial class SaveGameManager
 
         public bool IsLatestMajorVersion => MajorVersion == LatestMajorVersion;
 
+        /// <summary>A setting that cannot be read stays as it is, and takes no other with it.</summary>
+        public override void DeserializeObject(string data, DataAsset objToOverwrite) =>
+            Json.OverwriteWhatFits(data, objToOverwrite);
+
         /// <summary>
         /// The language of the settings file in a data folder, read without starting the game: for a copy that may not
         /// start, as another holds the folder. None where there is no file, or no language in it that can be read.

@@ -15,10 +15,11 @@ namespace Ambervox.State.Saves;
 public sealed record SlotPreview(FileVersion Version, bool IsAutosave, bool HasPicture, byte[]? Png)
 {
     /// <summary>
-    /// No save that the game writes comes near this. One weighs about 60 KB, three quarters of it the picture: the
-    /// largest picture that is shown, as a PNG that did not compress at all, is under 0.5 MB in Base64, and the
-    /// state of a story of 50,000 lines with every node visited adds about 2 MB. A larger file was made or grown by
-    /// something else, and reading it could take all the memory there is.
+    /// No save that the game writes comes near this. One of the shipped story weighs about 60 KB, three quarters of it
+    /// the picture; the largest picture that is shown, as a PNG that did not compress at all, is under 0.5 MB in
+    /// Base64. What grows with play is the backlog, and it holds one conversation, as it is cleared when one ends: at
+    /// about 130 bytes a page, a conversation of 50,000 lines would still fit. A larger file was made or grown by
+    /// something else, and reading it would take memory by the hundred megabytes.
     /// </summary>
     public const long LargestSlot = 8 * 1024 * 1024;
 
@@ -44,7 +45,7 @@ public sealed record SlotPreview(FileVersion Version, bool IsAutosave, bool HasP
     /// </summary>
     /// <exception cref="IOException">The file could not be read.</exception>
     public static FileVersion? ReadVersion(string path) =>
-        new FileInfo(path).Length == 0 ? default : Read(path, headOnly: true, withPicture: false)?.Version;
+        new FileInfo(path).Length == 0 ? new FileVersion() : Read(path, headOnly: true, withPicture: false)?.Version;
 
     /// <summary>On a worker; null if the file is past the size or not a record's JSON.</summary>
     /// <param name="withPicture">Whether to keep the picture's PNG bytes, for a row that is in view.</param>

@@ -198,25 +198,25 @@ public sealed partial class FeedbackForm : Component
     }
 
     /// <summary>
-    /// A message that went once its form was closed is cleared from it all the same, not to go twice. What was typed
-    /// while it was on its way did not go with it, and stays for the next.
+    /// What went is cleared from the form, also once it is closed, not to go twice; what was typed while it was on its
+    /// way did not go with it, and stays for the next. The form clears it itself, as the screen's listeners do not hear
+    /// while it is closed.
     /// </summary>
     private void OnSuccess(string comment)
     {
         Log.Info("The feedback was sent.");
         GameGlobals.SpawnOkConfirmation(Strings.Get("The message was sent successfully!\nThank you for your feedback!"));
         Owner.DispatchEvent("MessageSuccess");
-        var unsent = Unsent(FeedbackText.Text, comment);
+        FeedbackText.Text = Unsent(FeedbackText.Text, comment);
         Owner.DispatchEvent("ClearForm");
-        if (unsent.Length > 0) FeedbackText.Text = unsent;
     }
 
     /// <summary>
-    /// What the field holds that did not go. Where what went was changed, the new words cannot be told from the old, and
-    /// the whole text stays.
+    /// What the field holds that did not go, from its first word. Where what went was changed, the new words cannot be
+    /// told from the old, and the whole text stays.
     /// </summary>
     private static string Unsent(string text, string sent) =>
-        text.StartsWith(sent, StringComparison.Ordinal) ? text[sent.Length..] : text;
+        text.StartsWith(sent, StringComparison.Ordinal) ? text[sent.Length..].TrimStart() : text;
 
     /// <summary>Told also once the form is closed: a player who closed it believes the message went.</summary>
     private void OnFailure(string reason)
