@@ -224,7 +224,13 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     private void Place(int width, int height, bool isNew)
     {
         SDL_Rect usable;
-        if (!SDL_GetDisplayUsableBounds(Display, &usable)) return;
+        if (!SDL_GetDisplayUsableBounds(Display, &usable))
+        {
+            // Where the system cannot tell its screen, the size asked for is the best guess.
+            SDL_SetWindowSize(_window, width, height);
+            return;
+        }
+
         int top = 0, left = 0, bottom = 0, right = 0;
         if (!SDL_GetWindowBordersSize(_window, &top, &left, &bottom, &right)) (top, left, bottom, right) = (0, 0, 0, 0);
         int x = 0, y = 0;

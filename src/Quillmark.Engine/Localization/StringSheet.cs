@@ -60,14 +60,15 @@ internal sealed class StringSheet : EngineObject
             if (!Directory.Exists(folder)) continue;
             foreach (var path in Directory.EnumerateFiles(folder, table + "*.csv", SearchOption.AllDirectories))
             {
-                if (Path.GetFileNameWithoutExtension(path).Split('.')[0] != table) continue;
+                if (Path.GetFileNameWithoutExtension(path).Split('.')[0] != table || !SafeFile.IsRegularFile(path)) continue;
                 try
                 {
                     if (FindRow(path, key) is { } row)
                         return row.In(locale) is [_, ..] translated ? translated : row.Source is [_, ..] ? row.Source : null;
                 }
-                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                catch (Exception)
                 {
+                    // Whatever is wrong with it, the program has something to say that matters more.
                 }
             }
         }

@@ -26,10 +26,15 @@ public class StartUpTests
         AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
         Assert.StartsWith("{0} no puede iniciarse", Complaint(App.DataFolder));
 
-        // Without a file to read, or with one cut short, it is the first language's.
+        // Without a file to read, with one cut short, or with a pipe that would never answer, it is the first language's.
         using var elsewhere = new TempFolder();
+        var settings = Path.Join(elsewhere.Path, "Settings.vask");
         Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
-        File.WriteAllText(Path.Join(elsewhere.Path, "Settings.vask"), "{\"ObjectData\":[{\"Name\":\"TextSettings\",");
+        File.WriteAllText(settings, "{\"ObjectData\":[{\"Name\":\"TextSettings\",");
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
+        if (OperatingSystem.IsWindows()) return;
+        File.Delete(settings);
+        using (var make = System.Diagnostics.Process.Start("mkfifo", settings)) make.WaitForExit();
         Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
     });
 

@@ -26,12 +26,14 @@ public sealed partial class SaveGameManager
         public static Locale ReadLanguage(string dataFolder)
         {
             const long LargestFile = 1 << 20;
+            var path = Path.Join(dataFolder, SettingsFileName + c_DefaultSaveExtension);
+            // A pipe in its place would hold the reader until something wrote to it.
+            if (!SafeFile.IsRegularFile(path)) return Locale.None;
             try
             {
                 // Read-only and shared in every way, so that the copy that holds the folder can replace the file meanwhile.
                 using var file = new FileStream(
-                    Path.Join(dataFolder, SettingsFileName + c_DefaultSaveExtension),
-                    FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                    path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
                 if (file.Length > LargestFile) return Locale.None;
                 using var reader = new StreamReader(file);
                 var pairs = Json.Read<StoredPairs>(reader.ReadToEnd()).ObjectData;
