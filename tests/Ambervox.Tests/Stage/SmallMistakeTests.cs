@@ -2,6 +2,7 @@ using Ambervox.Stage.Characters;
 using Ambervox.Stage.Debugging;
 using Ambervox.Tests.Story;
 using Ambervox.UI.Items;
+using Ambervox.UI.Menus;
 
 namespace Ambervox.Tests.Stage;
 
@@ -92,9 +93,10 @@ public class SmallMistakeTests
             Assert.Equal(1, TestLog.Expect(named));
             if (choices.Length > 1) TestLog.Expect("scripts/Start.spool:20: in node Bench");
 
+            // One press hides the message, and only that: the pause menu stays shut.
             game.Press(Quillmark.Engine.Input.Key.Escape);
             game.Step(2);
-            Assert.Equal((null, "Square"), (ContentMistakeScreen.Instance.Shown, game.Room));
+            Assert.Equal((null, "Square", false), (ContentMistakeScreen.Instance.Shown, game.Room, PauseMenuManager.IsPaused));
             game.Send("ToggleMap");
             game.Step(3);
             Assert.True(game.Shows("Square"));
