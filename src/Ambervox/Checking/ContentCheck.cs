@@ -9,9 +9,8 @@ public static class ContentCheck
     /// <summary>In the order of the files and then of the lines.</summary>
     public static List<ContentMistake> Run()
     {
-        SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
-
-        // The scripts first, since scenes and templates name their nodes.
+        // The scripts first, since scenes, templates and items name their nodes, and the singletons below already
+        // load some items.
         var scripts = new ScriptCheck();
         foreach (var entry in AssetCatalog.EntriesOf(typeof(TextAsset)).Where(entry => entry.Labels.Contains("scripts")))
         {
@@ -25,6 +24,7 @@ public static class ContentCheck
             ContentKinds.Node => scripts.NodeNames,
             _ => null,
         };
+        SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
         CatalogCheck.LoadAll();
 
         var unplaced = UnplacedStockTemplates();
