@@ -21,6 +21,10 @@ internal sealed partial class ScriptCheck
         IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials,
         IReadOnlySet<string> TableLineKeys)
     {
+        /// <summary>By initials and pose: the figure that a character's database gives for a pose it does not show.</summary>
+        public IReadOnlyDictionary<(string Initials, string Pose), string> Unshown { get; init; } =
+            new Dictionary<(string, string), string>();
+
         public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
 
@@ -305,7 +309,11 @@ internal sealed partial class ScriptCheck
             case ArgumentKind.PoseName:
                 // A character without poses of its own, or one chosen at run time, cannot be checked here.
                 if (_known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
-                    Note(file, line, $"{where} names \"{value}\", which is unknown; expected a pose of {initials}: {Likeliest(value, poses)}");
+                {
+                    var unknown = _known.Unshown.TryGetValue((initials, value), out var figure)
+                        ? $"which its figure {figure} does not show" : "which is unknown";
+                    Note(file, line, $"{where} names \"{value}\", {unknown}; expected a pose of {initials}: {Likeliest(value, poses)}");
+                }
                 return;
             case ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode when value == Settings.CurrentCharacterInitials:
                 return;

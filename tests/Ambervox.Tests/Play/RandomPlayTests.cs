@@ -24,13 +24,16 @@ public class RandomPlayTests
 
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (800, 600), (1080, 1920), (640, 200)];
 
+    // Four plays rather than two of twice the length: each of them ends well within a test's time on a busy machine.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void Random_play_logs_no_error_and_never_gets_stuck(int seed) => PlayedGame.Run(game =>
     {
         var random = new Random(seed);
-        var frames = Fuzz.Rounds(20_000, 250_000);
+        var frames = Fuzz.Rounds(10_000, 125_000);
         var recent = new Queue<string>();
         var lastCheck = 0;
 
