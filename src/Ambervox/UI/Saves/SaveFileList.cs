@@ -30,10 +30,6 @@ public sealed class SaveFileList : Component
     /// <summary>The slots of the list in their order, whether or not they have a row at present.</summary>
     public IReadOnlyList<string> Names => _names;
 
-    /// <summary>The rows made at present, in their order from the top.</summary>
-    public IEnumerable<SaveFileScript> Rows =>
-        _names.Select(name => _rows.GetValueOrDefault(name)).OfType<SaveFileScript>();
-
     /// <summary>Saves to a new slot named after the scene, and offers the name for typing over.</summary>
     public void AddSaveFile()
     {
