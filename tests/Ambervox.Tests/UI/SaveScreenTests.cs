@@ -276,10 +276,13 @@ public class SaveScreenTests
             var (content, row) = (((RectTransform)list.Transform).Rect.Height, ((RectTransform)rows[0].Transform).Rect.Height);
             Assert.InRange(content, (Copies + 2) * row, (Copies + 2) * (row + 20) + 100);
 
-            // Scrolled to the end, the rows made are those of the oldest slots, each showing its own.
+            // Scrolled to the end, the rows made are those of the oldest slots, each showing its own; and the keys do
+            // not follow a row that was in focus to the slot it is given next.
+            UIEventSystem.Current!.Selected = rows[2].Owner;
             list.GetComponentInParent<ScrollView>()!.ScrollToBottom();
             game.Host.StepUntil(() => Rows() is { Count: > 0 } now && now[^1].LastTitle == "copy 0" && IsPictured(now[^1]));
             rows = Rows();
+            Assert.DoesNotContain(rows, each => UIEventSystem.Current.Selected?.Transform.IsWithin(each.Transform) == true);
             Assert.InRange(rows.Count, 2, 12);
             Assert.Equal(list.Names.TakeLast(rows.Count), rows.Select(each => each.LastTitle));
             Assert.All(rows, each => Assert.Equal(each.NormalColor, each.TitleText.Label!.Color));

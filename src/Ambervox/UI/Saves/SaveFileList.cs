@@ -105,6 +105,9 @@ public sealed class SaveFileList : Component
         {
             _rows.Remove(name);
             row.SetInView(false);
+            // The keys must not follow a row to the slot it is given next, where Enter would load or delete that one.
+            if (UIEventSystem.Current is { Selected: { } selected } system && selected.Transform.IsWithin(row.Transform))
+                system.Selected = null;
             _spare.Add(row);
         }
 
