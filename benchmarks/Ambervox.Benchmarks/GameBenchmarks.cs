@@ -14,8 +14,6 @@ internal static class GameBenchmarks
 
     public static IEnumerable<Measurement> Run()
     {
-        // Its games are timed, and only kept copies compile in tiers as the game does.
-        Sandbox.Unloads = false;
         var figures = new double[10];
         PlayedGame.Run(game => Play(game, figures));
 
@@ -88,8 +86,14 @@ internal static class GameBenchmarks
     }
 
     /// <summary>The start of the whole game, up to a settled title, without and with a long story beside it.</summary>
+    /// <remarks>
+    /// The starts keep their copies of the game: the code of copies that are given back is compiled once, fully
+    /// optimised, which doubles a start, while the game's own is compiled ahead and then in tiers. The play above
+    /// gives its copy back, and so times optimised code, nearer to what the game runs once started.
+    /// </remarks>
     private static (double Shipped, double Longer) StartTimes()
     {
+        Sandbox.Unloads = false;
         var small = PlayedGame.Script("title: Extra\n---\nA line.\n===\n");
         var large = ("scripts/Extra.spool", ScriptBenchmarks.Story(ScriptBenchmarks.Nodes));
         StartMilliseconds(small);
@@ -101,6 +105,7 @@ internal static class GameBenchmarks
             longer.Add(StartMilliseconds(large));
         }
 
+        Sandbox.Unloads = true;
         return (shipped.Order().ElementAt(2), longer.Order().ElementAt(2));
     }
 

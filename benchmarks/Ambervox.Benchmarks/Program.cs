@@ -9,6 +9,7 @@ using Ambervox.Benchmarks;
     ("game", GameBenchmarks.Run),
     ("saves", SaveStateBenchmarks.Run),
     ("window", WindowBenchmarks.Run),
+    ("list", WindowBenchmarks.RunSaveList),
     ("sound", SoundBenchmarks.Run),
 ];
 

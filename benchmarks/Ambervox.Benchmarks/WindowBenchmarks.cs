@@ -258,13 +258,18 @@ internal static partial class WindowBenchmarks
                 $"  load: {load} ms to the restored line, {restored.Time - dark.Time} ms of it with no room, "
                 + $"{loading.Count} frames, {loading.Sum(f => f.Work):F0} ms of work"));
             input.Photograph("2-loaded");
+            // On a busy machine the restored line may still be typing after two seconds, and a click would only
+            // finish it: each click of the walk waits until the picture has stood still too.
             Settle(2);
+            frames.WaitUntilStill();
 
             var firstPose = Marked(frames, () => input.Click(640, 620), 1.5);
             input.Photograph("3-first-pose");
             Settle(2);
+            frames.WaitUntilStill();
             var crossFade = Marked(frames, () => input.Click(640, 620), 0.6).Where(f => f.Drawn).ToList();
             Settle(2);
+            frames.WaitUntilStill();
 
             // Three figures in an unlit street, and a long line: the frames while it is typed. Once it is done, nothing
             // changes and no frame should be drawn.
@@ -382,10 +387,11 @@ internal static partial class WindowBenchmarks
 
     private static void Settle(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    public static double ResidentMiB(int process)
+    /// <summary>Resident memory now, or with "VmHWM:" the most the process has held.</summary>
+    public static double ResidentMiB(int process, string field = "VmRSS:")
     {
         var line = File.ReadLines($"/proc/{process}/status")
-            .First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+            .First(l => l.StartsWith(field, StringComparison.Ordinal));
         var kilobytes = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
         return double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024;
     }
@@ -490,6 +496,18 @@ internal static partial class WindowBenchmarks
             return null;
         }
 
+        /// <summary>Waits until no picture has been drawn for a while, ten seconds at most.</summary>
+        public void WaitUntilStill(double quietSeconds = 0.4, double seconds = 10)
+        {
+            var watch = Stopwatch.StartNew();
+            for (; watch.Elapsed.TotalSeconds < seconds; Thread.Sleep(20))
+            {
+                Refresh();
+                var lastDrawn = _frames.LastOrDefault(f => f.Drawn)?.Time ?? 0;
+                if (DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - lastDrawn >= quietSeconds * 1000) return;
+            }
+        }
+
         private void Refresh()
         {
             if (!File.Exists(path)) return;
@@ -545,7 +563,10 @@ internal static partial class WindowBenchmarks
 
         public static VirtualDisplay? Start()
         {
-            var number = Enumerable.Range(70, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+            // AMBERVOX_BENCHMARK_DISPLAY gives the first number to try, on a machine whose displays are shared out.
+            var first = int.TryParse(Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_DISPLAY"),
+                CultureInfo.InvariantCulture, out var given) ? given : 70;
+            var number = Enumerable.Range(first, first == 70 ? 30 : 10).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
             try
             {
                 string[] arguments = [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];

@@ -1,10 +1,13 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Ambervox.Checking;
 using Ambervox.Dialogue.Input;
+using Ambervox.State.Saves;
 using Quillmark.Engine.Assets;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Graphics;
+using Quillmark.Engine.Localization;
 using Quillmark.Engine.Platform;
 
 namespace Ambervox.Desktop;
@@ -14,6 +17,7 @@ internal static class Program
     private const string Title = "Ambervox";
     private const string FirstScene = State.BootstrapGame.Scene;
     private const string Icon = "app-icon";
+    private const string AlreadyRunningKey = "title.alreadyRunning", OkKey = "Ok";
 
     private static bool s_wasSignalled;
 
@@ -30,9 +34,10 @@ internal static class Program
 
     private static int Run(string[] arguments)
     {
+        CommandLine? options = null;
         try
         {
-            var options = CommandLine.Parse(arguments);
+            options = CommandLine.Parse(arguments);
             if (options.WantsHelp) Console.WriteLine(CommandLine.Usage);
             else if (options.WantsCheck) return Check(options);
             else Play(options);
@@ -40,10 +45,18 @@ internal static class Program
         }
         catch (DataFolderInUseException failure)
         {
-            var complaint = $"{Title} cannot start: it is already running with the data folder {failure.Folder}.";
+            // In the language the game is set to, from its files: the game itself cannot start to say it.
+            var language = SaveGameManager.SettingsInfo.ReadLanguage(failure.Folder);
+            string Say(string key, string english) =>
+                Strings.ReadAhead(key, language, options!.ContentFolder, options.StockFolder) ?? english;
+            var complaint = string.Format(
+                CultureInfo.InvariantCulture,
+                Say(AlreadyRunningKey, "{0} cannot start: it is already running with the data folder {1}."),
+                Title,
+                failure.Folder);
             Console.Error.WriteLine(complaint);
             // The player who started it again from a menu would otherwise see nothing happen at all.
-            SdlWindow.ShowFailure(Title, complaint);
+            SdlWindow.ShowFailure(Title, complaint, Say(OkKey, "OK"));
             return 1;
         }
         catch (Exception failure) when (failure is StartFailure or ContentException)

@@ -63,8 +63,36 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     private static bool ShowsNothing(string? driver) => driver is "offscreen" or "dummy" or "evdev";
 
     /// <summary>A box with the message and one button, which needs no window of the game's own.</summary>
-    public static void ShowFailure(string title, string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+    /// <param name="button">The button's label; the system's own where none is given.</param>
+    public static void ShowFailure(string title, string message, string? button = null)
+    {
+        if (button is null)
+        {
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+            return;
+        }
+
+        fixed (byte* titleText = Utf8(title), messageText = Utf8(message), buttonText = Utf8(button))
+        {
+            var only = new SDL_MessageBoxButtonData
+            {
+                flags = SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT
+                    | SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT,
+                text = buttonText,
+            };
+            var box = new SDL_MessageBoxData
+            {
+                flags = SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+                title = titleText,
+                message = messageText,
+                numbuttons = 1,
+                buttons = &only,
+            };
+            SDL_ShowMessageBox(&box, null);
+        }
+
+        static byte[] Utf8(string text) => [.. System.Text.Encoding.UTF8.GetBytes(text), 0];
+    }
 
     public DisplayMode Mode
     {
@@ -196,7 +224,13 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     private void Place(int width, int height, bool isNew)
     {
         SDL_Rect usable;
-        if (!SDL_GetDisplayUsableBounds(Display, &usable)) return;
+        if (!SDL_GetDisplayUsableBounds(Display, &usable))
+        {
+            // Where the system cannot tell its screen, the size asked for is the best guess.
+            SDL_SetWindowSize(_window, width, height);
+            return;
+        }
+
         int top = 0, left = 0, bottom = 0, right = 0;
         if (!SDL_GetWindowBordersSize(_window, &top, &left, &bottom, &right)) (top, left, bottom, right) = (0, 0, 0, 0);
         int x = 0, y = 0;

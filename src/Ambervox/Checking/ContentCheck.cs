@@ -9,9 +9,8 @@ public static class ContentCheck
     /// <summary>In the order of the files and then of the lines.</summary>
     public static List<ContentMistake> Run()
     {
-        SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
-
-        // The scripts first, since scenes and templates name their nodes.
+        // The scripts first, since scenes, templates and items name their nodes, and the singletons below already
+        // load some items.
         var scripts = new ScriptCheck();
         foreach (var entry in AssetCatalog.EntriesOf(typeof(TextAsset)).Where(entry => entry.Labels.Contains("scripts")))
         {
@@ -25,6 +24,7 @@ public static class ContentCheck
             ContentKinds.Node => scripts.NodeNames,
             _ => null,
         };
+        SingletonDataAssetRuntime.InitializeAssetCatalog().WaitForCompletion();
         CatalogCheck.LoadAll();
 
         var unplaced = UnplacedStockTemplates();
@@ -38,6 +38,9 @@ public static class ContentCheck
     private static ScriptCheck.Known KnownNames()
     {
         var assets = AssetManager.HasInstance ? AssetManager.Instance : null;
+        var characters = Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToList();
+        var unshown = characters.SelectMany(character => Unshown(character).Select(pose => (character, pose))).ToDictionary(
+            each => (each.character.SpoolInitials, each.pose), each => each.character.PoseDatabase.GetAsset(each.pose)!.Key);
         return new ScriptCheck.Known(
             Rooms: assets is null ? [] : Rooms(assets),
             Sounds: Labels(assets?.SoundCues),
@@ -45,10 +48,30 @@ public static class ContentCheck
             Items: Labels(assets?.InventoryObjects),
             Shops: Labels(assets?.Shops),
             StageNodes: NamesOfObjectsWith(nameof(CharacterNode)),
-            PosesByInitials: Loaded<CharacterSettings>().DistinctBy(character => character.SpoolInitials).ToDictionary(
+            PosesByInitials: characters.ToDictionary(
                 character => character.SpoolInitials,
-                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.ToHashSet()),
-            TableLineKeys: Locales().SelectMany(locale => locale.LocalizationTable.Entries.Select(entry => entry.Key)).ToHashSet());
+                character => (IReadOnlySet<string>)character.PoseDatabase.AssetLabels.Except(unshown.Keys
+                    .Where(key => key.SpoolInitials == character.SpoolInitials).Select(key => key.pose)).ToHashSet()),
+            TableLineKeys: Locales().SelectMany(locale => locale.LocalizationTable.Entries.Select(entry => entry.Key)).ToHashSet())
+        {
+            Unshown = unshown,
+        };
+    }
+
+    /// <summary>
+    /// The poses of a character's database that the figure given for them does not show. A figure whose file has a
+    /// mistake of its own, such as a picture that is not there, is taken at its database's word, since that mistake is
+    /// named already.
+    /// </summary>
+    private static List<string> Unshown(CharacterSettings character)
+    {
+        var faulty = ContentMistakes.All.Select(mistake => mistake.File).ToHashSet();
+        return [.. character.PoseDatabase.AssetLabels.Where(pose => !Shows(character.PoseDatabase.GetAsset(pose)!.Key, pose))];
+
+        bool Shows(string figure, string pose) =>
+            AssetCatalog.Locate(figure, typeof(SceneObject)) is not { } entry || faulty.Contains(entry.Path)
+            || AssetCatalog.Find<SceneObject>(figure)?.GetComponent<PoseClassCharacter>() is not { } body
+            || body.ValidPose(pose);
     }
 
     /// <summary>

@@ -21,12 +21,15 @@ internal sealed partial class ScriptCheck
         IReadOnlyDictionary<string, IReadOnlySet<string>> PosesByInitials,
         IReadOnlySet<string> TableLineKeys)
     {
+        /// <summary>By initials and pose: the figure that a character's database gives for a pose it does not show.</summary>
+        public IReadOnlyDictionary<(string Initials, string Pose), string> Unshown { get; init; } =
+            new Dictionary<(string, string), string>();
 
         public IEnumerable<string> Initials => PosesByInitials.Keys;
     }
 
-
     private readonly SpoolDialogue _dialogue = MakeDialogue();
+
     // Given to Finish, before which nothing asks for it.
     private Known _known = null!;
     private ExpressionCheck _expressions = new(new Dictionary<string, Spoolcraft.Runtime.Value.Type>());
@@ -66,9 +69,6 @@ internal sealed partial class ScriptCheck
             Note(file, Math.Max(node.titleLine, 1), $"expected a node name of its own; {_nodeFiles[node.title!]} has \"{node.title}\"");
         if (NodeRecovery.Parse(node, _dialogue.library, file, errors) is { } parsed) _parsed.Add((file, node.bodyLine, parsed));
     }
-
-    /// <summary>What has been found so far: the scripts' own mistakes, before <see cref="Finish"/> adds the rest.</summary>
-    public IReadOnlyList<ContentMistake> Mistakes => _mistakes;
 
     /// <summary>The nodes of every script read so far, the stock's fallbacks among them.</summary>
     public IReadOnlyCollection<string> NodeNames => _nodeNames;
@@ -309,7 +309,11 @@ internal sealed partial class ScriptCheck
             case ArgumentKind.PoseName:
                 // A character without poses of its own, or one chosen at run time, cannot be checked here.
                 if (_known.PosesByInitials.TryGetValue(initials, out var poses) && poses.Count > 0 && !poses.Contains(value))
-                    Note(file, line, $"{where} names \"{value}\", which is unknown; expected a pose of {initials}: {Likeliest(value, poses)}");
+                {
+                    var unknown = _known.Unshown.TryGetValue((initials, value), out var figure)
+                        ? $"which its figure {figure} does not show" : "which is unknown";
+                    Note(file, line, $"{where} names \"{value}\", {unknown}; expected a pose of {initials}: {Likeliest(value, poses)}");
+                }
                 return;
             case ArgumentKind.Initials or ArgumentKind.InitialsOrStageNode when value == Settings.CurrentCharacterInitials:
                 return;

@@ -61,6 +61,16 @@ public sealed partial class DialogueManager : Component
     {
         if (!IsSpoolTextLoading && !NodeExists(node))
         {
+            if (node != DefaultStartNode && ContentNames.At(ContentKinds.Node, node, $"there is no node \"{node}\" to start") is { } written)
+            {
+                // A click, or an item used, that answers with nothing would leave the player wondering; a dialogue
+                // that runs meanwhile goes on.
+                ContentMistakes.Report(written);
+                if (!IsDialogueRunning)
+                    ContentMistakeScreen.StopStory($"There is no node \"{node}\" for this to start.", written.ToString());
+                return;
+            }
+
             Log.Warning($"No Spool node named: {node}\nAvailable nodes:\n{string.Join('\n', Dialogue.allNodes ?? [])}");
             if (IsDialogueRunning) EndDialogue(instant: false);
             // New Game with nothing to play would leave the title as it was, without a word.

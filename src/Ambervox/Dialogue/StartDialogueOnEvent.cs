@@ -3,7 +3,7 @@ namespace Ambervox.Dialogue;
 /// <summary>Starts a node. On a character's stage node, it first makes that character the current one.</summary>
 public class StartDialogueOnEvent : OnEvent
 {
-    public string StartNode = "";
+    [Names(ContentKinds.Node)] public string StartNode = "";
 
     /// <summary>Also act during a dialogue, which queues the node, and while an item is held.</summary>
     public bool OverrideCurrentDialogue;

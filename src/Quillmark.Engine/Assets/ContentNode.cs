@@ -21,6 +21,9 @@ public sealed class ContentNode
 
     private ContentNode(string file, int line) => (_file, _line) = (file, line);
 
+    /// <summary>What its file is called in messages.</summary>
+    public string File => _file;
+
     /// <summary>The line it starts on, counted from 1.</summary>
     public int Line => _line;
 

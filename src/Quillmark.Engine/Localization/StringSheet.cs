@@ -48,6 +48,49 @@ internal sealed class StringSheet : EngineObject
     }
 
     /// <summary>
+    /// A key's text straight from the sheets of a table that lie under the folders, in the first folder that has it:
+    /// for the little a program says before it can start, when there is no catalog. A sheet that cannot be read is
+    /// passed over, as the catalog will name its mistakes once the game can start.
+    /// </summary>
+    /// <returns>The text in that language or, where it has none, in the sheet's first; null where there is none.</returns>
+    public static string? ReadAhead(string table, string key, Locale locale, ReadOnlySpan<string> folders)
+    {
+        foreach (var folder in folders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            foreach (var path in Directory.EnumerateFiles(folder, table + "*.csv", SearchOption.AllDirectories))
+            {
+                if (Path.GetFileNameWithoutExtension(path).Split('.')[0] != table || !SafeFile.IsRegularFile(path)) continue;
+                try
+                {
+                    if (FindRow(path, key) is { } row)
+                        return row.In(locale) is [_, ..] translated ? translated : row.Source is [_, ..] ? row.Source : null;
+                }
+                catch (Exception)
+                {
+                    // Whatever is wrong with it, the program has something to say that matters more.
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static StringRow? FindRow(string path, string key)
+    {
+        using var reader = CsvReader.FromFile(path, new CsvReaderOptions { Separator = ',', HasHeader = false });
+        if (!reader.Read() || reader.Current.ToArray() is not ["key", .. [_, ..] codes]) return null;
+        var locales = Array.ConvertAll(codes, code => new Locale(code.Trim()));
+        while (reader.Read())
+        {
+            if (reader.Current.ToArray() is [var found, .. var texts] && found == key && texts.Length == locales.Length)
+                return new StringRow(key, path, 0, locales, texts);
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// An empty cell of the first language means that the key, or the script's own line, is the text; an empty cell
     /// of a translation leaves the player of that language with the first language's text.
     /// </summary>

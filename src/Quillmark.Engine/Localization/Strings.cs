@@ -23,6 +23,13 @@ public static class Strings
     /// <summary>The files of the tables, any table, that have no column for a language: by what messages call them.</summary>
     public static IEnumerable<string> FilesWithout(Locale locale) => StringSheet.FilesWithout(locale);
 
+    /// <summary>
+    /// A text of the interface for a program that has not started, read from the sheets under the folders: the first
+    /// folder that has the key gives it. Null where none has it.
+    /// </summary>
+    public static string? ReadAhead(string key, Locale locale, params ReadOnlySpan<string> folders) =>
+        StringSheet.ReadAhead(InterfaceTable, key, locale, folders);
+
     /// <summary>Null if the table has no such key, or no text for it in the selected or the source language.</summary>
     public static string? Find(string key, string table = InterfaceTable) =>
         !StringSheet.RowsOf(table).TryGetValue(key, out var row) ? null

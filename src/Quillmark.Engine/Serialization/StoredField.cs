@@ -26,7 +26,7 @@ public sealed class StoredField(FieldInfo info)
     public string[] FormerNames { get; } = [.. info.GetCustomAttributes<FormerNameAttribute>().Select(a => a.Name)];
 
     /// <summary>The range that a player's file must keep to, if the field is a number that has one.</summary>
-    public LimitsAttribute? Limits { get; } = info.GetCustomAttribute<LimitsAttribute>();
+    public LimitsAttribute? Limits { get; } = LimitsOf(info);
 
     public Type Type => info.FieldType;
 
@@ -46,6 +46,16 @@ public sealed class StoredField(FieldInfo info)
     public object? Get(object owner) => info.GetValue(owner);
 
     public void Set(object owner, object? value) => info.SetValue(owner, value);
+
+    /// <summary>Limits on anything but a number are a mistake of the code, told where its type is first stored.</summary>
+    private static LimitsAttribute? LimitsOf(FieldInfo info)
+    {
+        var limits = info.GetCustomAttribute<LimitsAttribute>();
+        var type = info.FieldType;
+        return limits is null || type == typeof(float) || type == typeof(double) || type == typeof(int)
+            ? limits
+            : throw new InvalidOperationException($"{info.DeclaringType?.Name}.{info.Name} has limits, but is no number.");
+    }
 
     private bool ItemsMayBeNull()
     {

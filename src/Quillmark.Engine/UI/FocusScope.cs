@@ -41,7 +41,9 @@ public sealed class FocusScope : Component
     {
         var top = Top;
         var focused = system.Selected?.Transform.Enabled<Selectable>();
-        if (top is not null && top.Offers(focused)) top._last = focused;
+        // Only where the keys were: a control that the pointer pressed does not look chosen, and the submit key must
+        // not go back to it when the scope gets the focus again.
+        if (top is not null && system.KeysInUse && top.Offers(focused)) top._last = focused;
         if (top == s_settled) return;
 
         if (top is not null && !top.Offers(focused))

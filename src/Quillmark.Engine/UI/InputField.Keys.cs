@@ -57,7 +57,7 @@ public partial class InputField
     {
         if (UIEventSystem.Current is not { } system) return false;
         system.KeysInUse = true;
-        system.Move(Devices.Keyboard.WasShiftDownAt(tab) ? MoveDirection.Up : MoveDirection.Down);
+        system.Tab(backwards: Devices.Keyboard.WasShiftDownAt(tab));
         if (system.Selected == Owner) return false;
         system.Selected?.GetComponent<InputField>()?.TakeKeys(data, tab + 1);
         return true;

@@ -14,12 +14,13 @@ internal sealed class NavigationKeys
 
     public static bool Cancelled => WasPressed(Key.Escape) || Devices.Gamepad[PadButton.East].WasPressedThisFrame;
 
+    /// <summary>Tab this frame: forwards, backwards with Shift, or not at all.</summary>
+    public static bool? Tabbed => WasPressed(Key.Tab) ? ShiftWithTab : null;
+
     /// <summary>The move to make in this frame, if any. Call it once a frame.</summary>
-    /// <param name="typing">Whether a text field has the letters, the arrows and Tab.</param>
+    /// <param name="typing">Whether a text field has the letters and the arrows.</param>
     public MoveDirection? Poll(bool typing)
     {
-        if (!typing && WasPressed(Key.Tab)) return ShiftWithTab ? MoveDirection.Up : MoveDirection.Down;
-
         var pad = Devices.Gamepad;
         var push = pad.Dpad.Value + pad[PadStick.Left].Value + pad[PadStick.Right].Value;
         var direction = DirectionOf(typing ? push : push + KeyboardPush());

@@ -101,6 +101,7 @@ public sealed class UIEventSystem : Component
         if (NavigationKeys.Cancelled && SelectionClaimsCancel) _cancelClaimedIn = InputQueue.Frame;
 
         var direction = _keys.Poll(typing: _typing);
+        var backwards = _typing ? null : NavigationKeys.Tabbed;
         var submitted = !_typing && NavigationKeys.Submitted;
 
         if (NavigationKeys.Cancelled)
@@ -108,19 +109,30 @@ public sealed class UIEventSystem : Component
             var receiver = Delivery.Receiver<ICancelHandler>(Selected);
             Send<ICancelHandler>(receiver, static (to, data) => to.OnCancel(data));
         }
-        else if (direction is not null || submitted)
+        else if (direction is not null || backwards is not null || submitted)
         {
+            var moved = direction is not null || backwards is not null;
             KeysInUse = true;
             if (Selected is null)
             {
-                if (direction is not null || FocusScope.Top is { FocusOnOpen: true })
+                if (moved || FocusScope.Top is { FocusOnOpen: true })
                     Selected = FocusScope.Top?.Entry?.Owner;
-                if (direction is null && FocusScope.Top is { SubmitsEntry: true })
+                if (!moved && FocusScope.Top is { SubmitsEntry: true })
                     Send<ISubmitHandler>(Selected, static (to, data) => to.OnSubmit(data));
             }
+            else if (backwards is not null) Tab(backwards.Value);
             else if (direction is not null) Move(direction.Value);
             else Send<ISubmitHandler>(Selected, static (to, data) => to.OnSubmit(data));
         }
+    }
+
+    /// <summary>Moves the focus on as Tab does, or back as Shift+Tab does.</summary>
+    internal void Tab(bool backwards)
+    {
+        if (Selected?.Transform.Enabled<Selectable>() is not { } from || TabOrder.Next(from, backwards) is not { } next)
+            return;
+        Selected = next.Owner;
+        ControlReached.Raise();
     }
 
     internal void Move(MoveDirection direction)

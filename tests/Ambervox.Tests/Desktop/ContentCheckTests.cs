@@ -140,6 +140,22 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void A_pose_that_a_characters_figure_does_not_show_is_named_at_each_line_that_asks_for_it()
+    {
+        // The database still gives "happy", to a figure that no longer has its picture among its poses.
+        using var story = Stage.BrokenStoryTests.Salted(
+            "templates/cast/TamFigure.yaml", "[tam-neutral, tam-happy]", "[tam-neutral]", Story.MarketStoryTests.Folder);
+        var script = File.ReadAllLines(Path.Join(story.Path, "scripts/Green.spool"));
+        List<string> expected = [.. script.Index().Where(line => line.Item.Contains("<<TM pose=happy>>", StringComparison.Ordinal))
+            .Select(line => $"scripts/Green.spool:{line.Index + 1}: <<TM>> names \"happy\", which its figure TamFigure does not show; expected a pose of TM: neutral")];
+
+        var (exitCode, output) = Check(story.Path);
+        Assert.Equal(1, exitCode);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Files_that_are_not_content_give_messages_and_no_stack_trace()
     {
         using var odd = PlayedGame.Overlay();

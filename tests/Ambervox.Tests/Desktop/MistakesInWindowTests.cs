@@ -15,14 +15,15 @@ public class MistakesInWindowTests
     public void A_title_that_cannot_load_says_why_and_where_the_log_is()
     {
         Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
-        using var salted = Salted("rooms/Title/MainMenu.yaml", "sprite: title-middle", "sprite: title-midle");
+        // A missing picture costs only itself; a kind of component that does not exist takes the room.
+        using var salted = Salted("rooms/Title/MainMenu.yaml", "  - Room: {", "  - Roam: {");
         using var window = new GameWindow(salted.Path);
 
         window.WaitForPicture(picture => Lit(picture, s_firstLine) > 0.05, "the message about the title");
         Keep(window, "title-failure");
         // In a Debug build the run's mistakes are listed below the message, and may cross where the button stood.
         Assert.False(Amber(window.Screenshot()), "The title's menu should not be there.");
-        window.WaitForLog("rooms/Title/MainMenu.yaml:7: \"title-midle\" is unknown");
+        window.WaitForLog("rooms/Title/MainMenu.yaml:4: \"Roam\" is unknown");
         Assert.Equal(0, window.Close());
     }
 

@@ -6,10 +6,13 @@ namespace Ambervox.Tests.Desktop;
 /// </summary>
 public class OwnStoryCheckTests
 {
-    /// <summary>The smallest story, with a prop that takes an item, a table of lines in two languages, and lines that name them.</summary>
+    /// <summary>
+    /// The smallest story, with a prop that takes an item, an item with a use, a node started as the room shows, a table
+    /// of lines in two languages, and lines that name them.
+    /// </summary>
     private static readonly (string File, string Text)[] s_story =
     [
-        ("data/Jar.yaml", "type: InventoryObject\ndisplayName: A jar\n"),
+        ("data/Jar.yaml", "type: InventoryObject\ndisplayName: A jar\ninteractionNodeName: Reeds_Jar\n"),
         ("rooms/Square/Square.yaml", """
             type: Template
             template: RoomBase
@@ -27,6 +30,7 @@ public class OwnStoryCheckTests
                 components:
                   - SpriteRenderer: { sprite: square-far }
                   - StartDialogueOnInventoryObjectUse: { anyItemDialogue: Reeds_Look }
+              - { name: Welcome, components: [StartDialogueOnEvent: { startNode: Reeds_Look }] }
             """),
         ("scripts/Reeds.spool", """
             title: Reeds_Look
@@ -62,6 +66,8 @@ public class OwnStoryCheckTests
         ("rooms/Square/Square.yaml", "[[Jar, Reeds_Jar]]", "[[Jarr, Reeds_Jr]]", "Jarr", "\"Jarr\" is unknown; expected an item: Jar"),
         ("rooms/Square/Square.yaml", "[[Jarr, Reeds_Jr]]", "[[Jarr, Reeds_Jr]]", "Jarr", "\"Reeds_Jr\" is unknown; expected a node: Reeds_Jar"),
         ("rooms/Square/Square.yaml", "anyItemDialogue: Reeds_Look", "anyItemDialogue: Reeds_Else", "Reeds_Else", "\"Reeds_Else\" is unknown; expected a node"),
+        ("rooms/Square/Square.yaml", "startNode: Reeds_Look", "startNode: Reeds_Loo", "Reeds_Loo", "\"Reeds_Loo\" is unknown; expected a node: Reeds_Look"),
+        ("data/Jar.yaml", "interactionNodeName: Reeds_Jar", "interactionNodeName: Reeds_Jarr", "Reeds_Jarr", "\"Reeds_Jarr\" is unknown; expected a node: Reeds_Jar"),
 
         // The stock's prop starts this node for an item it has no use for; the story places the prop.
         ("scripts/Reeds.spool", "title: Item_NoEffect", "title: Item_NoEfect", "anyItemDialogue: Item_NoEffect", "\"Item_NoEffect\" is unknown; expected a node"),

@@ -29,6 +29,22 @@ public class LabGameTests
     });
 
     [Fact]
+    public void TheSpaceThatReadsTheCountInAndGoesOnTappingCountsForNothing() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Machine");
+        var machine = SceneObject.FindAll<LabGameController>().Single();
+        game.Start("Machine_Go");
+        while (!machine.Running) game.Press(Key.Space);
+        while (machine.ArrowQueue is not [{ Colliding: true }, ..]) game.Press(Key.Space);
+
+        var arrow = machine.ArrowQueue[0];
+        Assert.Equal((0, ArrowState.Waiting), (machine.FailedArrows, arrow.State));
+        game.Press(Enum.Parse<Key>($"{arrow.KeyDirection}Arrow"));
+        Assert.Equal((1, 0), (machine.SucceededArrows, machine.FailedArrows));
+        TestLog.Expect("Lab_QTE_Start");
+    });
+
+    [Fact]
     public void TheScreenShakesAsHardAsTheMachineAsks() => PlayRound((game, machine) =>
     {
         HashSet<(float Duration, float Intensity)> shakes = [];

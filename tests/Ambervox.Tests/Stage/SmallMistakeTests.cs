@@ -2,6 +2,7 @@ using Ambervox.Stage.Characters;
 using Ambervox.Stage.Debugging;
 using Ambervox.Tests.Story;
 using Ambervox.UI.Items;
+using Ambervox.UI.Menus;
 
 namespace Ambervox.Tests.Stage;
 
@@ -92,12 +93,36 @@ public class SmallMistakeTests
             Assert.Equal(1, TestLog.Expect(named));
             if (choices.Length > 1) TestLog.Expect("scripts/Start.spool:20: in node Bench");
 
+            // One press hides the message, and only that: the pause menu stays shut.
             game.Press(Quillmark.Engine.Input.Key.Escape);
             game.Step(2);
-            Assert.Equal((null, "Square"), (ContentMistakeScreen.Instance.Shown, game.Room));
+            Assert.Equal((null, "Square", false), (ContentMistakeScreen.Instance.Shown, game.Room, PauseMenuManager.IsPaused));
             game.Send("ToggleMap");
             game.Step(3);
             Assert.True(game.Shows("Square"));
+        });
+    }
+
+    [Fact]
+    public void A_prop_that_names_a_missing_node_is_named_at_its_line_when_clicked_and_the_player_stays_in_the_room()
+    {
+        const string Named = "rooms/Village/Green.yaml:10: there is no node \"Pond_Lok\" to start";
+        using var story = BrokenStoryTests.Salted("rooms/Village/Green.yaml", "noItemDialogue: Pond_Look", "noItemDialogue: Pond_Lok", MarketStoryTests.Folder);
+        PlayedGame.RunOn(story.Path, game =>
+        {
+            game.Click("NewGame");
+            game.FinishDialogue();
+            game.Click("Pond");
+            game.Host.StepUntil(() => ContentMistakeScreen.Instance?.Shown is not null);
+            Assert.Contains(Named, ContentMistakeScreen.Instance!.Shown);
+            Assert.Contains("Escape goes back to the game.", ContentMistakeScreen.Instance.Shown);
+            Assert.Equal([Named], ContentMistakes.All.Select(mistake => mistake.ToString()));
+            Assert.Equal(1, TestLog.Expect(Named));
+
+            game.Press(Quillmark.Engine.Input.Key.Escape);
+            game.Step(2);
+            Assert.Equal((null, "Green", false), (ContentMistakeScreen.Instance.Shown, game.Room, PauseMenuManager.IsPaused));
+            Assert.Empty(TestLog.Problems.Select(entry => entry.Message));
         });
     }
 }

@@ -2,6 +2,7 @@ using Ambervox.Dialogue.Text;
 using Ambervox.State.Options;
 using Ambervox.State.Saves;
 using Ambervox.State.World;
+using Quillmark.Engine.Localization;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
 
@@ -14,6 +15,27 @@ public class StartUpTests
     {
         Assert.Equal("MainMenu", game.Room);
         Assert.Empty(TestLog.Problems);
+    });
+
+    [Fact]
+    public void A_copy_that_may_not_start_says_so_in_the_language_of_the_settings() => PlayedGame.Run(_ =>
+    {
+        static string? Complaint(string folder) => Strings.ReadAhead(
+            "title.alreadyRunning", SaveGameManager.SettingsInfo.ReadLanguage(folder), Repository.Content, Repository.Stock);
+
+        AssetCatalog.Find<LocaleSettings>("Spanish")!.Activate();
+        Assert.StartsWith("{0} no puede iniciarse", Complaint(App.DataFolder));
+
+        // Without a file to read, with one cut short, or with a pipe that would never answer, it is the first language's.
+        using var elsewhere = new TempFolder();
+        var settings = Path.Join(elsewhere.Path, "Settings.vask");
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
+        File.WriteAllText(settings, "{\"ObjectData\":[{\"Name\":\"TextSettings\",");
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
+        if (OperatingSystem.IsWindows()) return;
+        File.Delete(settings);
+        using (var make = System.Diagnostics.Process.Start("mkfifo", settings)) make.WaitForExit();
+        Assert.StartsWith("{0} cannot start", Complaint(elsewhere.Path));
     });
 
     [Fact]
@@ -137,7 +159,7 @@ public class StartUpTests
             var (audio, text) = (AudioSettings.Instance, TextSettings.Instance);
             Assert.Equal((1f, 0f, 0.5f), (audio.GlobalVolume, audio.MusicVolume, audio.SFXVolume));
             Assert.Equal((0.08f, 2f), (text.CharacterDelay, text.OptionsDelay));
-            Assert.Equal(8f, text.GetAfterCharacterDelay('.'), 0.0001f);
+            Assert.Equal(1.6f, text.GetAfterCharacterDelay('.'), 0.0001f);
             Assert.Equal(GraphicsSettings.PostProcessQuality.RES_1920x1080, GraphicsSettings.Instance.MaximumOutlineRes);
             Assert.Equal(6, TestLog.Problems.Count(entry => entry.Message.Contains(", outside ")));
             Assert.Contains(TestLog.Problems, entry => entry.Message.Contains(

@@ -33,18 +33,23 @@ public class MarketStoryTests
         });
 
     [Theory]
-    [InlineData("English", "Nothing happens.", "No, thank you. You had better keep that.")]
-    [InlineData("Spanish", "No pasa nada.", "No, gracias. Mejor quédatelo.")]
-    public void The_stock_answers_an_item_used_where_the_story_has_no_answer_for_it(
-        string language, string onTheProp, string fromTheFigure) => PlayedGame.RunOn(Folder, game =>
+    [InlineData("English", "The stall", "Nothing happens.", "No, thank you. You had better keep that.")]
+    [InlineData("Spanish", "El puesto", "No pasa nada.", "No, gracias. Mejor quédatelo.")]
+    public void The_stock_map_names_the_rooms_and_the_stock_answers_an_item_used_where_the_story_has_no_answer_for_it(
+        string language, string stall, string onTheProp, string fromTheFigure) => PlayedGame.RunOn(Folder, game =>
         {
             AssetCatalog.Find<LocaleSettings>(language)!.Activate();
             game.Click("NewGame");
             game.FinishDialogue();
             BuyJar(game);
 
-            game.Click("ToStall");
+            game.Send("ToggleMap");
+            game.Step(3);
+            Assert.True(game.Shows(stall));
+            Assert.False(game.Shows("Stall"));
+            game.Click("Stall");
             game.Settle();
+            Assert.Equal("Stall", game.Room);
             game.Click("BagButton");
             ShoppingTests.ClickSlot<InventoryUI>(game, "Jar");
             game.Click("Counter");

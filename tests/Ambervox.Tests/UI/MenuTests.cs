@@ -148,6 +148,31 @@ public class MenuTests
     }
 
     [Fact]
+    public void ABoxOpenedByAClickLeadsWithTheButtonThatTheFirstEnterPresses() => PlayedGame.Run(game =>
+    {
+        game.BeginIn("Pier");
+        game.Press(Key.Escape);
+        game.Click("ToTitle");
+        game.Wait(0.5);
+        Assert.Equal((true, false), (LooksChosen("Button_Yes"), LooksChosen("Button_No")));
+        game.Press(Key.Enter);
+        game.Settle();
+        Assert.Equal("MainMenu", game.Room);
+    });
+
+    [Fact]
+    public void AfterCreditsOpenedByAClickHaveClosedEnterPressesWhatLooksChosen() => PlayedGame.Run(game =>
+    {
+        game.Click("Credits");
+        game.Host.StepUntil(() => !game.Shows("SkiaSharp"), frames: 3000);
+        Assert.True(LooksChosen("NewGame"));
+        game.Press(Key.Enter);
+        game.Step(3);
+        Assert.False(game.Shows("SkiaSharp"));
+        game.Host.StepUntil(() => game.Room != "MainMenu", frames: 300);
+    });
+
+    [Fact]
     public void AConfirmationRunsItsAnswerAndClosesOnlyWhenTheButtonSaysSo() => PlayedGame.Run(game =>
     {
         List<string> answers = [];

@@ -247,25 +247,7 @@ public class SaveScreenTests
     {
         const int Copies = 498;
         using var data = new TempFolder();
-        PlayedGame.Run(data.Path, game =>
-        {
-            game.BeginIn("Pier");
-            SaveGameManager.SaveGameWithThumbnail("pier");
-            game.Step(2);
-        });
-
-        var saves = Path.Join(data.Path, "Saves");
-        var pier = File.ReadAllText(Path.Join(saves, "pier.vask"));
-        var autosave = JsonNode.Parse(pier)!;
-        autosave["IsAutosave"] = true;
-        File.WriteAllText(Path.Join(saves, "Autosave.vask"), autosave.ToJsonString());
-        var earliest = DateTime.Now.AddDays(-1).Ticks;
-        for (var i = 0; i < Copies; i++)
-        {
-            var copy = Path.Join(saves, $"copy {i}.vask");
-            File.WriteAllText(copy, pier);
-            File.SetLastWriteTime(copy, new DateTime(earliest).AddMinutes(i));
-        }
+        var earliest = LayCopies(data.Path, Copies);
 
         PlayedGame.Run(data.Path, game =>
         {
@@ -274,24 +256,40 @@ public class SaveScreenTests
             var view = ((RectTransform)list.GetComponentInParent<RectClip>()!.Transform).WorldRect;
             List<SaveFileScript> Rows() => [.. list.Owner.GetComponentsInDirectChildren<SaveFileScript>()];
             bool IsInView(SaveFileScript row) => ((RectTransform)row.Transform).WorldRect.Overlaps(view);
-            game.Host.StepUntil(() => Rows() is { Count: Copies + 2 } rows && rows.Where(IsInView).All(IsPictured));
+            game.Host.StepUntil(() => Rows() is { Count: > 2 } rows && rows.Where(IsInView).All(IsPictured));
 
-            var rows = Rows();
             var copies = Enumerable.Range(0, Copies).Reverse().Select(i => $"copy {i}");
-            Assert.Equal(copies, rows.Select(row => row.LastTitle).Where(name => name.StartsWith("copy", StringComparison.Ordinal)));
-            Assert.Equal(["Autosave", "pier"], rows.Take(2).Select(row => row.LastTitle).Order());
+            Assert.Equal(copies, list.Names.Skip(2));
+            Assert.Equal(["Autosave", "pier"], list.Names.Take(2).Order());
+            var rows = Rows();
+            Assert.Equal(list.Names.Take(rows.Count), rows.Select(row => row.LastTitle));
             var last = new DateTime(earliest).AddMinutes(Copies - 1);
             Assert.Equal($"{last.Hour}:{last.Minute:00} {last.Year}/{last.Month}/{last.Day}", rows[2].DateText.Text);
             Assert.Equal(
                 [rows[0].AutosaveColor, rows[0].NormalColor],
                 rows.Take(2).OrderBy(row => row.LastTitle).Select(row => row.TitleText.Label!.Color));
 
-            // A screenful of pictures, whatever the length of the list; scrolled, the pictures follow.
+            // Rows and pictures for a screenful, whatever the length of the list, which is as long as all its rows.
+            Assert.InRange(rows.Count, 2, 12);
             Assert.InRange(rows.Count(IsPictured), 2, 8);
             Assert.Equal(rows.Select(IsInView), rows.Select(IsPictured));
+            var (content, row) = (((RectTransform)list.Transform).Rect.Height, ((RectTransform)rows[0].Transform).Rect.Height);
+            Assert.InRange(content, (Copies + 2) * row, (Copies + 2) * (row + 20) + 100);
+
+            // Scrolled to the end, the rows made are those of the oldest slots, each showing its own; and the keys do
+            // not follow a row that was in focus to the slot it is given next.
+            UIEventSystem.Current!.Selected = rows[2].Owner;
             list.GetComponentInParent<ScrollView>()!.ScrollToBottom();
-            game.Host.StepUntil(() => IsPictured(rows[^1]) && !IsPictured(rows[0]));
-            Assert.Equal(rows.Select(IsInView), rows.Select(IsPictured));
+            game.Host.StepUntil(() => Rows() is { Count: > 0 } now && now[^1].LastTitle == "copy 0" && IsPictured(now[^1]));
+            rows = Rows();
+            Assert.DoesNotContain(rows, each => UIEventSystem.Current.Selected?.Transform.IsWithin(each.Transform) == true);
+            Assert.InRange(rows.Count, 2, 12);
+            Assert.Equal(list.Names.TakeLast(rows.Count), rows.Select(each => each.LastTitle));
+            Assert.All(rows, each => Assert.Equal(each.NormalColor, each.TitleText.Label!.Color));
+            var first = new DateTime(earliest);
+            Assert.Equal($"{first.Hour}:{first.Minute:00} {first.Year}/{first.Month}/{first.Day}", rows[^1].DateText.Text);
+            game.Host.StepUntil(() => Rows().Where(IsInView).All(IsPictured));
+            Assert.Equal(Rows().Select(IsInView), Rows().Select(IsPictured));
         });
 
         static bool IsPictured(SaveFileScript row) => row.Thumbnail.Enabled;
@@ -317,6 +315,79 @@ public class SaveScreenTests
         Assert.False(isWritten);
         Assert.Equal(["pier"], Slots);
     });
+
+    [Fact]
+    public void The_keys_walk_a_long_list_to_its_end_where_a_row_is_deleted_and_another_loaded()
+    {
+        const int Copies = 40;
+        using var data = new TempFolder();
+        LayCopies(data.Path, Copies);
+        PlayedGame.Run(data.Path, game =>
+        {
+            game.Send("OpenLoad");
+            var list = SceneObject.FindAll<SaveFileList>().Single();
+            var view = ((RectTransform)list.GetComponentInParent<RectClip>()!.Transform).WorldRect;
+            game.Step(10);
+            var names = list.Names.ToList();
+
+            // Focus goes from row to row past the view, which follows it; each row it lands on shows its own slot.
+            SaveFileScript? Focused() => UIEventSystem.Current?.Selected?.GetComponentInParent<SaveFileScript>();
+            game.Host.StepUntil(() => { game.Press(Key.DownArrow); return Focused() is not null; }, 60);
+            List<string> walked = [Focused()!.LastTitle];
+            for (var i = 0; i < 3 * names.Count && walked[^1] != names[^1]; i++)
+            {
+                game.Press(Key.DownArrow);
+                game.Step(3);
+                if (Focused() is { } row && row.LastTitle != walked[^1]) walked.Add(row.LastTitle);
+            }
+
+            Assert.Equal(names, walked);
+            var last = Focused()!;
+            game.Step(30);
+            Assert.True(((RectTransform)last.Transform).WorldRect.Overlaps(view));
+            Assert.InRange(list.Owner.GetComponentsInDirectChildren<SaveFileScript>().Length, 2, 12);
+
+            // Deleting the last row deletes its slot only; the row above it loads its own.
+            last.DeleteFileAndDestroy();
+            game.Step(5);
+            Assert.Equal(names.SkipLast(1), list.Names);
+            Assert.Equal(names.SkipLast(1).Order(), Slots.Order());
+            var above = list.Owner.GetComponentsInDirectChildren<SaveFileScript>().Last();
+            Assert.Equal(names[^2], above.LastTitle);
+            above.LoadFile();
+            game.Settle();
+            Assert.Equal("Pier", game.Room);
+        });
+    }
+
+    /// <summary>
+    /// Lays a save at the pier, an autosave of it, and copies of it written a minute apart from a day ago, oldest
+    /// first; gives the time of the oldest.
+    /// </summary>
+    private static long LayCopies(string data, int copies)
+    {
+        PlayedGame.Run(data, game =>
+        {
+            game.BeginIn("Pier");
+            SaveGameManager.SaveGameWithThumbnail("pier");
+            game.Step(2);
+        });
+
+        var saves = Path.Join(data, "Saves");
+        var pier = File.ReadAllText(Path.Join(saves, "pier.vask"));
+        var autosave = JsonNode.Parse(pier)!;
+        autosave["IsAutosave"] = true;
+        File.WriteAllText(Path.Join(saves, "Autosave.vask"), autosave.ToJsonString());
+        var earliest = DateTime.Now.AddDays(-1).Ticks;
+        for (var i = 0; i < copies; i++)
+        {
+            var copy = Path.Join(saves, $"copy {i}.vask");
+            File.WriteAllText(copy, pier);
+            File.SetLastWriteTime(copy, new DateTime(earliest).AddMinutes(i));
+        }
+
+        return earliest;
+    }
 
     /// <summary>A PNG file that claims a size, with a few bytes of pixels: enough for its header to be believed.</summary>
     private static byte[] ClaimingPng(int width, int height)
@@ -360,7 +431,7 @@ public class SaveScreenTests
         var list = SceneObject.FindAll<SaveFileList>().Single();
         // The screen's own opening, as well.
         game.Step(10);
-        game.Host.StepUntil(() => !list.IsListing && !SceneObject.FindAll<SaveFileScript>().Any(row => row.IsReading));
+        game.Host.StepUntil(() => !SceneObject.FindAll<SaveFileScript>().Any(row => row.IsReading));
     }
 
     /// <summary>At the script's first line, opens the save list from the pause menu and makes a save there.</summary>

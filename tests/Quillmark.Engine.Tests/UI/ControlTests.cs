@@ -22,7 +22,7 @@ public class ControlTests
             - { name: Locked, rect: { size: [0, 80] }, components: [Button: { interactable: false }] }
             - name: Ask
               rect: { size: [0, 80] }
-              components: [Button: { clicked: { target: Box, call: SetActive, with: true } }]
+              components: [Image, Button: { clicked: { target: Box, call: SetActive, with: true } }]
         - name: Box
           active: false
           components: [FocusScope]
@@ -38,6 +38,59 @@ public class ControlTests
         Assert.Equal("Ok", screen.Selected);
         screen.Do(new PadButtonChanged(PadButton.South, true), new PadButtonChanged(PadButton.South, false));
         Assert.Equal("Ask", screen.Selected);
+    });
+
+    [Fact]
+    public void EnterAfterAPointersVisitToAnotherScopePressesWhatLooksChosen() => TestScreen.Run("""
+        - components: [FocusScope: { submitsEntry: true }, ColumnLayout]
+          children:
+            - name: Lead
+              rect: { size: [0, 80] }
+              components: [Image, Button: { clicked: { target: Led, call: SetActive, with: true } }]
+            - name: Other
+              rect: { size: [0, 80] }
+              components: [Image, Button: { clicked: { target: Box, call: SetActive, with: true } }]
+        - { name: Led, active: false }
+        - { name: Box, active: false, components: [FocusScope: { focusOnOpen: false }] }
+        """, screen =>
+    {
+        screen.Click("Other");
+        Assert.True(screen["Box"].Active);
+        screen["Box"].Active = false;
+        screen.Step(2);
+        screen.Press(Key.Enter);
+        Assert.Equal((true, false), (screen["Led"].Active, screen["Box"].Active));
+    });
+
+    [Fact]
+    public void TabReachesEveryControlInReadingOrderRoundAndRound() => TestScreen.Run("""
+        - components: [FocusScope, ColumnLayout: { spacing: 20 }]
+          children:
+            - name: Stake
+              rect: { size: [0, 80] }
+              components: [RowLayout: { spacing: 200 }]
+              children:
+                - { name: Less, rect: { size: [100, 80] }, components: [Image, Button] }
+                - { name: More, rect: { size: [100, 80] }, components: [Image, Button] }
+            - name: Limits
+              rect: { size: [0, 60] }
+              components: [RowLayout: { spacing: 400 }]
+              children:
+                - { name: Least, rect: { size: [200, 60] }, components: [Image, Button] }
+                - { name: Most, rect: { size: [200, 60] }, components: [Image, Button] }
+            - { name: Confirm, rect: { size: [0, 80] }, components: [Image, Button] }
+        """, screen =>
+    {
+        List<string?> reached = [];
+        for (var presses = 0; presses < 6; presses++)
+        {
+            screen.Press(Key.Tab);
+            reached.Add(screen.Selected);
+        }
+
+        Assert.Equal(["Less", "More", "Least", "Most", "Confirm", "Less"], reached);
+        screen.Chord(Key.LeftShift, Key.Tab);
+        Assert.Equal("Confirm", screen.Selected);
     });
 
     [Fact]

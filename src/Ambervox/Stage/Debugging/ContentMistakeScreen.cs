@@ -19,11 +19,20 @@ public sealed class ContentMistakeScreen : Component
     private FocusScope _scope = null!;
     private bool _hasFailed;
     private bool _canGoOn;
+    private int _closedInFrame = -1;
 
     public static ContentMistakeScreen? Instance { get => field.IfAlive(); private set; }
 
     /// <summary>Whether anything is on it now, and what.</summary>
     public string? Shown => _screen.Active ? _text.Text : null;
+
+    /// <summary>
+    /// Whether this frame's Escape key is the message's, which covers the game: it is shown, or that key has just hidden
+    /// it. What else answers Escape, such as the pause menu, leaves the key be, so that one press does one thing. The
+    /// list of a Debug build lets the game under it have its keys, as it does its clicks.
+    /// </summary>
+    public static bool TakesEscape => Instance is { } screen && (screen._closedInFrame == Time.Frame
+        || (screen._hasFailed && screen.Shown is not null && Devices.Keyboard[Key.Escape].WasPressedThisFrame));
 
     /// <summary>Makes the screen once, for the rest of the run. It starts hidden.</summary>
     public static ContentMistakeScreen Open()
@@ -96,6 +105,7 @@ public sealed class ContentMistakeScreen : Component
         if ((_hasFailed && !_canGoOn) || !_screen.Active || !Devices.Keyboard[Key.Escape].WasPressedThisFrame) return;
         _screen.Active = false;
         if (!_hasFailed) return;
+        _closedInFrame = Time.Frame;
         (_hasFailed, _backdrop.RaycastTarget, _scope.Enabled) = (false, false, false);
     }
 

@@ -10,7 +10,7 @@ public sealed class InventoryObject : DataAsset, IConstantIdentifier
     public string Description = "";
 
     /// <summary>The node that using the item starts; empty if it has no use of its own.</summary>
-    public string InteractionNodeName = "";
+    [Names(ContentKinds.Node)] public string InteractionNodeName = "";
     public bool Stackable;
 
     /// <summary>Never added as a second entry while it is present.</summary>

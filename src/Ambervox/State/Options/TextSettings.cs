@@ -112,7 +112,7 @@ public sealed partial class TextSettings : SingletonDataAsset<TextSettings>, ISe
     {
         public char Character;
 
-        // A hundred characters' pause is longer than any line asks for.
-        [Limits(0, 100)] public float DelayMultiplier;
+        // The story's longest pause is twelve characters'; at the slowest pace, twenty are more than a second and a half.
+        [Limits(0, 20)] public float DelayMultiplier;
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Ambervox.State.Saves;
 
 public sealed partial class SaveGameManager
@@ -16,6 +18,47 @@ public sealed partial class SaveGameManager
         /// <summary>A setting that cannot be read stays as it is, and takes no other with it.</summary>
         public override void DeserializeObject(string data, DataAsset objToOverwrite) =>
             Json.OverwriteWhatFits(data, objToOverwrite);
+
+        /// <summary>
+        /// The language of the settings file in a data folder, read without starting the game: for a copy that may not
+        /// start, as another holds the folder. None where there is no file, or no language in it that can be read.
+        /// </summary>
+        public static Locale ReadLanguage(string dataFolder)
+        {
+            const long LargestFile = 1 << 20;
+            var path = Path.Join(dataFolder, SettingsFileName + c_DefaultSaveExtension);
+            // A pipe in its place would hold the reader until something wrote to it.
+            if (!SafeFile.IsRegularFile(path)) return Locale.None;
+            try
+            {
+                // Read-only and shared in every way, so that the copy that holds the folder can replace the file meanwhile.
+                using var file = new FileStream(
+                    path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (file.Length > LargestFile) return Locale.None;
+                using var reader = new StreamReader(file);
+                var pairs = Json.Read<StoredPairs>(reader.ReadToEnd()).ObjectData;
+                return pairs.Find(pair => pair.Name == nameof(TextSettings)) is { ObjectData: { } text }
+                    ? Json.Read<StoredLanguage>(text).Locale
+                    : Locale.None;
+            }
+            catch (Exception exception) when (exception is JsonException || SafeFile.IsDiskFailure(exception))
+            {
+                return Locale.None;
+            }
+        }
+
+        private sealed class StoredPairs
+        {
+            public List<NameObjectPair> ObjectData = [];
+        }
+
+        /// <summary>The one field of the text settings that tells the language.</summary>
+        private sealed class StoredLanguage
+        {
+            [Stored] private Locale currentLocale;
+
+            public Locale Locale => currentLocale;
+        }
     }
 
     /// <summary>The names file: what the player calls the characters and the places.</summary>

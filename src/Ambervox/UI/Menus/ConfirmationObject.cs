@@ -6,6 +6,13 @@ public sealed class ConfirmationObject : Component
     public RichTextLabel? Title;
     public RichTextLabel? Body;
     public ButtonObject? ButtonTemplate;
+
+    /// <summary>
+    /// The look of the first button, the answer the question expects. It is where the keys start, so the first press
+    /// of Enter presses it, however the box was opened.
+    /// </summary>
+    public ButtonObject? LeadButtonTemplate;
+
     public Transform? ButtonParent;
 
     public List<ButtonObject> ChildButtons { get; } = [];
@@ -22,7 +29,8 @@ public sealed class ConfirmationObject : Component
     /// <param name="destroyParentOnClick">Whether a click closes the box.</param>
     public ButtonObject AddButton(string titleText, Action? onPressed, bool destroyParentOnClick = true)
     {
-        var template = ButtonTemplate ?? throw new InvalidOperationException($"{this} has no button template.");
+        var template = (ChildButtons.Count == 0 ? LeadButtonTemplate : null) ?? ButtonTemplate
+            ?? throw new InvalidOperationException($"{this} has no button template.");
         var added = template.Owner.Instantiate(ButtonParent).GetComponent<ButtonObject>()!;
         added.Name = ButtonObject.ButtonNamePrefix + titleText;
         added.Title?.SetTextTypographic(Strings.Get(titleText));

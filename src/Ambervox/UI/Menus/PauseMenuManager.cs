@@ -1,3 +1,5 @@
+using Ambervox.Stage.Debugging;
+
 namespace Ambervox.UI.Menus;
 
 /// <summary>
@@ -79,7 +81,7 @@ public sealed class PauseMenuManager : Component
 
     private void OnEscapePressed()
     {
-        if (UIEventSystem.Current?.IsCancelClaimed == true) return;
+        if (UIEventSystem.Current?.IsCancelClaimed == true || ContentMistakeScreen.TakesEscape) return;
         if (_layers is [.., var top]) top.Owner.DispatchEvent(GameEvents.SetInactive);
         else Game.GameSession.DispatchEvent(GameEvents.EscapePressedFollowup);
     }

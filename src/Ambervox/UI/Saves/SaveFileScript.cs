@@ -22,6 +22,7 @@ public sealed class SaveFileScript : Component
     private Texture? _picture;
     private SlotPreview? _preview;
     private bool _isInView;
+    private Color _templateColor;
 
     // Counts the changes of slot, so that a read begun for one slot is not shown for the next.
     private int _reading;
@@ -62,7 +63,9 @@ public sealed class SaveFileScript : Component
 
     public void DeleteFileAndDestroy()
     {
-        if (Delete()) Owner.Destroy();
+        if (!Delete()) return;
+        if (GetComponentInParent<SaveFileList>() is { } list) list.Deleted(this);
+        else Owner.Destroy();
     }
 
     public void SelectInputField()
@@ -101,7 +104,11 @@ public sealed class SaveFileScript : Component
         else if (SaveGameManager.SaveExists(LastTitle) && !SaveGameManager.RenameSaveGame(LastTitle, name))
             Refuse(SaveMessages.NotChanged, "InvalidName");
         else
+        {
+            var before = LastTitle;
             LastTitle = name;
+            GetComponentInParent<SaveFileList>()?.Renamed(this, before);
+        }
     }
 
     /// <summary>
@@ -112,6 +119,9 @@ public sealed class SaveFileScript : Component
     {
         ShowThumbnail(null);
         (_preview, _reading) = (null, _reading + 1);
+        // A row given another slot shows nothing of the one before until its own is read.
+        VersionSupportedType = VersionType.Supported;
+        TitleText.Label?.Color = _templateColor;
         if (!SaveGameManager.TryGetSaveGame(LastTitle, out var file))
         {
             LastTitle = TitleText.Text = Strings.Get(EmptyTitle);
@@ -139,6 +149,7 @@ public sealed class SaveFileScript : Component
     protected override void OnCreated()
     {
         TitleText = TitleText.IfAlive() ?? GetComponentInChildren<InputField>()!;
+        _templateColor = TitleText.Label?.Color ?? NormalColor;
         Owner.Connect(Selected, OnSelected);
         Owner.Connect(RevertFilename, OnRevertFilename);
     }
@@ -164,7 +175,7 @@ public sealed class SaveFileScript : Component
         {
             if (!isWritten || !this.IsAlive()) return;
             UpdateDateTimeAndThumbnail();
-            Transform.SiblingIndex = SaveFileList.TopRow;
+            GetComponentInParent<SaveFileList>()?.Written(this);
         });
     }
 
