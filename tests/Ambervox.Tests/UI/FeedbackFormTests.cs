@@ -94,13 +94,16 @@ public class FeedbackFormTests
         string language, string sending, string outcome, string ok, string retry, string resume)
     {
         using var service = new RawService("silence");
+        var arrivals = service.Arrivals;
         PlayedGame.Run(game =>
         {
             Locale.Selected = new Locale(language);
             game.BeginIn("Pier");
             game.Press(Key.Escape);
             game.Click("Feedback");
-            SceneObject.FindAll<FeedbackForm>().Single().SendTimeout = 1;
+            // The deadline passes when the test says, once the service has the message, however slow the machine.
+            var clock = new HeldClock();
+            SceneObject.FindAll<FeedbackForm>().Single().DeadlineClock = clock;
             game.Click("Message");
             game.Type("Hello");
             game.Click("Send");
@@ -109,12 +112,16 @@ public class FeedbackFormTests
             game.Click(Within(button, new Vector2(0.5f, 0.5f)));
             game.Press(Key.Enter);
 
+            Await(game, () => Arrived(arrivals) >= 1, "the message to reach the service");
+            clock.Pass();
             Await(game, () => game.Shows(outcome), outcome);
             Assert.False(game.Shows(sending));
 
             game.Click(ok);
             game.Click("Send");
             game.Click("Close");
+            Await(game, () => Arrived(arrivals) >= 2, "the second message to reach the service");
+            clock.Pass();
             Await(game, () => TestLog.Entries.Count(entry => entry.Message.Contains("not sent")) == 2, "the end");
             game.Step(5);
             Assert.True(game.Shows(outcome));
@@ -299,11 +306,55 @@ public class FeedbackFormTests
     /// Something at the service's address that reads each request whole and then answers as told: with a body that
     /// goes on for 256 MB, with bytes that are no HTTP, or not at all.
     /// </summary>
+    /// <summary>How many requests a service has read whole, from the file it notes them in.</summary>
+    private static int Arrived(string arrivals) => File.Exists(arrivals) ? File.ReadAllLines(arrivals).Length : 0;
+
+    /// <summary>A clock whose timers go off only when the test passes the time.</summary>
+    private sealed class HeldClock : TimeProvider
+    {
+        private readonly List<(TimerCallback Callback, object? State, Held Timer)> _timers = [];
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            var timer = new Held(this);
+            lock (_timers) _timers.Add((callback, state, timer));
+            return timer;
+        }
+
+        /// <summary>Sets off every timer there is.</summary>
+        public void Pass()
+        {
+            List<(TimerCallback Callback, object? State, Held Timer)> due;
+            lock (_timers) due = [.. _timers];
+            foreach (var (callback, state, _) in due) callback(state);
+        }
+
+        private sealed class Held(HeldClock clock) : ITimer
+        {
+            public bool Change(TimeSpan dueTime, TimeSpan period) => true;
+
+            public void Dispose()
+            {
+                lock (clock._timers) clock._timers.RemoveAll(each => each.Timer == this);
+            }
+
+            public ValueTask DisposeAsync()
+            {
+                Dispose();
+                return ValueTask.CompletedTask;
+            }
+        }
+    }
+
     private sealed class RawService : IDisposable
     {
         private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
         private readonly CancellationTokenSource _end = new();
+        private readonly Lock _noting = new();
         private int _requests;
+
+        /// <summary>A file with a line for each request read whole, for a game's test body to watch.</summary>
+        public string Arrivals { get; } = Path.Join(Path.GetTempPath(), $"ambervox-arrivals-{Guid.NewGuid():N}");
         private long _bytesSent;
 
         public RawService(string reply)
@@ -329,6 +380,7 @@ public class FeedbackFormTests
         {
             _end.Cancel();
             _listener.Stop();
+            File.Delete(Arrivals);
         }
 
         private async Task Serve(TcpClient connection, string reply)
@@ -339,6 +391,7 @@ public class FeedbackFormTests
             {
                 await ReadRequest(stream);
                 Interlocked.Increment(ref _requests);
+                lock (_noting) File.AppendAllText(Arrivals, "request\n");
                 var answer = reply switch
                 {
                     "endless" => "HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\n"u8.ToArray(),

@@ -29,6 +29,9 @@ public sealed partial class FeedbackForm : Component
     /// <summary>Seconds that a send may take, all its attempts together, before it is given up.</summary>
     public float SendTimeout = 15;
 
+    /// <summary>What the send's deadline is measured by: the system's clock, but for a test that holds it.</summary>
+    public TimeProvider DeadlineClock { get; set; } = TimeProvider.System;
+
     public FeedbackSettings Service = null!;
     public FeedbackV1Destination Destination = FeedbackV1Destination.Feedback;
 
@@ -128,8 +131,8 @@ public sealed partial class FeedbackForm : Component
     {
         ShowSending(true);
         var comment = FeedbackText.Text;
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token);
-        deadline.CancelAfter(TimeSpan.FromSeconds(SendTimeout));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(SendTimeout), DeadlineClock);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token, timeout.Token);
         var sending = SendAsync(comment, deadline.Token);
         try
         {
@@ -148,7 +151,7 @@ public sealed partial class FeedbackForm : Component
         if (response is { IsSuccessStatusCode: true }) OnSuccess(comment);
         else if (response is not null) OnFailure(Strings.Format("(Response Code: {0})", (int)response.StatusCode));
         else if (sending.Exception?.InnerException is { } failure) OnFailure(Strings.Get(Describe(failure)));
-        else if (deadline.IsCancellationRequested) OnFailure(Strings.Get("feedback.timeout"));
+        else if (timeout.IsCancellationRequested) OnFailure(Strings.Get("feedback.timeout"));
         else OnFailure(Strings.Get("(Request was cancelled.)"));
         Owner.DispatchEvent("MessageResult");
     }
