@@ -199,9 +199,7 @@ public class Album
         game.Trade(give: [], take: ["Cog"]);
         game.Travel("Lab");
         game.Talk("LabPekoe");
-        game.Click("BagButton");
-        game.ClickItem("Bag", "Wick");
-        game.Click("Machine");
+        game.Offer("Wick", "Machine");
         game.AdvanceTo(T("part for Old Bright", "pieza de la Vieja Lumbre"));
         Shot("hint");
         game.FinishDialogue();
@@ -233,9 +231,7 @@ public class Album
         game.Walk("ToLighthouse");
         foreach (var item in (string[])["Wick", "Prism", "Spark"])
         {
-            game.Click("BagButton");
-            game.ClickItem("Bag", item);
-            game.Click("Lamp");
+            game.Offer(item, "Lamp");
             game.AdvanceUntil(() => game.IsTalking && !game.IsTyping && game.Line.Length > 0, "the lamp's line");
             game.Wait(0.5);
             Shot($"lamp-{item}");

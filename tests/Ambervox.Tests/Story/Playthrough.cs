@@ -88,12 +88,19 @@ internal static class Playthrough
             game.Walk(landmark);
         }
 
-        /// <summary>Takes an item from the bag and clicks the target with it.</summary>
+        /// <summary>Takes an item from the bag and clicks the target with it, and reads what that starts to its end.</summary>
         public void Use(string item, string target)
+        {
+            game.Offer(item, target);
+            game.FinishDialogue();
+        }
+
+        /// <summary>Takes an item from the bag and clicks the target with it, leaving what that starts to the caller.</summary>
+        public void Offer(string item, string target)
         {
             game.Click("BagButton");
             game.ClickItem("Bag", item);
-            game.Talk(target);
+            game.Click(target);
         }
 
         /// <summary>With a shop or the storage box open: hands items over, takes others, and leaves.</summary>

@@ -24,9 +24,7 @@ public class ShownBeatTests
         foreach (var (item, line, shown) in parts)
         {
             Assert.False(IsShown(shown));
-            game.Click("BagButton");
-            game.ClickItem("Bag", item);
-            game.Click("Lamp");
+            game.Offer(item, "Lamp");
             game.AdvanceTo(line);
             Assert.True(IsShown(shown), shown);
             game.FinishDialogue();
@@ -116,14 +114,10 @@ public class ShownBeatTests
     public void A_part_used_in_the_wrong_place_says_where_it_belongs() => PlayedGame.Run(game =>
     {
         Begin(game, "Lighthouse", "<<addItem Bun>><<addItem Cog>>");
-        game.Click("BagButton");
-        game.ClickItem("Bag", "Cog");
-        game.Click("Logbook");
+        game.Offer("Cog", "Logbook");
         game.AdvanceTo("A cog wants a machine");
         game.FinishDialogue();
-        game.Click("BagButton");
-        game.ClickItem("Bag", "Bun");
-        game.Click("LighthouseMaren");
+        game.Offer("Bun", "LighthouseMaren");
         game.AdvanceTo("you had better keep it");
         game.AdvanceTo("Try the gull");
         game.FinishDialogue();
@@ -149,9 +143,7 @@ public class ShownBeatTests
     public void Pekoe_introduces_itself_also_to_a_player_who_fits_the_cog_first() => PlayedGame.Run(game =>
     {
         Begin(game, "Lab", "<<addItem Cog>>");
-        game.Click("BagButton");
-        game.ClickItem("Bag", "Cog");
-        game.Click("Machine");
+        game.Offer("Cog", "Machine");
         game.AdvanceTo("I began as a kettle");
         game.AdvanceTo("My cog!");
         game.FinishDialogue();
