@@ -14,4 +14,7 @@ internal sealed class VorbisDecoder : SampleDecoder
     }
 
     public override int Read(Span<float> buffer) => _reader.ReadSamples(buffer);
+
+    // From the very start: a seek to the middle of a clip does not give exactly what reading up to there gave.
+    public override void Restart() => _reader.SeekTo(0);
 }
