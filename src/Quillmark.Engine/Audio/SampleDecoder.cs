@@ -17,4 +17,7 @@ internal abstract class SampleDecoder
 
     /// <summary>Goes back to the first sample, from which <see cref="Read"/> gives again what it gave the first time.</summary>
     public abstract void Restart();
+
+    /// <summary>Closes what the decoder reads from, once nothing more is to be decoded.</summary>
+    public virtual void Close() { }
 }

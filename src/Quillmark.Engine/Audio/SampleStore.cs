@@ -133,12 +133,19 @@ internal sealed class SampleStore
         _pages.Add(page);
         // A long clip keeps its decoder, to start again from its first page once its others have gone.
         if (IsWhole && !_isLong)
-            _decoder = null;
+            Close();
     }
 
     private void Damaged(Exception damage)
     {
         Log.Error($"A sound is damaged, and silent from there on: {damage.Message}");
-        (_decoder, _isDamaged) = (null, true);
+        _isDamaged = true;
+        Close();
+    }
+
+    private void Close()
+    {
+        _decoder?.Close();
+        _decoder = null;
     }
 }
