@@ -15,7 +15,9 @@ internal abstract class SampleDecoder
     /// </summary>
     public abstract int Read(Span<float> buffer);
 
-    /// <summary>Goes back to the first sample, from which <see cref="Read"/> gives again what it gave the first time.</summary>
+    /// <summary>
+    /// Goes back to the first sample, from which <see cref="Read"/> gives again what it gave the first time.
+    /// </summary>
     public abstract void Restart();
 
     /// <summary>Closes what the decoder reads from, once nothing more is to be decoded.</summary>

@@ -71,24 +71,27 @@ internal sealed class SampleStore
     }
 
     /// <summary>
-    /// Readies a clip that was let go of to be played again: its decoder goes back to the end of the first page. Called
-    /// on the game's thread before the clip is handed to the mixer, outside the mixer's lock, as the device must not
-    /// wait for it.
+    /// Readies a clip that was let go of to be played again: its decoder goes back to the start and reads past the page
+    /// that was kept. Called on the game's thread before the clip is handed to the mixer, outside the mixer's lock, as
+    /// the device must not wait for it.
     /// </summary>
     public void Prepare()
     {
         if (!_isReleased) return;
         _isReleased = false;
+        var scratch = ArrayPool<float>.Shared.Rent(PageFrames * Channels);
         try
         {
             _decoder!.Restart();
-            var scratch = ArrayPool<float>.Shared.Rent(PageFrames * Channels);
             _decoder.Read(scratch.AsSpan(0, PageFrames * Channels));
-            ArrayPool<float>.Shared.Return(scratch);
         }
         catch (Exception damage)
         {
             Damaged(damage);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(scratch);
         }
     }
 
