@@ -64,7 +64,7 @@ internal sealed class Mixer
                 if (!_voices[i].IsOver) continue;
                 var samples = _voices[i].Playback.Samples;
                 _voices.RemoveAt(i);
-                if (!_voices.Exists(voice => voice.Playback.Samples == samples)) samples.Release();
+                if (!IsPlaying(samples)) samples.Release();
             }
         }
     }
@@ -109,6 +109,17 @@ internal sealed class Mixer
                 voice.Skip(frames, _clock);
             _clock += frames;
         }
+    }
+
+    // A loop rather than a lambda, whose capture would be made for every voice in every frame.
+    private bool IsPlaying(SampleStore samples)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Playback.Samples == samples) return true;
+        }
+
+        return false;
     }
 
     private float Gain(Playback playback)
