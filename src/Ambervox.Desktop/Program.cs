@@ -108,6 +108,7 @@ internal static class Program
         var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
         AmbervoxInputActions.ReadAhead();
         _ = Shader.WarmUp();
+        _ = listing.ContinueWith(_ => AudioClip.WarmUp(), TaskContinuationOptions.OnlyOnRanToCompletion);
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
