@@ -59,7 +59,7 @@ public class MenuTests
 
     /// <summary>
     /// Opens each hidden menu by what opens it in play, first at the title and then in a room, and notes what was open
-    /// when the opening event had been heard, and then the whole of each menu opened.
+    /// when the opening event had been heard, and then all that each menu shows.
     /// </summary>
     private static List<string> OpenEveryMenu(string gameUI)
     {
@@ -71,11 +71,11 @@ public class MenuTests
                 Game.GameSession.Connect(opener, () => seen.Add($"{opener}: {string.Join(", ", OpenMenus)}"));
 
             foreach (var open in (Action[])[() => game.Click("Load"), () => game.Click("Gallery"), () => game.Click("Settings"),
-                () => game.Send("OpenBet"), () => game.Send("ToggleMap")])
+                () => game.Click("NamesTab"), () => game.Send("OpenBet"), () => game.Send("ToggleMap")])
             {
                 open();
                 Look();
-                game.Press(Key.Escape);
+                if (!OpenMenus.Contains("SettingsScreen") || Focus == "NamesTab") game.Press(Key.Escape);
             }
 
             game.BeginIn("Pier");
@@ -93,7 +93,7 @@ public class MenuTests
         {
             seen.Add($"paused {Game.Paused} at {Time.Scale}, focus on {Focus}");
             if (PauseMenuManager.Instance!.MenuLayers is [.., var top])
-                seen.AddRange(top.Owner.Subtree().Select(part => $"{part.Name} {part.IsActiveInHierarchy}: "
+                seen.AddRange(top.Owner.Subtree(includeInactive: false).Select(part => $"{part.Name}: "
                     + string.Join(", ", part.Components.Select(each => $"{each.GetType().Name} {each.IsRunning}"))
                     + $" {part.GetComponent<RichTextLabel>()?.ParsedText}"));
         }
