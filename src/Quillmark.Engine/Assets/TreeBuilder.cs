@@ -261,12 +261,13 @@ internal sealed class TreeBuilder
             var (components, children) = (owner.Components.ToList(), owner.Transform.Children.Select(child => child.Owner).ToList());
             try
             {
-                MistakeGathering.Read(() =>
+                // Hidden as they are, the parts change no picture: the object's showing, if it comes, asks for one.
+                Redraw.Unseen(() => MistakeGathering.Read(() =>
                 {
                     builder.Describe(owner, node, roots, hasOwnKeys: true);
                     FitParent(owner);
                     builder.Finish();
-                });
+                }));
             }
             catch (Exception exception)
             {

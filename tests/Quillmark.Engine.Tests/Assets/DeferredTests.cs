@@ -21,6 +21,7 @@ public class DeferredTests
         children:
           - { template: Lamp, name: Menu, active: false, deferred: true }
           - { template: Lamp, name: Twin, active: false }
+          - { template: Lamp, name: Spare, active: false, deferred: true }
         """);
 
     private static SceneObject Named(string name) =>
@@ -48,6 +49,11 @@ public class DeferredTests
             Assert.Equal(whole.Replace("Twin", "Menu"), Witness.Take());
             Assert.Equal(Shape(twin).Replace("Twin", "Menu"), Shape(menu));
             Assert.Same(menu.Transform.Find("Wick")!.Owner, menu.GetComponent<Witness>()!.Partner!.Owner);
+
+            // Made while hidden, as in the frames after a start, its parts change no picture.
+            var (spare, pictures) = (Named("Spare"), Redraw.Visible);
+            spare.BuildDeferred();
+            Assert.Equal((false, 2, pictures), (spare.IsDeferred, spare.Subtree().Count, Redraw.Visible));
         },
         s_lamp, s_wing, ("Hall.yaml", "type: Scene\nobjects: [{ name: Switch, components: [Placard: { board: Menu }] }, template: Wing]"));
 
