@@ -5,23 +5,17 @@ namespace Quillmark.Engine.Tests.Assets;
 
 public class DeferredTests
 {
-    private static readonly (string, string) s_lamp = ("Lamp.yaml", """
-        type: Template
-        layer: UI
-        tag: Light
-        components:
-          - Witness: { partner: Wick }
-        children:
-          - name: Wick
-            components: [ Witness: { enabled: false } ]
-        """);
+    private static readonly (string, string) s_lamp = ("Lamp.yaml", Lamp);
+
+    // What a deferred object's templates give its own object is there before the rest.
+    private static readonly (string, string) s_lantern = ("Lantern.yaml", "type: Template\ntemplate: Lamp\nlayer: UI\ntag: Light");
 
     private static readonly (string, string) s_wing = ("Wing.yaml", """
         type: Template
         children:
-          - { template: Lamp, name: Menu, active: false, deferred: true }
-          - { template: Lamp, name: Twin, active: false }
-          - { template: Lamp, name: Spare, active: false, deferred: true }
+          - { template: Lantern, name: Menu, active: false, deferred: true }
+          - { template: Lantern, name: Twin, active: false }
+          - { template: Lantern, name: Spare, active: false, deferred: true }
         """);
 
     private static SceneObject Named(string name) =>
@@ -55,7 +49,7 @@ public class DeferredTests
             spare.BuildDeferred();
             Assert.Equal((false, 2, pictures), (spare.IsDeferred, spare.Subtree().Count, Redraw.Visible));
         },
-        s_lamp, s_wing, ("Hall.yaml", "type: Scene\nobjects: [{ name: Switch, components: [Placard: { board: Menu }] }, template: Wing]"));
+        s_lamp, s_lantern, s_wing, ("Hall.yaml", "type: Scene\nobjects: [{ name: Switch, components: [Placard: { board: Menu }] }, template: Wing]"));
 
     [Theory]
     [InlineData("board: Wing/Menu/Wick", "Menu/Wick", false)]
@@ -69,7 +63,7 @@ public class DeferredTests
             var board = Named("Switch").GetComponent<Placard>()!.Board!;
             Assert.Equal((found, staysDeferred), ($"{board.Parent!.Name}/{board.Name}", Named("Menu").IsDeferred));
         },
-        s_lamp, s_wing, ("Hall.yaml", $"type: Scene\nobjects: [{{ name: Switch, components: [Placard: {{ {field} }}] }}, template: Wing]"));
+        s_lamp, s_lantern, s_wing, ("Hall.yaml", $"type: Scene\nobjects: [{{ name: Switch, components: [Placard: {{ {field} }}] }}, template: Wing]"));
 
     [Fact]
     public void What_a_scene_amends_in_a_deferred_object_comes_after_what_its_own_description_gives() =>
@@ -84,7 +78,7 @@ public class DeferredTests
                 Shape(menu).Split("; "));
             Assert.Equal(("Outer", "Inner"), (menu.GetComponent<Placard>()!.Text, wick.GetComponent<Placard>()!.Text));
         },
-        s_lamp, s_wing, ("Hall.yaml", """
+        s_lamp, s_lantern, s_wing, ("Hall.yaml", """
             type: Scene
             objects:
               - template: Wing
