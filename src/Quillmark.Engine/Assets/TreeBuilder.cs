@@ -75,13 +75,18 @@ internal sealed class TreeBuilder
             RectTransform.Of(parent);
     }
 
-    /// <summary>Lays a description over an object. What a placed template already gave it is amended, not doubled.</summary>
-    /// <param name="hasOwnKeys">The object already has its switch, tag, place and layer, from <see cref="Defer"/>.</param>
+    /// <summary>
+    /// Lays a description over an object. What a placed template already gave it is amended, not doubled.
+    /// </summary>
+    /// <param name="hasOwnKeys">It already has its switch, tag, place and layer, from <see cref="Defer"/>.</param>
     private void Describe(SceneObject target, ContentNode node, List<SceneObject> roots, bool hasOwnKeys = false)
     {
         node.AllowOnly([.. s_objectKeys, .. s_poseKeys.Keys]);
         if (node["template"] is { } template)
-            MistakeGathering.Step(() => Place(target, template, document => Describe(target, document, [target], hasOwnKeys)));
+        {
+            MistakeGathering.Step(() =>
+                Place(target, template, document => Describe(target, document, [target], hasOwnKeys)));
+        }
 
         var reader = new ContentReader(target, roots);
         if (!hasOwnKeys) SetOwnKeys(target, node, reader);
@@ -158,7 +163,11 @@ internal sealed class TreeBuilder
     {
         node.AllowOnly([.. s_objectKeys, .. s_poseKeys.Keys]);
         if (node["template"] is { } template)
-            MistakeGathering.Step(() => Place(target, template, document => SetOwnKeysThroughTemplates(target, document, [target])));
+        {
+            MistakeGathering.Step(() =>
+                Place(target, template, document => SetOwnKeysThroughTemplates(target, document, [target])));
+        }
+
         SetOwnKeys(target, node, new ContentReader(target, roots));
     }
 
@@ -258,7 +267,8 @@ internal sealed class TreeBuilder
             foreach (var key in placing) builder._templatesBeingPlaced.Push(key);
             builder._made.Add(owner);
             builder._withOwnLayer.Add(owner);
-            var (components, children) = (owner.Components.ToList(), owner.Transform.Children.Select(child => child.Owner).ToList());
+            var components = owner.Components.ToList();
+            var children = owner.Transform.Children.Select(child => child.Owner).ToList();
             try
             {
                 // Hidden as they are, the parts change no picture: the object's showing, if it comes, asks for one.

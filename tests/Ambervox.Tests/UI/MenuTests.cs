@@ -13,7 +13,10 @@ namespace Ambervox.Tests.UI;
 public class MenuTests
 {
     private static readonly string[] s_hiddenMenus =
-        ["BetScreen", "TownMap", "PauseMenu", "SaveScreen", "LoadScreen", "GalleryScreen", "FeedbackScreen", "SettingsScreen"];
+    [
+        "BetScreen", "TownMap", "PauseMenu", "SaveScreen", "LoadScreen", "GalleryScreen", "FeedbackScreen",
+        "SettingsScreen",
+    ];
 
     private static IEnumerable<string> OpenMenus => PauseMenuManager.Instance!.MenuLayers.Select(layer => layer.Name);
 
@@ -66,11 +69,16 @@ public class MenuTests
         List<string> seen = [];
         PlayedGame.Run(game =>
         {
-            string[] openers = ["OpenLoad", "OpenGallery", "OpenSettings", "OpenSave", "OpenFeedback", "OpenBet", "ToggleMap", "EscapePressed"];
+            string[] openers =
+            [
+                "OpenLoad", "OpenGallery", "OpenSettings", "OpenSave", "OpenFeedback", "OpenBet", "ToggleMap",
+                "EscapePressed",
+            ];
             foreach (var opener in openers)
                 Game.GameSession.Connect(opener, () => seen.Add($"{opener}: {string.Join(", ", OpenMenus)}"));
 
-            foreach (var open in (Action[])[() => game.Click("Load"), () => game.Click("Gallery"), () => game.Click("Settings"),
+            foreach (var open in (Action[])[
+                () => game.Click("Load"), () => game.Click("Gallery"), () => game.Click("Settings"),
                 () => game.Click("NamesTab"), () => game.Send("OpenBet"), () => game.Send("ToggleMap")])
             {
                 open();
@@ -79,7 +87,8 @@ public class MenuTests
             }
 
             game.BeginIn("Pier");
-            foreach (var open in (Action[])[() => game.Press(Key.Escape), () => game.Click("Save"), () => game.Press(Key.Escape),
+            foreach (var open in (Action[])[
+                () => game.Press(Key.Escape), () => game.Click("Save"), () => game.Press(Key.Escape),
                 () => game.Click("Feedback"), () => game.Press(Key.Escape), () => game.Press(Key.Escape),
                 () => game.Send("ToggleMap"), () => game.Press(Key.Escape), () => game.Send("OpenBet")])
             {

@@ -8,7 +8,8 @@ public class DeferredTests
     private static readonly (string, string) s_lamp = ("Lamp.yaml", Lamp);
 
     // What a deferred object's templates give its own object is there before the rest.
-    private static readonly (string, string) s_lantern = ("Lantern.yaml", "type: Template\ntemplate: Lamp\nlayer: UI\ntag: Light");
+    private static readonly (string, string) s_lantern =
+        ("Lantern.yaml", "type: Template\ntemplate: Lamp\nlayer: UI\ntag: Light");
 
     private static readonly (string, string) s_wing = ("Wing.yaml", """
         type: Template
@@ -17,6 +18,13 @@ public class DeferredTests
           - { template: Lantern, name: Twin, active: false }
           - { template: Lantern, name: Spare, active: false, deferred: true }
         """);
+
+    /// <summary>A scene of a switch whose placard has the given field, and the wing.</summary>
+    private static (string, string) Hall(string field) =>
+        ("Hall.yaml", $$"""
+            type: Scene
+            objects: [{ name: Switch, components: [Placard: { {{field}} }] }, template: Wing]
+            """);
 
     private static SceneObject Named(string name) =>
         SceneObject.All(includeInactive: true).Single(found => found.Name == name);
@@ -49,7 +57,7 @@ public class DeferredTests
             spare.BuildDeferred();
             Assert.Equal((false, 2, pictures), (spare.IsDeferred, spare.Subtree().Count, Redraw.Visible));
         },
-        s_lamp, s_lantern, s_wing, ("Hall.yaml", "type: Scene\nobjects: [{ name: Switch, components: [Placard: { board: Menu }] }, template: Wing]"));
+        s_lamp, s_lantern, s_wing, Hall("board: Menu"));
 
     [Theory]
     [InlineData("board: Wing/Menu/Wick", "Menu/Wick", false)]
@@ -63,7 +71,7 @@ public class DeferredTests
             var board = Named("Switch").GetComponent<Placard>()!.Board!;
             Assert.Equal((found, staysDeferred), ($"{board.Parent!.Name}/{board.Name}", Named("Menu").IsDeferred));
         },
-        s_lamp, s_lantern, s_wing, ("Hall.yaml", $"type: Scene\nobjects: [{{ name: Switch, components: [Placard: {{ {field} }}] }}, template: Wing]"));
+        s_lamp, s_lantern, s_wing, Hall(field));
 
     [Fact]
     public void What_a_scene_amends_in_a_deferred_object_comes_after_what_its_own_description_gives() =>
@@ -101,7 +109,9 @@ public class DeferredTests
             Assert.True(menu.IsDeferred);
 
             menu.SetActive(true);
-            Assert.Equal((true, false, 1, 0), (menu.IsActiveInHierarchy, menu.IsDeferred, menu.Components.Count, menu.Transform.Children.Count));
+            Assert.Equal(
+                (true, false, 1, 0),
+                (menu.IsActiveInHierarchy, menu.IsDeferred, menu.Components.Count, menu.Transform.Children.Count));
             Assert.Single(ContentMistakes.All);
             TestLog.Expect("Lamp.yaml:5");
         },
