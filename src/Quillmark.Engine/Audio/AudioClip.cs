@@ -15,6 +15,25 @@ public sealed class AudioClip : EngineObject
 
     internal SampleStore Store { get; }
 
+    /// <summary>
+    /// Reads the smallest Ogg Vorbis clip of the content on a worker and lets it go: the decoder's first file costs
+    /// several milliseconds more than any after it, which a start would otherwise pay on the main thread.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            var smallest = AssetCatalog.EntriesOf(typeof(AudioClip))
+                .Where(entry => entry.Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+                .MinBy(entry => new FileInfo(entry.FullPath).Length);
+            if (smallest is not null) _ = new SampleStore(new VorbisDecoder(File.ReadAllBytes(smallest.FullPath)));
+        }
+        catch (Exception)
+        {
+            // Whatever is wrong with the files, their own loads name it.
+        }
+    });
+
     /// <summary>Reads an Ogg Vorbis or WAV file's bytes.</summary>
     public static AudioClip Decode(byte[] file) =>
         new(file.StartsWith("OggS"u8) ? new VorbisDecoder(file) : new WaveDecoder(file));
