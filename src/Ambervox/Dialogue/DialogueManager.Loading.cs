@@ -11,6 +11,8 @@ public sealed partial class DialogueManager
     /// <summary>What the scripts themselves say, for each line that a translation has replaced.</summary>
     private readonly Dictionary<string, string> _untranslated = [];
 
+    private static ScriptLoading? s_ahead;
+
     /// <summary>True until the scripts have been compiled for the first time.</summary>
     public static bool IsSpoolTextLoading { get; private set; } = true;
 
@@ -31,29 +33,26 @@ public sealed partial class DialogueManager
     /// <summary>Preloads the poses named from the current position on, and in the given commands.</summary>
     public void PreloadAssets(IEnumerable<string>? pendingCommands) => PreloadFrom(Dialogue.Save(), pendingCommands);
 
+    /// <summary>
+    /// Begins reading and compiling the story's scripts before the manager exists, so that the workers compile them
+    /// while the scene that holds the manager loads. The manager takes them up when it starts, as its own.
+    /// </summary>
+    public static void CompileAhead() => s_ahead ??= ScriptLoading.Begin(AssetManager.Instance.SpoolScripts, NewHost());
+
     protected override void OnStart()
     {
         var scripts = AssetManager.Instance.SpoolScripts;
         var count = scripts.Count + 1;
         AssetManager.OtherAssetsLoading += count;
-        var names = Array.ConvertAll(scripts.GetAllAssets(), reference => reference.Key);
-        StartRoutine(scripts.LoadAllAssetsRoutine(loads => StartRoutine(Compile(Loaded(loads, names), count))));
+        var loading = s_ahead is { } ahead && ahead.IsOf(scripts) ? ahead : ScriptLoading.Begin(scripts, Dialogue);
+        s_ahead = null;
+        StartRoutine(Compile(loading, count));
     }
 
-    private static List<TextAsset> Loaded(IEnumerable<AssetOperation<TextAsset>> loads, string[] names)
+    private IEnumerator Compile(ScriptLoading loading, int loadingCount)
     {
-        List<TextAsset> scripts = [];
-        foreach (var (load, name) in loads.Zip(names))
-        {
-            if (load.Succeeded) scripts.Add(load.Result);
-            else Log.Error($"Failed to load text {name}. {load.Error?.Message}");
-        }
-        return scripts;
-    }
-
-    private IEnumerator Compile(List<TextAsset> scripts, int loadingCount)
-    {
-        var compilation = ScriptCompilation.CompileAsync(Dialogue, scripts);
+        while (loading.Compilation is null) yield return null;
+        var compilation = loading.Compilation;
 
         // On a stepped clock, the number of frames must not depend on how fast the workers are.
         if (App.Host.IsStepped) compilation.Wait();
@@ -67,6 +66,14 @@ public sealed partial class DialogueManager
         TextSettings.Instance.FirstLoadLocale();
         Session.DispatchEvent(GameEvents.AllTextsLoaded);
         if (!IsDialogueRunning) StartQueued();
+    }
+
+    /// <summary>A host that only compiles: it logs as the manager's own does and knows the same functions.</summary>
+    private static SpoolDialogue NewHost()
+    {
+        var host = new SpoolDialogue(new NoVariables()) { LogDebugMessage = Log.Info, LogErrorMessage = Log.Error };
+        host.library.ImportLibrary(SpoolLibrary.Instance);
+        return host;
     }
 
     private void ApplyLocalization()

@@ -23,8 +23,12 @@ public sealed class BootstrapGame : Component
         Game.WhenGameEventHandlerIsReady(OnGameEventHandlerReady);
     }
 
-    private void OnGameReadyToLoad() =>
+    private void OnGameReadyToLoad()
+    {
+        // The scripts need nothing of the settings or of the start-up scene, and take longer than the scene to compile.
+        DialogueManager.CompileAhead();
         EventRoutine.Create(Game.GameSession, GameEvents.SettingsLoaded, LoadStartupScene);
+    }
 
     private void OnGameEventHandlerReady() => bootstrapLoadingIndicator?.Destroy();
 

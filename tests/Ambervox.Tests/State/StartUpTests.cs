@@ -98,6 +98,35 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_scripts_compile_while_the_start_up_scene_loads_and_the_road_keeps_its_order()
+    {
+        string[] events =
+        [
+            "SettingsLoaded", "AllTextsLoaded", "AllShopsLoaded", "AllCharactersLoaded", "InitialAssetsLoaded",
+            "AllTextsInitialized",
+        ];
+        using var data = new TempFolder();
+        PlayedGame.RunUnbooted(Repository.Content, data.Path, host =>
+        {
+            List<(string What, int Frame)> road = [];
+            Scene.ActiveChanged += () => road.Add((Scene.Active.Name, Time.Frame));
+            Game.WhenGameSessionIsReady(() =>
+            {
+                foreach (var name in events) Game.GameSession.Connect(name, () => road.Add((name, Time.Frame)));
+            });
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => GameGlobals.AllTextsInitialized);
+
+            Assert.Equal(
+                ["Boot", "SettingsLoaded", "Startup", .. events[1..]],
+                road.Select(step => step.What));
+            // Compiled by the time the dialogue starts, the scripts are ready in the start-up scene's own frame.
+            int FrameOf(string what) => road.Single(step => step.What == what).Frame;
+            Assert.Equal(FrameOf("Startup"), FrameOf("AllTextsLoaded"));
+        });
+    }
+
+    [Fact]
     public void Names_of_people_and_places_survive_a_restart_and_can_be_reset() => PlayedGame.RunAndRestart(
         _ =>
         {
