@@ -98,7 +98,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_scripts_compile_while_the_start_up_scene_loads_and_the_road_keeps_its_order()
+    public void The_story_is_ready_in_the_fewest_frames_and_the_road_to_it_keeps_its_order()
     {
         string[] events =
         [
@@ -120,9 +120,11 @@ public class StartUpTests
             Assert.Equal(
                 ["Boot", "SettingsLoaded", "Startup", .. events[1..]],
                 road.Select(step => step.What));
-            // Compiled by the time the dialogue starts, the scripts are ready in the start-up scene's own frame.
+            // Compiled by the time the dialogue starts, the scripts are ready in the start-up scene's own frame; the
+            // characters, shops and dates are read together, in the one frame that a stepped clock gives a read.
             int FrameOf(string what) => road.Single(step => step.What == what).Frame;
             Assert.Equal(FrameOf("Startup"), FrameOf("AllTextsLoaded"));
+            Assert.Equal(FrameOf("AllTextsLoaded") + 1, FrameOf("AllCharactersLoaded"));
         });
     }
 

@@ -84,34 +84,48 @@ public sealed class Settings : Component
         while (DialogueManager.IsSpoolTextLoading) yield return null;
 
         CharacterMap.Clear();
-        yield return LoadEach(AssetManager.Instance.Characters, character =>
+        // Asked for together, so that the shops and dates are read in the characters' frames rather than in frames of
+        // their own; still taken in one database after the other, in the order that the start-up's events give.
+        var assets = AssetManager.Instance;
+        var (characters, shops, dates) = (Begin(assets.Characters), Begin(assets.Shops), Begin(assets.Dates));
+
+        yield return characters.Take(character =>
         {
             if (!CharacterMap.TryAdd(character.SpoolInitials, character))
                 Log.Warning($"Multiple instances of character with initials: {character.SpoolInitials}");
         });
         foreach (var character in CharacterMap.Values) Log.Guard(character.RunSetupNode);
 
-        yield return LoadEach(AssetManager.Instance.Shops, shop =>
+        yield return shops.Take(shop =>
         {
             ShopMap[shop.Name] = shop;
             InventoryManager.AddShop(shop);
         });
         Game.GameSession.DispatchEvent(GameEvents.AllShopsLoaded);
 
-        yield return LoadEach(AssetManager.Instance.Dates, date => date.FillCharacterDates(null));
+        yield return dates.Take(date => date.FillCharacterDates(null));
         Game.GameSession.DispatchEvent(GameEvents.AllCharactersLoaded);
     }
 
-    /// <summary>The game starts without an asset that cannot be loaded or taken in.</summary>
-    private static IEnumerator LoadEach<T>(AssetReferenceDatabase<T> database, Action<T> take) where T : EngineObject =>
-        database.LoadAllAssetsRoutine(loads =>
+    private static Loading<T> Begin<T>(AssetReferenceDatabase<T> database) where T : EngineObject => new(database);
+
+    /// <summary>The loads of every asset of a database, begun.</summary>
+    private sealed class Loading<T>(AssetReferenceDatabase<T> database) where T : EngineObject
+    {
+        private readonly AssetReferenceObject[] _references = database.GetAllAssets();
+        private readonly AssetOperation<T>[] _loads = database.LoadAllAssets();
+
+        /// <summary>Waits for every load; the game starts without an asset that cannot be loaded or taken in.</summary>
+        public IEnumerator Take(Action<T> take)
         {
-            foreach (var (load, reference) in loads.Zip(database.GetAllAssets()))
+            foreach (var load in _loads.Where(load => !load.IsDone)) yield return load;
+            foreach (var (load, reference) in _loads.Zip(_references))
             {
                 if (load.Succeeded) Log.Guard(() => take(load.Result));
                 else Log.Error($"The game goes on without \"{reference.Key}\".");
             }
-        });
+        }
+    }
 
     private void OnResetAllSettings(EventData? _)
     {
