@@ -179,10 +179,21 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
     /// </summary>
     private sealed class EndingWith(ActionBase tween, Action onEnd) : ActionBase
     {
+        /// <summary>A frame at 60 a second.</summary>
+        private const double LongestFirstStep = 1.0 / 60;
+
+        private int _frameStarted = Time.Frame;
+        private bool _hasStepped;
+
         public override void Update(double dt)
         {
             if (!IsRunning) return;
-            tween.Update(dt);
+            // The frame that started the fade counts as one frame. Begun after the frame's step of actions, it is the
+            // time of the next step, and it may have been long, as the frame that makes a room is: counted whole, it
+            // would open the fade with a leap.
+            var isLate = !_hasStepped && Time.Frame > _frameStarted;
+            tween.Update(isLate ? Math.Min(dt, LongestFirstStep) : dt);
+            _hasStepped = true;
             if (!tween.Completed) return;
             Completed = true;
             onEnd();
@@ -192,6 +203,7 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         {
             base.Restart();
             tween.Restart();
+            (_frameStarted, _hasStepped) = (Time.Frame, false);
         }
     }
 }
