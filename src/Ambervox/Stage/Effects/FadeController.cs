@@ -188,9 +188,9 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         public override void Update(double dt)
         {
             if (!IsRunning) return;
-            // The frame that started the fade counts as one frame. Begun after the frame's step of actions, it is the
-            // time of the next step, and it may have been long, as the frame that makes a room is: counted whole, it
-            // would open the fade with a leap.
+            // Begun after its frame's actions had stepped, the fade takes its first step in the next frame, with the
+            // time of the whole frame that began it. That frame may have been long, as the one that makes a room is,
+            // and counted whole it would open the fade with a leap: it counts as one frame at most.
             var isLate = !_hasStepped && Time.Frame > _frameStarted;
             tween.Update(isLate ? Math.Min(dt, LongestFirstStep) : dt);
             _hasStepped = true;
