@@ -13,6 +13,10 @@ internal sealed unsafe class GlSurface : IDisposable
     private const int StencilBits = 0;
     private const long TextureBudget = 96 << 20;
 
+    // Skia's default makes each page of the glyph atlas a 2048-pixel square of 4 MiB. The game's few faces and sizes
+    // fit in a quarter of that, and another page comes when one fills.
+    private const int GlyphAtlasBytes = 1 << 20;
+
     // Long enough that a menu closed and opened again soon after finds its textures still there.
     public const long UnusedMilliseconds = 10_000;
 
@@ -36,7 +40,11 @@ internal sealed unsafe class GlSurface : IDisposable
         // GLX hands out an address for any name at all, and Skia would go on to call the EGL ones.
         var functions = GRGlInterface.CreateOpenGl(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
-        var options = new GRContextOptions { AvoidStencilBuffers = true };
+        var options = new GRContextOptions
+        {
+            AvoidStencilBuffers = true,
+            GlyphCacheTextureMaximumBytes = GlyphAtlasBytes,
+        };
         Context = (functions is null ? null : GRContext.CreateGl(functions, options))
             ?? throw new StartFailure("this version of OpenGL is too old");
         Context.SetResourceCacheLimit(TextureBudget);

@@ -107,6 +107,8 @@ internal static class Program
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
         var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
         AmbervoxInputActions.ReadAhead();
+        _ = Shader.WarmUp();
+        _ = listing.ContinueWith(_ => AudioClip.WarmUp(), TaskContinuationOptions.OnlyOnRanToCompletion);
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 

@@ -20,15 +20,16 @@ public sealed class AnimatorController : DataAsset, ISerializationCallbacks
 
     void ISerializationCallbacks.OnBeforeSave() { }
 
+    // Plain loops here and in what it links: queries over these value types are compiled at run time, and the first
+    // controller is read in the frame that builds what outlives every scene.
     void ISerializationCallbacks.OnAfterLoad()
     {
-        Parameters =
-        [
-            .. _triggers.Select(name => new ControllerParameter(name, ParameterKind.Trigger, 0)),
-            .. _bools.Select(pair => new ControllerParameter(pair.Key, ParameterKind.Bool, pair.Value ? 1 : 0)),
-            .. _ints.Select(pair => new ControllerParameter(pair.Key, ParameterKind.Int, pair.Value)),
-            .. _floats.Select(pair => new ControllerParameter(pair.Key, ParameterKind.Float, pair.Value)),
-        ];
+        List<ControllerParameter> parameters = [];
+        foreach (var name in _triggers) parameters.Add(new(name, ParameterKind.Trigger, 0));
+        foreach (var (name, value) in _bools) parameters.Add(new(name, ParameterKind.Bool, value ? 1 : 0));
+        foreach (var (name, value) in _ints) parameters.Add(new(name, ParameterKind.Int, value));
+        foreach (var (name, value) in _floats) parameters.Add(new(name, ParameterKind.Float, value));
+        Parameters = parameters;
         Layers = [new AnimatorLayer { Name = "Base", States = _states, Transitions = _transitions }, .. _layers];
         foreach (var layer in Layers) layer.Link(Parameters);
     }

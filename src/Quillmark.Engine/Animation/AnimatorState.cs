@@ -21,9 +21,14 @@ internal sealed class AnimatorState : IShorthand
     public void Link(string name, IReadOnlyList<ControllerParameter> parameters)
     {
         Name = name;
-        var floats = parameters.Where(known => known.Kind == ParameterKind.Float).Select(known => known.Name).ToList();
-        if (_speedParameter is not null && !floats.Contains(_speedParameter.Text))
-            throw _speedParameter.Unexpected("a float parameter", floats);
+        if (_speedParameter is null) return;
+        List<string> floats = [];
+        foreach (var known in parameters)
+        {
+            if (known.Kind == ParameterKind.Float) floats.Add(known.Name);
+        }
+
+        if (!floats.Contains(_speedParameter.Text)) throw _speedParameter.Unexpected("a float parameter", floats);
     }
 
     bool IShorthand.TryRead(ContentNode node, ContentReader reader)

@@ -24,9 +24,12 @@ internal sealed record TransitionCondition(
                 float.TryParse(right, CultureInfo.InvariantCulture, out var number) => (left, middle, number),
             _ => throw text.Error("expected \"Name\", \"not Name\", or Name with ==, !=, < or > and a number"),
         };
-        var parameter = parameters.FirstOrDefault(known => known.Name == name);
-        if (parameter.Name is null) throw text.Unexpected("a parameter", parameters.Select(known => known.Name));
-        return new TransitionCondition(parameter, s_comparisons[sign], operand);
+        foreach (var parameter in parameters)
+        {
+            if (parameter.Name == name) return new TransitionCondition(parameter, s_comparisons[sign], operand);
+        }
+
+        throw text.Unexpected("a parameter", parameters.Select(known => known.Name));
     }
 
     public bool HoldsFor(Animator animator) => Compare(animator.ValueOf(Parameter.Name), Operand);

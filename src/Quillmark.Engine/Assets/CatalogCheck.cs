@@ -74,7 +74,7 @@ public static class CatalogCheck
         try
         {
             // Its objects are templates, outside every scene, so building them starts nothing.
-            scene.Build();
+            scene.BuildWhole();
         }
         catch (ContentException exception)
         {

@@ -26,7 +26,7 @@ internal static class ContentReferences
             ?? AssetCatalog.Import(path, isComponent ? typeof(SceneObject) : type)
             ?? throw node.Unexpected(
                 mayBeInScene ? "an object of this file or the key of an asset" : $"the key of {ContentNode.A(type.Name)}",
-                roots.SelectMany(root => root.Subtree()).Where(_ => mayBeInScene).Select(member => member.Name)
+                roots.Where(_ => mayBeInScene).SelectMany(WholeSubtree).Select(member => member.Name)
                     .Concat(AssetCatalog.EntriesOf(type).Select(entry => entry.Key)));
 
         return !isComponent ? found
@@ -43,19 +43,39 @@ internal static class ContentReferences
             "/" => roots[0],
             ['/', ..] => roots.FirstOrDefault(root => root.Name == first) ?? roots[0].Transform.Find(first)?.Owner,
             ['.', ..] => self.Transform.Find(first)?.Owner,
-            _ => Nearest(self, roots).FirstOrDefault(member => member.Name == first),
+            _ => Nearest(self, roots, first).FirstOrDefault(member => member.Name == first),
         };
         return start?.Transform.Find(rest)?.Owner;
     }
 
     /// <summary>The file's objects, outwards from one: its own subtree, then its parent's, and so on.</summary>
-    private static IEnumerable<SceneObject> Nearest(SceneObject self, IReadOnlyList<SceneObject> roots)
+    private static IEnumerable<SceneObject> Nearest(SceneObject self, IReadOnlyList<SceneObject> roots, string name)
     {
         for (var around = self; around is not null && !roots.Contains(around); around = around.Parent)
         {
-            foreach (var member in around.Subtree()) yield return member;
+            foreach (var member in Subtree(around, name)) yield return member;
         }
 
-        foreach (var member in roots.SelectMany(root => root.Subtree())) yield return member;
+        foreach (var member in roots.SelectMany(root => Subtree(root, name))) yield return member;
+    }
+
+    /// <summary>
+    /// An object and those below it, parents first. The parts of a deferred object are made when they may hold the
+    /// name sought, and so the search finds what it would have found had everything been made at once.
+    /// </summary>
+    private static IEnumerable<SceneObject> Subtree(SceneObject top, string name)
+    {
+        yield return top;
+        if (top.MayDeferName(name)) top.BuildDeferred();
+        for (var i = 0; i < top.Transform.Children.Count; i++)
+        {
+            foreach (var member in Subtree(top.Transform.Children[i].Owner, name)) yield return member;
+        }
+    }
+
+    private static List<SceneObject> WholeSubtree(SceneObject root)
+    {
+        root.BuildDeferredWithin();
+        return root.Subtree();
     }
 }

@@ -5,6 +5,10 @@ public sealed class SceneAsset(ContentNode document) : EngineObject
 {
     /// <summary>Builds the scene's objects and loads what they refer to, without bringing them to life.</summary>
     public LoadedScene Build() => new(Name, MistakeGathering.Read(() => TreeBuilder.BuildScene(document)));
+
+    /// <summary>Builds the objects with every part that they would defer, as a check of the content must.</summary>
+    internal LoadedScene BuildWhole() =>
+        new(Name, MistakeGathering.Read(() => TreeBuilder.BuildScene(document, defers: false)));
 }
 
 /// <summary>A scene that is ready to replace the active one.</summary>

@@ -15,12 +15,61 @@ public sealed class AudioClip : EngineObject
 
     internal SampleStore Store { get; }
 
+    /// <summary>
+    /// Reads the smallest Ogg Vorbis clip of the content on a worker and lets it go: the decoder's first file costs
+    /// several milliseconds more than any after it, which a start would otherwise pay on the main thread.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            var smallest = AssetCatalog.EntriesOf(typeof(AudioClip))
+                .Where(entry => entry.Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+                .MinBy(entry => new FileInfo(entry.FullPath).Length);
+            if (smallest is null) return;
+            using var file = File.OpenRead(smallest.FullPath);
+            _ = new SampleStore(new VorbisDecoder(file));
+        }
+        catch (Exception)
+        {
+            // Whatever is wrong with the files, their own loads name it.
+        }
+    });
+
     /// <summary>Reads an Ogg Vorbis or WAV file's bytes.</summary>
-    public static AudioClip Decode(byte[] file) =>
-        new(file.StartsWith("OggS"u8) ? new VorbisDecoder(file) : new WaveDecoder(file));
+    public static AudioClip Decode(byte[] file) => file.StartsWith("OggS"u8)
+        ? new(new VorbisDecoder(new MemoryStream(file, writable: false)))
+        : new(new WaveDecoder(file));
+
+    /// <summary>
+    /// Reads an Ogg Vorbis or WAV file. Vorbis is read from the file as it is decoded, not held in memory: music is
+    /// hundreds of kilobytes a minute, and the system keeps a file read recently at hand anyway.
+    /// </summary>
+    public static AudioClip Open(string path)
+    {
+        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 4096);
+        try
+        {
+            Span<byte> magic = stackalloc byte[4];
+            var read = file.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false);
+            if (magic[..read].SequenceEqual("OggS"u8))
+            {
+                file.Position = 0;
+                return new(new VorbisDecoder(file));
+            }
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+
+        file.Dispose();
+        return Decode(File.ReadAllBytes(path));
+    }
 }
 
 internal sealed class AudioImporter() : AssetImporter<AudioClip>(".ogg", ".wav")
 {
-    protected override AudioClip Import(AssetEntry entry) => AudioClip.Decode(File.ReadAllBytes(entry.FullPath));
+    protected override AudioClip Import(AssetEntry entry) => AudioClip.Open(entry.FullPath);
 }

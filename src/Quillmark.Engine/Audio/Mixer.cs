@@ -30,6 +30,11 @@ internal sealed class Mixer
     /// <summary>Makes all that the game has started, changed or cut since the last call audible together.</summary>
     public void Commit()
     {
+        // Outside the lock: a clip that has let go of its samples takes a while to be ready again, and nothing else
+        // touches it meanwhile, as nothing plays it.
+        foreach (var playback in _starting)
+            playback.Samples.Prepare();
+
         lock (_gate)
         {
             foreach (var playback in _starting)
@@ -54,7 +59,13 @@ internal sealed class Mixer
             Clock = _clock;
             foreach (var voice in _voices)
                 voice.ReportProgress();
-            _voices.RemoveAll(voice => voice.IsOver);
+            for (var i = _voices.Count - 1; i >= 0; i--)
+            {
+                if (!_voices[i].IsOver) continue;
+                var samples = _voices[i].Playback.Samples;
+                _voices.RemoveAt(i);
+                if (!IsPlaying(samples)) samples.Release();
+            }
         }
     }
 
@@ -98,6 +109,17 @@ internal sealed class Mixer
                 voice.Skip(frames, _clock);
             _clock += frames;
         }
+    }
+
+    // A loop rather than a lambda, whose capture would be made for every voice in every frame.
+    private bool IsPlaying(SampleStore samples)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Playback.Samples == samples) return true;
+        }
+
+        return false;
     }
 
     private float Gain(Playback playback)

@@ -14,4 +14,12 @@ internal abstract class SampleDecoder
     /// Fills the buffer with the next interleaved samples and returns their number: fewer at the end.
     /// </summary>
     public abstract int Read(Span<float> buffer);
+
+    /// <summary>
+    /// Goes back to the first sample, from which <see cref="Read"/> gives again what it gave the first time.
+    /// </summary>
+    public abstract void Restart();
+
+    /// <summary>Closes what the decoder reads from, once nothing more is to be decoded.</summary>
+    public virtual void Close() { }
 }

@@ -11,6 +11,7 @@ internal sealed class WaveDecoder : SampleDecoder
 
     private readonly Func<ReadOnlySpan<byte>, float> _sample;
     private readonly int _bytesPerSample;
+    private readonly ReadOnlyMemory<byte> _data;
     private ReadOnlyMemory<byte> _unread;
 
     public WaveDecoder(byte[] file)
@@ -37,7 +38,7 @@ internal sealed class WaveDecoder : SampleDecoder
         };
 
         _bytesPerSample = bits / 8;
-        _unread = Chunk(file, "data"u8);
+        _unread = _data = Chunk(file, "data"u8);
         Channels = ReadUInt16LittleEndian(format[2..]);
         SampleRate = ReadInt32LittleEndian(format[4..]);
         Frames = _unread.Length / _bytesPerSample / Math.Max(Channels, 1);
@@ -52,6 +53,8 @@ internal sealed class WaveDecoder : SampleDecoder
         _unread = _unread[(count * _bytesPerSample)..];
         return count;
     }
+
+    public override void Restart() => _unread = _data;
 
     private static ReadOnlyMemory<byte> Chunk(byte[] file, ReadOnlySpan<byte> name)
     {

@@ -80,6 +80,9 @@ public static class Picture
     private static void RunRehearsal()
     {
         s_rehearse = false;
+
+        // Whatever can be drawn, even what has not yet been asked for.
+        SceneObject.BuildAllDeferred();
         var canvas = s_window.BeginDrawing();
         foreach (var camera in Camera.AllEnabled.Where(camera => camera.TargetTexture is null).ToList())
         {

@@ -43,6 +43,13 @@ public sealed partial class Shader : EngineObject
     internal bool ReadsBetweenPixels { get; }
 
     /// <summary>
+    /// Starts the compiler on a worker. Its first program costs some ten milliseconds more than any after it, which a
+    /// start would otherwise pay on the main thread at the first shader it loads.
+    /// </summary>
+    public static Task WarmUp() =>
+        Task.Run(() => SKRuntimeEffect.CreateShader("half4 main(float2 p) { return half4(0); }", out _)?.Dispose());
+
+    /// <summary>
     /// The shader whose key is the last part of a name such as "Custom/RoundedCorners", if there is one.
     /// </summary>
     public static Shader? Find(string name) => AssetCatalog.Find<Shader>(name[(name.LastIndexOf('/') + 1)..]);

@@ -24,6 +24,17 @@ public static class Redraw
         Visible++;
     }
 
+    /// <summary>
+    /// Runs a change that nothing on screen shows, such as the making of a hidden object's parts, without asking for a
+    /// picture; a hit test still sees that something changed.
+    /// </summary>
+    internal static void Unseen(Action change)
+    {
+        var visible = Visible;
+        change();
+        Visible = visible;
+    }
+
     /// <summary>Stores a value that shows in the picture, and makes a request if it is a new one.</summary>
     public static void Set<T>(ref T field, T value)
     {

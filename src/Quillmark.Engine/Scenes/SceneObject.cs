@@ -158,6 +158,10 @@ public sealed partial class SceneObject : EngineObject
     private void SpreadActivity(List<Component> affected)
     {
         if (IsActiveInHierarchy == ShouldBeActive) return;
+
+        // Before the flag turns: the parts are made as a description makes them, with no callbacks, and are then
+        // created and enabled below with the rest.
+        if (!IsActiveInHierarchy) BuildDeferred();
         IsActiveInHierarchy = !IsActiveInHierarchy;
         if (IsActiveInHierarchy) TimesActivated++;
         else Routine.StopAll(this);

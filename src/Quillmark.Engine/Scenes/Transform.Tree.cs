@@ -48,12 +48,16 @@ public partial class Transform
     /// <summary>Whether this transform is the given one or lies below it.</summary>
     public bool IsWithin(Transform ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
 
-    /// <summary>Follows a path of names such as "Panel/Title"; "." stays and ".." climbs.</summary>
+    /// <summary>
+    /// Follows a path of names such as "Panel/Title"; "." stays and ".." climbs. A path that leads into an object
+    /// whose parts are deferred has them made: it names one of them.
+    /// </summary>
     public Transform? Find(string path)
     {
         var found = this;
         foreach (var name in path.Split('/'))
         {
+            if (name is not ("." or "..")) found?.Owner.BuildDeferred();
             found = name switch
             {
                 "." => found,

@@ -34,6 +34,8 @@ public sealed class Copier
     /// <summary>The copy is a template until it is given a scene.</summary>
     internal static SceneObject CopyTree(SceneObject root)
     {
+        // What a deferred object's description refers to lies in the file it was read in, not in the copy.
+        root.BuildDeferredWithin();
         var copier = new Copier();
         var copy = copier.CopyStructure(root);
         foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))

@@ -75,6 +75,23 @@ public class BrokenStoryTests
         });
     }
 
+    [Fact]
+    public void A_broken_title_says_why_though_it_was_read_before_it_was_asked_for()
+    {
+        using var story = Salted("rooms/Title/MainMenu.yaml", "  - template: TitleMenu", "  - template: TitleMenu\n  - { [");
+        using var data = new TempFolder();
+        PlayedGame.RunUnbooted(story.Path, data.Path, host =>
+        {
+            AssetCatalog.LoadScene("Boot");
+            // The list of what was found comes first, and the failure over it once the title has been asked for.
+            host.StepUntil(() => ContentMistakeScreen.Instance?.Shown?.StartsWith("The room", StringComparison.Ordinal) == true);
+            Assert.StartsWith(
+                "The room \"MainMenu\" could not be loaded.\n\nrooms/Title/MainMenu.yaml:10: While parsing a node",
+                ContentMistakeScreen.Instance!.Shown);
+            TestLog.Expect("rooms/Title/MainMenu.yaml:10: While parsing a node");
+        });
+    }
+
     /// <summary>A copy of a story, by default the smallest, with one text in one of its files changed.</summary>
     internal static TempFolder Salted(string file, string was, string becomes, string? story = null)
     {

@@ -83,6 +83,21 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_title_is_read_while_the_story_loads_so_that_it_is_ready_when_asked_for()
+    {
+        using var data = new TempFolder();
+        PlayedGame.RunUnbooted(Repository.Content, data.Path, host =>
+        {
+            bool? readyWhenAsked = null;
+            Game.WhenGameSessionIsReady(() => Game.GameSession.Connect("AllTextsInitialized", () =>
+                readyWhenAsked ??= AssetCatalog.Locate("MainMenu", typeof(SceneObject))!.Loaded.IsAlive()));
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => readyWhenAsked is not null);
+            Assert.True(readyWhenAsked);
+        });
+    }
+
+    [Fact]
     public void Names_of_people_and_places_survive_a_restart_and_can_be_reset() => PlayedGame.RunAndRestart(
         _ =>
         {

@@ -75,4 +75,12 @@ public class WorldTests
         store:
           "da3e28a813863cd859c9c82b20ed3ee90ee1862acfa321e55bbac01999dbdc838e834499013f1e9c78fe61b15a3df1985a914645aba30897911872d29f7bd44b": Ahoy
         """));
+
+    [Fact]
+    public void A_keypad_store_without_a_salt_of_its_own_draws_one_and_keeps_it() => Sandbox.Run(_ =>
+    {
+        var (one, other) = (AssetCatalog.Find<SecretStringStore>("One")!, AssetCatalog.Find<SecretStringStore>("Other")!);
+        Assert.Equal(one.HashPassword("open"), one.HashPassword("open"));
+        Assert.NotEqual(one.HashPassword("open"), other.HashPassword("open"));
+    }, ("One.yaml", "type: SecretStringStore"), ("Other.yaml", "type: SecretStringStore"));
 }

@@ -3,6 +3,7 @@ using Ambervox.State.Options;
 using Ambervox.State.World;
 using Ambervox.UI.Menus;
 using Quillmark.Engine.Input;
+using Quillmark.Engine.Text;
 using Quillmark.Engine.UI;
 using Quillmark.Framework.Messaging;
 using Quillmark.Framework.Session;
@@ -11,9 +12,101 @@ namespace Ambervox.Tests.UI;
 
 public class MenuTests
 {
+    private static readonly string[] s_hiddenMenus =
+    [
+        "BetScreen", "TownMap", "PauseMenu", "SaveScreen", "LoadScreen", "GalleryScreen", "FeedbackScreen",
+        "SettingsScreen",
+    ];
+
     private static IEnumerable<string> OpenMenus => PauseMenuManager.Instance!.MenuLayers.Select(layer => layer.Name);
 
     private static string? Focus => UIEventSystem.Current!.Selected?.Name;
+
+    private static (int Components, int Children) Parts(string menu)
+    {
+        var found = SceneObject.Find("GameUI(Clone)")!.Transform.Children.Single(child => child.Name == "MainCanvas")
+            .Children.Single(child => child.Name == menu).Owner;
+        return (found.Components.Count, found.Transform.Children.Count);
+    }
+
+    [Fact]
+    public void TheTitleComesUpBeforeTheHiddenMenusAreMadeAndTheyAreMadeSoonAfter()
+    {
+        using var data = new TempFolder();
+        PlayedGame.RunUnbooted(Repository.Content, data.Path, host =>
+        {
+            AssetCatalog.LoadScene("Boot");
+            host.StepUntil(() => RoomLoader.CurrentRoom?.Name == "MainMenu");
+            Assert.Equal(s_hiddenMenus.Select(_ => (1, 0)), s_hiddenMenus.Select(Parts));
+            host.StepUntil(() => s_hiddenMenus.All(menu => Parts(menu).Children > 0));
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachHiddenMenuOpensWholeInTheSendOfItsKeyOrClickAsOneMadeAtTheStartDoes(bool onlyWhenOpened)
+    {
+        var shipped = File.ReadAllText(Path.Join(Repository.Stock, "templates", "menus", "GameUI.yaml"));
+        var deferred = onlyWhenOpened
+            ? string.Join('\n', shipped.Split('\n').Where(line => !line.Contains("BuildDeferredOnEvent")))
+            : shipped;
+        var whole = shipped.Replace(", deferred: true", "");
+
+        var opened = OpenEveryMenu(whole);
+        Assert.Equal(opened, OpenEveryMenu(deferred));
+        Assert.Contains("OpenLoad: LoadScreen", opened);
+        Assert.Contains("EscapePressed: PauseMenu", opened);
+        Assert.Contains("ToggleMap: TownMap", opened);
+    }
+
+    /// <summary>
+    /// Opens each hidden menu by what opens it in play, first at the title and then in a room, and notes what was open
+    /// when the opening event had been heard, and then all that each menu shows.
+    /// </summary>
+    private static List<string> OpenEveryMenu(string gameUI)
+    {
+        List<string> seen = [];
+        PlayedGame.Run(game =>
+        {
+            string[] openers =
+            [
+                "OpenLoad", "OpenGallery", "OpenSettings", "OpenSave", "OpenFeedback", "OpenBet", "ToggleMap",
+                "EscapePressed",
+            ];
+            foreach (var opener in openers)
+                Game.GameSession.Connect(opener, () => seen.Add($"{opener}: {string.Join(", ", OpenMenus)}"));
+
+            foreach (var open in (Action[])[
+                () => game.Click("Load"), () => game.Click("Gallery"), () => game.Click("Settings"),
+                () => game.Click("NamesTab"), () => game.Send("OpenBet"), () => game.Send("ToggleMap")])
+            {
+                open();
+                Look();
+                if (!OpenMenus.Contains("SettingsScreen") || Focus == "NamesTab") game.Press(Key.Escape);
+            }
+
+            game.BeginIn("Pier");
+            foreach (var open in (Action[])[
+                () => game.Press(Key.Escape), () => game.Click("Save"), () => game.Press(Key.Escape),
+                () => game.Click("Feedback"), () => game.Press(Key.Escape), () => game.Press(Key.Escape),
+                () => game.Send("ToggleMap"), () => game.Press(Key.Escape), () => game.Send("OpenBet")])
+            {
+                open();
+                Look();
+            }
+        }, ("templates/menus/GameUI.yaml", gameUI));
+        return seen;
+
+        void Look()
+        {
+            seen.Add($"paused {Game.Paused} at {Time.Scale}, focus on {Focus}");
+            if (PauseMenuManager.Instance!.MenuLayers is [.., var top])
+                seen.AddRange(top.Owner.Subtree(includeInactive: false).Select(part => $"{part.Name}: "
+                    + string.Join(", ", part.Components.Select(each => $"{each.GetType().Name} {each.IsRunning}"))
+                    + $" {part.GetComponent<RichTextLabel>()?.ParsedText}"));
+        }
+    }
 
     [Fact]
     public void EscapeOpensThePauseMenuAndThenClosesOneThingAtATime() => PlayedGame.Run(game =>

@@ -105,6 +105,34 @@ public class AudioTests
         Assert.InRange(heard.Samples.FindLastIndex(sample => sample != 0), clip.Samples - 3, clip.Samples - 1);
     }, Path.Join(Repository.Content, "sound", "clips"));
 
+    [Fact]
+    public void ALongClipLetsGoOfItsSamplesWhenItStopsAndSoundsTheSameWhenPlayedAgain() => Sandbox.Run(host =>
+    {
+        var clip = AssetCatalog.Find<AudioClip>("ambience_harbour")!;
+        var (source, other) = (Source(clip), Source(clip));
+        var rounds = new List<float[]>();
+        for (var round = 0; round < 2; round++)
+        {
+            var heard = new Recording();
+            source.Play();
+            host.Step(60);
+            // A second source on the same clip keeps its samples while the first stops and starts again.
+            other.Play();
+            source.Stop();
+            source.Play();
+            host.Step(2);
+            Assert.True(clip.Store.HeldFrames > AudioOutput.SampleRate);
+            other.Stop();
+            source.Stop();
+            host.Step(2);
+            Assert.InRange(clip.Store.HeldFrames, 1, 4096);
+            rounds.Add([.. heard.Samples.SkipWhile(sample => sample == 0).Take(AudioOutput.SampleRate)]);
+        }
+
+        Assert.Equal(AudioOutput.SampleRate, rounds[1].Length);
+        Assert.Equal(rounds[0], rounds[1]);
+    }, Path.Join(Repository.Content, "sound", "clips"));
+
     [Theory]
     [InlineData("bad.ogg", "OggS and then nothing of the kind")]
     [InlineData("bad.wav", "RIFF....WAVEfmt ")]

@@ -4,7 +4,7 @@ namespace Quillmark.Engine.Tests.Scenes;
 
 public class LifecycleTests
 {
-    private const string Lamp = """
+    internal const string Lamp = """
         type: Template
         components:
           - Witness: { partner: Wick }

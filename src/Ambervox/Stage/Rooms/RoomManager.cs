@@ -13,6 +13,10 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
 
     private static IEnumerator? s_sceneRoutine;
     private static bool s_hasRehearsed;
+    private static bool s_hasPreparedTitle;
+
+    /// <summary>What broke rooms whose preparation failed: it is named once, then, and a request would not see it.</summary>
+    private static readonly Dictionary<string, ContentMistake> s_preparationMistakes = [];
     private static EventRoutine? s_fadeWait;
     private static int s_mistakesBeforeRequest;
 
@@ -75,8 +79,18 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
 
     protected override void OnDisabled() => Scene.ActiveChanged -= OnSceneChanged;
 
-    private static void OnSceneChanged() =>
+    private static void OnSceneChanged()
+    {
+        // The scene after the boot one asks for the title once the story is ready. Its pictures take longer to paint
+        // than the characters take to load, so they are begun now rather than with the request.
+        if (!s_hasPreparedTitle && CurrentRoomName == "")
+        {
+            s_hasPreparedTitle = true;
+            Prepare(RoomDatabase.TitleRoom);
+        }
+
         Game.WhenGameSessionIsReady(() => Session.DispatchEventNextTwoFrames(GameEvents.SceneChanged));
+    }
 
     /// <param name="wayBack">The room to enter instead if this one turns out to be broken.</param>
     private static void Request(string roomName, string? wayBack)
@@ -100,16 +114,22 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         s_fadeWait = EventRoutine.Create(Session, GameEvents.FadeOutDone, OnFadedOut);
         // The room's backdrops take longer to paint than its scene takes to load, and the first picture of the room
         // waited for them: begun with the request, they are painted while the scene loads.
-        if (AssetCatalog.Locate(roomName, typeof(SceneObject)) is not null)
-        {
-            AssetCatalog.Load<SceneObject>(roomName).WhenDone(template =>
-            {
-                if (template.Succeeded) Backdrops.Prepare(template.Result);
-            });
-        }
+        Prepare(roomName);
         var routine = s_sceneRoutine = LoadScene(scene, roomName, wayBack);
         Session.DispatchEvent(GameEvents.FadeOut);
         if (routine == s_sceneRoutine) Game.StartGlobalRoutine(routine);
+    }
+
+    /// <summary>Starts on the pictures of a room, so that they are painted by the time it is first shown.</summary>
+    private static void Prepare(string roomName)
+    {
+        if (AssetCatalog.Locate(roomName, typeof(SceneObject)) is null) return;
+        AssetCatalog.Load<SceneObject>(roomName).WhenDone(template =>
+        {
+            if (template.Succeeded) Backdrops.Prepare(template.Result);
+            else if (template.Error is ContentException { Mistakes: [var mistake, ..] })
+                s_preparationMistakes.TryAdd(roomName, mistake);
+        });
     }
 
     private static void OnFadedOut()
@@ -176,7 +196,8 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     {
         Log.Warning("Could not load room: " + brokenRoom);
         var failure = $"The room \"{brokenRoom}\" could not be loaded.";
-        var mistake = ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault()?.ToString();
+        var mistake = (ContentMistakes.All.Skip(s_mistakesBeforeRequest).FirstOrDefault()
+            ?? s_preparationMistakes.GetValueOrDefault(brokenRoom))?.ToString();
         if (HasRoom(wayBack))
         {
             // Back at the title, what the story was doing would go on over the title's menu. The message waits for

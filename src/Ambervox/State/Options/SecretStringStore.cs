@@ -14,7 +14,9 @@ public sealed class SecretStringStore : DataAsset, IReadOnlyDictionary<string, s
 
     private const int Iterations = 1000;
 
-    [Stored] private Hash salt = GenerateSalt();
+    // Drawn at first use when the store gives none: every store is authored with a salt of its own, and starting the
+    // random generator costs the game's start several milliseconds.
+    [Stored] private Hash salt;
     [Stored] private SerializableDictionary<Hash, string> store = [];
 
     public int Count => store.Count;
@@ -30,7 +32,7 @@ public sealed class SecretStringStore : DataAsset, IReadOnlyDictionary<string, s
     public static byte[] HashPassword(string password, byte[] salt) =>
         Rfc2898DeriveBytes.Pbkdf2(password, salt, Iterations, HashAlgorithmName.SHA1, c_secretSize);
 
-    public byte[] HashPassword(string password) => HashPassword(password, salt.bytes);
+    public byte[] HashPassword(string password) => HashPassword(password, Salt);
 
     public bool ContainsKey(string key) => store.ContainsKey(HashPassword(key));
 
@@ -40,6 +42,8 @@ public sealed class SecretStringStore : DataAsset, IReadOnlyDictionary<string, s
     public IEnumerator<KeyValuePair<string, string>> GetEnumerator() => throw NoCodes();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private byte[] Salt => salt.bytes ?? (salt = GenerateSalt()).bytes;
 
     private static NotImplementedException NoCodes() => new("The store holds only digests of its codes.");
 
