@@ -16,9 +16,7 @@ internal static partial class WindowBenchmarks
     /// </summary>
     public static IEnumerable<Measurement> RunSaveList()
     {
-        var build = Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_BUILD") is { Length: > 0 } given
-            ? given
-            : Publish();
+        var build = GivenOrPublished();
         if (build is null) yield break;
         using var display = VirtualDisplay.Start();
         if (display is null)

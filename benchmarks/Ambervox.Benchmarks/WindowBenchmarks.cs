@@ -14,9 +14,12 @@ internal static partial class WindowBenchmarks
     private const int Width = 1280, Height = 720;
     private const string Statistics = "Frames.tsv";
 
+    /// <summary>
+    /// With AMBERVOX_BENCHMARK_BUILD naming a published build, that build is measured, such as an older one.
+    /// </summary>
     public static IEnumerable<Measurement> Run()
     {
-        var build = Publish();
+        var build = GivenOrPublished();
         if (build is null) yield break;
         var content = StoryFor(build);
         using var display = VirtualDisplay.Start();
@@ -92,6 +95,9 @@ internal static partial class WindowBenchmarks
     private sealed record Played(
         double Start, double Title, double Memory, double Processor, double CrossFade, double Effects, double Longest,
         double IdleAllocation, double Typing, double Load);
+
+    private static string? GivenOrPublished() =>
+        Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_BUILD") is { Length: > 0 } given ? given : Publish();
 
     private static string? Publish() => PublishProject(Path.Join("src", "Ambervox.Desktop"), "benchmark-build");
 
@@ -254,9 +260,16 @@ internal static partial class WindowBenchmarks
             if (dark is null || restored is null) return null;
             var load = restored.Time - asked;
             var loading = frames.Since(asked).Where(f => f.Time <= restored.Time).ToList();
+            // The click's command takes a while to start; the frame that takes the press began about when it came.
+            var press = loading.FirstOrDefault(f => f.Buttons.Contains('D', StringComparison.Ordinal));
+            var fromPress = press is null ? "" : string.Create(CultureInfo.InvariantCulture,
+                $" ({restored.Time - (press.Time - press.Work):F0} ms from the press's arrival)");
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  load: {load} ms to the restored line, {restored.Time - dark.Time} ms of it with no room, "
-                + $"{loading.Count} frames, {loading.Sum(f => f.Work):F0} ms of work"));
+                $"  load: {load} ms to the restored line{fromPress}, {restored.Time - dark.Time} ms of it with no "
+                + $"room, {loading.Count} frames, {loading.Sum(f => f.Work):F0} ms of work"));
+            Console.Error.WriteLine("  load, frame by frame (ms from the click's command, ms of work, drawn, room, "
+                + "buttons): " + string.Join(", ", loading.Select(f => string.Create(CultureInfo.InvariantCulture,
+                    $"{f.Time - asked} {f.Work:F0}{(f.Drawn ? " drawn" : "")} {f.Room}{Shown(f.Buttons)}"))));
             input.Photograph("2-loaded");
             // On a busy machine the restored line may still be typing after two seconds, and a click would only
             // finish it: each click of the walk waits until the picture has stood still too.
@@ -370,6 +383,8 @@ internal static partial class WindowBenchmarks
         return (percent, quiet.Count == 0 ? double.NaN : quiet[quiet.Count / 2] / 1000);
     }
 
+    private static string Shown(string buttons) => buttons is "-" or "" ? "" : " " + buttons;
+
     private static string Passes(List<Frame> frames) =>
         string.Join(' ', frames.Select(f => f.Passes).Distinct().Order());
 
@@ -469,7 +484,9 @@ internal static partial class WindowBenchmarks
             File.Copy(file, Path.Join(to, Path.GetRelativePath(from, file)));
     }
 
-    private sealed record Frame(long Time, double Work, long Allocated, bool Drawn, string Room, string Passes);
+    /// <param name="Buttons">Mouse buttons taken down and up, "D" and "U"; empty from a build that does not say.</param>
+    private sealed record Frame(
+        long Time, double Work, long Allocated, bool Drawn, string Room, string Passes, string Buttons);
 
     /// <summary>The file of frame statistics, read again as it grows.</summary>
     private sealed class FrameLog(string path)
@@ -522,7 +539,8 @@ internal static partial class WindowBenchmarks
                 var cells = line.Split('\t');
                 if (cells.Length < 6 || !long.TryParse(cells[0], CultureInfo.InvariantCulture, out var time)) continue;
                 _frames.Add(new Frame(time, double.Parse(cells[1], CultureInfo.InvariantCulture),
-                    long.Parse(cells[2], CultureInfo.InvariantCulture), cells[3] == "1", cells[4], cells[5]));
+                    long.Parse(cells[2], CultureInfo.InvariantCulture), cells[3] == "1", cells[4], cells[5],
+                    cells.Length > 6 ? cells[6] : ""));
             }
         }
     }

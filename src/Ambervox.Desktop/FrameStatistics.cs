@@ -2,6 +2,7 @@ using System.Globalization;
 using Ambervox.Stage.Effects;
 using Ambervox.Stage.Rooms;
 using Quillmark.Engine.Graphics;
+using Quillmark.Engine.Input;
 
 namespace Ambervox.Desktop;
 
@@ -11,9 +12,10 @@ namespace Ambervox.Desktop;
 /// </summary>
 /// <remarks>
 /// A line holds the wall clock in Unix milliseconds at the end of the frame, the milliseconds the frame's work took,
-/// the bytes that work allocated, whether a picture was drawn, the room on screen ("-" while one is loading), and the
-/// stage's passes in the last picture: lighting, outline and blur. A frame that drew a picture is in the file at once;
-/// the others may wait a tenth of a second.
+/// the bytes that work allocated, whether a picture was drawn, the room on screen ("-" while one is loading), the
+/// stage's passes in the last picture (lighting, outline and blur), and the mouse buttons the frame took down and up
+/// ("D", "U"), so that a click can be timed from its arrival. A frame that drew a picture is in the file at once; the
+/// others may wait a tenth of a second.
 /// </remarks>
 internal sealed class FrameStatistics : IDisposable
 {
@@ -35,7 +37,7 @@ internal sealed class FrameStatistics : IDisposable
         if (Environment.GetEnvironmentVariable(Variable) is not { Length: > 0 } name) return null;
         Directory.CreateDirectory(dataFolder);
         var file = new StreamWriter(Path.Join(dataFolder, Path.GetFileName(name)), append: false);
-        file.WriteLine("unix_ms\twork_ms\tallocated\tdrawn\troom\tpasses");
+        file.WriteLine("unix_ms\twork_ms\tallocated\tdrawn\troom\tpasses\tbuttons");
         return new FrameStatistics(file);
     }
 
@@ -52,8 +54,8 @@ internal sealed class FrameStatistics : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocated;
         var drawn = Picture.FramesDrawn != _drawn ? 1 : 0;
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        _file.WriteLine(string.Create(
-            CultureInfo.InvariantCulture, $"{now}\t{work:F3}\t{allocated}\t{drawn}\t{RoomName()}\t{Passes()}"));
+        _file.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{now}\t{work:F3}\t{allocated}\t{drawn}\t{RoomName()}\t{Passes()}\t{Buttons()}"));
         if (drawn == 0 && now - _flushed < FlushMilliseconds) return;
         _file.Flush();
         _flushed = now;
@@ -65,6 +67,17 @@ internal sealed class FrameStatistics : IDisposable
     {
         var (lighting, outline, blur) = OutlinePostProcess.LastPasses;
         return lighting || outline || blur ? $"{(lighting ? "L" : "")}{(outline ? "O" : "")}{(blur ? "B" : "")}" : "-";
+    }
+
+    private static string Buttons()
+    {
+        var (down, up) = (false, false);
+        foreach (var input in InputQueue.ThisFrame)
+        {
+            if (input is MouseButtonChanged button) (down, up) = (down || button.IsDown, up || !button.IsDown);
+        }
+
+        return down || up ? $"{(down ? "D" : "")}{(up ? "U" : "")}" : "-";
     }
 
     private static string RoomName() =>

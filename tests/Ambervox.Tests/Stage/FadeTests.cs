@@ -39,6 +39,25 @@ public class FadeTests
             }
         });
 
+    // A fade that begins in a long frame, as the one that makes a room is, first shows what a frame's step shows.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fade_opens_without_a_leap_after_a_long_frame(bool cover) => PlayedGame.Run(game =>
+    {
+        if (!cover) BelowUI.FadeOut();
+        game.Wait(1);
+        var frame = game.Host.FrameLength;
+        if (cover) BelowUI.FadeOut();
+        else BelowUI.FadeIn();
+        game.Host.FrameLength = 0.1;
+        game.Step();
+        game.Host.FrameLength = frame;
+        game.Step();
+        var moved = cover ? BelowUI.FadeInOutSprite.Color.A : 1 - BelowUI.FadeInOutSprite.Color.A;
+        Assert.InRange(moved, 0.01f, 0.15f);
+    });
+
     [Theory]
     [InlineData("<<fadeOut>>\n<<room Pier>>")]
     [InlineData("<<room Pier>>\n<<fadeOutIn>>")]

@@ -85,10 +85,12 @@ public class SaveScreenTests
         Assert.Equal("PreGameLoaded CullEventRoutines GameLoaded FadeOutDone PreSceneActivate RoomsLoaded FadeOutDone "
             + "PreRoomLoaded FadeIn NewSceneLoaded PostGameLoaded FadeInDone", string.Join(' ', heard.Select(h => h.Step)));
         int FrameOf(string step) => heard.First(heard => heard.Step == step).Frame;
-        // The fade out takes its 0.275 s, and the scene is swapped at the end of the frame that covered the screen.
-        // Then each of the scene's four rooms takes its one frame, and the room comes in with the fade in the next.
-        Assert.Equal(17, FrameOf("FadeOutDone") - FrameOf("GameLoaded"));
-        Assert.Equal(RoomLoader.LoadedRooms.Count + 1, FrameOf("FadeIn") - FrameOf("FadeOutDone"));
+        // The fade out takes its 0.275 s, ends in the frame that covers the screen, and the scene is swapped at the end
+        // of that frame. Then each of the scene's four rooms takes its one frame, and the room comes in with the fade
+        // in the frame the last is placed.
+        Assert.Equal(16, FrameOf("FadeOutDone") - FrameOf("GameLoaded"));
+        Assert.Equal(RoomLoader.LoadedRooms.Count, FrameOf("FadeIn") - FrameOf("FadeOutDone"));
+        Assert.Equal(FrameOf("RoomsLoaded"), FrameOf("FadeIn"));
         Assert.Equal("True False 1 0", atFadeIn);
         Assert.Equal(("One.", 1), (game.Line, Time.Scale));
 

@@ -132,8 +132,9 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
             (CurrentState, _endColor, _onDone) = (direction, to, onDone);
             FadeInOutSprite.Color = from;
             Seq = Action.Sequence(Owner.GetActions());
-            Action.Property(Seq, FadeInOutSprite.GetProperty(image => image.Color), to, FadeDuration, EasingCurve);
-            Action.Call(Seq, FinishIfNotDone);
+            var color = FadeInOutSprite.GetProperty(image => image.Color);
+            var tween = new ActionProperty<Color>(color, to, FadeDuration, EasingCurve);
+            Seq.AddAction(new EndingWith(tween, FinishIfNotDone));
         }
     }
 
@@ -169,5 +170,40 @@ public sealed class FadeController : SerializedBehaviour<FadeController>, ISeria
         FadeInOutSprite = image;
         if (InstantSetOnLoad) Show(LastTargetColor);
         else if (LastTargetColor.A > 0) image.Owner.Active = true;
+    }
+
+    /// <summary>
+    /// A tween that ends the fade in the very step that brings the image to its colour. A call after it in a sequence
+    /// would come a frame later, a frame that only shows the finished picture again, and whoever waits for the fade,
+    /// such as a room that comes in behind it, would wait that frame too.
+    /// </summary>
+    private sealed class EndingWith(ActionBase tween, Action onEnd) : ActionBase
+    {
+        /// <summary>A frame at 60 a second.</summary>
+        private const double LongestFirstStep = 1.0 / 60;
+
+        private int _frameStarted = Time.Frame;
+        private bool _hasStepped;
+
+        public override void Update(double dt)
+        {
+            if (!IsRunning) return;
+            // Begun after its frame's actions had stepped, the fade takes its first step in the next frame, with the
+            // time of the whole frame that began it. That frame may have been long, as the one that makes a room is,
+            // and counted whole it would open the fade with a leap: it counts as one frame at most.
+            var isLate = !_hasStepped && Time.Frame > _frameStarted;
+            tween.Update(isLate ? Math.Min(dt, LongestFirstStep) : dt);
+            _hasStepped = true;
+            if (!tween.Completed) return;
+            Completed = true;
+            onEnd();
+        }
+
+        public override void Restart()
+        {
+            base.Restart();
+            tween.Restart();
+            (_frameStarted, _hasStepped) = (Time.Frame, false);
+        }
     }
 }

@@ -166,14 +166,24 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
             yield return Wait.EndOfFrame;
             Session.DispatchEvent(GameEvents.PreSceneActivate);
             loaded.Activate().WaitForCompletion();
-            // Looked at in the frame after the rooms are placed, not in the same one: the first activation of a room's
-            // objects can take long, and done in the fade-in's first frame it would make the fade start with a jump.
-            while (RoomLoader.Instance is { AreRoomsLoading: true }) yield return null;
         }
 
-        (IsFadedOut, s_sceneRoutine) = (false, null);
-        OnSceneFinishedLoading(roomName, wayBack);
-        if (s_sceneRoutine is null) Session.DispatchEventNextTwoFrames(GameEvents.NewSceneLoaded);
+        var (self, isFinished) = (s_sceneRoutine, false);
+        void Finish()
+        {
+            if (isFinished || s_sceneRoutine != self) return;
+            isFinished = true;
+            (IsFadedOut, s_sceneRoutine) = (false, null);
+            OnSceneFinishedLoading(roomName, wayBack);
+            if (s_sceneRoutine is null) Session.DispatchEventNextTwoFrames(GameEvents.NewSceneLoaded);
+        }
+
+        // Taken up in the very frame the new loader places its rooms, as it announces them: looked at in the next
+        // frame, as a routine looks, the room would come in a frame later. Looked at all the same, in case a game load
+        // has dropped the wait.
+        RoomLoader.WhenRoomsAreLoaded(Finish);
+        while (!isFinished && RoomLoader.Instance is { AreRoomsLoading: true }) yield return null;
+        Finish();
     }
 
     private static void OnSceneFinishedLoading(string roomName, string? wayBack) => RoomLoader.WhenRoomsAreLoaded(() =>
