@@ -25,8 +25,9 @@ public sealed class BootstrapGame : Component
 
     private void OnGameReadyToLoad()
     {
-        // The scripts need nothing of the settings or of the start-up scene, and take longer than the scene to compile.
-        DialogueManager.CompileAhead();
+        // Compiling the scripts needs nothing of the settings or of the start-up scene, so the workers do it while that
+        // scene is read. Should this fail, the dialogue manager reads them itself when it starts.
+        Log.Guard(DialogueManager.CompileAhead);
         EventRoutine.Create(Game.GameSession, GameEvents.SettingsLoaded, LoadStartupScene);
     }
 
