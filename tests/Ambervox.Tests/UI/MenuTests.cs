@@ -30,7 +30,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheTitleComesUpBeforeTheHiddenMenusAreMadeAndTheyAreMadeSoonAfter()
+    public void TheHiddenMenusAreNotMadeForTheTitleNorWhileItRests()
     {
         using var data = new TempFolder();
         PlayedGame.RunUnbooted(Repository.Content, data.Path, host =>
@@ -38,23 +38,22 @@ public class MenuTests
             AssetCatalog.LoadScene("Boot");
             host.StepUntil(() => RoomLoader.CurrentRoom?.Name == "MainMenu");
             Assert.Equal(s_hiddenMenus.Select(_ => (1, 0)), s_hiddenMenus.Select(Parts));
-            host.StepUntil(() => s_hiddenMenus.All(menu => Parts(menu).Children > 0));
+
+            // Made after the title, they would cost the title's first seconds of rest, when the runtime also compiles
+            // again what their making runs often.
+            for (var frame = 0; frame < 600; frame++) host.Step();
+            Assert.Equal(s_hiddenMenus.Select(_ => (1, 0)), s_hiddenMenus.Select(Parts));
         });
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EachHiddenMenuOpensWholeInTheSendOfItsKeyOrClickAsOneMadeAtTheStartDoes(bool onlyWhenOpened)
+    [Fact]
+    public void EachHiddenMenuOpensWholeInTheSendOfItsKeyOrClickAsOneMadeAtTheStartDoes()
     {
         var shipped = File.ReadAllText(Path.Join(Repository.Stock, "templates", "menus", "GameUI.yaml"));
-        var deferred = onlyWhenOpened
-            ? string.Join('\n', shipped.Split('\n').Where(line => !line.Contains("BuildDeferredOnEvent")))
-            : shipped;
         var whole = shipped.Replace(", deferred: true", "");
 
         var opened = OpenEveryMenu(whole);
-        Assert.Equal(opened, OpenEveryMenu(deferred));
+        Assert.Equal(opened, OpenEveryMenu(shipped));
         Assert.Contains("OpenLoad: LoadScreen", opened);
         Assert.Contains("EscapePressed: PauseMenu", opened);
         Assert.Contains("ToggleMap: TownMap", opened);
