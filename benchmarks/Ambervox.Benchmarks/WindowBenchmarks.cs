@@ -608,6 +608,11 @@ internal static partial class WindowBenchmarks
             server.Kill();
             server.WaitForExit();
             server.Dispose();
+
+            // A killed server leaves its socket and lock behind, which would keep its number from being used again.
+            var number = name.TrimStart(':');
+            File.Delete($"/tmp/.X11-unix/X{number}");
+            File.Delete($"/tmp/.X{number}-lock");
         }
     }
 }
