@@ -44,18 +44,6 @@ public sealed partial class SceneObject
         foreach (var root in Scene.Active.Roots.Concat(Scene.Persistent.Roots).ToList()) root.BuildDeferredWithin();
     }
 
-    /// <summary>The first object at or below this one whose parts are still to be made, parents first.</summary>
-    public SceneObject? FirstDeferred()
-    {
-        if (IsDeferred) return this;
-        for (var i = 0; i < Transform.Children.Count; i++)
-        {
-            if (Transform.Children[i].Owner.FirstDeferred() is { } found) return found;
-        }
-
-        return null;
-    }
-
     /// <summary>Whether the held-back parts, once made, could hold an object of this name.</summary>
     internal bool MayDeferName(string name) => _deferred?.MayMake(name) ?? false;
 
