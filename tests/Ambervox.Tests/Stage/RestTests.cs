@@ -49,6 +49,15 @@ public class RestTests
         Assert.True(waited.IsDone);
     });
 
+    // The lanterns drift, and would keep a game without a screen awake: there a move cannot wait for a whole pixel.
+    [Fact]
+    public void TheTitleSleepsOnceItsMusicIsInButForItsLanterns() => PlayedGame.Run(game =>
+    {
+        SceneObject.Find("Drift")!.GetComponent<Quillmark.Engine.Animation.Animator>()!.Enabled = false;
+        game.Wait(3);
+        Assert.True(Rest.Seconds > 1, $"the title should rest, but the next frame is due in {Rest.Seconds} s");
+    });
+
     private static IEnumerator Wait(object wait)
     {
         yield return wait;

@@ -11,15 +11,22 @@ public sealed class LeadingButtonLook : Component
 
     protected override void OnEnabled() => OnUpdate();
 
+    public override double RestsUntil => Lead is null || FirstThatCanBePressed() is not { } first || first == Lead
+        ? Rest.UntilInput
+        : 0;
+
     // Saves come and go while the menu is open: the load screen above it can delete the last one.
     protected override void OnUpdate()
     {
-        var first = GetComponentsInChildren<Selectable>().Find(control => control.Interactable);
+        var first = FirstThatCanBePressed();
         if (Lead is null || first is null || first == Lead) return;
 
         SwapLooks(Lead, first);
         Lead = first;
     }
+
+    private Selectable? FirstThatCanBePressed() =>
+        GetComponentsInChildren<Selectable>().Find(control => control.Interactable);
 
     private static void SwapLooks(Selectable one, Selectable other)
     {

@@ -93,6 +93,9 @@ public sealed class MouseMinicon : Component
 
     protected override void OnDisabled() => MiniconActive = false;
 
+    // The icon follows the pointer, which moves only with input.
+    public override double RestsUntil => MiniconActive && PointerPlace() is { } place && IsAway(place) ? 0 : Rest.UntilInput;
+
     protected override void OnUpdate()
     {
         if (MiniconActive)
@@ -125,15 +128,20 @@ public sealed class MouseMinicon : Component
 
     private void MoveToPointer()
     {
-        if ((UICamera.IfAlive() ?? GetComponentInParent<Canvas>()?.Camera) is not { } camera)
-            return;
-        var point = camera.ScreenToWorld(AmbervoxInputActions.Instance.UI.Point.Value);
-        var place = point with { Z = MiniconImage.Transform.Position.Z };
-
-        // Rounding through the canvas's scale would otherwise redraw the screen for a pointer at rest.
-        if (Vector3.DistanceSquared(place, MiniconImage.Transform.Position) > 1e-6f)
+        if (PointerPlace() is { } place && IsAway(place))
             MiniconImage.Transform.Position = place;
     }
+
+    private Vector3? PointerPlace()
+    {
+        if ((UICamera.IfAlive() ?? GetComponentInParent<Canvas>()?.Camera) is not { } camera)
+            return null;
+        var point = camera.ScreenToWorld(AmbervoxInputActions.Instance.UI.Point.Value);
+        return point with { Z = MiniconImage.Transform.Position.Z };
+    }
+
+    // Rounding through the canvas's scale would otherwise redraw the screen for a pointer at rest.
+    private bool IsAway(Vector3 place) => Vector3.DistanceSquared(place, MiniconImage.Transform.Position) > 1e-6f;
 
     private void Clear()
     {

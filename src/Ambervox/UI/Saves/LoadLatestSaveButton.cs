@@ -21,6 +21,18 @@ public sealed class LoadLatestSaveButton : Component
         OnUpdate();
     }
 
+    // Saves are written and deleted in frames of their own, whose end sees the difference.
+    public override double RestsUntil
+    {
+        get
+        {
+            var areThereSaves = AreThereSaves;
+            foreach (var control in _controls)
+                if (control.Interactable != areThereSaves) return 0;
+            return Rest.UntilInput;
+        }
+    }
+
     protected override void OnUpdate()
     {
         foreach (var control in _controls) control.Interactable = AreThereSaves;
