@@ -16,6 +16,12 @@ public static class Picture
     /// <summary>How many frames have really been drawn.</summary>
     public static long FramesDrawn { get; private set; }
 
+    /// <summary>
+    /// Moves on with every picture drawn and every request for one, though not with a move too small to show: the same
+    /// mark a frame later means that the picture stood still in between.
+    /// </summary>
+    public static (long Requested, long Drawn) StillnessMark => (Redraw.Visible, FramesDrawn);
+
     /// <summary>False while the game is starting and there is nothing to look at yet.</summary>
     public static bool HasShownSprite { get; internal set; }
 

@@ -31,13 +31,15 @@ internal static class MemoryRelease
 
     private static IEnumerator WatchForStillness()
     {
-        var (revision, still) = (Redraw.Revision, 0);
+        // Moves too small to show do not count: drifting scenery, such as the title's lanterns, would otherwise keep
+        // the picture from ever standing still, and the loop awake for this watch in every frame.
+        var (mark, still) = (Picture.StillnessMark, 0);
         while (still < StillFrames)
         {
             // At the end of the frame, so that the pause falls after a picture and before the next input is read.
             yield return Wait.EndOfFrame;
-            still = Redraw.Revision == revision ? still + 1 : 0;
-            revision = Redraw.Revision;
+            still = Picture.StillnessMark == mark ? still + 1 : 0;
+            mark = Picture.StillnessMark;
         }
 
         Release();
