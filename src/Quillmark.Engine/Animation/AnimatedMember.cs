@@ -45,6 +45,18 @@ internal sealed class AnimatedMember
     /// </summary>
     public bool ReportsChange => _steps[0] is PropertyInfo { DeclaringType: var owner } && owner == typeof(Transform);
 
+    /// <summary>Whether it is where a transform stands in its parent, or a part of that.</summary>
+    public bool IsPlace => _holder == typeof(Transform) && _steps[0].Name == nameof(Transform.LocalPosition);
+
+    /// <summary>A place in the parent with this member's part of it given a value.</summary>
+    public Vector3 Place(Vector3 local, object? value)
+    {
+        if (_steps.Count == 1) return value is Vector3 place ? place : local;
+        object whole = local;
+        Set(whole, 1, value);
+        return (Vector3)whole;
+    }
+
     public EngineObject? FindHolder(Transform root)
     {
         var found = root.Find(_path)?.Owner;

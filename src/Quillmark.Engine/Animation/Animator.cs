@@ -6,6 +6,10 @@ namespace Quillmark.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
+    // How far ahead a steady animator looks for its next visible move, and how finely: a frame at 60 a second.
+    private const float Glance = 1 / 60f;
+    private const int GlancesAhead = 30;
+
     private static readonly List<Animator> s_running = [];
     private static readonly List<Animator> s_due = [];
 
@@ -19,6 +23,7 @@ public sealed class Animator : Component
     private List<MemberBinding>? _bindings;
     private int _settings;
     private int _settingsAdvanced = -1;
+    private bool _isGliding;
 
     /// <summary>Setting it starts afresh.</summary>
     public AnimatorController? Controller
@@ -67,20 +72,23 @@ public sealed class Animator : Component
 
     /// <summary>
     /// Busy while any running animator could change in a later frame: while it moves, or when a parameter has been
-    /// set since it last looked.
+    /// set since it last looked. One that only moves things along its clip, and no more than a pixel for a while, rests
+    /// until the move would show: the frames between would draw nothing.
     /// </summary>
     internal static double RunningRestUntil()
     {
+        var until = Rest.UntilInput;
         foreach (var animator in s_running)
         {
-            if (animator._settings != animator._settingsAdvanced
-                || !Array.TrueForAll(animator.Players, static layer => layer.IsStill))
-            {
-                return 0;
-            }
+            animator._isGliding = false;
+            if (animator._settings != animator._settingsAdvanced) return 0;
+            if (Array.TrueForAll(animator.Players, static layer => layer.IsStill)) continue;
+            until = Math.Min(until, animator.NextVisibleMove());
+            if (until <= Time.UnscaledNow) return until;
+            animator._isGliding = true;
         }
 
-        return Rest.UntilInput;
+        return until;
     }
 
     internal static void AdvanceAll()
@@ -110,12 +118,47 @@ public sealed class Animator : Component
 
     private void Advance(float seconds)
     {
+        // A rest counts in no frame's delta, and the clip went on playing through it.
+        if (_isGliding) seconds += (float)(UseUnscaledTime ? Time.Rested : Time.Rested * Time.Scale);
+        _isGliding = false;
         var layers = Players;
         _settingsAdvanced = _settings;
         foreach (var layer in layers) layer.Advance(seconds);
         foreach (var binding in _bindings ??= Bind()) binding.Write(layers);
         foreach (var layer in layers) layer.AnnouncePose();
     }
+
+    /// <summary>
+    /// While the layers play steadily and the clips drive nothing but places, the moment at which one of those would
+    /// first have moved far enough to show; at once otherwise, and when a move is not measured on the screen.
+    /// </summary>
+    private double NextVisibleMove()
+    {
+        var layers = Players;
+        if (!Picture.IsOnScreen || !Array.TrueForAll(layers, static layer => layer.IsSteady)) return 0;
+        var bindings = _bindings ??= Bind();
+        foreach (var binding in bindings)
+            if (binding.DrivesOtherThanPlace) return 0;
+
+        for (var glance = 1; glance <= GlancesAhead; glance++)
+        {
+            var seconds = glance * Glance;
+            foreach (var binding in bindings)
+            {
+                if (binding.DrivenPlace is not { } transform) continue;
+                var local = transform.LocalPosition;
+                foreach (var part in bindings)
+                    if (part.DrivenPlace == transform) local = part.PlaceAhead(local, layers, seconds);
+                var place = transform.Parent is { } parent ? Vector3.Transform(local, parent.LocalToWorld) : local;
+                if (Redraw.WouldShowAt(transform, place)) return MomentAfter(seconds);
+            }
+        }
+
+        return MomentAfter(GlancesAhead * Glance);
+    }
+
+    private double MomentAfter(float seconds) =>
+        UseUnscaledTime ? Time.UnscaledNow + seconds : Rest.AtGameTime(Time.Now + seconds);
 
     private void Set(string name, double value)
     {

@@ -34,11 +34,18 @@ internal sealed class LayerPlayer
     /// Whether the layer would stay as it is in every later frame while its animator's parameters keep their values:
     /// no transition under way or just taken, a state that holds still, and no way out of it that waits for a time.
     /// </summary>
-    public bool IsStill
+    public bool IsStill => IsSteady && _current.IsStill;
+
+    /// <summary>
+    /// Whether in every later frame the layer would only play on in its state while its animator's parameters keep
+    /// their values, and nothing but its clip's values would change: no transition under way or just taken, no
+    /// behaviours, and no way out that waits for a time.
+    /// </summary>
+    public bool IsSteady
     {
         get
         {
-            if (!_hasStarted || _hasMoved || _next is not null || !_current.IsStill) return false;
+            if (!_hasStarted || _hasMoved || _next is not null || _current.Behaviours.Length > 0) return false;
             foreach (var transition in _layer.Transitions)
             {
                 if (transition.ExitTime is not null && (transition.From is null || transition.From == _current.State))
@@ -87,6 +94,10 @@ internal sealed class LayerPlayer
         if (_next is not null) value = AnimationTrack.Blend(value, _next.Sample(member, below), Blend);
         return AnimationTrack.Blend(below, value, Weight);
     }
+
+    /// <summary>This layer's value for a member after some more seconds of steady play.</summary>
+    public object? SampleAhead(AnimatedMember member, object? below, float seconds) =>
+        AnimationTrack.Blend(below, _current.SampleAhead(member, below, seconds, _animator), Weight);
 
     private StateVisit Visit(AnimatorState state) => new(state, _behaviours[state]);
 

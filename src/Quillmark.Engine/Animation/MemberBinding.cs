@@ -9,6 +9,20 @@ internal sealed class MemberBinding(AnimatedMember member, EngineObject holder)
     private object? _resting;
     private bool _isDriven;
 
+    /// <summary>The transform whose place this is, or a part of it, while the animation drives it.</summary>
+    public Transform? DrivenPlace => _isDriven && member.IsPlace && holder.IsAlive() ? holder as Transform : null;
+
+    /// <summary>Whether the animation drives something other than a place.</summary>
+    public bool DrivesOtherThanPlace => _isDriven && !member.IsPlace;
+
+    /// <summary>A place with this member's part as it would be after some more seconds of the layers' steady play.</summary>
+    public Vector3 PlaceAhead(Vector3 local, LayerPlayer[] layers, float seconds)
+    {
+        var value = _resting;
+        foreach (var layer in layers) value = layer.SampleAhead(member, value, seconds);
+        return member.Place(local, value);
+    }
+
     public void Write(LayerPlayer[] layers)
     {
         if (!holder.IsAlive()) return;

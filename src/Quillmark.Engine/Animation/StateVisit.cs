@@ -14,8 +14,7 @@ internal sealed class StateVisit(AnimatorState state, StateBehaviour[] behaviour
 
     public void Advance(float seconds, Animator animator)
     {
-        var speed = state.Speed * (state.SpeedParameter is { } name ? animator.ValueOf(name) : 1);
-        var step = seconds * speed / state.Clip.Length;
+        var step = Step(seconds, animator);
         _playsBefore = _plays;
         // However fast, a frame gets no further than the end of the play: scripts skip a state with a huge speed.
         if (step >= 1) _plays = Math.Floor(_plays) + 1;
@@ -30,4 +29,14 @@ internal sealed class StateVisit(AnimatorState state, StateBehaviour[] behaviour
         : _plays >= exitTime;
 
     public object? Sample(AnimatedMember member, object? otherwise) => state.Clip.Sample(member, _plays, otherwise);
+
+    /// <summary>What the member would be after some more seconds of steady play, shorter than a play.</summary>
+    public object? SampleAhead(AnimatedMember member, object? otherwise, float seconds, Animator animator) =>
+        state.Clip.Sample(member, _plays + Math.Max(0, Step(seconds, animator)), otherwise);
+
+    private double Step(float seconds, Animator animator)
+    {
+        var speed = state.Speed * (state.SpeedParameter is { } name ? animator.ValueOf(name) : 1);
+        return seconds * speed / state.Clip.Length;
+    }
 }

@@ -60,19 +60,40 @@ public static class Redraw
     internal static bool HasMovedVisibly()
     {
         if (s_moved.Count == 0) return false;
-        var pixelsPerUnit = 0f;
-        foreach (var camera in Camera.AllEnabled) pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.PixelsPerUnit);
+        var pixelsPerUnit = PixelsPerUnit;
         foreach (var (transform, before) in s_moved)
         {
             if (!transform.Owner.IsAlive() || !transform.Owner.IsActiveInHierarchy) continue;
             var now = transform.LocalToWorld;
             if (now with { Translation = default } != before with { Translation = default }) return true;
-            // Depth orders the sprites, so any change of it may show.
-            var step = (now.Translation - before.Translation) * pixelsPerUnit;
-            if (MathF.Abs(step.X) >= 1 || MathF.Abs(step.Y) >= 1 || step.Z != 0) return true;
+            if (IsVisibleStep(now.Translation - before.Translation, pixelsPerUnit)) return true;
         }
 
         return false;
+    }
+
+    /// <summary>Whether a transform moved to this place in the world, and turned no further, would show it.</summary>
+    internal static bool WouldShowAt(Transform transform, Vector3 place)
+    {
+        var shown = s_moved.TryGetValue(transform, out var before) ? before : transform.LocalToWorld;
+        return IsVisibleStep(place - shown.Translation, PixelsPerUnit);
+    }
+
+    private static float PixelsPerUnit
+    {
+        get
+        {
+            var pixelsPerUnit = 0f;
+            foreach (var camera in Camera.AllEnabled) pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.PixelsPerUnit);
+            return pixelsPerUnit;
+        }
+    }
+
+    // Depth orders the sprites, so any change of it may show.
+    private static bool IsVisibleStep(Vector3 move, float pixelsPerUnit)
+    {
+        var step = move * pixelsPerUnit;
+        return MathF.Abs(step.X) >= 1 || MathF.Abs(step.Y) >= 1 || step.Z != 0;
     }
 
     /// <summary>The picture now shows every object where it stands.</summary>

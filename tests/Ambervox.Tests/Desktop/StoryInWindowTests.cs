@@ -88,7 +88,7 @@ public class StoryInWindowTests
     }
 
     [Fact]
-    public void The_title_at_rest_is_drawn_again_only_when_its_lanterns_have_moved_a_whole_pixel()
+    public void The_title_at_rest_is_drawn_again_and_run_only_when_its_lanterns_have_moved_a_whole_pixel()
     {
         Assert.SkipWhen(GameWindow.SkipReason is not null, GameWindow.SkipReason ?? "");
         using var window = new GameWindow(
@@ -107,6 +107,8 @@ public class StoryInWindowTests
             .Select(line => line.Split('\t')).Where(cells => long.Parse(cells[0], CultureInfo.InvariantCulture) >= begun);
         var drawn = statistics.Count(cells => cells[3] == "1");
         Assert.InRange(drawn, 1, 40);
+        // Nor does it run a frame between the lanterns' steps, but a few while its music fades in.
+        Assert.InRange(statistics.Count(), drawn, 90);
         Assert.True(Changed(before, after, s_lanterns) > 0, "The lanterns should have moved.");
         Assert.Equal(0, Changed(before, after, s_titleMenu));
         Assert.Equal(0, window.Close());
