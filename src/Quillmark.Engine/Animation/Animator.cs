@@ -143,6 +143,10 @@ public sealed class Animator : Component
         for (var glance = 1; glance <= GlancesAhead; glance++)
         {
             var seconds = glance * Glance;
+            // The frame after the rest plays it in one step, which has to stay well within a play.
+            foreach (var layer in layers)
+                if (layer.PlaysIn(seconds) >= 0.5) return glance == 1 ? 0 : MomentAfter(seconds - Glance);
+
             foreach (var binding in bindings)
             {
                 if (binding.DrivenPlace is not { } transform) continue;

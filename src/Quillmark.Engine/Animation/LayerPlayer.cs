@@ -95,6 +95,9 @@ internal sealed class LayerPlayer
         return AnimationTrack.Blend(below, value, Weight);
     }
 
+    /// <summary>The share of its state's play that some seconds take.</summary>
+    public double PlaysIn(float seconds) => Math.Abs(_current.Step(seconds, _animator));
+
     /// <summary>This layer's value for a member after some more seconds of steady play.</summary>
     public object? SampleAhead(AnimatedMember member, object? below, float seconds) =>
         AnimationTrack.Blend(below, _current.SampleAhead(member, below, seconds, _animator), Weight);

@@ -34,7 +34,8 @@ internal sealed class StateVisit(AnimatorState state, StateBehaviour[] behaviour
     public object? SampleAhead(AnimatedMember member, object? otherwise, float seconds, Animator animator) =>
         state.Clip.Sample(member, _plays + Math.Max(0, Step(seconds, animator)), otherwise);
 
-    private double Step(float seconds, Animator animator)
+    /// <summary>The share of a play that some seconds take.</summary>
+    public double Step(float seconds, Animator animator)
     {
         var speed = state.Speed * (state.SpeedParameter is { } name ? animator.ValueOf(name) : 1);
         return seconds * speed / state.Clip.Length;
