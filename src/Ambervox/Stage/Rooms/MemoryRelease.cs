@@ -11,6 +11,8 @@ internal static class MemoryRelease
     // Frames in a row in which nothing asked to be drawn: the line is typed, nothing moves, the game waits for the player.
     private const int StillFrames = 2;
 
+    private const double LookAgain = 0.25;
+
     private static IEnumerator? s_watch;
 
     /// <summary>Releases at the first moment the picture stands still, unless a release is already waiting.</summary>
@@ -31,14 +33,18 @@ internal static class MemoryRelease
 
     private static IEnumerator WatchForStillness()
     {
-        // Moves too small to show do not count: drifting scenery, such as the title's lanterns, would otherwise keep
-        // the picture from ever standing still, and the loop awake for this watch in every frame.
-        var (mark, still) = (Picture.StillnessMark, 0);
+        var (revision, mark, still) = (Redraw.Revision, Picture.StillnessMark, 0);
         while (still < StillFrames)
         {
             // At the end of the frame, so that the pause falls after a picture and before the next input is read.
             yield return Wait.EndOfFrame;
-            still = Picture.StillnessMark == mark ? still + 1 : 0;
+            var hasMoved = Redraw.Revision != revision;
+            still = hasMoved ? 0 : still + 1;
+            revision = Redraw.Revision;
+
+            // Drifting scenery, such as the title's lanterns, moves a little in every frame without showing it: the
+            // watch then looks again a while later rather than keeping the game awake for it in every frame.
+            if (hasMoved && Picture.StillnessMark == mark) yield return Wait.RealSeconds(LookAgain);
             mark = Picture.StillnessMark;
         }
 
