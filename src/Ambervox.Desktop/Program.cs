@@ -112,7 +112,7 @@ internal static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
-        using var window = new SdlWindow(Title);
+        using var window = OpenWindow(listing);
         Window.Device = window;
         listing.GetAwaiter().GetResult();
 
@@ -136,6 +136,21 @@ internal static class Program
         }
 
         GameLoop.Stop();
+    }
+
+    /// <exception cref="StartFailure">There is no display, or no OpenGL.</exception>
+    private static SdlWindow OpenWindow(Task start)
+    {
+        try
+        {
+            return new SdlWindow(Title);
+        }
+        catch (StartFailure)
+        {
+            // The failure is logged too, and the log opens beside the window.
+            Task.WaitAny(start);
+            throw;
+        }
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal) =>
