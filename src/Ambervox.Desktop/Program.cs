@@ -103,6 +103,7 @@ internal static class Program
         // Before the runtime's notes on compiling, which it keeps in the data folder too.
         DataFolderLock.Take(options.DataFolder);
         ProcessTuning.Apply(options.DataFolder);
+        var driver = DriverWarmUp.Begin();
         var host = new DesktopHost(options);
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
         var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
@@ -113,6 +114,7 @@ internal static class Program
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
         using var window = OpenWindow(listing);
+        driver.Dispose();
         Window.Device = window;
         listing.GetAwaiter().GetResult();
 
