@@ -5,8 +5,8 @@ namespace Ambervox.Desktop;
 /// <summary>
 /// Loads the system's OpenGL driver on a worker while SDL starts on the game thread. Opening the window loads it
 /// otherwise, and that is the larger part of opening it: a driver that compiles shaders brings a compiler of tens of
-/// megabytes whose loading alone takes tens of milliseconds. Only under X11, whose own connection asks for the
-/// driver as the window's will; a failure of any kind leaves the window to load it.
+/// megabytes whose loading alone takes tens of milliseconds. Only under X11, where a connection of the worker's own
+/// asks the display for its driver as the window's connection will; whatever fails leaves the loading to the window.
 /// </summary>
 internal static partial class DriverWarmUp
 {
@@ -34,18 +34,21 @@ internal static partial class DriverWarmUp
         && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
         && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "";
 
+    /// <returns>The connection, to be closed once the window has its own; 0 if none could be opened.</returns>
     private static nint Load()
     {
+        nint display = 0;
         try
         {
-            var display = OpenDisplay(null);
+            display = OpenDisplay(null);
             if (display != 0) _ = QueryExtensionsString(display, DefaultScreen(display));
-            return display;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
-            return 0;
+            // Without OpenGL's library here, the window says so when it opens.
         }
+
+        return display;
     }
 
     [LibraryImport(X11, EntryPoint = "XInitThreads")]
