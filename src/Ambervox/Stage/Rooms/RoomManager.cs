@@ -11,6 +11,9 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     /// <summary>The first third of the loading bar is the scene's; the rooms take the rest.</summary>
     internal const float SceneShareOfProgress = 0.33f;
 
+    /// <summary>Seconds from one frame to the next beyond which the frame is taken to have been long.</summary>
+    private const float LongFrame = 1 / 40f;
+
     private static IEnumerator? s_sceneRoutine;
     private static IEnumerator? s_makingHidden;
     private static bool s_hasRehearsed;
@@ -162,11 +165,12 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     /// </summary>
     private static IEnumerator MakeHiddenOneAFrame()
     {
-        // Not in the frame of the request, which begins the fade and the next scene's load.
+        // Not in the frame of the request, nor in one after a long frame: the first frames of the fade also begin the
+        // next scene's load, and the fade counts real time, so each of them already shows as a longer step.
         yield return null;
         while (SceneObject.FirstDeferred() is { } next)
         {
-            next.BuildDeferred();
+            if (Time.UnscaledDelta <= LongFrame) next.BuildDeferred();
             yield return null;
         }
     }
