@@ -165,8 +165,8 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     /// </summary>
     private static IEnumerator MakeHiddenOneAFrame()
     {
-        // Not in the frame of the request, nor in one after a long frame: the first frames of the fade also begin the
-        // next scene's load, and the fade counts real time, so each of them already shows as a longer step.
+        // Not in the request's frame, nor in one that follows a long frame: the first frames of the fade also begin the
+        // next scene's load, and a fade that counts real time shows a long frame as a larger step.
         yield return null;
         while (SceneObject.FirstDeferred() is { } next)
         {
