@@ -5,7 +5,7 @@ using Quillmark.Engine.Platform;
 
 namespace Quillmark.Engine.Tests.Platform;
 
-public class AssemblyPagesTests
+public class ProgramImagesTests
 {
     [Fact]
     public void Pages_let_go_leave_the_process_and_come_back_as_they_were()
@@ -14,7 +14,7 @@ public class AssemblyPagesTests
         var before = Work();
         var resident = ResidentImageBytes();
 
-        var released = AssemblyPages.Release();
+        var released = ProgramImages.Release();
 
         var after = ResidentImageBytes();
         Assert.True(released > 0, "Nothing was let go.");

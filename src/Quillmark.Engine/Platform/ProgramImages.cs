@@ -5,10 +5,11 @@ using System.Runtime.InteropServices;
 namespace Quillmark.Engine.Platform;
 
 /// <summary>
-/// The pages of the assemblies' images that the process holds. The start and each load read far more of the code and
-/// metadata than a room then runs, and the process would hold those pages to its end.
+/// The pages of the program's own images that the process holds: the assemblies, and the native libraries shipped
+/// beside them. The start and each load read far more of their code and data than a room then runs, and the process
+/// would hold those pages to its end.
 /// </summary>
-public static partial class AssemblyPages
+public static partial class ProgramImages
 {
     private const int DontNeed = 4;
 
@@ -17,7 +18,7 @@ public static partial class AssemblyPages
     private const ulong Present = 1UL << 63, Swapped = 1UL << 62, FilePage = 1UL << 61;
 
     /// <summary>
-    /// Lets the process's copies of the assemblies' unchanged pages go back to the file cache, from which the next
+    /// Lets the process's copies of the images' unchanged pages go back to the file cache, from which the next
     /// read maps them again at the cost of a minor fault. Linux only; elsewhere nothing happens.
     /// </summary>
     /// <returns>The bytes let go.</returns>
@@ -39,17 +40,22 @@ public static partial class AssemblyPages
     }
 
     /// <summary>
-    /// The mappings of assemblies that nothing can write to. A writable one is left alone: a page could be written
-    /// between the look at it and its release, and the write would be lost.
+    /// The mappings of images that nothing can write to. A writable one is left alone: a page could be written
+    /// between the look at it and its release, and the write would be lost. Libraries from elsewhere, such as the
+    /// graphics driver's, are the system's to manage.
     /// </summary>
     private static List<(ulong Start, ulong End)> ReadOnlyImages()
     {
+        var folder = AppContext.BaseDirectory;
         var images = new List<(ulong, ulong)>();
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
             // start-end perms offset device inode path
             var cells = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (cells.Length < 6 || cells[1][1] != '-' || !cells[5].EndsWith(".dll", StringComparison.Ordinal)) continue;
+            if (cells.Length < 6 || cells[1][1] != '-') continue;
+            var path = cells[5].TrimStart();
+            if (!path.EndsWith(".dll", StringComparison.Ordinal) && !path.StartsWith(folder, StringComparison.Ordinal))
+                continue;
             var bounds = cells[0].Split('-');
             images.Add((ulong.Parse(bounds[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture),
                 ulong.Parse(bounds[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
@@ -59,8 +65,8 @@ public static partial class AssemblyPages
     }
 
     /// <summary>
-    /// Releases the runs of the file's own resident pages. A private copy, made when the runtime fixed the image up
-    /// as it loaded it, holds what the file does not, and is kept.
+    /// Releases the runs of the file's own resident pages. A private copy, made when the image was fixed up as it
+    /// was loaded, holds what the file does not, and is kept.
     /// </summary>
     private static long ReleaseRange(Microsoft.Win32.SafeHandles.SafeFileHandle pageMap, ulong start, ulong end)
     {
