@@ -18,8 +18,8 @@ public static partial class ProgramImages
     private const ulong Present = 1UL << 63, Swapped = 1UL << 62, FilePage = 1UL << 61;
 
     /// <summary>
-    /// Lets the process's copies of the images' unchanged pages go back to the file cache, from which the next
-    /// read maps them again at the cost of a minor fault. Linux only; elsewhere nothing happens.
+    /// Unmaps the images' resident pages that are still the file's own, leaving them to the file cache, from which
+    /// the next read maps them again at the cost of a minor fault. Linux only; elsewhere nothing happens.
     /// </summary>
     /// <returns>The bytes let go.</returns>
     public static long Release()
@@ -34,7 +34,7 @@ public static partial class ProgramImages
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // A system that hides its maps keeps the pages, which are only memory.
+            // A system that hides its maps keeps the pages, which costs memory and nothing else.
             return 0;
         }
     }
