@@ -226,9 +226,21 @@ internal static partial class WindowBenchmarks
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  title: {titleProcessor:F1} % of a core, {pictures:F1} pictures a second"));
 
+            var newGame = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
             input.Click(255, 390);
             var firstLine = frames.WaitFor(f => f.Drawn && f.Room == "Cabin");
             if (firstLine is null) return null;
+            // The fade out of the title, then the frame with the screen dark in which the room is made.
+            var leaving = frames.Since(newGame).Where(f => f.Time < firstLine.Time).ToList();
+            if (leaving.MaxBy(f => f.Work) is { } darkFrame)
+            {
+                var fading = leaving.Where(f => f != darkFrame).Select(f => f.Work).Order().ToList();
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  new game: the room {firstLine.Time - newGame} ms after the click, the dark frame "
+                    + $"{darkFrame.Work:F0} ms, the fade's {fading.Count} other frames at most "
+                    + $"{fading.DefaultIfEmpty().Max():F0} ms (median {fading.DefaultIfEmpty().ElementAt(fading.Count / 2):F0})"));
+            }
+
             Settle(3);
             // The frames from the room's first picture on, while the text box comes in and the line is typed.
             var longest = frames.Since(firstLine.Time).Where(f => f.Time < firstLine.Time + 2500).ToList();
@@ -326,7 +338,8 @@ internal static partial class WindowBenchmarks
             static double Worst(IEnumerable<Frame> frames) => frames.Select(f => f.Work).DefaultIfEmpty().Max();
             var worst = Math.Max(Worst(longest), Math.Max(Worst(menu), Worst(firstPose)));
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms, "
+                $"  longest frames: first line {Worst(longest):F1} ms, menu {Worst(menu):F1} ms "
+                + $"(drawn {Worst(menu.Where(f => f.Drawn)):F1} ms), "
                 + $"first pose {Worst(firstPose):F1} ms"));
             return new Played(
                 startup, titleProcessor, memory, processor, Middle(crossFade), Middle(effects), worst, idle, Middle(typing), load);

@@ -103,6 +103,7 @@ internal static class Program
         // Before the runtime's notes on compiling, which it keeps in the data folder too.
         DataFolderLock.Take(options.DataFolder);
         ProcessTuning.Apply(options.DataFolder);
+        var driver = DriverWarmUp.Begin();
         var host = new DesktopHost(options);
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
         var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
@@ -112,7 +113,8 @@ internal static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
 
-        using var window = new SdlWindow(Title);
+        using var window = OpenWindow(listing);
+        driver.Dispose();
         Window.Device = window;
         listing.GetAwaiter().GetResult();
 
@@ -136,6 +138,21 @@ internal static class Program
         }
 
         GameLoop.Stop();
+    }
+
+    /// <exception cref="StartFailure">There is no display, or no OpenGL.</exception>
+    private static SdlWindow OpenWindow(Task start)
+    {
+        try
+        {
+            return new SdlWindow(Title);
+        }
+        catch (StartFailure)
+        {
+            // The failure is logged too, and the log opens beside the window.
+            Task.WaitAny(start);
+            throw;
+        }
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal) =>

@@ -45,9 +45,9 @@ public static class AssetCatalog
     public static AssetOperation<T> Load<T>(string key) where T : EngineObject
     {
         var entry = Locate(key, typeof(T));
-        return s_queue.IsIdle && entry?.Loaded is T cached && cached.IsAlive()
-            ? AssetOperation.Completed(cached)
-            : Queue(() => Require<T>(key));
+        if (s_queue.IsIdle && entry?.Loaded is T cached && cached.IsAlive()) return AssetOperation.Completed(cached);
+        ReadAheadNamedBy(entry);
+        return Queue(() => Require<T>(key));
     }
 
     /// <summary>Loads a template and copies it under a parent, or into the active scene.</summary>
@@ -55,9 +55,12 @@ public static class AssetCatalog
         Load<SceneObject>(key).Select(template => template.Instantiate(parent));
 
     /// <summary>Prepares a scene and, unless told to hold it, puts it in the place of the active one.</summary>
-    public static AssetOperation<LoadedScene> LoadScene(string key, bool activate = true) =>
-        Queue(() => Require<SceneAsset>(key).Build()).Then(built =>
+    public static AssetOperation<LoadedScene> LoadScene(string key, bool activate = true)
+    {
+        ReadAheadNamedBy(Locate(key, typeof(SceneAsset)));
+        return Queue(() => Require<SceneAsset>(key).Build()).Then(built =>
             built.Succeeded && activate ? built.Result.Activate().Select(_ => built.Result) : built);
+    }
 
     /// <summary>Holds back the loads now under way until an importer's background work has ended.</summary>
     public static void Await(Task work) => s_queue.Await(work);
@@ -113,6 +116,58 @@ public static class AssetCatalog
         }
 
         return entry.Loaded;
+    }
+
+    /// <summary>
+    /// Lets the importers of the files that a load names, directly or through the descriptions it names, begin reading
+    /// them on a worker while the load waits its turn. A description is read as the loading will read it, and the keys
+    /// in it are looked up whatever their place; only entries not loaded yet are read ahead. Six descriptions deep
+    /// reaches the interface's sounds from the scene that holds the interface.
+    /// </summary>
+    private static void ReadAheadNamedBy(AssetEntry? requested)
+    {
+        const int Depth = 6;
+        if (requested is null || App.Host.IsStepped) return;
+        var index = s_index;
+        _ = Task.Run(() =>
+        {
+            var seen = new HashSet<AssetEntry> { requested };
+            var descriptions = new List<AssetEntry> { requested };
+            for (var depth = 0; depth < Depth && descriptions.Count > 0; depth++)
+            {
+                var named = new List<AssetEntry>();
+                foreach (var description in descriptions)
+                {
+                    foreach (var key in TextsOf(description)) named.AddRange(index.Named(key).Where(seen.Add));
+                }
+
+                foreach (var entry in named.Where(entry => entry.Loaded is null && entry.Importer is not YamlImporter))
+                    entry.Importer.ReadAhead(entry);
+                descriptions = named.FindAll(entry => entry.Importer is YamlImporter);
+            }
+        });
+
+        static IEnumerable<string> TextsOf(AssetEntry description)
+        {
+            ContentNode document;
+            try
+            {
+                document = description.Document;
+            }
+            catch (ContentException)
+            {
+                // Its load reports it.
+                yield break;
+            }
+
+            var nodes = new Stack<ContentNode>([document]);
+            while (nodes.TryPop(out var node))
+            {
+                if (node.IsText) yield return node.Text;
+                else if (node.IsList) foreach (var item in node.Items) nodes.Push(item);
+                else if (node.IsMap) foreach (var (_, value) in node.Entries) nodes.Push(value);
+            }
+        }
     }
 
     private static List<AssetEntry> TakeImported(int first)

@@ -11,6 +11,12 @@ public abstract class AssetImporter
 
     /// <summary>Runs once the catalog knows the asset, so that what it refers to may refer back to it.</summary>
     internal virtual void Fill(EngineObject asset, AssetEntry entry) { }
+
+    /// <summary>
+    /// On a worker, when a load that names the entry, directly or through what it names, is asked for: may begin
+    /// reading the file, for the import to take up. Whatever the reading finds wrong, the import must still report.
+    /// </summary>
+    internal virtual void ReadAhead(AssetEntry entry) { }
 }
 
 /// <param name="extensions">With the dot, in lower case.</param>

@@ -1,9 +1,19 @@
+using System.Collections.Concurrent;
+
 namespace Quillmark.Engine.Audio;
 
 /// <summary>A recorded sound. Loading one decodes only its beginning, however long it is.</summary>
 public sealed class AudioClip : EngineObject
 {
+    private static readonly ConcurrentDictionary<string, Task<SampleStore>> s_readAhead = [];
+
+    // Two at a time: each more worker that decodes keeps a heap of its own in the native allocator.
+    private static readonly TaskScheduler s_readers =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler;
+
     private AudioClip(SampleDecoder decoder) => Store = new SampleStore(decoder);
+
+    private AudioClip(SampleStore store) => Store = store;
 
     public int SampleRate => Store.SampleRate;
 
@@ -45,7 +55,33 @@ public sealed class AudioClip : EngineObject
     /// Reads an Ogg Vorbis or WAV file. Vorbis is read from the file as it is decoded, not held in memory: music is
     /// hundreds of kilobytes a minute, and the system keeps a file read recently at hand anyway.
     /// </summary>
-    public static AudioClip Open(string path)
+    public static AudioClip Open(string path) =>
+        new(s_readAhead.TryRemove(path, out var reading) ? reading.GetAwaiter().GetResult() : Read(path));
+
+    /// <summary>
+    /// Begins reading a file's headers and first page on a worker, about 4 ms of a Vorbis file, for the next
+    /// <see cref="Open"/> of it to take, with whatever failure the reading met.
+    /// </summary>
+    internal static void ReadAhead(string path)
+    {
+        var reading = new Task<SampleStore>(() => Read(path));
+        if (s_readAhead.TryAdd(path, reading)) reading.Start(s_readers);
+    }
+
+    /// <summary>
+    /// Lets go of what was read ahead and not opened since: a long clip keeps its decoder and file open. Such a file is
+    /// read again if it is opened after all.
+    /// </summary>
+    internal static void ForgetReadAhead()
+    {
+        foreach (var path in s_readAhead.Keys)
+        {
+            if (s_readAhead.TryRemove(path, out var reading))
+                _ = reading.ContinueWith(read => read.Result.Close(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+    }
+
+    private static SampleStore Read(string path)
     {
         var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 4096);
         try
@@ -55,7 +91,7 @@ public sealed class AudioClip : EngineObject
             if (magic[..read].SequenceEqual("OggS"u8))
             {
                 file.Position = 0;
-                return new(new VorbisDecoder(file));
+                return new SampleStore(new VorbisDecoder(file));
             }
         }
         catch
@@ -65,11 +101,13 @@ public sealed class AudioClip : EngineObject
         }
 
         file.Dispose();
-        return Decode(File.ReadAllBytes(path));
+        return new SampleStore(new WaveDecoder(File.ReadAllBytes(path)));
     }
 }
 
 internal sealed class AudioImporter() : AssetImporter<AudioClip>(".ogg", ".wav")
 {
     protected override AudioClip Import(AssetEntry entry) => AudioClip.Open(entry.FullPath);
+
+    internal override void ReadAhead(AssetEntry entry) => AudioClip.ReadAhead(entry.FullPath);
 }

@@ -146,7 +146,8 @@ internal sealed class SampleStore
         Close();
     }
 
-    private void Close()
+    /// <summary>Closes the file, for a store that nothing will play.</summary>
+    public void Close()
     {
         _decoder?.Close();
         _decoder = null;

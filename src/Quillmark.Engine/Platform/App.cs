@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmark.Engine.Audio;
 
 namespace Quillmark.Engine.Platform;
 
@@ -67,6 +68,7 @@ public static class App
             graphics.Flush(submit: true, synchronous: true);
         }
 
+        AudioClip.ForgetReadAhead();
         Host.ReleaseMemory();
     }
 

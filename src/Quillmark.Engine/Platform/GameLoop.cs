@@ -26,9 +26,9 @@ public static class GameLoop
     }
 
     /// <summary>
-    /// Starts the engine on the calling thread, which becomes the main thread, and leaves the listing of the types
-    /// and the content to a worker. Until the task has ended, the caller may do what needs no asset, such as open a
-    /// window.
+    /// Starts the engine on the calling thread, which becomes the main thread, and leaves the opening of the log and
+    /// the preferences and the listing of the types and the content to workers. Until the task has ended, the caller
+    /// may do what needs no asset and no preference, such as open a window; what is logged meanwhile waits for the log.
     /// </summary>
     /// <inheritdoc cref="Start" path="/param"/>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
@@ -42,22 +42,30 @@ public static class GameLoop
         {
             App.Host = host;
             MainThread.Claim();
-            Log.Open(host.DataFolder);
-            DataFolderLock.ReportUnheld();
-            Preferences.Load();
             foreach (var folder in folders) AssetCatalog.Check(folder);
         }
         catch
         {
+            // So that the failure can be logged as well.
+            Log.Open(host.DataFolder);
             DataFolderLock.Release();
             throw;
         }
 
-        return Task.Run(() =>
+        // Beside the window too: the log keeps what comes before it is open, and nothing reads the preferences
+        // before the task has ended.
+        var files = Task.Run(() =>
+        {
+            Log.Open(host.DataFolder);
+            DataFolderLock.ReportUnheld();
+            Preferences.Load();
+        });
+        var listing = Task.Run(() =>
         {
             ContentTypes.Register(game);
             AssetCatalog.Open(folders);
         });
+        return Task.WhenAll(files, listing);
     }
 
     /// <param name="rested">

@@ -30,6 +30,11 @@ public static class Log
     // The C0 and C1 controls, delete, and the separators that some readers take for the end of a line.
     private static readonly SearchValues<char> s_controls = SearchValues.Create(
         [.. Enumerable.Range(0, 32).Concat(Enumerable.Range(127, 33)).Select(code => (char)code), '\u2028', '\u2029']);
+    // What is written before the file is open waits here, as the file is opened beside the window. Bounded for a
+    // process that never opens it, such as a tool that only uses the engine's parts.
+    private const int MostKeptUnopened = 1000;
+    private static List<LogEntry>? s_unopened = [];
+    private static int s_droppedUnopened;
     private static StreamWriter? s_file;
 
     /// <summary>Raised on the thread that wrote the entry.</summary>
@@ -92,8 +97,12 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Opens the file, from any thread, and writes into it first what was written before, in its order.
+    /// </summary>
     internal static void Open(string folder)
     {
+        StreamWriter? file = null;
         try
         {
             Directory.CreateDirectory(folder);
@@ -101,11 +110,24 @@ public static class Log
             KeepPrevious(path, Path.Join(folder, PreviousFileName));
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             // Messages may carry text from files or typing: half a surrogate pair is written as a stand-in.
-            s_file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
         {
             Warning($"The log cannot be kept: {exception.Message}");
+        }
+
+        lock (s_gate)
+        {
+            s_file = file;
+            foreach (var entry in s_unopened ?? []) WriteToFile(entry);
+            if (s_droppedUnopened > 0)
+            {
+                WriteToFile(new LogEntry(
+                    LogLevel.Warning, $"{s_droppedUnopened} more lines came before the log was open, and were not kept."));
+            }
+
+            (s_unopened, s_droppedUnopened) = (null, 0);
         }
     }
 
@@ -130,6 +152,7 @@ public static class Log
         {
             s_file?.Dispose();
             s_file = null;
+            s_unopened = null;
         }
     }
 
@@ -138,17 +161,24 @@ public static class Log
         lock (s_gate)
         {
             if (entry.Level != LogLevel.Info) Echo.WriteLine(entry);
-            try
-            {
-                s_file?.WriteLine(entry);
-            }
-            catch (IOException)
-            {
-                // A full disk must not turn every message into a failure of its own.
-                s_file = null;
-            }
+            if (s_unopened is null) WriteToFile(entry);
+            else if (s_unopened.Count < MostKeptUnopened) s_unopened.Add(entry);
+            else s_droppedUnopened++;
         }
 
         Written?.Invoke(entry);
+    }
+
+    private static void WriteToFile(LogEntry entry)
+    {
+        try
+        {
+            s_file?.WriteLine(entry);
+        }
+        catch (IOException)
+        {
+            // A full disk must not turn every message into a failure of its own.
+            s_file = null;
+        }
     }
 }

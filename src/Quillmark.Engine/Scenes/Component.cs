@@ -128,6 +128,25 @@ public abstract class Component : EngineObject
         return true;
     }
 
+    /// <summary>Whether the component's class, or a class between it and this one, overrides a recurring callback.</summary>
+    /// <remarks>
+    /// A delegate to a virtual method is bound to its last override. Asking the class for its members by name would
+    /// fill the runtime's caches of every kind of member, with a lock that the start's workers also take.
+    /// </remarks>
+    internal bool OverridesCallback(Callback callback)
+    {
+        Delegate bound = callback switch
+        {
+            Callback.FixedUpdate => (Action)OnFixedUpdate,
+            Callback.Update => (Action)OnUpdate,
+            Callback.LateUpdate => (Action)OnLateUpdate,
+            Callback.FocusChanged => (Action<bool>)OnFocusChanged,
+            Callback.PauseChanged => (Action<bool>)OnPauseChanged,
+            _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a recurring callback"),
+        };
+        return bound.Method.DeclaringType != typeof(Component);
+    }
+
     internal void Call(Callback callback)
     {
         if (!_isCreated) return;

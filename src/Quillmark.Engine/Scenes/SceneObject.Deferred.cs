@@ -44,6 +44,25 @@ public sealed partial class SceneObject
         foreach (var root in Scene.Active.Roots.Concat(Scene.Persistent.Roots).ToList()) root.BuildDeferredWithin();
     }
 
+    /// <summary>
+    /// The first object of the active scene or of the persistent one whose parts are still to be made, parents first,
+    /// so that a caller can make them one at a time.
+    /// </summary>
+    public static SceneObject? FirstDeferred()
+    {
+        foreach (var root in Scene.Active.Roots.Concat(Scene.Persistent.Roots))
+            if (root.FirstDeferredWithin() is { } found) return found;
+        return null;
+    }
+
+    private SceneObject? FirstDeferredWithin()
+    {
+        if (IsDeferred) return this;
+        for (var i = 0; i < Transform.Children.Count; i++)
+            if (Transform.Children[i].Owner.FirstDeferredWithin() is { } found) return found;
+        return null;
+    }
+
     /// <summary>Whether the held-back parts, once made, could hold an object of this name.</summary>
     internal bool MayDeferName(string name) => _deferred?.MayMake(name) ?? false;
 

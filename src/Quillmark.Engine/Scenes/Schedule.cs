@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Quillmark.Engine.Scenes;
 
 /// <summary>The running components that want one recurring callback, in the order they were enabled.</summary>
@@ -15,6 +13,8 @@ internal sealed class Schedule(Callback callback)
     private static readonly Dictionary<Type, Schedule[]> s_wantedBy = [];
     private static readonly Queue<Component> s_unstarted = [];
 
+    private readonly Callback _callback = callback;
+
     // A component that leaves is replaced by null, so that a pass under way keeps its place.
     private readonly List<Component?> _members = [];
     private bool _hasGaps;
@@ -26,7 +26,7 @@ internal sealed class Schedule(Callback callback)
 
         var type = component.GetType();
         if (!s_wantedBy.TryGetValue(type, out var schedules))
-            s_wantedBy[type] = schedules = Array.FindAll(s_all, schedule => schedule.IsOverriddenBy(type));
+            s_wantedBy[type] = schedules = Array.FindAll(s_all, schedule => component.OverridesCallback(schedule._callback));
 
         foreach (var schedule in schedules)
         {
@@ -75,7 +75,7 @@ internal sealed class Schedule(Callback callback)
     public void Run()
     {
         RunStarts();
-        for (int i = 0, count = _members.Count; i < count; i++) _members[i]?.Call(callback);
+        for (int i = 0, count = _members.Count; i < count; i++) _members[i]?.Call(_callback);
     }
 
     private void Remove(Component component)
@@ -83,10 +83,4 @@ internal sealed class Schedule(Callback callback)
         _members[_members.LastIndexOf(component)] = null;
         _hasGaps = true;
     }
-
-    private bool IsOverriddenBy(Type type) =>
-        type.GetMember("On" + callback, BindingFlags.Instance | BindingFlags.NonPublic)
-            .OfType<MethodInfo>()
-            .Any(method => method.DeclaringType != typeof(Component)
-                && method.GetBaseDefinition().DeclaringType == typeof(Component));
 }

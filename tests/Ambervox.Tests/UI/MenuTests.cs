@@ -47,6 +47,26 @@ public class MenuTests
     }
 
     [Fact]
+    public void TheHiddenMenusAreMadeOneAFrameUnderTheFadeOutOfTheTitle() => PlayedGame.Run(game =>
+    {
+        var isDark = false;
+        Game.GameSession.Connect("FadeOutDone", () => isDark = true);
+        game.Click("NewGame");
+        List<int> made = [];
+        for (var frame = 0; !isDark && frame < 600; frame++)
+        {
+            game.Step();
+            made.Add(s_hiddenMenus.Count(menu => Parts(menu) != (1, 0)));
+        }
+
+        // Made all at once, they would hold up a frame of the fade, or the first room's first picture.
+        Assert.True(isDark);
+        Assert.All(made.Zip(made.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0, 1));
+        Assert.Equal(s_hiddenMenus.Length, made[^1]);
+        Assert.Null(SceneObject.FirstDeferred());
+    });
+
+    [Fact]
     public void EachHiddenMenuOpensWholeInTheSendOfItsKeyOrClickAsOneMadeAtTheStartDoes()
     {
         var shipped = File.ReadAllText(Path.Join(Repository.Stock, "templates", "menus", "GameUI.yaml"));

@@ -133,12 +133,27 @@ public class AudioTests
         Assert.Equal(rounds[0], rounds[1]);
     }, Path.Join(Repository.Content, "sound", "clips"));
 
-    [Theory]
-    [InlineData("bad.ogg", "OggS and then nothing of the kind")]
-    [InlineData("bad.wav", "RIFF....WAVEfmt ")]
-    [InlineData("bad.wav", "")]
-    public void ADamagedFileIsLoggedByKey(string file, string text) => Sandbox.Run(_ =>
+    [Fact]
+    public void AClipReadAheadIsTheClipReadAtItsLoad() => Sandbox.Run(_ =>
     {
+        var path = AssetCatalog.Locate("ambience_harbour", typeof(AudioClip))!.FullPath;
+        AudioClip.ReadAhead(path);
+        var clip = AssetCatalog.Find<AudioClip>("ambience_harbour")!;
+        var read = AudioClip.Open(path);
+
+        Assert.Equal((read.SampleRate, read.Samples), (clip.SampleRate, clip.Samples));
+        Assert.Equal(read.Store.From(0).ToArray(), clip.Store.From(0).ToArray());
+    }, Path.Join(Repository.Content, "sound", "clips"));
+
+    [Theory]
+    [InlineData("bad.ogg", "OggS and then nothing of the kind", false)]
+    [InlineData("bad.ogg", "OggS and then nothing of the kind", true)]
+    [InlineData("bad.wav", "RIFF....WAVEfmt ", false)]
+    [InlineData("bad.wav", "RIFF....WAVEfmt ", true)]
+    [InlineData("bad.wav", "", false)]
+    public void ADamagedFileIsLoggedByKey(string file, string text, bool isReadAhead) => Sandbox.Run(_ =>
+    {
+        if (isReadAhead) AudioClip.ReadAhead(AssetCatalog.Locate("bad", typeof(AudioClip))!.FullPath);
         Assert.Null(AssetCatalog.Find<AudioClip>("bad"));
         TestLog.Expect("bad");
     }, (file, text));

@@ -28,6 +28,25 @@ public class PlayerFileTests
     });
 
     [Fact]
+    public void What_is_logged_before_the_log_is_open_comes_first_in_it_in_its_order()
+    {
+        using var content = new TempFolder();
+        using var data = new TempFolder();
+        var (contentFolder, dataFolder) = (content.Path, data.Path);
+
+        Sandbox.Isolate(() =>
+        {
+            Log.Info("The lamps are lit.");
+            Log.Info("The ferry is due.");
+            Sandbox.RunEngine(contentFolder, dataFolder, typeof(Log).Assembly, _ => Log.Info("The ferry is in."));
+        });
+
+        Assert.Equal(
+            ["The lamps are lit.", "The ferry is due.", "The ferry is in."],
+            File.ReadAllLines(Path.Join(dataFolder, Log.FileName)));
+    }
+
+    [Fact]
     public void A_broken_character_in_a_message_is_logged_as_a_stand_in() => Sandbox.Run(_ =>
     {
         Log.Info("Half a pair: \ud800");

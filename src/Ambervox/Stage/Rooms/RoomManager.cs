@@ -11,7 +11,11 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
     /// <summary>The first third of the loading bar is the scene's; the rooms take the rest.</summary>
     internal const float SceneShareOfProgress = 0.33f;
 
+    /// <summary>Seconds from one frame to the next beyond which the frame is taken to have been long.</summary>
+    private const float LongFrame = 1 / 40f;
+
     private static IEnumerator? s_sceneRoutine;
+    private static IEnumerator? s_makingHidden;
     private static bool s_hasRehearsed;
     private static bool s_hasPreparedTitle;
 
@@ -112,6 +116,7 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         s_fadeWait?.KillRoutine();
         (Instance.ReloadScene, IsFadedOut) = (false, false);
         s_fadeWait = EventRoutine.Create(Session, GameEvents.FadeOutDone, OnFadedOut);
+        if (IsLeavingFirstRoom && s_makingHidden is null) Game.StartGlobalRoutine(s_makingHidden = MakeHiddenOneAFrame());
         // The room's backdrops take longer to paint than its scene takes to load, and the first picture of the room
         // waited for them: begun with the request, they are painted while the scene loads.
         Prepare(roomName);
@@ -137,8 +142,10 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         IsFadedOut = true;
         // Leaving the first room, with the screen dark, the picture prepares for all that is still hidden: the text
         // box, the menus and the rest. Before the first room it would only delay the first picture.
-        if (!s_hasRehearsed && RoomLoader.CurrentRoom is not null)
+        if (IsLeavingFirstRoom)
         {
+            if (s_makingHidden is not null) Game.StopGlobalRoutine(s_makingHidden);
+            SceneObject.BuildAllDeferred();
             Picture.Rehearse();
             s_hasRehearsed = true;
         }
@@ -147,6 +154,25 @@ public sealed class RoomManager : SingletonDataAsset<RoomManager>
         MemoryRelease.IfOwed();
 
         Session.DispatchEvent(GameEvents.StartSceneLoad);
+    }
+
+    private static bool IsLeavingFirstRoom => !s_hasRehearsed && RoomLoader.CurrentRoom is not null;
+
+    /// <summary>
+    /// Makes what the first room left to be made when first shown, such as the menus the title never opened, one
+    /// object a frame under the fade out of it: made at their first opening in a room, they would hold up that frame,
+    /// and made while the title rests, they would cost its rest. What is left when the screen is dark is made then.
+    /// </summary>
+    private static IEnumerator MakeHiddenOneAFrame()
+    {
+        // Not in the request's frame, nor in one that follows a long frame: the first frames of the fade also begin the
+        // next scene's load, and a fade that counts real time shows a long frame as a larger step.
+        yield return null;
+        while (SceneObject.FirstDeferred() is { } next)
+        {
+            if (Time.UnscaledDelta <= LongFrame) next.BuildDeferred();
+            yield return null;
+        }
     }
 
     private static IEnumerator LoadScene(string scene, string roomName, string? wayBack)
