@@ -33,5 +33,6 @@ internal sealed class DesktopHost(CommandLine options) : IHost
         // committed for the rest of the room.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         ProcessTuning.TrimNativeHeaps();
+        ProgramImages.Release();
     }
 }
