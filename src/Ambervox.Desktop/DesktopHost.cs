@@ -9,6 +9,7 @@ namespace Ambervox.Desktop;
 internal sealed class DesktopHost(CommandLine options) : IHost
 {
     private readonly long _started = Stopwatch.GetTimestamp();
+    private int _givingBack;
 
     public string ContentFolder => options.ContentFolder;
 
@@ -32,7 +33,24 @@ internal sealed class DesktopHost(CommandLine options) : IHost
         // Frames make so little garbage that collections are rare, and the heap a load left behind would stay
         // committed for the rest of the room.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        ProcessTuning.TrimNativeHeaps();
-        ProgramImages.Release();
+        // The rest needs nothing of the game's and would only lengthen its frame: 10 to 20 ms together.
+        if (Interlocked.Exchange(ref _givingBack, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                ProcessTuning.TrimNativeHeaps();
+                ProgramImages.Release();
+            }
+            catch (Exception failure)
+            {
+                // Only memory is lost: the game plays on.
+                Log.Warning($"Memory could not be given back: {failure.Message}");
+            }
+            finally
+            {
+                Volatile.Write(ref _givingBack, 0);
+            }
+        }, null);
     }
 }
