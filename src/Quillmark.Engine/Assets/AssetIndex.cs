@@ -63,10 +63,10 @@ internal sealed class AssetIndex
         return entries;
     }
 
-    /// <summary>Where the type asked for fits several assets of one key, a data asset comes first.</summary>
     /// <summary>Every entry with the key, of whatever type.</summary>
     public IEnumerable<AssetEntry> Named(string key) => _byKey[key];
 
+    /// <summary>Where the type asked for fits several assets of one key, a data asset comes first.</summary>
     public AssetEntry? Locate(string key, Type type) => _byKey[key]
         .Where(entry => entry.Type.IsAssignableTo(type))
         .MaxBy(entry => (entry.Type.IsAssignableTo(typeof(DataAsset)), entry.Importer is YamlImporter));
