@@ -3,6 +3,8 @@
 #   Ambervox-win-x64.zip                       Ambervox/Ambervox.exe
 #   Ambervox-osx-arm64.zip, -osx-x64.zip       Ambervox.app, unsigned
 #   Ambervox-linux-x64.tar.gz, -linux-arm64    Ambervox/Ambervox
+# tools/publish.sh says how each is compiled: linux-x64's program is native, and its debugging symbols stay out of the
+# archive, beside it in artifacts/publish/linux-x64/symbols.
 # Usage: tools/release.sh [RUNTIME...]   with no runtime named, all five.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -44,8 +46,7 @@ for runtime in "${runtimes[@]}"; do
   rm -rf "$stage"
   icon=()
   [[ $runtime == win-* ]] && icon=(-p:AmbervoxIcon="$work/icons/Ambervox.ico")
-  dotnet publish src/Ambervox.Desktop -c Release -r "$runtime" --self-contained -p:PublishReadyToRun=true \
-    "${icon[@]}" -o "$stage/files" -v quiet -nologo
+  bash tools/publish.sh "$runtime" "$stage/files" "${icon[@]}"
 
   archive=$release/Ambervox-$runtime
   rm -f "$archive".zip "$archive".tar.gz
@@ -66,6 +67,12 @@ for runtime in "${runtimes[@]}"; do
       zip_folder "$stage/Ambervox.app" "$archive.zip"
       ;;
     linux-*)
+      # A native program has no assemblies for program databases to describe, and players need no debugger's symbols.
+      if [ -e "$stage/files/Ambervox.Desktop.dbg" ]; then
+        mkdir "$stage/symbols"
+        mv "$stage/files/Ambervox.Desktop.dbg" "$stage/symbols/"
+        rm -f "$stage/files/"*.pdb
+      fi
       mv "$stage/files/Ambervox.Desktop" "$stage/files/Ambervox"
       mv "$stage/files" "$stage/Ambervox"
       tar -C "$stage" -czf "$archive.tar.gz" --owner=0 --group=0 --sort=name Ambervox
