@@ -11,20 +11,21 @@ public class ReleaseTests
     private static readonly string? s_skipReason = Environment.GetEnvironmentVariable("CI") == "true"
         || Directory.Exists(s_published) ? null : "No release has been made: tools/release.sh.";
 
-    public static TheoryData<string, string, string, string, string> Systems => new()
+    public static TheoryData<string, string, string, string, string, bool> Systems => new()
     {
-        // Runtime, folder of the program, the program, the system's format of native code, its machine.
-        { "win-x64", "Ambervox", "Ambervox.exe", "PE", "x64" },
-        { "osx-arm64", "Ambervox.app/Contents/MacOS", "Ambervox", "Mach-O", "arm64" },
-        { "osx-x64", "Ambervox.app/Contents/MacOS", "Ambervox", "Mach-O", "x64" },
-        { "linux-x64", "Ambervox", "Ambervox", "ELF", "x64" },
-        { "linux-arm64", "Ambervox", "Ambervox", "ELF", "arm64" },
+        // Runtime, folder of the program, the program, the system's format of native code, its machine, and whether
+        // the program is compiled ahead of time, with no assemblies beside it.
+        { "win-x64", "Ambervox", "Ambervox.exe", "PE", "x64", false },
+        { "osx-arm64", "Ambervox.app/Contents/MacOS", "Ambervox", "Mach-O", "arm64", false },
+        { "osx-x64", "Ambervox.app/Contents/MacOS", "Ambervox", "Mach-O", "x64", false },
+        { "linux-x64", "Ambervox", "Ambervox", "ELF", "x64", true },
+        { "linux-arm64", "Ambervox", "Ambervox", "ELF", "arm64", false },
     };
 
     [Theory]
     [MemberData(nameof(Systems))]
     public void Each_build_holds_the_game_its_story_and_its_own_system_s_libraries(
-        string runtime, string folder, string program, string format, string machine)
+        string runtime, string folder, string program, string format, string machine, bool native)
     {
         Assert.SkipWhen(s_skipReason is not null, s_skipReason ?? "");
         var files = Path.Join(s_published, runtime, folder);
@@ -32,7 +33,18 @@ public class ReleaseTests
         Assert.True(File.Exists(archive + ".zip") || File.Exists(archive + ".tar.gz"), $"{archive} is missing.");
 
         Assert.True(File.Exists(Path.Join(files, program)), $"{program} is missing.");
-        Assert.All(s_ownAssemblies, assembly => Assert.True(File.Exists(Path.Join(files, assembly)), assembly));
+        if (native)
+        {
+            // The game's code is in the program, and nothing that only describes assemblies goes to players.
+            Assert.Equal($"{format} {machine}", NativeMachine(Path.Join(files, program)));
+            Assert.DoesNotContain(Directory.EnumerateFiles(files),
+                file => Path.GetExtension(file) is ".dll" or ".pdb" or ".dbg" or ".json");
+        }
+        else
+        {
+            Assert.All(s_ownAssemblies, assembly => Assert.True(File.Exists(Path.Join(files, assembly)), assembly));
+        }
+
         Assert.Equal(Stories(Repository.Content), Stories(Path.Join(files, "content")));
         Assert.Equal(Stories(Repository.Stock), Stories(Path.Join(files, "stock")));
 
