@@ -9,7 +9,9 @@ public class StoryInWindowTests
 {
     // Places are pixels of a 1280 x 720 window, from its top left corner.
     private static readonly SKPointI s_continue = new(254, 320), s_newGame = new(254, 380), s_pauseSave = new(640, 240),
-        s_newSave = new(640, 168), s_closeSaves = new(1023, 101), s_outside = new(1500, 950);
+        s_newSave = new(640, 168), s_closeSaves = new(1023, 101), s_outside = new(1500, 950),
+        s_titleLoad = new(254, 440), s_pauseTitle = new(640, 540), s_confirmYes = new(570, 405),
+        s_firstSaveLoad = new(893, 233);
 
     private static readonly SKRectI s_window = SKRectI.Create(0, 0, 1280, 720),
         s_textBox = SKRectI.Create(134, 553, 1012, 155), s_readOn = SKRectI.Create(610, 674, 60, 34),
@@ -138,6 +140,59 @@ public class StoryInWindowTests
         Assert.DoesNotMatch("Error|Exception", window.LogText);
     }
 
+    [Fact]
+    public void The_released_native_program_plays_from_a_folder_of_its_own_saves_loads_and_checks_the_story()
+    {
+        Assert.SkipWhen(NativeBuild.SkipReason is not null, NativeBuild.SkipReason ?? "");
+        using var unpacked = new TempFolder();
+        var program = NativeBuild.UnpackInto(unpacked.Path);
+        SKBitmap saved;
+
+        // Given no story, it plays the one beside itself.
+        using (var window = new GameWindow(data => [program, "--data", data]))
+        {
+            window.WaitForPicture(picture => Shows(picture, s_newGame, s_amber), "the title");
+            ClickWhenReady(window, s_newGame, s_amberLit, "New Game");
+            window.MoveMouse(s_outside.X, s_outside.Y);
+            window.WaitForLog("A horn. A creak.");
+            saved = Typed(window, "the first line");
+            SaveThroughThePauseMenu(window, Path.Join(window.DataFolder, "Saves"));
+            window.Click(s_closeSaves.X, s_closeSaves.Y);
+            window.WaitForPicture(picture => Shows(picture, s_pauseSave, s_menuButton), "the pause menu again");
+
+            window.Click(s_pauseTitle.X, s_pauseTitle.Y);
+            window.WaitForPicture(picture => Near(picture.GetPixel(s_confirmYes.X - 45, s_confirmYes.Y - 5), s_amber),
+                "the question whether to leave for the title");
+            window.Click(s_confirmYes.X, s_confirmYes.Y);
+            window.WaitForPicture(
+                picture => Shows(picture, s_continue, s_amber) && Shows(picture, s_newGame, s_menuButton),
+                "the title, with the game to continue");
+            ClickWhenReady(window, s_titleLoad, s_menuButtonLit, "Load");
+            window.WaitForPicture(
+                picture => Near(picture.GetPixel(s_firstSaveLoad.X - 63, s_firstSaveLoad.Y), s_menuButton),
+                "the save in the load list");
+            int Told() => window.LogText.Split("A horn. A creak.").Length;
+            var told = Told();
+            window.Click(s_firstSaveLoad.X, s_firstSaveLoad.Y);
+            window.MoveMouse(s_outside.X, s_outside.Y);
+            window.WaitUntil(() => Told() > told, "the saved line again");
+            using var restored = Typed(window, "the restored line");
+            Keep(("native-saved", saved), ("native-restored", restored));
+            window.WaitForPicture(
+                picture => Changed(picture, saved, s_window) <= 0.25 && Difference(picture, saved, s_textBox) < 0.5,
+                "the restored picture to match the saved one");
+
+            Assert.Equal(0, window.Close());
+            Assert.DoesNotMatch("Error|Exception", window.LogText);
+        }
+
+        saved.Dispose();
+        var story = Path.Join(unpacked.Path, "Ambervox", "content");
+        var check = WritersCheck.RunProgram(program, unpacked.Path, "--content", story);
+        Assert.Equal((0, "", "No mistakes in Ambervox/content/.\n"), check);
+        Assert.Equal(WritersCheck.Run(unpacked.Path, "--content", story), check);
+    }
+
     /// <summary>Opens the pause menu, its save list, and makes a new save there: the first in the folder.</summary>
     private static void SaveThroughThePauseMenu(GameWindow window, string saves)
     {
@@ -200,10 +255,12 @@ public class StoryInWindowTests
     private static bool Shows(SKBitmap picture, SKPointI point, SKColor color, int tolerance = 8)
     {
         // Left of the label, on the face of the button.
-        var pixel = picture.GetPixel(point.X - 110, point.Y - 10);
-        return Math.Abs(pixel.Red - color.Red) <= tolerance && Math.Abs(pixel.Green - color.Green) <= tolerance
-            && Math.Abs(pixel.Blue - color.Blue) <= tolerance;
+        return Near(picture.GetPixel(point.X - 110, point.Y - 10), color, tolerance);
     }
+
+    private static bool Near(SKColor pixel, SKColor color, int tolerance = 8) =>
+        Math.Abs(pixel.Red - color.Red) <= tolerance && Math.Abs(pixel.Green - color.Green) <= tolerance
+        && Math.Abs(pixel.Blue - color.Blue) <= tolerance;
 
     /// <summary>The share of the pixels in an area that differ between two pictures by more than a slight shade.</summary>
     private static double Changed(SKBitmap one, SKBitmap other, SKRectI area) =>

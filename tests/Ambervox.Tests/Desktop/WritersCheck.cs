@@ -6,9 +6,15 @@ namespace Ambervox.Tests.Desktop;
 internal static class WritersCheck
 {
     /// <param name="workingFolder">Where it is run from, or null for the test's own.</param>
-    public static (int ExitCode, string Output, string Errors) Run(string? workingFolder, params string[] arguments)
+    public static (int ExitCode, string Output, string Errors) Run(string? workingFolder, params string[] arguments) =>
+        RunProgram(GameWindow.Program, workingFolder, arguments);
+
+    /// <param name="program">The desktop program to run, such as a released one.</param>
+    /// <param name="workingFolder">Where it is run from, or null for the test's own.</param>
+    public static (int ExitCode, string Output, string Errors) RunProgram(
+        string program, string? workingFolder, params string[] arguments)
     {
-        var start = new ProcessStartInfo(GameWindow.Program, ["--check", .. arguments])
+        var start = new ProcessStartInfo(program, ["--check", .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
