@@ -5,7 +5,8 @@ namespace Ambervox.Benchmarks;
 
 /// <summary>
 /// The bare window program beside the game: what the machine, the runtime, SDL and OpenGL cost before any game runs.
-/// It is published and measured as the game is, so that the two differ only in what the game does.
+/// It is measured as the game is, and published ReadyToRun, as the game is for every system but linux-x64, where the
+/// game is compiled ahead of time and so also spares the runtime's start that the floor pays.
 /// </summary>
 internal static class FloorWindow
 {

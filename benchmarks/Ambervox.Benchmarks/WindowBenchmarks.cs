@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Ambervox.Benchmarks;
@@ -99,23 +100,34 @@ internal static partial class WindowBenchmarks
     private static string? GivenOrPublished() =>
         Environment.GetEnvironmentVariable("AMBERVOX_BENCHMARK_BUILD") is { Length: > 0 } given ? given : Publish();
 
-    private static string? Publish() => PublishProject(Path.Join("src", "Ambervox.Desktop"), "benchmark-build");
-
-    /// <summary>A self-contained ReadyToRun build of a project of the repository, into a folder of artifacts.</summary>
-    public static string? PublishProject(string project, string folder)
+    /// <summary>
+    /// The build that players of this system get, made by the script the release is made with: on linux-x64, one
+    /// native program compiled ahead of time.
+    /// </summary>
+    private static string? Publish()
     {
-        var root = Repository.Root;
-        var output = Path.Join(root, "artifacts", folder);
-        var path = Directory.Exists(Path.Join(root, project)) ? Path.Join(root, project) : Path.Join(root, "benchmarks", project);
-        Console.Error.WriteLine($"  publishing a ReadyToRun build of {Path.GetFileName(path)}...");
-        var publish = Process.Start(new ProcessStartInfo("dotnet",
-            ["publish", path, "-c", "Release", "--self-contained",
-                "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo"])
-        { RedirectStandardOutput = true })!;
+        var runtime = RuntimeInformation.RuntimeIdentifier;
+        return Published($"the {runtime} build of the game as it is released", "benchmark-build", "bash",
+            output => [Path.Join(Repository.Root, "tools", "publish.sh"), runtime, output]);
+    }
+
+    /// <summary>A self-contained ReadyToRun build of a benchmark's own project, into a folder of artifacts.</summary>
+    public static string? PublishProject(string project, string folder) =>
+        Published($"a ReadyToRun build of {project}", folder, "dotnet", output =>
+        [
+            "publish", Path.Join(Repository.Root, "benchmarks", project), "-c", "Release", "--self-contained",
+            "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo",
+        ]);
+
+    private static string? Published(string what, string folder, string program, Func<string, string[]> arguments)
+    {
+        var output = Path.Join(Repository.Root, "artifacts", folder);
+        Console.Error.WriteLine($"  publishing {what}...");
+        using var publish = Process.Start(new ProcessStartInfo(program, arguments(output)) { RedirectStandardOutput = true })!;
         publish.StandardOutput.ReadToEnd();
         publish.WaitForExit();
         if (publish.ExitCode == 0) return output;
-        Console.Error.WriteLine($"  ({Path.GetFileName(path)} could not be published)");
+        Console.Error.WriteLine($"  ({what} could not be published)");
         return null;
     }
 
@@ -444,6 +456,7 @@ internal static partial class WindowBenchmarks
         {
             "" or "[heap]" or "[stack]" => "anonymous",
             _ when path.EndsWith(".dll", StringComparison.Ordinal) => "assemblies",
+            _ when path.EndsWith("/Ambervox.Desktop", StringComparison.Ordinal) => "the program",
             _ when path.Contains("doublemapper", StringComparison.Ordinal) => "code compiled at run time",
             _ when path.Contains("LLVM", StringComparison.OrdinalIgnoreCase) => "the renderer's shader compiler",
             _ when path.Contains("dri", StringComparison.Ordinal) || path.Contains("gallium", StringComparison.Ordinal)
