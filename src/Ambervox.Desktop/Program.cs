@@ -80,7 +80,7 @@ internal static class Program
         Log.Echo = TextWriter.Null;
         try
         {
-            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName, options.StockFolder), Assembly.Load(nameof(Ambervox)));
+            GameLoop.Start(new HeadlessHost(options.ContentFolder, scratch.FullName, options.StockFolder), ContentAssemblies.All);
             var mistakes = ContentCheck.Run();
             GameLoop.Stop();
             foreach (var mistake in mistakes) Console.WriteLine(mistake);
@@ -106,7 +106,7 @@ internal static class Program
         var driver = DriverWarmUp.Begin();
         var host = new DesktopHost(options);
         // The window is slow to open, and needs nothing of the content: the types and the files are listed meanwhile.
-        var listing = GameLoop.BeginStart(host, Assembly.Load(nameof(Ambervox)));
+        var listing = GameLoop.BeginStart(host, ContentAssemblies.All);
         AmbervoxInputActions.ReadAhead();
         _ = Shader.WarmUp();
         _ = listing.ContinueWith(_ => AudioClip.WarmUp(), TaskContinuationOptions.OnlyOnRanToCompletion);

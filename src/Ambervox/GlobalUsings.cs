@@ -34,6 +34,7 @@ global using Ambervox.UI.Items;
 global using Ambervox.UI.Menus;
 global using Ambervox.UI.SettingsScreens;
 global using Ambervox.UI.Widgets;
+global using Quillmark.Engine;
 global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Assets;
 global using Quillmark.Engine.Audio;

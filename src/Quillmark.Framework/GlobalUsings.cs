@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using Quillmark.Engine;
 global using Quillmark.Engine.Animation;
 global using Quillmark.Engine.Assets;
 global using Quillmark.Engine.Audio;

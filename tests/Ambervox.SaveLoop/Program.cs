@@ -31,7 +31,7 @@ return exitCode;
 
 static void SaveForever(HeadlessHost host)
 {
-    GameLoop.Start(host, typeof(SaveGameManager).Assembly);
+    GameLoop.Start(host, Ambervox.ContentAssemblies.All);
     AssetCatalog.LoadScene("Boot");
     Settle(host);
     Game.GameSession.DispatchEvent("ResetVariables");

@@ -46,7 +46,7 @@ public static class Sandbox
             + (host.Awaited is { } what ? $" and was waiting for: {what}" : ""));
         TestLog.Listen();
         Dice.Seed(1);
-        GameLoop.Start(host, game);
+        GameLoop.Start(host, WithWhatItIsBuiltOn(game));
         try
         {
             body(host);
@@ -61,6 +61,29 @@ public static class Sandbox
         }
 
         TestLog.FailOnErrors();
+    }
+
+    /// <summary>
+    /// A test's assembly and the product's assemblies it is built on, whose types its content may name. The projects of
+    /// one solution share its version, and loading the libraries to look would slow each start.
+    /// </summary>
+    private static List<Assembly> WithWhatItIsBuiltOn(Assembly game)
+    {
+        var context = AssemblyLoadContext.GetLoadContext(game)!;
+        var version = game.GetName().Version;
+        List<Assembly> found = [];
+        Include(game);
+        return found;
+
+        void Include(Assembly assembly)
+        {
+            if (found.Contains(assembly)) return;
+            found.Add(assembly);
+            foreach (var name in assembly.GetReferencedAssemblies())
+            {
+                if (name.Version == version) Include(context.LoadFromAssemblyName(name));
+            }
+        }
     }
 
     /// <summary>Runs the body in fresh assemblies, on a thread with the game's stack. The engine is not started.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Engine.Animation;
@@ -12,6 +13,7 @@ internal sealed class AnimatedMember
     private readonly Type _holder;
     private readonly List<MemberInfo> _steps = [];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Reason)]
     public AnimatedMember(ContentNode name)
     {
         var slash = name.Text.LastIndexOf('/');

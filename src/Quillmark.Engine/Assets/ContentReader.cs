@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Engine.Assets;
@@ -147,22 +148,30 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
     }
 
     /// <summary>Dictionaries and sets are written as such, whatever fields they are stored in.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Reason)]
     private bool TryReadCollection(ContentNode node, object record)
     {
-        var contract = record is IEnumerable
-            ? Implemented(typeof(IDictionary<,>)) ?? Implemented(typeof(ICollection<>))
-            : null;
-        if (contract is null) return false;
+        if (record is not IEnumerable) return false;
+        var type = record.GetType();
+        if (type.GetInterface(typeof(IDictionary<,>).Name) is { GenericTypeArguments: [var keyType, var valueType] })
+        {
+            var dictionary = (IDictionary)record;
+            dictionary.Clear();
+            foreach (var (key, value) in node.Entries) dictionary.Add(Read(key, keyType)!, Read(value, valueType));
+            return true;
+        }
 
-        Implemented(typeof(ICollection<>))!.GetMethod(nameof(IList.Clear))!.Invoke(record, null);
-        var add = contract.GetMethod(nameof(IList.Add))!;
-        if (contract.GenericTypeArguments is [var keyType, var valueType])
-            foreach (var (key, value) in node.Entries) add.Invoke(record, [Read(key, keyType), Read(value, valueType)]);
-        else
-            foreach (var item in node.AsList()) add.Invoke(record, [Read(item, contract.GenericTypeArguments[0])]);
+        if (type.GetInterface(typeof(ICollection<>).Name) is not { GenericTypeArguments: [var itemType] }) return false;
+        Action<object?> add = record switch
+        {
+            IList list => item => list.Add(item),
+            IContentSet set => set.AddItem,
+            _ => throw node.Error($"expected no items for a {type.Name}, which cannot be filled from content"),
+        };
+        (record as IList)?.Clear();
+        (record as IContentSet)?.Clear();
+        foreach (var item in node.AsList()) add(Read(item, itemType));
         return true;
-
-        Type? Implemented(Type generic) => record.GetType().GetInterface(generic.Name);
     }
 
     private static object Loaded(object record)
@@ -172,6 +181,7 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
     }
 
     /// <summary>An implicit conversion from a simple value, by preference from text.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     private static MethodInfo? ConversionTo(Type type) => type.GetMethods(BindingFlags.Public | BindingFlags.Static)
         .Where(method => method.Name == "op_Implicit" && method.ReturnType == type
             && StoredType.KindOf(method.GetParameters()[0].ParameterType) == StoredKind.Simple)
@@ -189,6 +199,7 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
         return fields;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     private static IEnumerable<PropertyInfo> Settable(Type type) =>
         type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(property => property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0);

@@ -1,8 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Engine.Assets;
 
-/// <summary>The types that content may name: the game's, and those of every assembly between it and the engine.</summary>
+/// <summary>The types that content may name: the engine's and those of the assemblies the game lists.</summary>
 public static class ContentTypes
 {
     private static ILookup<string, Type> s_byName = Array.Empty<Type>().ToLookup(type => type.Name);
@@ -25,25 +26,18 @@ public static class ContentTypes
         var several => throw name.Error($"expected one of {string.Join(", ", several.Select(type => type.FullName))}"),
     };
 
+    /// <summary>Every type of an assembly that is kept whole.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole.Reason)]
+    public static Type[] Of(Assembly assembly) => assembly.GetTypes();
+
+    /// <summary>
+    /// The game names each assembly, rather than the engine following their references: a program compiled ahead of
+    /// time has no references to follow.
+    /// </summary>
     internal static void Register(IEnumerable<Assembly> game)
     {
-        var engine = typeof(ContentTypes).Assembly;
-        List<Assembly> assemblies = [engine];
-        foreach (var assembly in game) Include(assembly);
-        s_byName = assemblies.SelectMany(assembly => assembly.GetTypes())
+        s_byName = game.Prepend(typeof(ContentTypes).Assembly).Distinct().SelectMany(Of)
             .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false })
             .ToLookup(type => type.Name);
-
-        void Include(Assembly assembly)
-        {
-            if (assemblies.Contains(assembly)) return;
-            assemblies.Add(assembly);
-
-            // The projects of one solution share its version; loading the libraries to look would slow the start.
-            foreach (var name in assembly.GetReferencedAssemblies())
-            {
-                if (name.Version == engine.GetName().Version) Include(Assembly.Load(name));
-            }
-        }
     }
 }

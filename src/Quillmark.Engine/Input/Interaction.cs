@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -7,6 +8,7 @@ namespace Quillmark.Engine.Input;
 /// A gesture that performs an action. A binding names it and may set its public fields: "Hold(duration=0.8)".
 /// Each bound control has an instance of its own.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Interaction
 {
     private static readonly Dictionary<string, Func<Interaction>> s_known = new(StringComparer.OrdinalIgnoreCase)
@@ -38,8 +40,9 @@ public abstract class Interaction
 
     private void Set(string[] setting)
     {
-        const BindingFlags Settable = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
-        if (setting is not [var name, var value] || GetType().GetField(name, Settable) is not { } field)
+        if (setting is not [var name, var value]
+            || GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .FirstOrDefault(field => field.Name.Equals(name, StringComparison.OrdinalIgnoreCase)) is not { } field)
             throw new FormatException($"{GetType().Name} cannot be given \"{string.Join('=', setting)}\".");
 
         field.SetValue(this, Convert.ChangeType(value, field.FieldType, CultureInfo.InvariantCulture));

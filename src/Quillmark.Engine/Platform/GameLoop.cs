@@ -8,7 +8,7 @@ public static class GameLoop
 {
     /// <summary>Starts the engine on the calling thread, which becomes the main thread.</summary>
     /// <param name="host">The machine to run on.</param>
-    /// <param name="game">Content may name the types of these assemblies and of those they are built on.</param>
+    /// <param name="game">Content may name the types of these assemblies and of the engine.</param>
     /// <exception cref="ContentException">The content folder does not exist.</exception>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs with the data folder.</exception>
     public static void Start(IHost host, params IEnumerable<Assembly> game)

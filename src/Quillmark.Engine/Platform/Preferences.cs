@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Quillmark.Engine.Platform;
 
@@ -44,7 +45,7 @@ public static class Preferences
         if (!s_isModified) return;
         try
         {
-            SafeFile.Replace(FilePath, JsonSerializer.Serialize(s_values));
+            SafeFile.Replace(FilePath, JsonSerializer.Serialize(s_values, PreferencesFormat.Default.SortedDictionaryStringString));
             s_isModified = false;
         }
         catch (Exception exception) when (SafeFile.IsDiskFailure(exception))
@@ -74,3 +75,7 @@ public static class Preferences
     private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>
         T.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 }
+
+/// <summary>The file's format, made when the engine is built: the same bytes as the serializer's defaults give.</summary>
+[JsonSerializable(typeof(SortedDictionary<string, string>))]
+internal sealed partial class PreferencesFormat : JsonSerializerContext;

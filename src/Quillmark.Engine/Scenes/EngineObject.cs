@@ -3,8 +3,19 @@ using System.Diagnostics.CodeAnalysis;
 namespace Quillmark.Engine.Scenes;
 
 /// <summary>What scene objects, components and assets share: a name, an id, and a life that can end.</summary>
+/// <remarks>
+/// Content binds public members by name. The annotation tells the trimming analysis so, and lets any reflection over an
+/// object's own type rely on them.
+/// </remarks>
+[DynamicallyAccessedMembers(PublicMembers)]
 public abstract class EngineObject
 {
+    /// <summary>What content may name of an object: every public member.</summary>
+    public const DynamicallyAccessedMemberTypes PublicMembers = DynamicallyAccessedMemberTypes.PublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicNestedTypes | DynamicallyAccessedMemberTypes.PublicProperties
+        | DynamicallyAccessedMemberTypes.PublicEvents;
+
     private static int s_lastId;
 
     public virtual string Name { get; set; } = "";

@@ -133,11 +133,14 @@ internal static class JsonFieldReader
     private static Func<JsonElement, IList?, IList> MakeListReader(Type type)
     {
         var element = StoredType.ElementOf(type)!;
-        var isPlain = type.IsGenericType && (element == typeof(string) || element == typeof(int) || element == typeof(bool));
-        return isPlain
-            ? typeof(JsonFieldReader).GetMethod(nameof(ReadPlainList), BindingFlags.NonPublic | BindingFlags.Static)!
-                .MakeGenericMethod(element).CreateDelegate<Func<JsonElement, IList?, IList>>()
-            : (json, current) => ReadAnyList(json, type, current, itemsAllowNull: false);
+        // Named one by one, not made from the generic method at run time, so that compiled ahead of time each has code.
+        return !type.IsGenericType ? AnyList
+            : element == typeof(string) ? ReadPlainList<string>
+            : element == typeof(int) ? ReadPlainList<int>
+            : element == typeof(bool) ? ReadPlainList<bool>
+            : AnyList;
+
+        IList AnyList(JsonElement json, IList? current) => ReadAnyList(json, type, current, itemsAllowNull: false);
     }
 
     private static List<T> ReadPlainList<T>(JsonElement json, IList? current)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Engine.Serialization;
@@ -32,10 +33,15 @@ public static class StoredType
     private static readonly ConcurrentDictionary<Type, StoredKind> s_kinds = [];
 
     /// <summary>In declared order, base class first.</summary>
+    /// <remarks>
+    /// Both runtimes list a type's own fields in the order of its metadata, which is the order of the source. Metadata
+    /// tokens would say the same, but a program compiled ahead of time has none.
+    /// </remarks>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     public static StoredField[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static type =>
     [
         .. type.BaseType is { } baseType ? FieldsOf(baseType) : [],
-        .. type.GetFields(Declared).Where(IsStored).OrderBy(f => f.MetadataToken).Select(f => new StoredField(f)),
+        .. type.GetFields(Declared).Where(IsStored).Select(f => new StoredField(f)),
     ]);
 
     public static StoredKind KindOf(Type type) => s_kinds.GetOrAdd(type, Classify);
@@ -47,6 +53,7 @@ public static class StoredType
         : null;
 
     /// <summary>Runs the constructor that takes nothing, even a private one, and with it the initialisers.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Reason)]
     public static object Create(Type type) => Activator.CreateInstance(type, nonPublic: true)!;
 
     internal static IList CreateList(Type type, IReadOnlyList<object?> items)

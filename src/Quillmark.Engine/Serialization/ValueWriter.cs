@@ -27,17 +27,13 @@ internal abstract class ValueWriter
 
     private static ValueWriter Make(Type type) => StoredType.KindOf(type) switch
     {
-        StoredKind.Simple when SimpleWriter.Handles(type) => Typed(typeof(SimpleWriter<>), type),
-        StoredKind.Simple => new OtherSimple(),
-        StoredKind.List => Typed(typeof(ListWriter<>), StoredType.ElementOf(type)!),
+        StoredKind.Simple => SimpleWriter.For(type) ?? new OtherSimple(),
+        StoredKind.List => SimpleWriter.ListFor(StoredType.ElementOf(type)!) ?? new ListWriter(type),
         StoredKind.Reference => new ReferenceWriter(),
         StoredKind.Record when type.IsAssignableTo(typeof(IWritesOwnFields)) => new OwnFieldsWriter(),
         StoredKind.Record => new RecordWriter(type),
         _ => new NullWriter(),
     };
-
-    private static ValueWriter Typed(Type generic, Type type) =>
-        (ValueWriter)Activator.CreateInstance(generic.MakeGenericType(type))!;
 
     /// <summary>The saved fields of a record, in the order of its type.</summary>
     private sealed class RecordWriter(Type type) : ValueWriter
@@ -63,35 +59,40 @@ internal abstract class ValueWriter
         private static FieldWriter Of(StoredField field) => For(field.Type).WriterOf(field);
     }
 
-    private sealed class ListWriter<T> : ValueWriter
+    /// <summary>Items of any other type, each through its box, as its own writer takes it.</summary>
+    private sealed class ListWriter(Type type) : ValueWriter
     {
-        private readonly ValueWriter _elements = For(typeof(T));
-        private readonly bool _isSimple = For(typeof(T)) is SimpleWriter<T>;
+        private readonly ValueWriter _elements = For(StoredType.ElementOf(type)!);
 
+        public override void Write(Utf8JsonWriter writer, object? value)
+        {
+            writer.WriteStartArray();
+            if (value is IList list)
+            {
+                foreach (var item in list) _elements.Write(writer, item);
+            }
+
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>Texts, numbers and truth values, written as their own type, without a box per item.</summary>
+    internal sealed class SimpleListWriter<T> : ValueWriter
+    {
         public override void Write(Utf8JsonWriter writer, object? value)
         {
             writer.WriteStartArray();
             // Exactly a list or an array, as the stored kinds allow.
             if (value is List<T> list)
             {
-                foreach (var item in list) WriteItem(writer, item);
+                foreach (var item in list) SimpleWriter<T>.WriteTyped(writer, item);
             }
             else if (value is T[] array)
             {
-                foreach (var item in array) WriteItem(writer, item);
-            }
-            else if (value is IList other)
-            {
-                foreach (var item in other) _elements.Write(writer, item);
+                foreach (var item in array) SimpleWriter<T>.WriteTyped(writer, item);
             }
 
             writer.WriteEndArray();
-        }
-
-        private void WriteItem(Utf8JsonWriter writer, T item)
-        {
-            if (_isSimple) SimpleWriter<T>.WriteTyped(writer, item);
-            else _elements.Write(writer, item);
         }
     }
 
@@ -149,9 +150,25 @@ internal abstract class FieldWriter(StoredField field)
 /// <summary>Texts, truth values, characters and the common numbers.</summary>
 internal static class SimpleWriter
 {
-    public static bool Handles(Type type) =>
-        type == typeof(string) || type == typeof(bool) || type == typeof(float) || type == typeof(double)
-        || type == typeof(int) || type == typeof(long) || type == typeof(char);
+    /// <summary>
+    /// Each made here for its own type rather than from a generic definition at run time, so that a program compiled
+    /// ahead of time has the code of every one.
+    /// </summary>
+    private static readonly Dictionary<Type, (ValueWriter One, ValueWriter List)> s_typed = new()
+    {
+        [typeof(string)] = (new SimpleWriter<string>(), new ValueWriter.SimpleListWriter<string>()),
+        [typeof(bool)] = (new SimpleWriter<bool>(), new ValueWriter.SimpleListWriter<bool>()),
+        [typeof(float)] = (new SimpleWriter<float>(), new ValueWriter.SimpleListWriter<float>()),
+        [typeof(double)] = (new SimpleWriter<double>(), new ValueWriter.SimpleListWriter<double>()),
+        [typeof(int)] = (new SimpleWriter<int>(), new ValueWriter.SimpleListWriter<int>()),
+        [typeof(long)] = (new SimpleWriter<long>(), new ValueWriter.SimpleListWriter<long>()),
+        [typeof(char)] = (new SimpleWriter<char>(), new ValueWriter.SimpleListWriter<char>()),
+    };
+
+    public static ValueWriter? For(Type type) => s_typed.TryGetValue(type, out var writers) ? writers.One : null;
+
+    public static ValueWriter? ListFor(Type element) =>
+        s_typed.TryGetValue(element, out var writers) ? writers.List : null;
 
     /// <summary>By the value's runtime type, as a list of boxed values or an enum needs.</summary>
     public static void WriteBoxed(Utf8JsonWriter writer, object? value)

@@ -1,7 +1,7 @@
 namespace Quillmark.Framework.Collections;
 
 /// <summary>A set that the serializer can store, as one array of its items.</summary>
-public class SerializableHashSet<T> : HashSet<T>, ISerializationCallbacks
+public class SerializableHashSet<T> : HashSet<T>, ISerializationCallbacks, IContentSet
 {
     [Stored, FormerName("m_keys")] protected T[]? keyData;
 
@@ -19,6 +19,8 @@ public class SerializableHashSet<T> : HashSet<T>, ISerializationCallbacks
         Clear();
         UnionWith(set);
     }
+
+    void IContentSet.AddItem(object? item) => Add((T)item!);
 
     public void OnBeforeSave() => keyData = [.. this];
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Framework.Extensions;
@@ -5,12 +6,15 @@ namespace Quillmark.Framework.Extensions;
 /// <summary>Finds the types of one assembly by their base or attributes. The queries are lazy.</summary>
 public static class AssemblyExtensions
 {
+    [RequiresUnreferencedCode("Lists the types of an assembly, of which a trimmed program keeps only some.")]
     public static IEnumerable<Type> GetDerivedTypes(this Assembly assembly, Type baseType, bool includeSelf = false) =>
         TypesOf(assembly).Where(type => type.IsDerivedFrom(baseType, includeSelf));
 
+    [RequiresUnreferencedCode("Lists the types of an assembly, of which a trimmed program keeps only some.")]
     public static IEnumerable<Type> GetTypesWithAttribute(this Assembly assembly, Type attributeType) =>
         TypesOf(assembly).Where(type => type.HasAttribute(attributeType));
 
+    [RequiresUnreferencedCode("Lists the types of an assembly, of which a trimmed program keeps only some.")]
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
         Type?[] types;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Framework.Extensions;
@@ -11,11 +12,13 @@ public static class SystemObjectExtensions
     /// <summary>
     /// Whether two objects have the same types and values in every field, private ones too, all the way down.
     /// </summary>
+    [RequiresUnreferencedCode("Reads every field, private ones too, of which a trimmed program keeps only some.")]
     public static bool IsBinaryEqualTo(this object? obj, object? obj1) => Dump(obj).SequenceEqual(Dump(obj1));
 
     /// <summary>
     /// The state as a flat run of tokens. An object met again is written as its number, which ends cycles.
     /// </summary>
+    [RequiresUnreferencedCode("Reads every field, private ones too, of which a trimmed program keeps only some.")]
     private static IEnumerable<object?> Dump(object? root)
     {
         var seen = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
@@ -39,6 +42,7 @@ public static class SystemObjectExtensions
         }
     }
 
+    [RequiresUnreferencedCode("Reads every field, private ones too, of which a trimmed program keeps only some.")]
     private static IEnumerable<object?> PartsOf(object value)
     {
         if (value is Array array)

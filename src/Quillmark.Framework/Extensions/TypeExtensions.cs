@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmark.Framework.Extensions;
@@ -9,22 +10,28 @@ public static class TypeExtensions
     public static bool IsDerivedFrom(this Type me, Type otherType, bool includeSelf = true) =>
         otherType.IsAssignableFrom(me) && (includeSelf || me != otherType);
 
+    [RequiresUnreferencedCode("Lists the types of every loaded assembly, of which a trimmed program keeps only some.")]
     public static IEnumerable<Type> GetDerivedTypes(Type baseType, bool includeSelf = false) =>
         LoadedAssemblies().SelectMany(assembly => assembly.GetDerivedTypes(baseType, includeSelf));
 
+    [RequiresUnreferencedCode("Lists the types of every loaded assembly, of which a trimmed program keeps only some.")]
     public static IEnumerable<Type> GetTypesWithAttribute(Type attributeType) =>
         LoadedAssemblies().SelectMany(assembly => assembly.GetTypesWithAttribute(attributeType));
 
-    public static List<MethodInfo> GetMethods(this Type me, string methodName) =>
+    public static List<MethodInfo> GetMethods(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] this Type me, string methodName) =>
         [.. me.GetMethods().Where(method => method.Name == methodName)];
 
-    public static MethodInfo? GetMethodByName(this Type me, string name) => me.GetMethods(name).FirstOrDefault();
+    public static MethodInfo? GetMethodByName(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] this Type me, string name) => me.GetMethods(name).FirstOrDefault();
 
     /// <summary>
     /// The first public method of that name and return type whose parameters, at least one, are the leading entries
     /// of <paramref name="argumentTypes"/>.
     /// </summary>
-    public static MethodInfo? GetMethod(this Type me, string methodName, Type returnType, Type[] argumentTypes) =>
+    public static MethodInfo? GetMethod(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] this Type me,
+        string methodName, Type returnType, Type[] argumentTypes) =>
         me.GetMethods(methodName).Find(method =>
             method.ReturnType == returnType
             && method.GetParameters() is { Length: > 0 } parameters

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Quillmark.Framework.Feedback;
 
@@ -22,15 +23,13 @@ public static class FeedbackClientV1Constants
 
 public static class FeedbackV1ModelExtensions
 {
-    private static readonly JsonSerializerOptions NoNulls = new() { RespectNullableAnnotations = true };
-
     /// <summary>
     /// Adds the message to an empty form: its fields as one JSON part, then a part for each attachment.
     /// </summary>
     public static void ToMultipartFormDataContent(this FeedbackV1Model model, MultipartFormDataContent form)
     {
         ArgumentNullException.ThrowIfNull(form);
-        var fields = JsonSerializer.SerializeToUtf8Bytes(model.Fields, NoNulls);
+        var fields = JsonSerializer.SerializeToUtf8Bytes(model.Fields, FeedbackFieldsFormat.Default.FeedbackV1ModelFields);
         form.Add(Part(fields, FeedbackClientV1Constants.FieldsContentType), FeedbackV1Constants.FieldsName);
         foreach (var (name, contentType, content) in model.Attachments ?? [])
             form.Add(Part(content, contentType), FeedbackV1Constants.AttachmentName, name);
@@ -39,3 +38,8 @@ public static class FeedbackV1ModelExtensions
     private static ByteArrayContent Part(byte[] content, string contentType) =>
         new(content) { Headers = { ContentType = MediaTypeHeaderValue.Parse(contentType) } };
 }
+
+/// <summary>The fields' format, made when the library is built. A field left null is refused, not sent.</summary>
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(FeedbackV1ModelFields))]
+internal sealed partial class FeedbackFieldsFormat : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Quillmark.Framework.Messaging;
@@ -19,14 +20,16 @@ public class EventObject : DataAsset
     public static implicit operator string(EventObject asset) => asset.Key;
 
     /// <summary>The payload classes that an author may pick for <see cref="eventData"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     public static IEnumerable<Type> GetFilteredTypeList() =>
-        typeof(EventData).Assembly.GetTypes().Where(type =>
+        ContentTypes.Of(typeof(EventData).Assembly).Where(type =>
             type is { IsAbstract: false, IsGenericTypeDefinition: false }
             && type.IsAssignableTo(typeof(EventData))
             && type.GetConstructor(Type.EmptyTypes) is not null);
 
     public bool ObjectHasData() => eventData is not null && eventData.GetType() != typeof(EventData);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole.Reason)]
     public void SetDefaultEvent() =>
         defaultEventData = (EventData?)Activator.CreateInstance(eventData?.GetType() ?? typeof(EventData));
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillmark.Framework.Messaging;
 
 /// <summary>
@@ -9,29 +11,34 @@ namespace Quillmark.Framework.Messaging;
 public sealed class RegisterEventsAttribute(
     string prefixPath, Type? eventDataType, bool isPolymorphic, params string[] events) : Attribute
 {
-    public RegisterEventsAttribute(string prefixPath, Type? eventDataType, bool isPolymorphic, Type enumType)
+    public RegisterEventsAttribute(
+        string prefixPath, Type? eventDataType, bool isPolymorphic, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumType)
         : this(prefixPath, eventDataType, isPolymorphic, NamesOf(enumType)) { }
 
     public RegisterEventsAttribute(string prefixPath, Type? eventDataType, params string[] events)
         : this(prefixPath, eventDataType, false, events) { }
 
-    public RegisterEventsAttribute(string prefixPath, Type? eventDataType, Type enumType)
+    public RegisterEventsAttribute(
+        string prefixPath, Type? eventDataType, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumType)
         : this(prefixPath, eventDataType, false, enumType) { }
 
     public RegisterEventsAttribute(Type? eventDataType, params string[] events)
         : this("", eventDataType, false, events) { }
 
-    public RegisterEventsAttribute(Type? eventDataType, bool isPolymorphic, Type enumType, bool defaultPrefix)
+    public RegisterEventsAttribute(
+        Type? eventDataType, bool isPolymorphic, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumType, bool defaultPrefix)
         : this(
             defaultPrefix ? EventSystem.GetEventPathFromTypename(enumType) : "", eventDataType, isPolymorphic, enumType)
     { }
 
-    public RegisterEventsAttribute(Type? eventDataType, Type enumType, bool defaultPrefix)
+    public RegisterEventsAttribute(
+        Type? eventDataType, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumType, bool defaultPrefix)
         : this(eventDataType, false, enumType, defaultPrefix) { }
 
     public RegisterEventsAttribute(params string[] events) : this("", null, false, events) { }
 
-    public RegisterEventsAttribute(Type enumType, bool defaultPrefix) : this(null, false, enumType, defaultPrefix) { }
+    public RegisterEventsAttribute([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumType, bool defaultPrefix)
+        : this(null, false, enumType, defaultPrefix) { }
 
     public EventInfo[] RegisteredEvents { get; } =
         [.. events.Select(name => new EventInfo(prefixPath, name, eventDataType, isPolymorphic, 0))];
@@ -61,7 +68,7 @@ public sealed class RegisterEventsAttribute(
         set => Share(field = value, (info, order) => info.order = order);
     }
 
-    private static string[] NamesOf(Type enumType) => enumType.IsEnum
+    private static string[] NamesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumType) => enumType.IsEnum
         ? [.. enumType.GetFields().Where(member => member.IsLiteral).Select(member => member.Name)]
         : [$"Type {enumType.Name} is not an enum."];
 

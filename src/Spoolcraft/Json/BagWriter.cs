@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Spoolcraft.Json;
 
 /// <summary>Writes bags, sequences and objects as JSON in plain ASCII, with member names in lower case.</summary>
+[RequiresUnreferencedCode(JsonParser.WritesFieldsOfAnyType)]
 internal sealed class BagWriter
 {
     private readonly StringBuilder _json = new();

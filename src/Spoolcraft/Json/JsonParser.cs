@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Spoolcraft.Json;
@@ -11,11 +12,17 @@ public static class JsonParser
 {
     internal const NumberStyles JsonNumbers = NumberStyles.Float;
 
+    internal const string WritesFieldsOfAnyType =
+        "Writes the public fields of whatever object it meets, of which a trimmed program keeps only some.";
+
     /// <summary>Guards the stack against hostile text and against objects that refer to themselves.</summary>
     internal const int MaxDepth = 400;
 
     /// <summary>Dates are written as seconds from the start of 1970 in the device's time zone.</summary>
     internal static readonly DateTime Epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Local).ToUniversalTime();
+
+    private const DynamicallyAccessedMemberTypes Filled =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields;
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
 
@@ -30,16 +37,18 @@ public static class JsonParser
     public static IDictionary<string, object?> FromJson(string json, out JsonToken type) =>
         new BagReader(json).ReadDocument(out type);
 
+    [RequiresUnreferencedCode(JsonParser.WritesFieldsOfAnyType)]
     public static string ToJson(IDictionary<string, object?> bag, bool includeNull = true) =>
         BagWriter.Write(bag, includeNull);
 
+    [RequiresUnreferencedCode(JsonParser.WritesFieldsOfAnyType)]
     public static string Serialize<T>(T instance, bool includeNull = true) =>
         BagWriter.Write(instance is null ? null : BagOf(instance), includeNull);
 
-    public static T Deserialize<T>(string json) => (T)Deserialize(json, typeof(T));
+    public static T Deserialize<[DynamicallyAccessedMembers(Filled)] T>(string json) => (T)Deserialize(json, typeof(T));
 
     /// <summary>Fills a new instance's public fields. Nested objects and lists stay bags and lists.</summary>
-    public static object Deserialize(string json, Type type)
+    public static object Deserialize(string json, [DynamicallyAccessedMembers(Filled)] Type type)
     {
         var bag = FromJson(json);
         var instance = Activator.CreateInstance(type)!;
@@ -53,13 +62,17 @@ public static class JsonParser
         return instance;
     }
 
+    [RequiresUnreferencedCode(JsonParser.WritesFieldsOfAnyType)]
     internal static IEnumerable<KeyValuePair<string, object?>> MembersOf(object instance) =>
         FieldsOf(instance.GetType()).Select(field => KeyValuePair.Create(field.Name, field.GetValue(instance)));
 
+    [RequiresUnreferencedCode(JsonParser.WritesFieldsOfAnyType)]
     private static Dictionary<string, object?> BagOf(object instance) => new(MembersOf(instance));
 
-    private static FieldInfo[] FieldsOf(Type type) =>
-        Fields.GetOrAdd(type, owner => owner.GetFields(BindingFlags.Public | BindingFlags.Instance));
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type) =>
+        Fields.TryGetValue(type, out var fields)
+            ? fields
+            : Fields[type] = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     private static object ConvertTo(Type type, object member)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Ambervox.Dialogue.Commands;
@@ -5,10 +6,7 @@ namespace Ambervox.Dialogue.Commands;
 /// <summary>Looks up and runs script commands, and keeps those that wait for their line to start.</summary>
 public sealed class CommandHandler : Component
 {
-    private static readonly Dictionary<string, CommandRow> s_table = typeof(CommandFamily).Assembly.GetTypes()
-        .Where(type => type.IsSubclassOf(typeof(CommandFamily)) && !type.IsAbstract)
-        .SelectMany(type => ((CommandFamily)Activator.CreateInstance(type)!).Commands)
-        .ToDictionary(row => row.Name);
+    private static readonly Dictionary<string, CommandRow> s_table = MakeTable();
 
     public static CommandHandler Instance { get; private set; } = null!;
 
@@ -34,6 +32,12 @@ public sealed class CommandHandler : Component
     public FadeController FadeInOutBelowUI => field ??= FindFader(nameof(FadeInOutBelowUI));
 
     private static SceneObject Session => Game.GameSession;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Reason)]
+    private static Dictionary<string, CommandRow> MakeTable() => ContentTypes.Of(typeof(CommandFamily).Assembly)
+        .Where(type => type.IsSubclassOf(typeof(CommandFamily)) && !type.IsAbstract)
+        .SelectMany(type => ((CommandFamily)Activator.CreateInstance(type)!).Commands)
+        .ToDictionary(row => row.Name);
 
     /// <summary>Makes a command wait for so many line starts.</summary>
     public static void DelayCommand(CommandEventData data, int delayCount = 1)
