@@ -62,6 +62,22 @@ public class SaveFormatTests
             Json.Write(new ScriptState { Machine = { state = null! } }));
     }
 
+    [Fact]
+    public void The_runtime_lists_the_fields_of_every_type_of_the_game_in_declared_order()
+    {
+        // The serializer stores fields in the order the runtime lists them, since a program compiled ahead of time has
+        // no metadata tokens to sort by. The tokens follow the source, and check that order here.
+        const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.DeclaredOnly;
+        var misordered = ContentAssemblies.All.Append(typeof(Json).Assembly)
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => type.GetFields(Declared) is var fields
+                && !fields.SequenceEqual(fields.OrderBy(field => field.MetadataToken)))
+            .Select(type => type.FullName);
+        Assert.Empty(misordered);
+    }
+
     private static void SameAsBefore(string where)
     {
         object[] parts =

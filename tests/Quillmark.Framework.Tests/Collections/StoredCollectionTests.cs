@@ -24,4 +24,32 @@ public class StoredCollectionTests
         Json.Overwrite(stored, set);
         Assert.Equal(expected, Json.Write(set));
     }
+
+    [Fact]
+    public void Content_writes_a_dictionary_as_a_map_and_a_set_or_a_list_as_its_items() => Sandbox.Run(_ =>
+    {
+        var shelf = AssetCatalog.Find<Shelf>("Shelf")!;
+
+        Assert.Equal([("jar", 3), ("lid", 1)], shelf.Prices.Select(price => (price.Key, price.Value)).Order());
+        Assert.Equal(["glass", "tin"], shelf.Labels.Order());
+        Assert.Equal(["top", "bottom"], shelf.Rows);
+        Assert.Equal([(2, 0.5f)], shelf.Weights.Select(weight => (weight.Key, weight.Value)));
+    }, ("Shelf.yaml", """
+        type: Shelf
+        prices: { jar: 3, lid: 1 }
+        labels: [tin, glass, tin]
+        rows: [top, bottom]
+        weights: { 2: 0.5 }
+        """));
+
+    /// <summary>Each collection holds an item that content must clear away.</summary>
+    private sealed class Shelf : DataAsset
+    {
+        public SerializableDictionary<string, int> Prices = new() { ["old"] = 9 };
+        public SerializableHashSet<string> Labels = ["old"];
+        public Rows Rows = ["old"];
+        public SerializableDictionary<int, float> Weights = new() { [7] = 1 };
+    }
+
+    private sealed class Rows : List<string>;
 }
