@@ -28,7 +28,8 @@ internal sealed class AnimatedMember
         {
             var members = ValueType.GetMembers(BindingFlags.Public | BindingFlags.Instance).Where(IsWritable).ToList();
             var step = members.Find(member => member.Name.Equals(word, StringComparison.OrdinalIgnoreCase))
-                ?? throw name.Unexpected($"a member of {ValueType.Name}", members.Select(member => member.Name));
+                ?? throw name.Unexpected($"a member of {ValueType.Name}",
+                    members.Select(member => member.Name).Order(StringComparer.Ordinal));
             _steps.Add(step);
             ValueType = (step as FieldInfo)?.FieldType ?? ((PropertyInfo)step).PropertyType;
         }

@@ -204,9 +204,10 @@ public sealed class ContentReader(EngineObject self, IReadOnlyList<SceneObject>?
         type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(property => property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0);
 
+    /// <summary>The fields in their order, then the properties by name: the runtimes list those in orders of their own.</summary>
     private static IEnumerable<string> MemberNames(Type type) =>
         StoredType.FieldsOf(type).Select(field => Unprefixed(field.Name))
-            .Concat(Settable(type).Select(property => property.Name))
+            .Concat(Settable(type).Select(property => property.Name).Order(StringComparer.Ordinal))
             .Select(name => char.ToLowerInvariant(name[0]) + name[1..]);
 
     private static string Plain(string name) => Unprefixed(name).ToUpperInvariant();

@@ -36,7 +36,10 @@ public static class ContentTypes
     /// </summary>
     internal static void Register(IEnumerable<Assembly> game)
     {
-        s_byName = game.Prepend(typeof(ContentTypes).Assembly).Distinct().SelectMany(Of)
+        // The engine's first, and each assembly's by name: the runtimes list an assembly's types in orders of their own,
+        // and the order shows in the names a mistake is offered.
+        s_byName = game.Prepend(typeof(ContentTypes).Assembly).Distinct()
+            .SelectMany(assembly => Of(assembly).OrderBy(type => type.FullName, StringComparer.Ordinal))
             .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false })
             .ToLookup(type => type.Name);
     }

@@ -25,9 +25,10 @@ internal static class PropertyPath
             .Where(candidate => MemberAccess.GetReturnType(candidate.member)?.IsAssignableTo(valueType) == true)
             .ToList();
 
+        // The names offered are sorted: the runtimes list a type's members in orders of their own.
         return candidates.Find(candidate => candidate.member.Name == name) is { holder: not null } found
             ? found
-            : throw node.WithText(name).Unexpected(
-                $"a {valueType.Name} member of {target}", candidates.Select(candidate => candidate.member.Name));
+            : throw node.WithText(name).Unexpected($"a {valueType.Name} member of {target}",
+                candidates.Select(candidate => candidate.member.Name).Order(StringComparer.Ordinal));
     }
 }
